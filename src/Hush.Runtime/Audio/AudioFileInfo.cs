@@ -1,0 +1,51 @@
+using System.Buffers.Binary;
+
+namespace Hush.Runtime;
+
+/// <summary>Length of an audio file from its headers, without decoding it.</summary>
+internal static class AudioFileInfo
+{
+    public static float? ReadLength(string filePath)
+    {
+        var bytes = File.ReadAllBytes(filePath);
+        if (bytes.Length >= 12 && bytes.AsSpan(0, 4).SequenceEqual("RIFF"u8) && bytes.AsSpan(8, 4).SequenceEqual("WAVE"u8))
+            return WavLength(bytes);
+        if (bytes.Length >= 4 && bytes.AsSpan(0, 4).SequenceEqual("OggS"u8)) return OggLength(bytes);
+        return null;
+    }
+
+    private static float? WavLength(byte[] bytes)
+    {
+        int byteRate = 0;
+        for (int at = 12; at + 8 <= bytes.Length;)
+        {
+            var id = bytes.AsSpan(at, 4);
+            int size = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(at + 4, 4));
+            if (size < 0) return null;
+            if (id.SequenceEqual("fmt "u8) && at + 20 <= bytes.Length)
+                byteRate = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(at + 16, 4));
+            else if (id.SequenceEqual("data"u8))
+                return byteRate > 0 ? Math.Min(size, bytes.Length - at - 8) / (float)byteRate : null;
+            at += 8 + size + (size & 1);
+        }
+        return null;
+    }
+
+    /// <summary>The last page's granule position (samples) over the sample rate of the identification header.</summary>
+    private static float? OggLength(byte[] bytes)
+    {
+        int rate = 0;
+        var vorbis = bytes.AsSpan().IndexOf("\u0001vorbis"u8);
+        if (vorbis >= 0 && vorbis + 16 <= bytes.Length) rate = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(vorbis + 12, 4));
+        if (rate <= 0) return null;
+        for (int at = bytes.Length - 14; at >= 0; at--)
+        {
+            if (bytes[at] == 'O' && bytes.AsSpan(at, 4).SequenceEqual("OggS"u8))
+            {
+                long granule = BinaryPrimitives.ReadInt64LittleEndian(bytes.AsSpan(at + 6, 8));
+                return granule > 0 ? granule / (float)rate : null;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,30 @@
+namespace Hush.Runtime;
+
+/// <summary>A sound: its name (the file name without extension), length in seconds and source file.</summary>
+public sealed class SoundClip(string name, float length, string? filePath = null)
+{
+    public string Name { get; } = name;
+    public float Length { get; } = float.IsFinite(length) && length > 0 ? length : 0;
+    /// <summary>The audio file; none for clips made in code (tests).</summary>
+    public string? FilePath { get; } = filePath;
+
+    /// <summary>Reads the length from an Ogg Vorbis or WAV file; none (with a log line) when it can't.</summary>
+    public static SoundClip? FromFile(string filePath)
+    {
+        float? seconds;
+        try { seconds = AudioFileInfo.ReadLength(filePath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("AUDIO", "cannot read " + filePath + ": " + e.Message);
+            return null;
+        }
+        if (seconds == null)
+        {
+            Log.Error("AUDIO", "not a readable Ogg Vorbis or WAV file: " + filePath);
+            return null;
+        }
+        return new SoundClip(Path.GetFileNameWithoutExtension(filePath), seconds.Value, filePath);
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,50 @@
+namespace Hush.Runtime;
+
+public enum LogKind { Info, Warning, Error }
+
+/// <summary>One line of the runtime log as the message feed hands it out.</summary>
+public readonly record struct LogMessage(LogKind Kind, string Text, string StackTrace);
+
+/// <summary>
+/// The runtime log. Runtime lines carry their subsystem ("PHYSICS: ..."); the game's lines are its own texts.
+/// Behaviours subscribe to <see cref="MessageReceived"/> to mirror the log on screen.
+/// </summary>
+public static class Log
+{
+    /// <summary>Raised for every line, after it was written.</summary>
+    public static event Action<LogMessage>? MessageReceived;
+
+    /// <summary>Whether lines also go to the standard error stream (the desktop host keeps it on).</summary>
+    public static bool Echo { get; set; } = true;
+
+    public static void Info(string text) => Write(LogKind.Info, text, string.Empty);
+    public static void Warning(string text) => Write(LogKind.Warning, text, string.Empty);
+    public static void Error(string text) => Write(LogKind.Error, text, string.Empty);
+
+    public static void Info(string subsystem, string text) => Write(LogKind.Info, subsystem + ": " + text, string.Empty);
+    public static void Warning(string subsystem, string text) => Write(LogKind.Warning, subsystem + ": " + text, string.Empty);
+    public static void Error(string subsystem, string text) => Write(LogKind.Error, subsystem + ": " + text, string.Empty);
+
+    /// <summary>Logs an exception thrown by game code with the name of the object it belongs to.</summary>
+    public static void Exception(string objectName, Exception exception) =>
+        Write(LogKind.Error, objectName + ": " + exception.GetType().Name + ": " + exception.Message, exception.StackTrace ?? string.Empty);
+
+    public static void Write(LogKind kind, string text, string stackTrace)
+    {
+        if (Echo)
+        {
+            Console.Error.WriteLine(kind == LogKind.Info ? text : kind.ToString().ToUpperInvariant() + " " + text);
+        }
+        var handlers = MessageReceived;
+        if (handlers == null) return;
+        var message = new LogMessage(kind, text, stackTrace);
+        foreach (Action<LogMessage> handler in handlers.GetInvocationList())
+        {
+            try { handler(message); }
+            catch (Exception e) { Console.Error.WriteLine("LOG: a log listener threw " + e.Message); }
+        }
+    }
+
+    /// <summary>Drops every listener (a fresh engine starts without them).</summary>
+    internal static void ClearListeners() => MessageReceived = null;
+}

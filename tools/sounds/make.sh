@@ -1,0 +1,287 @@
+#!/usr/bin/env bash
+# Synthesises the game's sound effects with sox (noise, tones, envelopes, filters; nothing is downloaded)
+# into src/Hush.Content/Resources/Sounds/<name>.ogg: mono, 44.1 kHz, peaks at -3 dBFS.
+# Usage: make.sh [name ...]   (no names: every sound)
+set -euo pipefail
+
+here=$(cd "$(dirname "$0")" && pwd)
+root=$(cd "$here/../.." && pwd)
+# shellcheck source=lib.sh
+source "$here/lib.sh"
+require sox oggenc
+start_work
+
+out="$root/src/Hush.Content/Resources/Sounds"
+
+# Each sound_<name> function writes $WORK/<name>.wav; "make" encodes it.
+make() {
+  local name=$1
+  declare -F "sound_$name" >/dev/null || die "no sound called '$name'"
+  "sound_$name"
+  encode "$WORK/$name.wav" "$out/$name.ogg" 4
+  echo "sounds: $name"
+}
+
+# --- building blocks -----------------------------------------------------------------------------------
+
+# A short percussive noise burst: burst OUT SECONDS NOISE FILTER... (decays linearly in dB over SECONDS).
+burst() {
+  local o=$1 d=$2 kind=$3
+  shift 3
+  syn "$o" synth "$d" "$kind" gain -6 "$@" fade l 0.001 "$d" "$d"
+}
+
+# A decaying tone: ping OUT SECONDS WAVE FREQ [effects...].
+ping() {
+  local o=$1 d=$2 wave=$3 f=$4
+  shift 4
+  syn "$o" synth "$d" "$wave" "$f" gain -6 "$@" fade l 0.001 "$d" "$d"
+}
+
+# A wooden creak: a stick-slip pulse train whose rate wanders (one sweep per step of RATES), coloured by
+# the resonances of a board. creak OUT SECONDS RATE0 RATE1 RATE2 RATE3.
+creak() {
+  local o=$1 d=$2 third i parts=()
+  third=$(awk -v d="$d" 'BEGIN { printf "%.3f", d / 3 }')
+  for i in 0 1 2; do
+    local a=$((i + 3)) b=$((i + 4))
+    syn "$WORK/creak$i.wav" synth "$third" square "${!a}-${!b}" 0 0 4
+    parts+=("$WORK/creak$i.wav")
+  done
+  sx "${parts[@]}" "$o" gain -12 sinc 350-3000 equalizer 750 2q +8 equalizer 1600 3q +6 \
+    tremolo 1.7 40 gain -n -3 fade h 0.12 "$d" 0.3
+}
+
+# A door latch: a tongue knock and a small metal ring.
+latch() {
+  burst "$WORK/latch_knock.wav" 0.04 whitenoise sinc 1200-7000
+  ping "$WORK/latch_ring.wav" 0.12 sine 2350
+  mixat "$1" "$WORK/latch_knock.wav" 0 0.7 "$WORK/latch_ring.wav" 0 0.15 "$WORK/latch_knock.wav" 0.03 0.35
+}
+
+# A heavy wooden knock: thump OUT BODY_HZ SECONDS.
+thump() {
+  ping "$WORK/thump_body.wav" "$3" sine "$2-$(($2 * 6 / 10))"
+  burst "$WORK/thump_noise.wav" "$3" brownnoise lowpass 500
+  mixat "$1" "$WORK/thump_body.wav" 0 0.6 "$WORK/thump_noise.wav" 0 0.4
+}
+
+# Wood sliding on wood: friction noise that chatters. slide OUT SECONDS CHATTER_HZ.
+slide() {
+  syn "$1" synth "$2" brownnoise sinc 250-2600 equalizer 1100 2q +6 tremolo "$3" 55 gain -n -3 \
+    fade h 0.08 "$2" 0.15
+}
+
+# --- the sounds ----------------------------------------------------------------------------------------
+
+sound_door_open() {
+  latch "$WORK/l.wav"
+  creak "$WORK/c.wav" 1.1 34 46 31 50
+  syn "$WORK/air.wav" synth 0.9 pinknoise lowpass 600 fade h 0.3 0.9 0.5
+  mixat "$WORK/door_open.wav" "$WORK/l.wav" 0 0.8 "$WORK/c.wav" 0.08 0.7 "$WORK/air.wav" 0.2 0.25
+}
+
+sound_door_close() {
+  syn "$WORK/air.wav" synth 0.35 pinknoise lowpass 700 fade h 0.3 0.35 0.05
+  thump "$WORK/t.wav" 85 0.35
+  latch "$WORK/l.wav"
+  mixat "$WORK/door_close.wav" "$WORK/air.wav" 0 0.3 "$WORK/t.wav" 0.32 0.9 "$WORK/l.wav" 0.34 0.6
+}
+
+sound_door_creak() {
+  creak "$WORK/door_creak.wav" 2.4 26 44 33 55
+}
+
+sound_drawer_open() {
+  slide "$WORK/s.wav" 0.6 19
+  thump "$WORK/t.wav" 140 0.12
+  mixat "$WORK/drawer_open.wav" "$WORK/s.wav" 0 0.8 "$WORK/t.wav" 0.57 0.5
+}
+
+sound_drawer_close() {
+  slide "$WORK/s.wav" 0.35 26
+  thump "$WORK/t.wav" 110 0.18
+  burst "$WORK/k.wav" 0.03 whitenoise sinc 1500-6000
+  mixat "$WORK/drawer_close.wav" "$WORK/s.wav" 0 0.6 "$WORK/t.wav" 0.33 0.9 "$WORK/k.wav" 0.33 0.4
+}
+
+sound_switch_click() {
+  burst "$WORK/n.wav" 0.008 whitenoise highpass 2500
+  ping "$WORK/a.wav" 0.025 sine 3800
+  ping "$WORK/b.wav" 0.025 sine 2600
+  mixat "$WORK/switch_click.wav" "$WORK/n.wav" 0 0.6 "$WORK/a.wav" 0 0.3 "$WORK/n.wav" 0.045 0.35 \
+    "$WORK/b.wav" 0.045 0.2
+}
+
+sound_pickup() {
+  syn "$WORK/r.wav" synth 0.35 pinknoise sinc 1500-7000 tremolo 31 70 fade h 0.04 0.35 0.22
+  ping "$WORK/t.wav" 0.05 sine 900
+  mixat "$WORK/pickup.wav" "$WORK/r.wav" 0 0.7 "$WORK/t.wav" 0.28 0.25
+}
+
+sound_fail() {
+  syn "$WORK/a.wav" synth 0.38 square 110-96 lowpass 650 lowpass 650 fade h 0.01 0.38 0.1
+  syn "$WORK/b.wav" synth 0.38 square 116-101 lowpass 650 lowpass 650 fade h 0.01 0.38 0.1
+  mixat "$WORK/fail.wav" "$WORK/a.wav" 0 0.45 "$WORK/b.wav" 0 0.45
+}
+
+sound_glass_break() {
+  burst "$WORK/crack.wav" 0.06 whitenoise highpass 1800
+  burst "$WORK/shatter.wav" 1.2 whitenoise highpass 3000 tremolo 23 60
+  local f=(3100 4350 5200 6700 3750 5900 4800 3350) t=(0.02 0.07 0.13 0.2 0.31 0.45 0.62 0.8) i layers=()
+  for i in "${!f[@]}"; do
+    ping "$WORK/tink$i.wav" 0.25 sine "${f[i]}"
+    layers+=("$WORK/tink$i.wav" "${t[i]}" 0.12)
+  done
+  mixat "$WORK/glass_break.wav" "$WORK/crack.wav" 0 0.6 "$WORK/shatter.wav" 0.01 0.35 "${layers[@]}"
+}
+
+sound_vase_break() {
+  thump "$WORK/hit.wav" 190 0.15
+  burst "$WORK/crack.wav" 0.08 whitenoise sinc 900-6000
+  local f=(1250 1900 2450 1600 2900 2100) t=(0.03 0.1 0.18 0.3 0.42 0.6) i layers=()
+  for i in "${!f[@]}"; do
+    ping "$WORK/shard$i.wav" 0.12 sine "${f[i]}"
+    burst "$WORK/clatter$i.wav" 0.04 whitenoise sinc 1500-5000
+    layers+=("$WORK/shard$i.wav" "${t[i]}" 0.1 "$WORK/clatter$i.wav" "${t[i]}" 0.22)
+  done
+  mixat "$WORK/vase_break.wav" "$WORK/hit.wav" 0 0.5 "$WORK/crack.wav" 0 0.5 "${layers[@]}"
+}
+
+# A door bell, ding-dong: each strike has the bell's inharmonic partials, the high ones dying first.
+bell_strike() {
+  local o=$1 f=$2 p=() k
+  for k in 1:1:2.6 2:0.5:1.6 3:0.25:0.9 4.2:0.12:0.6; do
+    IFS=: read -r mul vol dur <<<"$k"
+    ping "$WORK/partial$mul.wav" "$dur" sine "$(awk -v f="$f" -v m="$mul" 'BEGIN { print f * m }')"
+    p+=("$WORK/partial$mul.wav" 0 "$vol")
+  done
+  mixat "$o" "${p[@]}"
+}
+
+sound_bell() {
+  bell_strike "$WORK/ding.wav" 659
+  bell_strike "$WORK/dong.wav" 523
+  mixat "$WORK/bell.wav" "$WORK/ding.wav" 0 0.5 "$WORK/dong.wav" 0.65 0.5
+}
+
+# Footsteps: a heel strike and a softer toe, three takes per surface that differ in pitch, weight,
+# timing and noise grain so that a walk does not sound like a loop.
+step_wood() {
+  local o=$1 res=$2 gap=$3 skip=$4
+  syn "$WORK/h.wav" synth 0.5 brownnoise trim "$skip" 0.1 sinc 80-2500 equalizer "$res" 1.5q +9 gain -n -3 \
+    fade l 0.002 0.1 0.095
+  ping "$WORK/b.wav" 0.09 sine "$((res * 45 / 100))"
+  mixat "$o" "$WORK/h.wav" 0 0.6 "$WORK/b.wav" 0 0.35 "$WORK/h.wav" "$gap" 0.3
+}
+sound_step_wood_1() { step_wood "$WORK/step_wood_1.wav" 230 0.075 0.05; }
+sound_step_wood_2() { step_wood "$WORK/step_wood_2.wav" 260 0.09 0.17; }
+sound_step_wood_3() { step_wood "$WORK/step_wood_3.wav" 205 0.065 0.31; }
+
+step_concrete() {
+  local o=$1 top=$2 gap=$3 skip=$4
+  syn "$WORK/h.wav" synth 0.5 whitenoise trim "$skip" 0.05 sinc 250-"$top" gain -n -3 fade l 0.001 0.05 0.048
+  syn "$WORK/g.wav" synth 0.5 pinknoise trim "$skip" 0.14 highpass 1500 gain -n -3 fade h 0.01 0.14 0.12
+  ping "$WORK/b.wav" 0.06 sine 75
+  mixat "$o" "$WORK/h.wav" 0 0.5 "$WORK/b.wav" 0 0.3 "$WORK/g.wav" 0.02 0.12 "$WORK/h.wav" "$gap" 0.25
+}
+sound_step_concrete_1() { step_concrete "$WORK/step_concrete_1.wav" 6000 0.07 0.03; }
+sound_step_concrete_2() { step_concrete "$WORK/step_concrete_2.wav" 5200 0.085 0.21; }
+sound_step_concrete_3() { step_concrete "$WORK/step_concrete_3.wav" 6800 0.06 0.37; }
+
+step_carpet() {
+  local o=$1 top=$2 gap=$3 skip=$4
+  syn "$WORK/h.wav" synth 0.6 brownnoise trim "$skip" 0.14 lowpass "$top" gain -n -3 fade h 0.015 0.14 0.11
+  syn "$WORK/f.wav" synth 0.6 pinknoise trim "$skip" 0.1 sinc 800-3000 gain -n -3 fade h 0.02 0.1 0.07
+  mixat "$o" "$WORK/h.wav" 0 0.6 "$WORK/f.wav" 0.01 0.06 "$WORK/h.wav" "$gap" 0.35
+}
+sound_step_carpet_1() { step_carpet "$WORK/step_carpet_1.wav" 550 0.09 0.04; }
+sound_step_carpet_2() { step_carpet "$WORK/step_carpet_2.wav" 480 0.1 0.22; }
+sound_step_carpet_3() { step_carpet "$WORK/step_carpet_3.wav" 620 0.08 0.41; }
+
+step_tiles() {
+  local o=$1 ring=$2 gap=$3 skip=$4
+  syn "$WORK/c.wav" synth 0.5 whitenoise trim "$skip" 0.015 highpass 2000 gain -n -3 fade l 0.0005 0.015 0.014
+  ping "$WORK/r.wav" 0.06 sine "$ring"
+  ping "$WORK/b.wav" 0.05 sine 150
+  mixat "$o" "$WORK/c.wav" 0 0.5 "$WORK/r.wav" 0 0.12 "$WORK/b.wav" 0 0.3 "$WORK/c.wav" "$gap" 0.3 \
+    "$WORK/r.wav" "$gap" 0.06
+}
+sound_step_tiles_1() { step_tiles "$WORK/step_tiles_1.wav" 2800 0.07 0.02; }
+sound_step_tiles_2() { step_tiles "$WORK/step_tiles_2.wav" 3150 0.085 0.19; }
+sound_step_tiles_3() { step_tiles "$WORK/step_tiles_3.wav" 2550 0.06 0.33; }
+
+sound_jump() {
+  burst "$WORK/push.wav" 0.1 pinknoise sinc 300-3000
+  syn "$WORK/cloth.wav" synth 0.3 pinknoise sinc 800-4000 fade h 0.1 0.3 0.2
+  mixat "$WORK/jump.wav" "$WORK/push.wav" 0 0.6 "$WORK/cloth.wav" 0.03 0.3
+}
+
+sound_land() {
+  ping "$WORK/body.wav" 0.3 sine 58-38
+  burst "$WORK/thud.wav" 0.25 brownnoise lowpass 400
+  burst "$WORK/scuff.wav" 0.12 pinknoise highpass 800
+  mixat "$WORK/land.wav" "$WORK/body.wav" 0 0.5 "$WORK/thud.wav" 0 0.4 "$WORK/scuff.wav" 0.01 0.15
+}
+
+# The terminal's alarm: a two-tone electronic warble, four cycles, loopable end to end.
+sound_alarm() {
+  syn "$WORK/hi.wav" synth 0.25 square 880 lowpass 3500 fade h 0.005 0.25 0.01
+  syn "$WORK/lo.wav" synth 0.25 square 660 lowpass 3500 fade h 0.005 0.25 0.01
+  sx "$WORK/hi.wav" "$WORK/lo.wav" "$WORK/hi.wav" "$WORK/lo.wav" "$WORK/hi.wav" "$WORK/lo.wav" \
+    "$WORK/hi.wav" "$WORK/lo.wav" "$WORK/alarm.wav" gain -6
+}
+
+sound_ui_click() {
+  ping "$WORK/t.wav" 0.04 sine 1500
+  burst "$WORK/n.wav" 0.004 whitenoise highpass 3000
+  mixat "$WORK/ui_click.wav" "$WORK/t.wav" 0 0.5 "$WORK/n.wav" 0 0.4
+}
+
+# A bear trap: the jaws' clack, the ring of steel and the spring's rattle.
+sound_trap_snap() {
+  burst "$WORK/clack.wav" 0.025 whitenoise highpass 1500
+  local f=(1130 2410 3690 5210) v=(0.25 0.18 0.12 0.08) i layers=()
+  for i in "${!f[@]}"; do
+    ping "$WORK/ring$i.wav" 0.6 sine "${f[i]}"
+    layers+=("$WORK/ring$i.wav" 0 "${v[i]}")
+  done
+  ping "$WORK/body.wav" 0.15 sine 95
+  burst "$WORK/rattle.wav" 0.015 whitenoise sinc 2000-8000
+  mixat "$WORK/trap_snap.wav" "$WORK/clack.wav" 0 0.7 "${layers[@]}" "$WORK/body.wav" 0 0.4 \
+    "$WORK/rattle.wav" 0.04 0.3 "$WORK/rattle.wav" 0.07 0.2 "$WORK/rattle.wav" 0.11 0.12
+}
+
+# Loopable: a radio between stations, with hiss, wandering crackle and a faint whistle.
+sound_radio_static() {
+  syn "$WORK/hiss.wav" synth 6.5 whitenoise sinc 300-5000 tremolo 0.37 35 gain -n -3
+  syn "$WORK/crackle.wav" synth 6.5 square 6-14 0 0 0.3 highpass 1200 gain -n -3
+  syn "$WORK/whistle.wav" synth 6.5 sine 1020-1080 tremolo 0.2 80
+  mixat "$WORK/raw.wav" "$WORK/hiss.wav" 0 0.5 "$WORK/crackle.wav" 0 0.3 "$WORK/whistle.wav" 0 0.04
+  loop_xfade "$WORK/raw.wav" "$WORK/radio_static.wav" 6 0.5
+}
+
+# Loopable: an old fan, mains hum and harmonics under the blades' whoosh (12 passes a second).
+sound_fan_hum() {
+  syn "$WORK/hum.wav" synth 6.5 sine 50 sine mix 100 sine mix 150
+  syn "$WORK/blades.wav" synth 6.5 pinknoise lowpass 900 tremolo 12 35 gain -n -3
+  mixat "$WORK/raw.wav" "$WORK/hum.wav" 0 0.35 "$WORK/blades.wav" 0 0.5
+  loop_xfade "$WORK/raw.wav" "$WORK/fan_hum.wav" 6 0.5
+}
+
+# A match struck and a candle wick catching.
+sound_candle_light() {
+  syn "$WORK/scrape.wav" synth 0.16 whitenoise sinc 1500-7000 tremolo 45 60 fade h 0.01 0.16 0.05
+  syn "$WORK/flare.wav" synth 0.8 pinknoise lowpass 1800 fade h 0.04 0.8 0.6
+  burst "$WORK/pop.wav" 0.02 whitenoise sinc 2000-6000
+  mixat "$WORK/candle_light.wav" "$WORK/scrape.wav" 0 0.5 "$WORK/flare.wav" 0.12 0.45 "$WORK/pop.wav" 0.5 0.15 \
+    "$WORK/pop.wav" 0.72 0.1
+}
+
+ALL=(door_open door_close door_creak drawer_open drawer_close switch_click pickup fail glass_break bell
+  step_wood_1 step_wood_2 step_wood_3 step_concrete_1 step_concrete_2 step_concrete_3
+  step_carpet_1 step_carpet_2 step_carpet_3 step_tiles_1 step_tiles_2 step_tiles_3
+  jump land alarm ui_click trap_snap radio_static fan_hum vase_break candle_light)
+
+(($#)) || set -- "${ALL[@]}"
+for name in "$@"; do make "$name"; done
