@@ -68,7 +68,7 @@ thump() {
 
 # Wood sliding on wood: friction noise that chatters. slide OUT SECONDS CHATTER_HZ.
 slide() {
-  syn "$1" synth "$2" brownnoise sinc 250-2600 equalizer 1100 2q +6 tremolo "$3" 55 gain -n -3 \
+  syn "$1" synth "$2" brownnoise gain -9 sinc 250-2600 equalizer 1100 2q +6 tremolo "$3" 55 gain -n -3 \
     fade h 0.08 "$2" 0.15
 }
 
@@ -76,20 +76,20 @@ slide() {
 
 sound_door_open() {
   latch "$WORK/l.wav"
-  creak "$WORK/c.wav" 1.1 34 46 31 50
-  syn "$WORK/air.wav" synth 0.9 pinknoise lowpass 600 fade h 0.3 0.9 0.5
+  creak "$WORK/c.wav" 1.1 55 120 80 140
+  syn "$WORK/air.wav" synth 0.9 pinknoise gain -9 lowpass 600 fade h 0.3 0.9 0.5
   mixat "$WORK/door_open.wav" "$WORK/l.wav" 0 0.8 "$WORK/c.wav" 0.08 0.7 "$WORK/air.wav" 0.2 0.25
 }
 
 sound_door_close() {
-  syn "$WORK/air.wav" synth 0.35 pinknoise lowpass 700 fade h 0.3 0.35 0.05
+  syn "$WORK/air.wav" synth 0.35 pinknoise gain -9 lowpass 700 fade h 0.3 0.35 0.05
   thump "$WORK/t.wav" 85 0.35
   latch "$WORK/l.wav"
   mixat "$WORK/door_close.wav" "$WORK/air.wav" 0 0.3 "$WORK/t.wav" 0.32 0.9 "$WORK/l.wav" 0.34 0.6
 }
 
 sound_door_creak() {
-  creak "$WORK/door_creak.wav" 2.4 26 44 33 55
+  creak "$WORK/door_creak.wav" 2.4 40 110 65 160
 }
 
 sound_drawer_open() {
@@ -114,7 +114,7 @@ sound_switch_click() {
 }
 
 sound_pickup() {
-  syn "$WORK/r.wav" synth 0.35 pinknoise sinc 1500-7000 tremolo 31 70 fade h 0.04 0.35 0.22
+  syn "$WORK/r.wav" synth 0.35 pinknoise gain -9 sinc 1500-7000 tremolo 31 70 fade h 0.04 0.35 0.22
   ping "$WORK/t.wav" 0.05 sine 900
   mixat "$WORK/pickup.wav" "$WORK/r.wav" 0 0.7 "$WORK/t.wav" 0.28 0.25
 }
@@ -169,7 +169,7 @@ sound_bell() {
 # timing and noise grain so that a walk does not sound like a loop.
 step_wood() {
   local o=$1 res=$2 gap=$3 skip=$4
-  syn "$WORK/h.wav" synth 0.5 brownnoise trim "$skip" 0.1 sinc 80-2500 equalizer "$res" 1.5q +9 gain -n -3 \
+  syn "$WORK/h.wav" synth 0.5 brownnoise trim "$skip" 0.1 gain -9 sinc 80-2500 equalizer "$res" 1.5q +9 gain -n -3 \
     fade l 0.002 0.1 0.095
   ping "$WORK/b.wav" 0.09 sine "$((res * 45 / 100))"
   mixat "$o" "$WORK/h.wav" 0 0.6 "$WORK/b.wav" 0 0.35 "$WORK/h.wav" "$gap" 0.3
@@ -180,8 +180,8 @@ sound_step_wood_3() { step_wood "$WORK/step_wood_3.wav" 205 0.065 0.31; }
 
 step_concrete() {
   local o=$1 top=$2 gap=$3 skip=$4
-  syn "$WORK/h.wav" synth 0.5 whitenoise trim "$skip" 0.05 sinc 250-"$top" gain -n -3 fade l 0.001 0.05 0.048
-  syn "$WORK/g.wav" synth 0.5 pinknoise trim "$skip" 0.14 highpass 1500 gain -n -3 fade h 0.01 0.14 0.12
+  syn "$WORK/h.wav" synth 0.5 whitenoise trim "$skip" 0.05 gain -9 sinc 250-"$top" gain -n -3 fade l 0.001 0.05 0.048
+  syn "$WORK/g.wav" synth 0.5 pinknoise trim "$skip" 0.14 gain -9 highpass 1500 gain -n -3 fade h 0.01 0.14 0.12
   ping "$WORK/b.wav" 0.06 sine 75
   mixat "$o" "$WORK/h.wav" 0 0.5 "$WORK/b.wav" 0 0.3 "$WORK/g.wav" 0.02 0.12 "$WORK/h.wav" "$gap" 0.25
 }
@@ -191,8 +191,8 @@ sound_step_concrete_3() { step_concrete "$WORK/step_concrete_3.wav" 6800 0.06 0.
 
 step_carpet() {
   local o=$1 top=$2 gap=$3 skip=$4
-  syn "$WORK/h.wav" synth 0.6 brownnoise trim "$skip" 0.14 lowpass "$top" gain -n -3 fade h 0.015 0.14 0.11
-  syn "$WORK/f.wav" synth 0.6 pinknoise trim "$skip" 0.1 sinc 800-3000 gain -n -3 fade h 0.02 0.1 0.07
+  syn "$WORK/h.wav" synth 0.6 brownnoise trim "$skip" 0.14 gain -9 lowpass "$top" gain -n -3 fade h 0.015 0.14 0.11
+  syn "$WORK/f.wav" synth 0.6 pinknoise trim "$skip" 0.1 gain -9 sinc 800-3000 gain -n -3 fade h 0.02 0.1 0.07
   mixat "$o" "$WORK/h.wav" 0 0.6 "$WORK/f.wav" 0.01 0.06 "$WORK/h.wav" "$gap" 0.35
 }
 sound_step_carpet_1() { step_carpet "$WORK/step_carpet_1.wav" 550 0.09 0.04; }
@@ -201,7 +201,7 @@ sound_step_carpet_3() { step_carpet "$WORK/step_carpet_3.wav" 620 0.08 0.41; }
 
 step_tiles() {
   local o=$1 ring=$2 gap=$3 skip=$4
-  syn "$WORK/c.wav" synth 0.5 whitenoise trim "$skip" 0.015 highpass 2000 gain -n -3 fade l 0.0005 0.015 0.014
+  syn "$WORK/c.wav" synth 0.5 whitenoise trim "$skip" 0.015 gain -9 highpass 2000 gain -n -3 fade l 0.0005 0.015 0.014
   ping "$WORK/r.wav" 0.06 sine "$ring"
   ping "$WORK/b.wav" 0.05 sine 150
   mixat "$o" "$WORK/c.wav" 0 0.5 "$WORK/r.wav" 0 0.12 "$WORK/b.wav" 0 0.3 "$WORK/c.wav" "$gap" 0.3 \
@@ -213,7 +213,7 @@ sound_step_tiles_3() { step_tiles "$WORK/step_tiles_3.wav" 2550 0.06 0.33; }
 
 sound_jump() {
   burst "$WORK/push.wav" 0.1 pinknoise sinc 300-3000
-  syn "$WORK/cloth.wav" synth 0.3 pinknoise sinc 800-4000 fade h 0.1 0.3 0.2
+  syn "$WORK/cloth.wav" synth 0.3 pinknoise gain -9 sinc 800-4000 fade h 0.1 0.3 0.2
   mixat "$WORK/jump.wav" "$WORK/push.wav" 0 0.6 "$WORK/cloth.wav" 0.03 0.3
 }
 
@@ -254,8 +254,8 @@ sound_trap_snap() {
 
 # Loopable: a radio between stations, with hiss, wandering crackle and a faint whistle.
 sound_radio_static() {
-  syn "$WORK/hiss.wav" synth 6.5 whitenoise sinc 300-5000 tremolo 0.37 35 gain -n -3
-  syn "$WORK/crackle.wav" synth 6.5 square 6-14 0 0 0.3 highpass 1200 gain -n -3
+  syn "$WORK/hiss.wav" synth 6.5 whitenoise gain -9 sinc 300-5000 tremolo 0.37 35 gain -n -3
+  syn "$WORK/crackle.wav" synth 6.5 square 6-14 0 0 0.3 gain -9 highpass 1200 gain -n -3
   syn "$WORK/whistle.wav" synth 6.5 sine 1020-1080 tremolo 0.2 80
   mixat "$WORK/raw.wav" "$WORK/hiss.wav" 0 0.5 "$WORK/crackle.wav" 0 0.3 "$WORK/whistle.wav" 0 0.04
   loop_xfade "$WORK/raw.wav" "$WORK/radio_static.wav" 6 0.5
@@ -264,15 +264,15 @@ sound_radio_static() {
 # Loopable: an old fan, mains hum and harmonics under the blades' whoosh (12 passes a second).
 sound_fan_hum() {
   syn "$WORK/hum.wav" synth 6.5 sine 50 sine mix 100 sine mix 150
-  syn "$WORK/blades.wav" synth 6.5 pinknoise lowpass 900 tremolo 12 35 gain -n -3
+  syn "$WORK/blades.wav" synth 6.5 pinknoise gain -9 lowpass 900 tremolo 12 35 gain -n -3
   mixat "$WORK/raw.wav" "$WORK/hum.wav" 0 0.35 "$WORK/blades.wav" 0 0.5
   loop_xfade "$WORK/raw.wav" "$WORK/fan_hum.wav" 6 0.5
 }
 
 # A match struck and a candle wick catching.
 sound_candle_light() {
-  syn "$WORK/scrape.wav" synth 0.16 whitenoise sinc 1500-7000 tremolo 45 60 fade h 0.01 0.16 0.05
-  syn "$WORK/flare.wav" synth 0.8 pinknoise lowpass 1800 fade h 0.04 0.8 0.6
+  syn "$WORK/scrape.wav" synth 0.16 whitenoise gain -9 sinc 1500-7000 tremolo 45 60 fade h 0.01 0.16 0.05
+  syn "$WORK/flare.wav" synth 0.8 pinknoise gain -9 lowpass 1800 fade h 0.04 0.8 0.6
   burst "$WORK/pop.wav" 0.02 whitenoise sinc 2000-6000
   mixat "$WORK/candle_light.wav" "$WORK/scrape.wav" 0 0.5 "$WORK/flare.wav" 0.12 0.45 "$WORK/pop.wav" 0.5 0.15 \
     "$WORK/pop.wav" 0.72 0.1
