@@ -1,3 +1,4 @@
+# shellcheck shell=bash
 # Helpers shared by the content tools (voices/render.sh, sounds/make.sh, sounds/music.sh, sounds/check.sh).
 # Sourced, not run. Every sox call goes through "sx": -R makes noise and dither repeatable, so re-running a
 # tool gives byte-identical files and git sees no change; a sox warning about clipping stops the tool, so no
@@ -36,6 +37,20 @@ sx() {
 
 # Synthesises into OUT (mono, working rate): syn OUT synth ... [effects ...].
 syn() { local out=$1; shift; sx -n -r "$RATE" -c 1 "$out" "$@"; }
+
+# A short percussive noise burst: burst OUT SECONDS NOISE FILTER... (decays linearly in dB over SECONDS).
+burst() {
+  local o=$1 d=$2 kind=$3
+  shift 3
+  syn "$o" synth "$d" "$kind" gain -6 "$@" fade l 0.001 "$d" "$d"
+}
+
+# A decaying tone: ping OUT SECONDS WAVE FREQ [effects...].
+ping() {
+  local o=$1 d=$2 wave=$3 f=$4
+  shift 4
+  syn "$o" synth "$d" "$wave" "$f" gain -6 "$@" fade l 0.001 "$d" "$d"
+}
 
 # Mixes layers, each placed at an offset in seconds and scaled by a volume:
 # mixat OUT FILE OFFSET VOL [FILE OFFSET VOL ...]. The result lasts as long as the longest placed layer.

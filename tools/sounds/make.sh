@@ -6,15 +6,15 @@ set -euo pipefail
 
 here=$(cd "$(dirname "$0")" && pwd)
 root=$(cd "$here/../.." && pwd)
-# shellcheck source=lib.sh
+# shellcheck source-path=SCRIPTDIR source=lib.sh
 source "$here/lib.sh"
 require sox oggenc
 start_work
 
 out="$root/src/Hush.Content/Resources/Sounds"
 
-# Each sound_<name> function writes $WORK/<name>.wav; "make" encodes it.
-make() {
+# Each sound_<name> function writes $WORK/<name>.wav; "build" encodes it.
+build() {
   local name=$1
   declare -F "sound_$name" >/dev/null || die "no sound called '$name'"
   "sound_$name"
@@ -23,20 +23,6 @@ make() {
 }
 
 # --- building blocks -----------------------------------------------------------------------------------
-
-# A short percussive noise burst: burst OUT SECONDS NOISE FILTER... (decays linearly in dB over SECONDS).
-burst() {
-  local o=$1 d=$2 kind=$3
-  shift 3
-  syn "$o" synth "$d" "$kind" gain -6 "$@" fade l 0.001 "$d" "$d"
-}
-
-# A decaying tone: ping OUT SECONDS WAVE FREQ [effects...].
-ping() {
-  local o=$1 d=$2 wave=$3 f=$4
-  shift 4
-  syn "$o" synth "$d" "$wave" "$f" gain -6 "$@" fade l 0.001 "$d" "$d"
-}
 
 # A wooden creak: a stick-slip pulse train whose rate wanders (one sweep per step of RATES), coloured by
 # the resonances of a board. creak OUT SECONDS RATE0 RATE1 RATE2 RATE3.
@@ -150,10 +136,10 @@ sound_vase_break() {
 
 # A door bell, ding-dong: each strike has the bell's inharmonic partials, the high ones dying first.
 bell_strike() {
-  local o=$1 f=$2 p=() k
+  local o=$1 base=$2 p=() k
   for k in 1:1:2.6 2:0.5:1.6 3:0.25:0.9 4.2:0.12:0.6; do
     IFS=: read -r mul vol dur <<<"$k"
-    ping "$WORK/partial$mul.wav" "$dur" sine "$(awk -v f="$f" -v m="$mul" 'BEGIN { print f * m }')"
+    ping "$WORK/partial$mul.wav" "$dur" sine "$(awk -v f="$base" -v m="$mul" 'BEGIN { print f * m }')"
     p+=("$WORK/partial$mul.wav" 0 "$vol")
   done
   mixat "$o" "${p[@]}"
@@ -180,10 +166,10 @@ sound_step_wood_3() { step_wood "$WORK/step_wood_3.wav" 205 0.065 0.31; }
 
 step_concrete() {
   local o=$1 top=$2 gap=$3 skip=$4
-  syn "$WORK/h.wav" synth 0.5 whitenoise trim "$skip" 0.05 gain -9 sinc 250-"$top" gain -n -3 fade l 0.001 0.05 0.048
-  syn "$WORK/g.wav" synth 0.5 pinknoise trim "$skip" 0.14 gain -9 highpass 1500 gain -n -3 fade h 0.01 0.14 0.12
+  syn "$WORK/h.wav" synth 0.5 whitenoise trim "$skip" 0.05 gain -9 sinc 150-"$top" gain -n -3 fade l 0.001 0.05 0.048
+  syn "$WORK/g.wav" synth 0.5 pinknoise trim "$skip" 0.08 gain -9 sinc 1500-6000 gain -n -3 fade l 0.005 0.08 0.075
   ping "$WORK/b.wav" 0.06 sine 75
-  mixat "$o" "$WORK/h.wav" 0 0.5 "$WORK/b.wav" 0 0.3 "$WORK/g.wav" 0.02 0.12 "$WORK/h.wav" "$gap" 0.25
+  mixat "$o" "$WORK/h.wav" 0 0.5 "$WORK/b.wav" 0 0.3 "$WORK/g.wav" 0.01 0.1 "$WORK/h.wav" "$gap" 0.25
 }
 sound_step_concrete_1() { step_concrete "$WORK/step_concrete_1.wav" 6000 0.07 0.03; }
 sound_step_concrete_2() { step_concrete "$WORK/step_concrete_2.wav" 5200 0.085 0.21; }
@@ -191,7 +177,7 @@ sound_step_concrete_3() { step_concrete "$WORK/step_concrete_3.wav" 6800 0.06 0.
 
 step_carpet() {
   local o=$1 top=$2 gap=$3 skip=$4
-  syn "$WORK/h.wav" synth 0.6 brownnoise trim "$skip" 0.14 gain -9 lowpass "$top" gain -n -3 fade h 0.015 0.14 0.11
+  syn "$WORK/h.wav" synth 0.6 brownnoise trim "$skip" 0.14 gain -9 lowpass "$top" gain -n -3 fade h 0.012 fade l 0 0.14 0.125
   syn "$WORK/f.wav" synth 0.6 pinknoise trim "$skip" 0.1 gain -9 sinc 800-3000 gain -n -3 fade h 0.02 0.1 0.07
   mixat "$o" "$WORK/h.wav" 0 0.6 "$WORK/f.wav" 0.01 0.06 "$WORK/h.wav" "$gap" 0.35
 }
@@ -284,4 +270,4 @@ ALL=(door_open door_close door_creak drawer_open drawer_close switch_click picku
   jump land alarm ui_click trap_snap radio_static fan_hum vase_break candle_light)
 
 (($#)) || set -- "${ALL[@]}"
-for name in "$@"; do make "$name"; done
+for name in "$@"; do build "$name"; done

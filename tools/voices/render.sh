@@ -6,9 +6,9 @@ set -euo pipefail
 
 here=$(cd "$(dirname "$0")" && pwd)
 root=$(cd "$here/../.." && pwd)
-# shellcheck source=../sounds/lib.sh
+# shellcheck source-path=SCRIPTDIR source=../sounds/lib.sh
 source "$here/../sounds/lib.sh"
-require espeak-ng sox oggenc
+require espeak-ng sox soxi oggenc
 
 manifest="$here/manifest.tsv"
 out="$root/src/Hush.Content/Resources/Voice acting"
@@ -45,6 +45,7 @@ shape() {
       len=$(soxi -D "$WORK/band.wav")
       syn "$WORK/hiss.wav" synth "$len" pinknoise sinc 300-3400 tremolo 0.7 30
       mixat "$dst" "$WORK/band.wav" 0 1 "$WORK/hiss.wav" 0 0.04 ;;
+    *) die "no shaping for speaker '$speaker'" ;;
   esac
 }
 
@@ -54,6 +55,7 @@ check_row() {
   [[ $speaker =~ ^[A-Z][A-Za-z]*$ ]] || die "manifest line $n: bad speaker folder '$speaker'"
   [[ $clip =~ ^[a-z0-9_]+$ ]] || die "manifest line $n: bad clip name '$clip' (lower-case ASCII, digits, _)"
   [[ -n $ru && -n $en ]] || die "manifest line $n: '$clip' needs both a Russian and an English text"
+  espeak_args "$speaker" >/dev/null # dies here, in this shell, on a speaker without settings
 }
 
 render() {

@@ -195,7 +195,7 @@ public sealed partial class Engine
     private static bool[] TicksOf(Type type)
     {
         if (tickedByType.TryGetValue(type, out var ticks)) return ticks;
-        ticks = [Overrides(type, nameof(Behaviour.FixedUpdate)), Overrides(type, nameof(Behaviour.Update)), Overrides(type, nameof(Behaviour.LateUpdate))];
+        ticks = [Overrides(type, "FixedUpdate"), Overrides(type, "Update"), Overrides(type, "LateUpdate")];
         tickedByType[type] = ticks;
         return ticks;
     }
@@ -210,14 +210,14 @@ public sealed partial class Engine
         {
             switch (call)
             {
-                case Call.Awake: b.Awake(); break;
-                case Call.OnEnable: b.OnEnable(); break;
-                case Call.Start: b.Start(); break;
-                case Call.FixedUpdate: b.FixedUpdate(); break;
-                case Call.Update: b.Update(); break;
-                case Call.LateUpdate: b.LateUpdate(); break;
-                case Call.OnDisable: b.OnDisable(); break;
-                case Call.OnDestroy: b.OnDestroy(); break;
+                case Call.Awake: b.CallAwake(); break;
+                case Call.OnEnable: b.CallOnEnable(); break;
+                case Call.Start: b.CallStart(); break;
+                case Call.FixedUpdate: b.CallFixedUpdate(); break;
+                case Call.Update: b.CallUpdate(); break;
+                case Call.LateUpdate: b.CallLateUpdate(); break;
+                case Call.OnDisable: b.CallOnDisable(); break;
+                case Call.OnDestroy: b.CallOnDestroy(); break;
             }
         }
         catch (Exception e)

@@ -6,5 +6,7 @@ public sealed partial class Engine
     private List<IEngineSystem> CreateSystems() =>
     [
         new InterfaceSystem(),
+        new AnimationSystem(),
+        new AudioSystem(),
     ];
 }

@@ -58,7 +58,7 @@ public sealed class CameraLook : Behaviour
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         started = true;
         float stored = Prefs.GetFloat(SensitivityKey, 1f);
@@ -73,7 +73,7 @@ public sealed class CameraLook : Behaviour
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!started) return;
         Look();

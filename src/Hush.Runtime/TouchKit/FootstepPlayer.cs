@@ -24,7 +24,7 @@ public sealed class FootstepPlayer : Behaviour
     /// <summary>Every step taken, with the sound chosen for it.</summary>
     public EventHook<SoundClip> StepPlayed { get; } = new();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Motion is not { IsGrounded: true } motion) return;
         float speed = motion.Speed;

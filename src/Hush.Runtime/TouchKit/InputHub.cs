@@ -50,12 +50,12 @@ public sealed class InputHub : Behaviour
     /// <summary>The look pad's movement this frame; zero without one.</summary>
     public Vector2 LookDelta => Inputs.lookPad?.LookDelta ?? Vector2.Zero;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (Inputs.crouchButton is { } button) button.IsToggle = true;
     }
 
-    protected internal override void Update() => ReadKeys();
+    protected override void Update() => ReadKeys();
 
     /// <summary>Takes the crouch key once per frame, whoever asks first (this Update or a reader before it).</summary>
     private void ReadKeys()

@@ -42,7 +42,7 @@ public sealed class Joystick : Behaviour, IPointerTarget
         if (e.PointerId == pointerId) ResetStick();
     }
 
-    protected internal override void OnDisable() => ResetStick();
+    protected override void OnDisable() => ResetStick();
 
     private void Follow(Vector2 point)
     {

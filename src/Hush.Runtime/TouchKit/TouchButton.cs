@@ -35,5 +35,5 @@ public sealed class TouchButton : Behaviour, IPointerTarget
 
     void IPointerTarget.OnPointerRelease(PointerEventData e) => fingers = Math.Max(0, fingers - 1);
 
-    protected internal override void OnDisable() => fingers = 0;
+    protected override void OnDisable() => fingers = 0;
 }

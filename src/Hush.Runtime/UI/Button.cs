@@ -44,9 +44,9 @@ public sealed class Button : Behaviour, IPointerTarget
         if (e.ReleasedOverTarget && IsInteractable) Click.Invoke();
     }
 
-    protected internal override void OnEnable() => ApplyTint();
+    protected override void OnEnable() => ApplyTint();
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         pressCount = 0;
         if (TargetGraphic is { } g) g.Tint = Color.White;

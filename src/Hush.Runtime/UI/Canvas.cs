@@ -42,6 +42,6 @@ public sealed class Canvas : Behaviour
     /// <summary>True when no canvas sits above this one.</summary>
     public bool IsRoot => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null;
 
-    protected internal override void OnEnable() => UI.System?.Register(this);
-    protected internal override void OnDisable() => UI.System?.Unregister(this);
+    protected override void OnEnable() => UI.System?.Register(this);
+    protected override void OnDisable() => UI.System?.Unregister(this);
 }

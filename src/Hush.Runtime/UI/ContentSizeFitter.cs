@@ -21,8 +21,8 @@ public sealed class ContentSizeFitter : Behaviour
     public bool FitWidth { get; set; } = true;
     public bool FitHeight { get; set; } = true;
 
-    protected internal override void OnEnable() => UI.System?.Register(this);
-    protected internal override void OnDisable() => UI.System?.Unregister(this);
+    protected override void OnEnable() => UI.System?.Register(this);
+    protected override void OnDisable() => UI.System?.Unregister(this);
 
     /// <summary>Sizes the panel now.</summary>
     public void Apply()

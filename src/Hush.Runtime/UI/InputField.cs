@@ -83,7 +83,7 @@ public sealed class InputField : Behaviour, IPointerTarget
 
     public bool IsInteractable => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
 
-    protected internal override void Awake() => ShowText();
+    protected override void Awake() => ShowText();
 
     /// <summary>Whether a press on this object keeps the edit going: on the field or its digit pad, children included.</summary>
     internal bool OwnsPress(GameObject? pressed)

@@ -48,7 +48,7 @@ public sealed class ScrollBar : Behaviour, IPointerTarget
     void IPointerTarget.OnPointerPress(PointerEventData e) => Follow(e.Position);
     void IPointerTarget.OnPointerDrag(PointerEventData e) => Follow(e.Position);
 
-    protected internal override void Awake() => UpdateHandle();
+    protected override void Awake() => UpdateHandle();
 
     private void Follow(Vector2 point)
     {

@@ -35,7 +35,7 @@ public sealed class Slider : Behaviour, IPointerTarget
     void IPointerTarget.OnPointerPress(PointerEventData e) => Follow(e.Position);
     void IPointerTarget.OnPointerDrag(PointerEventData e) => Follow(e.Position);
 
-    protected internal override void Awake() => UpdateVisuals();
+    protected override void Awake() => UpdateVisuals();
 
     /// <summary>The value a pointer at this screen point would give.</summary>
     public float ValueAt(Vector2 screenPoint)
