@@ -44,7 +44,7 @@ public class CameraLookTests
     public void Pitch_follows_the_locked_mouse_and_stays_clamped(float mouseY, float expectedPitch)
     {
         var (sim, look, head, _) = Build();
-        Input.CursorLock = CursorLockMode.Locked;
+        global::Hush.Runtime.Input.CursorLock = CursorLockMode.Locked;
         sim.Step();
         sim.Keys.MoveMouse(new Vector2(100, mouseY));
         sim.Step();
@@ -72,7 +72,7 @@ public class CameraLookTests
         sim.Step();
         Assert.Equal(3f, look.Sensitivity);
 
-        Input.CursorLock = CursorLockMode.Locked;
+        global::Hush.Runtime.Input.CursorLock = CursorLockMode.Locked;
         sim.Keys.MoveMouse(new Vector2(10, 0));
         sim.Step();
         Assert.Equal(3f, look.Yaw, 3);
@@ -106,7 +106,7 @@ public class CameraLookTests
             hub.Inputs = new Inputs { lookPad = pad };
         });
         look.Hub = hub;
-        Input.CursorLock = CursorLockMode.Locked;
+        global::Hush.Runtime.Input.CursorLock = CursorLockMode.Locked;
         sim.Step();
         sim.Keys.MoveMouse(new Vector2(1000, 1000));
         sim.Step();

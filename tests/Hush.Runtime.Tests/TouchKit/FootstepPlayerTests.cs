@@ -37,11 +37,13 @@ public class FootstepPlayerTests
     [Fact]
     public void Steps_play_the_current_surfaces_sounds_and_none_for_unknown_or_empty_surfaces()
     {
-        var (sim, _, motion, played) = Build();
+        var (sim, player, motion, played) = Build();
         motion.Speed = 6;
         sim.RunFor(3);
         Assert.NotEmpty(played);
         Assert.All(played, c => Assert.True(c == Wood1 || c == Wood2, c.Name));
+        Assert.Contains(player.Source!.Clip, played);
+        Assert.True(player.Source.IsPlaying, "the step sound plays on the player's own source");
 
         played.Clear();
         motion.SurfaceTag = "Stone";

@@ -11,7 +11,7 @@ public class InputHubTests
     {
         public InputHub Hub = null!;
         public readonly List<bool> JumpPresses = [];
-        protected internal override void Update() => JumpPresses.Add(Hub.JumpPressed);
+        protected override void Update() => JumpPresses.Add(Hub.JumpPressed);
     }
 
     private static readonly Vector2 CrouchAt = new(1750, 900);

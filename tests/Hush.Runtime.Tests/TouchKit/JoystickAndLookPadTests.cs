@@ -15,7 +15,7 @@ public class JoystickAndLookPadTests
         public readonly List<int> DragFingers = [];
         public Vector2 LookDelta => Moved;
 
-        protected internal override void Start()
+        protected override void Start()
         {
             var hooks = GetComponent<PointerEvents>()!;
             hooks.Press.Add(e => { if (FingerId == -100) { FingerId = e.PointerId; Last = e.Position; } });

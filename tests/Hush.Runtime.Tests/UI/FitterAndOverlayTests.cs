@@ -10,7 +10,7 @@ public class FitterAndOverlayTests
     {
         public Label? Target;
         public string Next = "";
-        protected internal override void LateUpdate() { if (Target != null) Target.Text = Next; }
+        protected override void LateUpdate() { if (Target != null) Target.Text = Next; }
     }
 
     [Fact]
