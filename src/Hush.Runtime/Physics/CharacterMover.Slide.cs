@@ -4,7 +4,7 @@ namespace Hush.Runtime;
 
 public sealed partial class CharacterMover
 {
-    private readonly record struct MoveResult(Vector3 Center, CollisionFlags Flags, bool LandedSteep, bool BlockedSideways);
+    private readonly record struct MoveResult(Vector3 Center, CollisionFlags Flags, bool LandedSteep, bool BlockedSideways, float GroundY);
 
     private readonly struct Hit(Collider collider, Vector3 point, Vector3 normal)
     {
@@ -29,13 +29,18 @@ public sealed partial class CharacterMover
         bool grounded = IsGrounded && vertical <= 0f;
 
         var plain = Attempt(system, startCenter, horizontal, vertical, 0f, grounded);
+        plain = plain with { Center = system.Depenetrate(capsule, plain.Center, this) };
         if (!plain.BlockedSideways || !grounded || stepOffset <= 0f) return plain;
 
         int plainHits = hits.Count;
         var stepped = Attempt(system, startCenter, horizontal, vertical, stepOffset, grounded);
+        stepped = stepped with { Center = system.Depenetrate(capsule, stepped.Center, this) };
         float plainProgress = Horizontal(plain.Center - startCenter).LengthSquared();
         float steppedProgress = Horizontal(stepped.Center - startCenter).LengthSquared();
-        bool stepHelps = !stepped.LandedSteep && (stepped.Flags & CollisionFlags.Below) != 0 && steppedProgress > plainProgress + 1e-8f;
+        // A step lands on walkable ground no higher than the step offset above the feet (not on a higher ledge's edge).
+        float feet = startCenter.Y - height * 0.5f;
+        bool stepHelps = !stepped.LandedSteep && (stepped.Flags & CollisionFlags.Below) != 0 &&
+                         stepped.GroundY - feet <= stepOffset + 0.02f && steppedProgress > plainProgress + 1e-8f;
         if (stepHelps)
         {
             hits.RemoveRange(0, plainHits);
@@ -47,8 +52,7 @@ public sealed partial class CharacterMover
 
     private MoveResult Attempt(PhysicsSystem system, Vector3 position, Vector3 horizontal, float vertical, float step, bool grounded)
     {
-        float r = radius;
-        float half = MathF.Max(0f, height * 0.5f - radius);
+        var capsule = Probe();
         float cosLimit = MathF.Cos(slopeLimit * MathUtil.Deg2Rad);
         var flags = CollisionFlags.None;
 
@@ -57,7 +61,7 @@ public sealed partial class CharacterMover
         float rose = 0f;
         if (up > 0f)
         {
-            if (system.SweepCapsule(r, half, position, Vector3.UnitY, up + skinWidth, this, out float distance, out var normal, out var point, out var other))
+            if (system.SweepCapsule(capsule, position, Vector3.UnitY, up + skinWidth, this, out float distance, out var normal, out var point, out var other))
             {
                 rose = MathF.Max(0f, distance - skinWidth);
                 if (rose < vertical - 1e-5f)
@@ -81,7 +85,7 @@ public sealed partial class CharacterMover
         {
             float length = motion.Length();
             var unit = motion / length;
-            if (!system.SweepCapsule(r, half, position, unit, length + skinWidth, this, out float distance, out var normal, out var point, out var other))
+            if (!system.SweepCapsule(capsule, position, unit, length + skinWidth, this, out float distance, out var normal, out var point, out var other))
             {
                 position += motion;
                 break;
@@ -120,12 +124,13 @@ public sealed partial class CharacterMover
         fall = MathF.Max(fall, 0f);
         float snap = grounded ? stepOffset : 0f;
         bool landedSteep = false;
+        float groundY = float.NegativeInfinity;
         var down = new Vector3(0, -(fall + snap), 0);
         for (int i = 0; i < 3 && down.LengthSquared() > 1e-12f; i++)
         {
             float length = down.Length();
             var unit = down / length;
-            if (!system.SweepCapsule(r, half, position, unit, length + skinWidth, this, out float distance, out var normal, out var point, out var other))
+            if (!system.SweepCapsule(capsule, position, unit, length + skinWidth, this, out float distance, out var normal, out var point, out var other))
             {
                 // Nothing below within reach: fall only as far as asked (no snap over a ledge).
                 float asked = length - (i == 0 ? snap : 0f);
@@ -134,10 +139,13 @@ public sealed partial class CharacterMover
             }
             float travel = MathF.Max(0f, distance - skinWidth);
             position += unit * travel;
+            // The rounded bottom meets a ledge's edge at a slant: judge the ground by the face under the contact.
+            if (normal.Y < cosLimit) normal = system.GroundNormal(point, position, other!, normal);
             if (normal.Y >= cosLimit)
             {
                 flags |= CollisionFlags.Below;
                 landedSteep = false;
+                groundY = point.Y;
                 AddHit(other!, point, normal);
                 break;
             }
@@ -156,7 +164,7 @@ public sealed partial class CharacterMover
             down = rest - normal * Vector3.Dot(rest, normal);
         }
 
-        return new MoveResult(position, flags, landedSteep, blocked);
+        return new MoveResult(position, flags, landedSteep, blocked, groundY);
     }
 
     private static Vector3 Horizontal(Vector3 v) => new(v.X, 0, v.Z);

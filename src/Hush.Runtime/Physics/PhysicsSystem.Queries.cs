@@ -28,7 +28,26 @@ internal sealed partial class PhysicsSystem
     // A ray that starts inside a shape hits it at zero with no normal: it does not see that shape.
     private static bool AcceptRayHit(DynamicTree.RayCastResult result) => result.Lambda > 0f;
 
-    private static bool AcceptSweepHit(DynamicTree.SweepCastResult result) => result.Normal.LengthSquared() > 1e-12f;
+    // A sweep that starts touching a shape reports it at zero with no normal: it blocks only a move into it.
+    private bool AcceptSweepHit(DynamicTree.SweepCastResult result) =>
+        result.Normal.LengthSquared() > 1e-12f || OverlapNormal(result.Entity!, out var normal) && Vector3.Dot(normal, sweepDirection) > 1e-4f;
+
+    private CapsuleShape? sweepShape;
+    private Vector3 sweepCenter;
+    private Vector3 sweepDirection;
+
+    /// <summary>The direction from the swept capsule into a shape it overlaps or touches.</summary>
+    private bool OverlapNormal(IDynamicTreeProxy proxy, out Vector3 normal)
+    {
+        normal = default;
+        if (sweepShape == null || proxy is not RigidBodyShape shape) return false;
+        var body = shape.RigidBody;
+        var identity = JQuaternion.Identity;
+        if (!NarrowPhase.Collision(sweepShape, shape, identity, body.Orientation, sweepCenter.ToJ(), body.Position,
+                out _, out _, out var n, out _)) return false;
+        normal = n.ToV();
+        return normal.LengthSquared() > 1e-12f;
+    }
 
     private void BeginQuery(int mask, QueryTriggers triggersMode, Collider? exclude)
     {
@@ -87,9 +106,14 @@ internal sealed partial class PhysicsSystem
     }
 
     /// <summary>Sweeps an upright capsule (centre given) along a unit direction; triggers and the mover itself are skipped.</summary>
-    internal bool SweepCapsule(float radius, float halfLength, Vector3 center, Vector3 unit, float maxDistance, Collider self,
+    internal bool SweepCapsule(CapsuleShape capsule, Vector3 center, Vector3 unit, float maxDistance, Collider self,
         out float distance, out Vector3 surfaceNormal, out Vector3 point, out Collider? other)
     {
+        float radius = capsule.Radius;
+        float halfLength = capsule.Length * 0.5f;
+        sweepShape = capsule;
+        sweepCenter = center;
+        sweepDirection = unit;
         distance = 0;
         surfaceNormal = default;
         point = default;
@@ -105,7 +129,9 @@ internal sealed partial class PhysicsSystem
             return false;
         }
         // The library's normal points from the swept shape into the one it hit.
-        surfaceNormal = Vector3.Normalize(-normal.ToV());
+        var into = normal.ToV();
+        if (into.LengthSquared() < 1e-12f) OverlapNormal(proxy!, out into);
+        surfaceNormal = Vector3.Normalize(-into);
         point = pointB.ToV();
         other = ((IColliderShape)proxy!).Owner;
         return true;
@@ -145,5 +171,23 @@ internal sealed partial class PhysicsSystem
             center += push;
         }
         return center;
+    }
+
+    /// <summary>
+    /// The normal of the face of <paramref name="other"/> right under a contact point, looked up with a short ray a
+    /// little beyond the point (away from the capsule's axis); the contact normal when there is no better one.
+    /// </summary>
+    internal Vector3 GroundNormal(Vector3 point, Vector3 capsuleCenter, Collider other, Vector3 contactNormal)
+    {
+        if (other.Shape is not { } shape) return contactNormal;
+        var outward = new Vector3(point.X - capsuleCenter.X, 0, point.Z - capsuleCenter.Z);
+        float length = outward.Length();
+        var origin = point + new Vector3(0, 0.05f, 0) + (length > 1e-5f ? outward / length * 0.02f : Vector3.Zero);
+        if (!shape.RayCast(origin.ToJ(), (-Vector3.UnitY).ToJ(), out var normal, out float lambda) || lambda <= 0f || lambda > 0.15f)
+        {
+            return contactNormal;
+        }
+        var faceNormal = normal.ToV();
+        return faceNormal.Y > contactNormal.Y ? faceNormal : contactNormal;
     }
 }
