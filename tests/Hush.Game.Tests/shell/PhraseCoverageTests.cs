@@ -50,24 +50,27 @@ public class PhraseCoverageTests
     {
         var sim = new Simulation();
         sim.LoadScene(scene); // built and awake, not yet translated
+        var problems = Problems(sim);
+        Assert.True(problems.Count == 0, string.Join(" | ", problems));
+    }
+
+    /// <summary>Labels outside the translated roots, and phrases without both languages, in the live scene.</summary>
+    public static List<string> Problems(Simulation sim)
+    {
         var rows = Table();
         var settings = Settings.instance;
-        var labels = sim.Engine.FindObjectsOfType<Label>(includeInactive: true);
-
-        var missing = new List<string>();
-        var untranslated = new List<string>();
-        foreach (var label in labels)
+        var problems = new List<string>();
+        foreach (var label in sim.Engine.FindObjectsOfType<Label>(includeInactive: true))
         {
             if (label.Text.Length == 0 || label.GetComponent<VersionText>() != null) continue;
-            if (settings == null || !UnderTranslatedRoot(settings, label.Transform)) untranslated.Add(label.Name + ": " + label.Text);
-            else if (!HasBothLanguages(rows, label.Text)) missing.Add(label.Text);
+            if (settings == null || !UnderTranslatedRoot(settings, label.Transform)) problems.Add("untranslated label " + label.Name + ": " + label.Text);
+            else if (!HasBothLanguages(rows, label.Text)) problems.Add("no row for " + label.Text);
         }
         foreach (var entry in Subtitles.instance?.GetAllTexts() ?? [])
         {
-            if (!HasBothLanguages(rows, entry.Subtitle)) missing.Add(entry.Subtitle);
+            if (!HasBothLanguages(rows, entry.Subtitle)) problems.Add("no row for subtitle " + entry.Subtitle);
         }
-        Assert.True(untranslated.Count == 0, "labels outside the translated roots: " + string.Join(" | ", untranslated));
-        Assert.True(missing.Count == 0, "phrases without both languages: " + string.Join(" | ", missing));
+        return problems;
     }
 
     [Fact]
@@ -109,6 +112,7 @@ public class PhraseCoverageTests
             if (fields.Length < 4) continue;
             lines++;
             Assert.Equal(fields[3], PhraseTable.Lookup(rows, fields[2], Languages.English, true));
+            Assert.Equal(fields[3], PhraseTable.Lookup(rows, fields[0] + "/" + fields[1], Languages.English, true));
             Assert.Equal(fields[2], PhraseTable.Lookup(rows, fields[3], Languages.Russian, true));
         }
         Assert.True(lines > 0, "the voice manifest is empty");
