@@ -3,5 +3,8 @@ namespace Hush.Runtime;
 public sealed partial class Engine
 {
     /// <summary>The systems of the frame in the order they run; made anew with every engine.</summary>
-    private List<IEngineSystem> CreateSystems() => [];
+    private List<IEngineSystem> CreateSystems() =>
+    [
+        new RenderingSystem(),
+    ];
 }
