@@ -39,7 +39,8 @@ public sealed class PlayerRig
     public static readonly SoundClip LandSound = new("land", 0.3f);
 
     /// <summary>A floor 40 x 40 at height 0, four walls, and the player standing at <paramref name="feet"/>.</summary>
-    public static PlayerRig Build(Vector3 feet, Action<FP_Controller>? configure = null, Action? extraWorld = null, bool mobile = false)
+    public static PlayerRig Build(Vector3 feet, Action<FP_Controller>? configure = null, Action? extraWorld = null, bool mobile = false,
+        Action<PlayerHead>? configureHead = null)
     {
         var sim = new Simulation(1f / 50f);
         PlayerRig? rig = null;
@@ -51,7 +52,7 @@ public sealed class PlayerRig
             Box("Wall E", new Vector3(20.5f, 2, 0), new Vector3(1, 4, 40));
             Box("Wall W", new Vector3(-20.5f, 2, 0), new Vector3(1, 4, 40));
             extraWorld?.Invoke();
-            rig = Player(sim, feet, configure, mobile);
+            rig = Player(sim, feet, configure, mobile, configureHead);
         });
         sim.Step();
         return rig!;
@@ -75,7 +76,8 @@ public sealed class PlayerRig
         return go.AddComponent<T>();
     }
 
-    private static PlayerRig Player(Simulation sim, Vector3 feet, Action<FP_Controller>? configure, bool mobile)
+    private static PlayerRig Player(Simulation sim, Vector3 feet, Action<FP_Controller>? configure, bool mobile,
+        Action<PlayerHead>? configureHead)
     {
         var canvas = new GameObject("Controls").AddComponent<Canvas>();
         var stick = Control<Joystick>(canvas, "Move stick", new Vector2(0.25f, 0.5f), 400);
@@ -107,6 +109,7 @@ public sealed class PlayerRig
         headObject.Transform.LocalPosition = HeadOffset;
         var head = headObject.AddComponent<PlayerHead>();
         head.UseKey = Key.E;
+        configureHead?.Invoke(head);
 
         return new PlayerRig
         {
