@@ -4,7 +4,8 @@ namespace Hush.Runtime;
 /// Holds the jump and landing sounds and the step sounds of each surface, and takes steps while the motion
 /// source is grounded and moving: one every <see cref="StrideLength"/> units walked, the stride lengthening by
 /// <see cref="StrideLengthen"/> per unit of speed, so faster steps come more often but not in proportion. Each
-/// step picks a random sound of the first <see cref="Footsteps"/> entry whose tag is the current surface's and
+/// step picks a random sound of the first <see cref="Footsteps"/> entry whose tag is the current surface's,
+/// plays it on <see cref="Source"/> (a source of its own, added on the first frame unless one is given) and
 /// reports it through <see cref="StepPlayed"/>; a surface with no entry or no sounds stays silent.
 /// </summary>
 public sealed class FootstepPlayer : Behaviour
@@ -16,6 +17,7 @@ public sealed class FootstepPlayer : Behaviour
     public SoundClip? LandSound { get; set; }
     public List<Footsteps> Footsteps { get; set; } = [];
     public IMotionSource? Motion { get; set; }
+    public SoundSource? Source { get; set; }
 
     /// <summary>Units walked per step before the stride lengthens with speed.</summary>
     public float StrideLength { get; set; } = 1.4f;
@@ -23,6 +25,8 @@ public sealed class FootstepPlayer : Behaviour
 
     /// <summary>Every step taken, with the sound chosen for it.</summary>
     public EventHook<SoundClip> StepPlayed { get; } = new();
+
+    protected override void Start() => Source ??= GameObject.AddComponent<SoundSource>();
 
     protected override void Update()
     {
@@ -35,7 +39,13 @@ public sealed class FootstepPlayer : Behaviour
         walked -= stride;
         if (walked >= stride) walked = 0;
         var clip = PickStep(motion.SurfaceTag);
-        if (clip != null) StepPlayed.Invoke(clip);
+        if (clip == null) return;
+        if (Source != null)
+        {
+            Source.Clip = clip;
+            Source.Play();
+        }
+        StepPlayed.Invoke(clip);
     }
 
     /// <summary>A random step sound for a surface tag; none when the surface has no entry or no sounds.</summary>

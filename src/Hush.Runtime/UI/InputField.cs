@@ -85,12 +85,11 @@ public sealed class InputField : Behaviour, IPointerTarget
 
     protected override void Awake() => ShowText();
 
-    /// <summary>Whether a press on this object keeps the edit going: the field itself or its digit pad.</summary>
+    /// <summary>Whether a press on this object keeps the edit going: on the field or its digit pad, children included.</summary>
     internal bool OwnsPress(GameObject? pressed)
     {
         if (pressed == null) return false;
-        if (pressed == GameObject) return true;
-        return DigitPad != null && pressed.Transform.IsChildOf(DigitPad.Transform);
+        return pressed.Transform.IsChildOf(Transform) || (DigitPad != null && pressed.Transform.IsChildOf(DigitPad.Transform));
     }
 
     internal void ReadKeyboard()

@@ -80,7 +80,7 @@ public sealed partial class InterfaceSystem
 
         var hit = HitTest(position);
         state.Target = hit == null ? null : TargetObjectOf(hit.GameObject);
-        if (FocusedField != null && !FocusedField.OwnsPress(state.Target)) SetFocus(null);
+        if (FocusedField != null && !FocusedField.OwnsPress(hit?.GameObject)) SetFocus(null);
         if (state.Target != null)
         {
             state.Target.GetComponents(state.Targets);

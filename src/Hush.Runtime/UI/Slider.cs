@@ -74,6 +74,7 @@ public sealed class Slider : Behaviour, IPointerTarget
         {
             var at = Vertical ? new Vector2(0.5f, 1 - value) : new Vector2(value, 0.5f);
             HandleRect.AnchorMin = HandleRect.AnchorMax = at;
+            HandleRect.Pivot = new Vector2(0.5f, 0.5f);
             HandleRect.AnchoredPosition = Vector2.Zero;
         }
     }
