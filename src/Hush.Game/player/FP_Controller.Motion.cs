@@ -1,0 +1,150 @@
+using System.Numerics;
+using Hush.Runtime;
+
+namespace Hush.Game;
+
+public sealed partial class FP_Controller
+{
+    private const float Diagonal = 0.7071f;
+    private const float LandingDistance = 2f;
+
+    // Input and the crouch height, once per frame.
+    protected override void Update()
+    {
+        if (!canControl || controller == null) return;
+
+        bool jumpInput;
+        if (playerInput is { UseMobileInput: true })
+        {
+            runState = playerInput.Run && canRun && !isCrouching ? 1 : 0;
+            var move = playerInput.MoveVector;
+            inputX = move.X;
+            inputZ = move.Z + runState;
+            crouch = playerInput.Crouch;
+            run = playerInput.Run;
+            jumpInput = playerInput.Jump;
+        }
+        else
+        {
+            inputX = Input.GetAxis("Horizontal");
+            inputZ = Input.GetAxis("Vertical");
+            if ((Input.GetKeyDown(crouchKey) || Input.GetKeyDown(altCrouchKey)) && ChangedState && !CantStand)
+                crouch = !crouch;
+            run = Input.GetKey(runKey);
+            jumpInput = Input.GetKey(jumpKey);
+        }
+
+        jump = jumpInput;
+        if (jumpState == 0 && jumpInput && jumpTimer >= antiBunnyHopFactor)
+        {
+            PlaySound(footSteps?.JumpSound, JumpLandSource);
+            jumpState++;
+        }
+
+        if (Vector3.Distance(Transform.Position, contactPoint) > LandingDistance) landTimer = 1;
+
+        isCrouching = crouch && canCrouch;
+        if (!grounded) return;
+        BlendHeight(Time.DeltaTime);
+    }
+
+    private void BlendHeight(float frameTime)
+    {
+        var mover = controller!;
+        float targetHeight = isCrouching ? minCrouchHeight : defaultHeight;
+        var targetCenter = isCrouching ? CrouchedCenter() : Vector3.Zero;
+        float t = Math.Clamp(frameTime * SpeedOfChangeState, 0f, 1f);
+        mover.Center = Vector3.Lerp(mover.Center, targetCenter, t);
+        mover.Height += (targetHeight - mover.Height) * t;
+
+        bool atTarget = Hundredths(mover.Height) == Hundredths(targetHeight);
+        if (ChangedState && !atTarget)
+        {
+            ChangedState = false;
+            if (ChangeStateBtn != null) ChangeStateBtn.ReceivesTouches = false;
+        }
+        else if (!ChangedState && atTarget)
+        {
+            ChangedState = true;
+            if (ChangeStateBtn != null) ChangeStateBtn.ReceivesTouches = true;
+        }
+    }
+
+    private static int Hundredths(float value) => (int)MathF.Round(value * 100f);
+
+    // Motion, once per physics step.
+    protected override void FixedUpdate()
+    {
+        if (controller == null) return;
+        float dt = Time.DeltaTime;
+        inputModifyFactor = inputX != 0 && inputZ != 0 ? Diagonal : 1f;
+
+        if (grounded)
+        {
+            sliding = false;
+            CastGroundRay();
+            if (MathUtil.Angle(hit.Normal, Vector3.UnitY) > slideLimit && CanSlide()) sliding = true;
+
+            speed = isCrouching ? crouchSpeed : run && canRun ? runSpeed : walkSpeed;
+            // At full standing height the speed is always the walking speed.
+            if (Hundredths(controller.Height) == Hundredths(defaultHeight)) speed = walkSpeed;
+
+            if (sliding)
+            {
+                hitNormal = hit.Normal;
+                moveDirection = new Vector3(hitNormal.X, -hitNormal.Y, hitNormal.Z);
+                OrthoNormalize(ref hitNormal, ref moveDirection);
+                moveDirection *= slideSpeed;
+                playerControl = false;
+            }
+            else
+            {
+                var local = new Vector3(inputX * inputModifyFactor, -antiBumpFactor, inputZ * inputModifyFactor);
+                moveDirection = Transform.TransformDirection(local) * speed;
+                playerControl = true;
+            }
+
+            if (!jump) jumpTimer++;
+            else if (canJump && jumpTimer >= antiBunnyHopFactor)
+            {
+                moveDirection.Y = jumpForce;
+                jumpTimer = 0;
+            }
+        }
+        else if (airControl && playerControl)
+        {
+            float scale = speed * inputModifyFactor;
+            moveDirection = Transform.TransformDirection(new Vector3(inputX * scale, moveDirection.Y, inputZ * scale));
+        }
+
+        moveDirection.Y -= gravity * dt;
+
+        if (trapped || PlayerHead.instance is { IsDisabledPlayer: true }) return;
+        var flags = controller.Move(moveDirection * dt);
+        grounded = (flags & CollisionFlags.Below) != 0;
+    }
+
+    private void CastGroundRay()
+    {
+        var down = -Vector3.UnitY;
+        if (!Physics.Raycast(Transform.Position, down, out hit, rayDistance))
+            Physics.Raycast(contactPoint + Vector3.UnitY, down, out hit);
+    }
+
+    /// <summary>Gram–Schmidt: normalizes <paramref name="normal"/>, then makes <paramref name="tangent"/> a unit vector at right angles to it.</summary>
+    private static void OrthoNormalize(ref Vector3 normal, ref Vector3 tangent)
+    {
+        normal = normal.LengthSquared() > 0 ? Vector3.Normalize(normal) : Vector3.UnitY;
+        tangent -= Vector3.Dot(tangent, normal) * normal;
+        tangent = tangent.LengthSquared() > 0 ? Vector3.Normalize(tangent) : Vector3.Zero;
+    }
+
+    void IControllerHitHandler.OnControllerColliderHit(ControllerColliderHit contact)
+    {
+        if (!grounded && landTimer == 1) PlaySound(footSteps?.LandSound, JumpLandSource);
+        landTimer = 0;
+        jumpState = 0;
+        contactPoint = contact.Point;
+        surfaceTag = contact.GameObject.Tag;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Hush.Runtime;
+
+namespace Hush.Game;
+
+/// <summary>
+/// The invisible touch area that turns the view: follows one finger from press to release, hands out its
+/// movement per frame scaled by the sensitivity, and tells tapped objects whether the touch was a drag.
+/// </summary>
+public sealed class FP_Lookpad : Behaviour, ILookSource
+{
+    public Slider? SensitivitySlider;
+    /// <summary>Finger speed, screen pixels per second.</summary>
+    public Vector2 touchInput;
+    /// <summary>The finger position seen on the previous frame.</summary>
+    public Vector2 prevDelta;
+    /// <summary>The latest position reported by a drag of the followed finger.</summary>
+    public Vector2 dragInput;
+    public Vector2 startPos;
+    public bool isPressed;
+    public PointerEvents? eventTrigger;
+    public CanvasGroup? canvasGroup;
+    public float Sensitivity = 2f;
+    public int currentTouchID = -1;
+
+    /// <summary>The live look pad, or none.</summary>
+    public static FP_Lookpad? instance => SceneInstance<FP_Lookpad>.Current;
+
+    protected override void Awake() => SceneInstance<FP_Lookpad>.Claim(this, "More than one FP_Lookpad");
+
+    protected override void Start()
+    {
+        eventTrigger = GetComponent<PointerEvents>();
+        if (eventTrigger == null) Log.Error(Name + ": the look pad has no PointerEvents");
+        else
+        {
+            eventTrigger.Press.Add(OnPress);
+            eventTrigger.Release.Add(OnRelease);
+            eventTrigger.Drag.Add(OnDrag);
+            eventTrigger.EndDrag.Add(OnEndDrag);
+        }
+
+        canvasGroup = GetComponent<CanvasGroup>();
+        // Invisible, yet it still takes touches.
+        if (canvasGroup != null) canvasGroup.Alpha = 0f;
+
+        Sensitivity = Prefs.GetFloat(PrefKeys.Sensitivity, 1f);
+        if (SensitivitySlider != null) SensitivitySlider.Value = Prefs.GetFloat(PrefKeys.Sensitivity, 1f);
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        // A paused frame has no time to divide by: the view does not turn.
+        touchInput = dt > 0 ? (dragInput - prevDelta) / dt : Vector2.Zero;
+        prevDelta = dragInput;
+    }
+
+    protected override void OnDisable() => isPressed = false;
+
+    /// <summary>The finger's movement over the last frame in pixels, times the sensitivity.</summary>
+    public Vector2 LookInput() => touchInput * Time.DeltaTime * Sensitivity;
+
+    Vector2 ILookSource.LookDelta => LookInput();
+
+    public bool IsPressed() => isPressed;
+
+    /// <summary>True once the finger moved away from where it pressed, until the next press.</summary>
+    public bool IsDragged() => Vector2.DistanceSquared(startPos, prevDelta) >= 1e-10f;
+
+    /// <summary>Bound to the sensitivity slider in the scene.</summary>
+    public void ChangeSensitivity(float NewSensitivity)
+    {
+        Sensitivity = NewSensitivity;
+        Prefs.SetFloat(PrefKeys.Sensitivity, NewSensitivity);
+    }
+
+    private void OnPress(PointerEventData e)
+    {
+        if (isPressed) return;
+        var touches = Input.Touches;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].Phase != TouchPhase.Began) continue;
+            currentTouchID = touches[i].FingerId;
+            break;
+        }
+        e.Use();
+        isPressed = true;
+        startPos = prevDelta = dragInput = e.Position;
+    }
+
+    private void OnRelease(PointerEventData e) => isPressed = false;
+
+    private void OnDrag(PointerEventData e)
+    {
+        if (e.PointerId != currentTouchID) return;
+        e.Use();
+        dragInput = e.Position;
+    }
+
+    private void OnEndDrag(PointerEventData e) => touchInput = Vector2.Zero;
+}

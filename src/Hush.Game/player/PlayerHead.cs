@@ -1,0 +1,126 @@
+using System.Numerics;
+using Hush.Runtime;
+
+namespace Hush.Game;
+
+/// <summary>
+/// The player's head. On the desktop build it targets what the player looks at (a short ray straight ahead),
+/// shows the matching cursor and turns a short press and release of the use key on one object into a use.
+/// It also owns the player lock-out and the flag that forbids using interactive objects.
+/// </summary>
+public sealed partial class PlayerHead : Behaviour
+{
+    /// <summary>Longest press of the use key that still counts as a use, seconds.</summary>
+    public const float UseKeyMaxHold = 0.3f;
+    /// <summary>Reach of the targeting ray.</summary>
+    public const float RayLength = 1.5f;
+
+    /// <summary>Desktop key that uses the object under the ray (set in the scene).</summary>
+    public Key UseKey = Key.None;
+    /// <summary>Template of a one-shot sound object.</summary>
+    public Prefab? NewSoundPrefab;
+    /// <summary>Layers the targeting ray passes through (bits 2 and 7 by default).</summary>
+    public int LayerMask = 132;
+    public List<CursorIcon> CursorIcons = [];
+
+    /// <summary>The player lock-out: no movement input, no cursor, no uses but those of a close-up view.</summary>
+    public bool IsDisabledPlayer { get; set; }
+    /// <summary>When false, interactive objects refuse every use that is not forced.</summary>
+    public bool CanUseInteractive { get; set; } = true;
+
+    /// <summary>The use key went down on a target and its release is awaited.</summary>
+    public bool IsPressed;
+    /// <summary>Seconds since that press.</summary>
+    public float Waiting;
+    public Interactive? LastInteractive;
+    /// <summary>Where the object last used through the use key stood.</summary>
+    public Vector3 LastHitPos;
+
+    /// <summary>The live head, or none.</summary>
+    public static PlayerHead? instance => SceneInstance<PlayerHead>.Current;
+
+    protected override void Awake()
+    {
+        SceneInstance<PlayerHead>.Claim(this, "More than one PlayerHead");
+        SetCursor(CursorEnum.Default);
+    }
+
+    protected override void Update()
+    {
+        if (IsPressed) Waiting += Time.DeltaTime;
+        // Objects take taps themselves on the touch build.
+        if (FP_Controller.instance?.playerInput is { UseMobileInput: true }) return;
+        if (IsDisabledPlayer)
+        {
+            SetCursor(CursorEnum.Nothing);
+            return;
+        }
+
+        SetCursor(CursorFor(Target()));
+
+        if (UseKey == Key.None) return;
+        if (Input.GetKeyDown(UseKey)) PressUseKey();
+        else if (Input.GetKeyUp(UseKey) && IsPressed && Waiting <= UseKeyMaxHold) ReleaseUseKey();
+    }
+
+    private void PressUseKey()
+    {
+        var target = Target();
+        var interactive = target?.GetComponent<Interactive>();
+        if (interactive == null) return;
+        LastInteractive = interactive;
+        IsPressed = true;
+        Waiting = 0;
+    }
+
+    private void ReleaseUseKey()
+    {
+        IsPressed = false;
+        var interactive = Target()?.GetComponent<Interactive>();
+        if (interactive == null || !ReferenceEquals(interactive, LastInteractive)) return;
+        LastHitPos = interactive.Transform.Position;
+        interactive.Use(false);
+    }
+
+    private static CursorEnum CursorFor(GameObject? target)
+    {
+        if (target == null) return CursorEnum.Default;
+        if (target.GetComponent<Interactive>() == null) return CursorEnum.Default;
+        return target.GetComponent<Item>() != null ? CursorEnum.TakeItem : CursorEnum.UseInteractive;
+    }
+
+    /// <summary>The object straight ahead within reach, through the layers of <see cref="LayerMask"/> and through trigger zones.</summary>
+    private GameObject? Target() =>
+        Physics.Raycast(Transform.Position, Transform.Forward, out var rayHit, RayLength, ~LayerMask, QueryTriggers.Ignore)
+            ? rayHit.Collider.GameObject
+            : null;
+
+    /// <summary>The last call wins: nothing counts overlapping lock-outs.</summary>
+    public void DisablePlayer(bool Flag)
+    {
+        IsDisabledPlayer = Flag;
+        var body = FP_Controller.instance;
+        if (body != null) body.canControl = !Flag;
+    }
+
+    public void SetCanUseInteractive(bool Flag) => CanUseInteractive = Flag;
+
+    /// <summary>
+    /// A one-shot sound at the head (an item taken). It needs the one-shot sound object of the audio subsystem,
+    /// which copies <see cref="NewSoundPrefab"/> and removes itself when done; until that exists nothing plays.
+    /// </summary>
+    public void PlaySound(SoundClip? Clip)
+    {
+        if (Clip == null || NewSoundPrefab == null) return;
+    }
+
+    /// <summary>Shows exactly the cursor pictures of the given kind.</summary>
+    public void SetCursor(CursorEnum Type)
+    {
+        for (int i = 0; i < CursorIcons.Count; i++)
+        {
+            var icon = CursorIcons[i];
+            icon.Cursor?.SetActive(icon.Type == Type);
+        }
+    }
+}

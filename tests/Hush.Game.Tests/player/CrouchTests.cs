@@ -1,0 +1,92 @@
+using System.Numerics;
+using Hush.Runtime;
+
+namespace Hush.Game.Tests.Player;
+
+public class CrouchTests
+{
+    private static void Tap(PlayerRig rig, Key key)
+    {
+        rig.Sim.Keys.Press(key);
+        rig.Sim.Step();
+        rig.Sim.Keys.Release(key);
+        rig.Sim.Step();
+    }
+
+    [Fact]
+    public void Crouching_blends_the_capsule_down_and_locks_the_button_meanwhile()
+    {
+        var rig = PlayerRig.Build(Vector3.Zero);
+        rig.Settle();
+        Tap(rig, Key.LeftControl);
+
+        Assert.True(rig.Controller.crouch);
+        Assert.False(rig.Controller.ChangedState, "the height should still be changing two frames after the toggle");
+        Assert.False(rig.CrouchButton.ReceivesTouches, "the crouch button must not take touches while the height changes");
+        float midway = rig.Mover.Height;
+        Assert.InRange(midway, 1.01f, 1.99f);
+
+        Assert.True(rig.Sim.RunUntil(() => rig.Controller.ChangedState, 3f), "the crouch should complete");
+        Assert.Equal(1f, rig.Mover.Height, 0.01f);
+        Assert.Equal(-0.5f, rig.Mover.Center.Y, 0.01f);
+        Assert.True(rig.CrouchButton.ReceivesTouches);
+    }
+
+    [Fact]
+    public void A_toggle_while_the_height_changes_is_ignored()
+    {
+        var rig = PlayerRig.Build(Vector3.Zero);
+        rig.Settle();
+        Tap(rig, Key.LeftControl);
+        Tap(rig, Key.LeftControl);
+        Assert.True(rig.Controller.crouch, "the second toggle came during the change and must be ignored");
+
+        Assert.True(rig.Sim.RunUntil(() => rig.Controller.ChangedState, 3f));
+        Tap(rig, Key.LeftControl);
+        Assert.False(rig.Controller.crouch, "a toggle after the change completes stands the player up");
+        Assert.True(rig.Sim.RunUntil(() => rig.Controller.ChangedState, 3f));
+        Assert.Equal(PlayerRig.StandingHeight, rig.Mover.Height, 0.01f);
+        Assert.Equal(0f, rig.Mover.Center.Y, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1.2f, 1.2f)]
+    [InlineData(0.5f, 1.0f)] // below the capsule's diameter: the diameter
+    public void The_crouched_height_is_never_below_the_diameter(float crouchHeight, float expected)
+    {
+        var rig = PlayerRig.Build(Vector3.Zero, c => { c.crouchHeight = crouchHeight; c.CrouchAtStart = true; });
+        Assert.Equal(expected, rig.Controller.minCrouchHeight, 0.001f);
+        Assert.Equal(expected, rig.Mover.Height, 0.001f);
+        Assert.True(rig.Hub.Crouch, "starting crouched sets the hub's crouch toggle");
+    }
+
+    [Fact]
+    public void Under_a_low_ceiling_the_player_cannot_stand_up()
+    {
+        // A crawl space 1.3 high; the level's zone there tells the controller that standing is not allowed.
+        var rig = PlayerRig.Build(Vector3.Zero, c => c.CrouchAtStart = true, () =>
+            PlayerRig.Box("Crawl ceiling", new Vector3(0, 1.8f, 0), new Vector3(4, 1, 4)));
+        rig.Settle();
+        rig.Controller.SetCantStand(true);
+        Assert.False(rig.CrouchButton.GameObject.ActiveSelf, "the crouch button is hidden while standing is not allowed");
+
+        Tap(rig, Key.LeftControl);
+        rig.Sim.RunFor(1f);
+        Assert.True(rig.Controller.crouch);
+        Assert.Equal(1f, rig.Mover.Height, 0.01f);
+
+        rig.Controller.SetCantStand(false);
+        Assert.True(rig.CrouchButton.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_height_does_not_change_in_the_air()
+    {
+        var rig = PlayerRig.Build(new Vector3(0, 8, 0));
+        rig.Sim.Keys.Press(Key.LeftControl);
+        rig.Sim.Step(3);
+        Assert.False(rig.Controller.grounded);
+        Assert.True(rig.Controller.crouch);
+        Assert.Equal(PlayerRig.StandingHeight, rig.Mover.Height, 0.0001f);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Hush.Runtime;
+
+namespace Hush.Game.Tests.Player;
+
+public class MovementTests
+{
+    public static TheoryData<Key[], bool, float> DesktopCases => new()
+    {
+        // keys held, crouched first, expected horizontal speed
+        { [Key.W], false, 6f },
+        { [Key.S], false, 6f },
+        { [Key.W, Key.D], false, 6f }, // both axes at 0.7071 each: the same speed on the diagonal
+        { [Key.W, Key.LeftShift], false, 6f }, // at full standing height the run key changes nothing
+        { [Key.W], true, 2f },
+        { [Key.W, Key.LeftShift], true, 2f },
+        { [], false, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(DesktopCases))]
+    public void Desktop_speed_follows_the_keys_and_the_crouch(Key[] keys, bool crouched, float expected)
+    {
+        var rig = PlayerRig.Build(Vector3.Zero, c => c.CrouchAtStart = crouched);
+        rig.Settle();
+        foreach (var key in keys) rig.Sim.Keys.Press(key);
+        rig.Sim.RunFor(0.2f);
+
+        var start = rig.Position;
+        rig.Sim.RunFor(1f);
+        float measured = PlayerRig.Flat(rig.Position - start).Length();
+        Assert.True(MathF.Abs(measured - expected) < 0.15f, $"expected {expected} units/s, measured {measured}");
+    }
+
+    public static TheoryData<float, bool, bool, float> MobileCases => new()
+    {
+        // stick sideways offset (pixels, stick pushed fully forward), run button held, crouched first, expected speed
+        { 0f, false, false, 6f },
+        { 0f, true, false, 12f }, // the run button adds a whole unit of forward input
+        { 1.5f, true, false, 6f * 0.7071f * 2f }, // any sideways value scales both parts by 0.7071
+        { 0f, true, true, 2f }, // crouched, the run button does nothing
+    };
+
+    [Theory]
+    [MemberData(nameof(MobileCases))]
+    public void Mobile_speed_follows_the_stick_and_the_run_button(float sideways, bool runHeld, bool crouched, float expected)
+    {
+        var rig = PlayerRig.Build(Vector3.Zero, c => c.CrouchAtStart = crouched, mobile: true);
+        rig.Settle();
+        rig.Sim.Keys.TouchDown(1, rig.StickForward(sideways));
+        if (runHeld) rig.Sim.Keys.TouchDown(2, rig.RunButtonAt);
+        rig.Sim.RunFor(0.2f);
+        Assert.True(rig.Stick.Value.Y > 0.99f, $"the stick should be pushed forward, reads {rig.Stick.Value}");
+        Assert.Equal(sideways != 0, rig.Stick.Value.X != 0);
+
+        var start = rig.Position;
+        rig.Sim.RunFor(1f);
+        float measured = PlayerRig.Flat(rig.Position - start).Length();
+        Assert.True(MathF.Abs(measured - expected) < 0.2f, $"expected {expected} units/s, measured {measured}");
+    }
+
+    [Fact]
+    public void Walking_follows_the_body_facing()
+    {
+        var rig = PlayerRig.Build(Vector3.Zero);
+        rig.Body.Transform.Rotation = MathUtil.Euler(0, 90, 0);
+        rig.Settle();
+        rig.Sim.Keys.Press(Key.W);
+        var start = rig.Position;
+        rig.Sim.RunFor(0.5f);
+        var moved = rig.Position - start;
+        Assert.True(moved.X > 2.5f && MathF.Abs(moved.Z) < 0.05f, $"W facing +X should walk along +X, moved {moved}");
+    }
+
+    [Fact]
+    public void Trapped_reads_input_but_does_not_move()
+    {
+        var rig = PlayerRig.Build(Vector3.Zero);
+        rig.Settle();
+        rig.Controller.trapped = true;
+        rig.Sim.Keys.Press(Key.W);
+        var start = rig.Position;
+        rig.Sim.RunFor(0.5f);
+        Assert.Equal(1f, rig.Controller.inputZ);
+        Assert.True(Vector3.Distance(start, rig.Position) < 1e-4f, "a trapped player must not move");
+    }
+
+    [Fact]
+    public void A_slope_steeper_than_the_limit_slides_the_player_down()
+    {
+        // 60 degrees against a default slope limit of 45.
+        var rig = PlayerRig.Build(new Vector3(0, 6, 0), extraWorld: () =>
+            PlayerRig.Box("Ramp", new Vector3(0, 2, 0), new Vector3(6, 0.5f, 10), rotation: MathUtil.Euler(60, 0, 0)));
+        Assert.True(rig.Sim.RunUntil(() => rig.Controller.sliding, 3f), "the player should start sliding on the steep ramp");
+        Assert.False(rig.Controller.playerControl);
+    }
+}

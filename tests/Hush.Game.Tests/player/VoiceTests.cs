@@ -1,0 +1,97 @@
+using System.Numerics;
+using Hush.Game;
+using Hush.Runtime;
+
+namespace Hush.Game.Tests.Player;
+
+public class VoiceTests
+{
+    // Only the name of a configured clip matters for translated lines.
+    private static readonly SoundClip Intro = new("alan_intro", 2f);
+    private static readonly SoundClip Damage = new("alan_damage", 2f);
+
+    [Theory]
+    [InlineData(0, "/Rus/alan_intro")]
+    [InlineData(1, "/Eng/alan_intro")]
+    public void A_translated_line_is_loaded_in_the_current_language(int language, string expectedPath)
+    {
+        var rig = PlayerRig.Build(Vector3.Zero);
+        Prefs.SetInt(PrefKeys.LanguageNum, language);
+        rig.Controller.Say(Intro, true);
+        var mouth = rig.Controller.Mouth!;
+        Assert.True(mouth.IsPlaying);
+        Assert.Contains(expectedPath, mouth.Clip!.FilePath!.Replace('\\', '/'), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Saying_the_line_already_playing_does_not_restart_it(bool translate)
+    {
+        var rig = PlayerRig.Build(Vector3.Zero);
+        var line = new SoundClip("alan_intro", 3f);
+        rig.Controller.Say(line, translate);
+        rig.Sim.RunFor(0.5f);
+        var mouth = rig.Controller.Mouth!;
+        float before = mouth.Time;
+        Assert.True(before > 0.3f, $"the line should have played for a while, at {before}");
+        rig.Controller.Say(line, translate);
+        Assert.True(mouth.Time >= before, "the same line must not start over");
+    }
+
+    [Fact]
+    public void Two_delayed_lines_both_play_and_the_later_cuts_the_earlier()
+    {
+        var rig = PlayerRig.Build(Vector3.Zero);
+        Prefs.SetInt(PrefKeys.LanguageNum, 1);
+        rig.Controller.SayWithDelay(Intro, 0);
+        rig.Controller.SayWithDelay(Damage, 1);
+        var mouth = rig.Controller.Mouth!;
+        rig.Sim.Step();
+        Assert.Equal("alan_intro", mouth.Clip?.Name);
+        rig.Sim.RunFor(0.8f);
+        Assert.Equal("alan_intro", mouth.Clip?.Name);
+        rig.Sim.RunFor(0.2f);
+        Assert.Equal("alan_damage", mouth.Clip?.Name);
+        Assert.True(mouth.IsPlaying);
+    }
+
+    [Fact]
+    public void Play_sound_without_a_clip_clears_the_source()
+    {
+        var rig = PlayerRig.Build(Vector3.Zero);
+        var source = rig.Controller.Mouth!;
+        rig.Controller.PlaySound(Damage, source);
+        Assert.True(source.IsPlaying);
+        rig.Controller.PlaySound(null, source);
+        Assert.Null(source.Clip);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Pausing_the_game_pauses_the_voice()
+    {
+        var rig = PlayerRig.Build(Vector3.Zero);
+        rig.Controller.Say(Damage, false);
+        rig.Controller.GamePaused();
+        Assert.False(rig.Controller.Mouth!.IsPlaying);
+        rig.Controller.GameUnpaused();
+        Assert.True(rig.Controller.Mouth.IsPlaying);
+    }
+
+    [Fact]
+    public void A_second_controller_logs_and_the_first_stays_live()
+    {
+        var rig = PlayerRig.Build(Vector3.Zero);
+        var errors = new List<string>();
+        void Collect(LogMessage m) { if (m.Kind == LogKind.Error) errors.Add(m.Text); }
+        Log.MessageReceived += Collect;
+        try
+        {
+            rig.Sim.Build(() => new GameObject("Second player").AddComponent<CharacterMover>().GameObject.AddComponent<FP_Controller>());
+        }
+        finally { Log.MessageReceived -= Collect; }
+        Assert.Contains("More than one FP_Controller", errors);
+        Assert.Same(rig.Controller, FP_Controller.instance);
+    }
+}
