@@ -304,7 +304,7 @@ public sealed partial class Interactive
     {
         for (int i = 0; i < ActiveObj.Count; i++)
         {
-            var material = ActiveObj[i]?.GetComponent<MeshRenderer>()?.SharedMaterial;
+            var material = ActiveObj[i]?.GetComponent<MeshRenderer>()?.Material;
             material?.SetFloat("_On", on);
         }
     }
@@ -327,7 +327,6 @@ public sealed partial class Interactive
                 continue;
             }
             materials[change.MaterialNum] = change.Material;
-            mesh.Materials = materials;
         }
     }
 

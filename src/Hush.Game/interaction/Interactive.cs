@@ -208,7 +208,7 @@ public sealed partial class Interactive : Behaviour, IPointerHandler
     }
 
     /// <summary>The touch kit's flag, on the player's input hub: taps come from fingers, not the mouse.</summary>
-    internal static bool MobileInput => FP_Controller.instance?.GetComponent<InputHub>()?.UseMobileInput ?? false;
+    internal static bool MobileInput => FP_Controller.instance?.playerInput?.UseMobileInput ?? false;
 
     // ---- Shared helpers ----
 
