@@ -96,7 +96,10 @@ internal sealed class ClipBinding(AnimationClip clip, Component owner)
         }
     }
 
-    /// <summary>The methods an event calls; found again when behaviours were added or removed since.</summary>
+    /// <summary>
+    /// The methods an event calls. All the clip's events are bound together on first need (events naming the same
+    /// method share one list), and again when behaviours were added or removed since.
+    /// </summary>
     private MessageReceiver[] Receivers(int index)
     {
         var go = owner.GameObject;
@@ -105,22 +108,41 @@ internal sealed class ClipBinding(AnimationClip clip, Component owner)
             Array.Clear(receivers);
             componentsWhenBound = go.Components.Count;
         }
-        var bound = receivers[index];
-        if (bound != null) return bound;
+        if (receivers[index] == null) BindAll(go);
+        var bound = receivers[index]!;
+        if (bound.Length == 0 && !receiverMissingReported[index])
+        {
+            receiverMissingReported[index] = true;
+            Log.Warning("ANIMATION", go.Name + ": no behaviour has a method " + Clip.Events[index].MethodName + "() for an event of clip " + Clip.Name);
+        }
+        return bound;
+    }
+
+    private void BindAll(GameObject go)
+    {
+        var byName = new Dictionary<string, MessageReceiver[]>(StringComparer.Ordinal);
+        var events = Clip.Events;
+        for (int i = 0; i < events.Count; i++)
+        {
+            string? name = events[i].MethodName;
+            if (name == null) continue;
+            if (!byName.TryGetValue(name, out var found))
+            {
+                found = Bind(go, name);
+                byName[name] = found;
+            }
+            receivers[i] = found;
+        }
+    }
+
+    private static MessageReceiver[] Bind(GameObject go, string name)
+    {
         var found = new List<MessageReceiver>();
-        string name = Clip.Events[index].MethodName!;
         foreach (var component in go.Components)
         {
             if (component is Behaviour { IsDestroyed: false } behaviour && MessageReceiver.Bind(behaviour, name) is { } receiver)
                 found.Add(receiver);
         }
-        if (found.Count == 0 && !receiverMissingReported[index])
-        {
-            receiverMissingReported[index] = true;
-            Log.Warning("ANIMATION", go.Name + ": no behaviour has a method " + name + "() for an event of clip " + Clip.Name);
-        }
-        bound = [.. found];
-        receivers[index] = bound;
-        return bound;
+        return [.. found];
     }
 }

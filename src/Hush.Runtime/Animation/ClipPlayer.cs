@@ -108,14 +108,14 @@ public sealed class ClipPlayer : Behaviour, IAnimated, IClipOwner
     /// <summary>Shows the pose of the current clip's time.</summary>
     public void Sample() => current?.Binding.Sample(current.Time);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (current == null) return;
         current.Binding.Sample(current.Time);
         if (current.Playing) AnimationSystem.Current?.Add(this);
     }
 
-    protected internal override void OnDisable() => AnimationSystem.Current?.Remove(this);
+    protected override void OnDisable() => AnimationSystem.Current?.Remove(this);
 
     void IAnimated.Advance(float deltaTime)
     {

@@ -90,7 +90,7 @@ public sealed class StateAnimator : Behaviour, IAnimated, IClipOwner
         AnimationSystem.Current?.Remove(this);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (current == null)
         {
@@ -101,7 +101,7 @@ public sealed class StateAnimator : Behaviour, IAnimated, IClipOwner
         if (current.State.Playing) AnimationSystem.Current?.Add(this);
     }
 
-    protected internal override void OnDisable() => AnimationSystem.Current?.Remove(this);
+    protected override void OnDisable() => AnimationSystem.Current?.Remove(this);
 
     void IAnimated.Advance(float deltaTime)
     {

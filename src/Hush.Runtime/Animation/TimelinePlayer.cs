@@ -76,7 +76,7 @@ public sealed class TimelinePlayer : Behaviour, IAnimated
         Stopped.Invoke();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
     void IAnimated.Advance(float deltaTime)
     {

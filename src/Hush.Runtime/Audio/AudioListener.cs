@@ -9,7 +9,7 @@ public sealed class AudioListener : Behaviour
     /// <summary>The listener that hears, if any is enabled.</summary>
     public static AudioListener? Active => AudioSystem.Current?.ActiveListener;
 
-    protected internal override void OnEnable() => AudioSystem.Current?.AddListener(this);
+    protected override void OnEnable() => AudioSystem.Current?.AddListener(this);
 
-    protected internal override void OnDisable() => AudioSystem.Current?.RemoveListener(this);
+    protected override void OnDisable() => AudioSystem.Current?.RemoveListener(this);
 }

@@ -165,12 +165,12 @@ public sealed class SoundSource : Behaviour, ISlotted
         paused = false;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnAwake && clip != null) Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
     /// <summary>Once a frame from the audio system: drops finished voices, hands over volume and pan; false when silent.</summary>
     internal bool Refresh(IAudioBackend backend, float gain, float pan)

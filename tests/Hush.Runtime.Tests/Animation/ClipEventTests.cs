@@ -87,7 +87,7 @@ public class ClipEventTests
         Log.MessageReceived += OnLog;
         try
         {
-            var clip = new AnimationClip("Broken", 0.5f).Event(0.2f, "NoSuchMethod").Event(0.3f, "OnEnd");
+            var clip = new AnimationClip("Broken", 0.5f).Event(0.1f, "OnEnd").Event(0.2f, "NoSuchMethod");
             var (player, listener) = Build(sim, clip);
             for (int pass = 0; pass < 3; pass++)
             {

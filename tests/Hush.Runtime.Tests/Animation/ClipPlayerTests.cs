@@ -81,4 +81,43 @@ public class ClipPlayerTests
         Assert.Equal(0f, Yaw(hinge), 2);
         Assert.False(player.IsPlaying);
     }
+
+    [Fact]
+    public void A_clip_chosen_and_played_in_the_builder_plays_once_the_object_is_live()
+    {
+        var sim = new Simulation();
+        var slam = new AnimationClip("Slam", 0.5f).Rotation("Hinge", (0, Open), (0.5f, Vector3.Zero));
+        var (player, hinge) = BuildDoor(sim, p =>
+        {
+            p.Add(slam);
+            p.Clip = slam;
+            p.Play();
+        });
+        Assert.Equal("Slam", player.Clip!.Name);
+        Assert.True(player.IsPlaying);
+        Assert.Equal(90f, Yaw(hinge), 2);
+        sim.RunFor(1f);
+        Assert.Equal(0f, Yaw(hinge), 2);
+        Assert.Equal(0f, player["Open"]!.Time);
+    }
+
+    [Fact]
+    public void Playing_a_finished_clip_again_starts_it_over_and_play_mid_way_carries_on()
+    {
+        var sim = new Simulation();
+        var (player, hinge) = BuildDoor(sim);
+        player.Play();
+        sim.RunFor(2f);
+        player.Play();
+        sim.Step();
+        Assert.True(player.IsPlaying, "a finished clip played again runs from its start");
+        Assert.InRange(player.State!.Time, 0f, 0.05f);
+
+        sim.RunFor(0.5f);
+        float midway = player.State.Time;
+        player.Play();
+        sim.Step();
+        Assert.InRange(player.State.Time, midway, midway + 0.05f);
+        Assert.InRange(Yaw(hinge), 40f, 55f);
+    }
 }

@@ -1,0 +1,55 @@
+using Hush.Runtime;
+
+namespace Hush.Game;
+
+public sealed partial class Settings
+{
+    /// <summary>
+    /// Authoring tool: reloads the table, gathers every phrase the scene can show and appends those missing
+    /// (only visible while <see cref="AddHashtag"/> is set) to the table's source file. Returns the rows written.
+    /// </summary>
+    public int CheckLocalization()
+    {
+        Parsed = PhraseTable.Load();
+        var missing = new List<string>();
+        foreach (var phrase in GatherPhrases())
+        {
+            if (GetTranslatedPhrase(phrase).StartsWith('#')) missing.Add(phrase);
+        }
+        return LocalizationSource.Append(missing);
+    }
+
+    /// <summary>Every phrase the scene can show, each once, at the place it was last gathered.</summary>
+    public List<string> GatherPhrases()
+    {
+        var phrases = new List<string>();
+        for (int i = 0; i < ForTranslate.Count; i++)
+        {
+            if (ForTranslate[i] != null) AddAll(phrases, GetTranslateAllChilds(ForTranslate[i]));
+        }
+        return phrases;
+    }
+
+    /// <summary>The labels below a placement whose phrase is missing from the table, in walk order.</summary>
+    public List<string> GetTranslateAllChilds(Transform Parent)
+    {
+        var found = new List<string>();
+        for (int i = 0; i < Parent.ChildCount; i++)
+        {
+            var child = Parent.GetChild(i);
+            if (child.ChildCount > 0) found.AddRange(GetTranslateAllChilds(child));
+        }
+        return found;
+    }
+
+    private static void AddAll(List<string> phrases, IEnumerable<string> more)
+    {
+        foreach (var phrase in more) AddOnce(phrases, phrase);
+    }
+
+    private static void AddOnce(List<string> phrases, string phrase)
+    {
+        phrases.RemoveAll(p => p == phrase);
+        phrases.Add(phrase);
+    }
+}
