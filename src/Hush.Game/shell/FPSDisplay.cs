@@ -13,12 +13,31 @@ public sealed class FPSDisplay : Behaviour
     public bool ShowFps = true;
 
     private string reading = string.Empty;
+    private Action? draw;
     private int shownTenthsOfMs = -1;
     private int shownFps = -1;
 
     protected override void Awake() => App.TargetFrameRate = TargetFrameRate;
 
+    protected override void OnEnable()
+    {
+        draw ??= Draw;
+        DebugOverlay.Drawing.Add(draw);
+    }
+
+    protected override void OnDisable()
+    {
+        if (draw != null) DebugOverlay.Drawing.Remove(draw);
+    }
+
+    // A running average that ignores the pause.
     protected override void Update() => deltaTime += (Time.UnscaledDeltaTime - deltaTime) * 0.1f;
+
+    /// <summary>Top-left, as wide as the screen and a fiftieth of its height.</summary>
+    private void Draw()
+    {
+        if (ShowFps) DebugOverlay.Label(new Rect(0, 0, Screen.Width, Screen.Height / 50), Reading);
+    }
 
     /// <summary>"33.3 ms (30 fps)"; remade only when the figures shown change, so a steady rate allocates nothing.</summary>
     public string Reading

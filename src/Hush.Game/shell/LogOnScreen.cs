@@ -14,17 +14,23 @@ public sealed class LogOnScreen : Behaviour
 
     private readonly StringBuilder builder = new();
     private Action<LogMessage>? handler;
+    private Action? draw;
 
     protected override void OnEnable()
     {
         handler ??= Receive;
+        draw ??= Draw;
         Log.MessageReceived += handler;
+        DebugOverlay.Drawing.Add(draw);
     }
 
     protected override void OnDisable()
     {
         if (handler != null) Log.MessageReceived -= handler;
+        if (draw != null) DebugOverlay.Drawing.Remove(draw);
     }
+
+    private void Draw() => DebugOverlay.Label(myLog);
 
     private void Receive(LogMessage message)
     {

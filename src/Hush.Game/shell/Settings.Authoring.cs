@@ -27,6 +27,14 @@ public sealed partial class Settings
         {
             if (ForTranslate[i] != null) AddAll(phrases, GetTranslateAllChilds(ForTranslate[i]));
         }
+        var subtitles = Subtitles.instance;
+        if (subtitles != null)
+        {
+            foreach (var entry in subtitles.GetAllTexts())
+            {
+                if (entry != null) AddOnce(phrases, entry.Subtitle);
+            }
+        }
         return phrases;
     }
 
@@ -37,6 +45,8 @@ public sealed partial class Settings
         for (int i = 0; i < Parent.ChildCount; i++)
         {
             var child = Parent.GetChild(i);
+            var label = child.GetComponent<Label>();
+            if (label != null && label.Text.Length > 0 && GetTranslatedPhrase(label.Text).StartsWith('#')) found.Add(label.Text);
             if (child.ChildCount > 0) found.AddRange(GetTranslateAllChilds(child));
         }
         return found;

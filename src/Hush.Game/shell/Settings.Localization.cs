@@ -42,6 +42,8 @@ public sealed partial class Settings
         for (int i = 0; i < Parent.ChildCount; i++)
         {
             var child = Parent.GetChild(i);
+            var label = child.GetComponent<Label>();
+            if (label != null && label.Text.Length > 0) label.Text = GetTranslatedPhrase(label.Text);
             if (child.ChildCount > 0) TranslateAllChilds(child);
         }
     }

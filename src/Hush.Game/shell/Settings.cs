@@ -13,6 +13,8 @@ public sealed partial class Settings : Behaviour
     public const float MaximumFrameTime = 0.1f;
 
     public List<Transform> ForTranslate = [];
+    public Toggle? SubtitlesToggle;
+    public Toggle? FPSToggle;
     public FPSDisplay? FPS;
     public bool AddHashtag;
     public EventHook EventAfterChangeLang = new();
@@ -34,9 +36,11 @@ public sealed partial class Settings : Behaviour
         // A level left from the paused state starts running.
         if (Time.TimeScale != 1f) Time.TimeScale = 1f;
         Translate();
+        SubtitlesToggle?.SetIsOnWithoutNotify(Prefs.GetInt(PrefKeys.Subtitles, 1) == 1);
         bool showFps = Prefs.GetInt(PrefKeys.FPS, 0) == 1;
         if (FPS != null) FPS.ShowFps = showFps;
         else Log.Error("Settings: no frame-rate counter set");
+        FPSToggle?.SetIsOnWithoutNotify(showFps);
     }
 
     public void SetSubtitles(bool Flag) => Prefs.SetInt(PrefKeys.Subtitles, Flag ? 1 : 0);

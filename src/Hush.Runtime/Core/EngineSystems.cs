@@ -9,6 +9,7 @@ public sealed partial class Engine
         new InterfaceSystem(),
         new AnimationSystem(),
         new NavigationSystem(),
+        new RenderingSystem(),
         new AudioSystem(),
     ];
 }

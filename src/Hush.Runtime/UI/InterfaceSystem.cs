@@ -25,7 +25,9 @@ public sealed partial class InterfaceSystem : IEngineSystem
 
     public Func<Vector2, (Vector3 origin, Vector3 direction)?>? ScreenToRay { get; set; }
 
-    /// <summary>Finds the object under a point for world presses; none until physics can answer.</summary>
+    public InterfaceSystem() => ColliderPicker = new PhysicsColliderPicker(this);
+
+    /// <summary>Finds the object under a point for world presses (the camera's ray into the physics world).</summary>
     internal IColliderPicker? ColliderPicker { get; set; }
 
     /// <summary>Off when the host already reports the mouse as a finger (the desktop's touch mode).</summary>

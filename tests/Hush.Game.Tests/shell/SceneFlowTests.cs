@@ -14,9 +14,10 @@ public class SceneFlowTests
     static SceneFlowTests()
     {
         SceneLoader.Register(Level, BuildLevel);
-        SceneLoader.Register("Level_A", BuildLevel);
-        SceneLoader.Register(Settings.MenuScene, () => new GameObject("menu"));
         SceneLoader.Register(Loading, BuildLoading);
+        // Stand-ins only where the game's own scenes are not registered in this run.
+        if (!SceneLoader.IsRegistered(LoadingScene.DefaultLevel)) SceneLoader.Register(LoadingScene.DefaultLevel, BuildLevel);
+        if (!SceneLoader.IsRegistered(Settings.MenuScene)) SceneLoader.Register(Settings.MenuScene, () => new GameObject("menu"));
     }
 
     // Three chunks, so the background load takes a few frames.

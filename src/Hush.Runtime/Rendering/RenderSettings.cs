@@ -1,0 +1,32 @@
+namespace Hush.Runtime;
+
+/// <summary>Scene-wide look: ambient light and distance fog. A fresh engine starts from the defaults.</summary>
+public static class RenderSettings
+{
+    public static readonly Color DefaultAmbient = new(0.18f, 0.18f, 0.2f);
+
+    public static Color AmbientColor { get; set; } = DefaultAmbient;
+    public static bool Fog { get; set; }
+    public static Color FogColor { get; set; } = Color.Black;
+    /// <summary>Distance from the camera where fog begins.</summary>
+    public static float FogStart { get; set; }
+    /// <summary>Distance where fog hides everything.</summary>
+    public static float FogEnd { get; set; } = 30f;
+
+    /// <summary>How much fog covers a point at a distance: 0 clear, 1 hidden (0 with fog off).</summary>
+    public static float FogAmount(float distance)
+    {
+        if (!Fog) return 0f;
+        if (FogEnd <= FogStart) return distance >= FogEnd ? 1f : 0f;
+        return Math.Clamp((distance - FogStart) / (FogEnd - FogStart), 0f, 1f);
+    }
+
+    internal static void Reset()
+    {
+        AmbientColor = DefaultAmbient;
+        Fog = false;
+        FogColor = Color.Black;
+        FogStart = 0;
+        FogEnd = 30f;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Hush.Runtime;
+
+namespace Hush.Runtime.Tests.Rendering;
+
+public class ParticleEmitterTests
+{
+    private static ParticleEmitter MakeEmitter(Simulation sim, Action<ParticleEmitter> setup)
+    {
+        ParticleEmitter emitter = null!;
+        sim.Build(() =>
+        {
+            emitter = new GameObject("Candle").AddComponent<ParticleEmitter>();
+            setup(emitter);
+        });
+        return emitter;
+    }
+
+    [Fact]
+    public void SteadyStateHoldsRateTimesLifetimeParticles()
+    {
+        var sim = new Simulation(frameTime: 0.01f);
+        var e = MakeEmitter(sim, p => { p.Rate = 50; p.Lifetime = 0.5f; p.MaxParticles = 100; });
+        sim.RunFor(2f);
+        Assert.InRange(e.AliveCount, 23, 26);
+    }
+
+    [Fact]
+    public void FullPoolCapsTheCountAndAllocatesNothing()
+    {
+        var sim = new Simulation(frameTime: 0.02f);
+        var e = MakeEmitter(sim, p => { p.Rate = 1000; p.Lifetime = 5; p.MaxParticles = 32; });
+        sim.Step(30);
+        Assert.Equal(32, e.AliveCount);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) RenderingSystem.Current!.Advance(0.02f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(32, e.AliveCount);
+    }
+
+    [Fact]
+    public void StopLetsLiveParticlesDieOutAndPlayResumes()
+    {
+        var sim = new Simulation(frameTime: 0.02f);
+        var e = MakeEmitter(sim, p => { p.Rate = 20; p.Lifetime = 0.3f; });
+        sim.RunFor(0.5f);
+        Assert.True(e.AliveCount > 0, "a playing emitter has particles");
+        e.Stop();
+        Assert.False(e.IsPlaying);
+        sim.RunFor(0.4f);
+        Assert.Equal(0, e.AliveCount);
+        e.Play();
+        sim.RunFor(0.2f);
+        Assert.True(e.AliveCount > 0, "playing again emits again");
+    }
+
+    [Fact]
+    public void ParticlesRiseFromTheEmitterAndGravityPullsThemBack()
+    {
+        var sim = new Simulation(frameTime: 0.02f);
+        var e = MakeEmitter(sim, p =>
+        {
+            p.Transform.Position = new Vector3(3, 1, 0);
+            p.Rate = 50; p.Lifetime = 2; p.Speed = 2; p.Spread = 0; p.Gravity = new Vector3(0, -10, 0);
+        });
+        sim.Step(5);
+        float highest = float.MinValue;
+        foreach (var particle in e.Particles)
+        {
+            Assert.True(particle.Position.Y >= 1f - 1e-4f, "no particle starts below the emitter");
+            highest = Math.Max(highest, particle.Position.Y);
+        }
+        Assert.True(highest > 1.1f, $"launched upward, highest {highest}");
+        sim.RunFor(1f);
+        float lowest = float.MaxValue;
+        foreach (var particle in e.Particles) lowest = Math.Min(lowest, particle.Position.Y);
+        Assert.True(lowest < 1f, $"the oldest particles fell below the emitter, lowest {lowest}");
+        Assert.Equal(3f, e.Particles[0].Position.X, 3);
+    }
+
+    [Fact]
+    public void NoPlayOnAwakeEmitsNothingUntilPlayed()
+    {
+        var sim = new Simulation();
+        var e = MakeEmitter(sim, p => p.PlayOnAwake = false);
+        sim.RunFor(1f);
+        Assert.Equal(0, e.AliveCount);
+        Assert.False(e.IsPlaying);
+    }
+}
