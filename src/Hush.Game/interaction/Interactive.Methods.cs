@@ -330,18 +330,27 @@ public sealed partial class Interactive
         }
     }
 
+    /// <summary>A flame: its particles, its box, and its sound faded in when it has a fader.</summary>
     private static void LightUp(GameObject target)
     {
         target.GetComponent<ParticleEmitter>()?.Play();
         SetBox(target, true);
-        target.GetComponent<SoundSource>()?.Play();
+        var source = target.GetComponent<SoundSource>();
+        if (source == null) return;
+        var fader = target.GetComponent<AudioFader>();
+        if (fader != null) fader.FadeIn();
+        else source.Play();
     }
 
     private static void PutOut(GameObject target)
     {
         target.GetComponent<ParticleEmitter>()?.Stop();
         SetBox(target, false);
-        target.GetComponent<SoundSource>()?.Stop();
+        var source = target.GetComponent<SoundSource>();
+        if (source == null) return;
+        var fader = target.GetComponent<AudioFader>();
+        if (fader != null) fader.FadeOut();
+        else source.Stop();
     }
 
     // ---- Clips ----

@@ -234,4 +234,21 @@ public class UseMethodsTests
         Assert.True(up + down == pieces.Count, "each piece is pushed off its centre, up or down");
         Assert.True(up > 0 && down > 0, "both choices should occur among eight pieces (up " + up + ", down " + down + ")");
     }
+
+    [Fact]
+    public void A_candle_fades_its_flames_sound_in_and_out_through_its_fader()
+    {
+        var rig = new MethodRig(M.PlayAnimAndActiveParticle, singleUse: false);
+        var source = rig.Target.AddComponent<SoundSource>();
+        var fader = rig.Target.AddComponent<AudioFader>();
+        fader.Audio = source;
+        rig.Target.SetActive(true);
+        rig.Scene.Sim.Step();
+        rig.Object.Use(true);
+        Assert.Equal(AudioFader.FadeType.FadeIn, fader.CurrentFade);
+        rig.Scene.Settle(rig.Object);
+        rig.Scene.Sim.RunFor(1.1f);
+        rig.Object.Use(true);
+        Assert.Equal(AudioFader.FadeType.FadeOut, fader.CurrentFade);
+    }
 }
