@@ -21,6 +21,7 @@ public sealed partial class Interactive
             return;
         }
         Initialize();
+        if (HardUse) WaitingForLock = 5f;
         useInProgress = true;
         try
         {

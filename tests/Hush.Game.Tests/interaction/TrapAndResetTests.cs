@@ -290,6 +290,7 @@ public class TrapAndResetTests
         });
         door.PowerUseWithoutSound(3);
         Assert.True(door.Used);
+        Assert.Equal(5f, door.WaitingForLock);
         Assert.Equal(3f, door.Anim!.State!.Speed);
         Assert.False(door.AudioSrc!.IsPlaying);
         scene.Sim.RunFor(0.4f);
