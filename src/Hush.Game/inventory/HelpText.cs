@@ -1,0 +1,49 @@
+using Hush.Runtime;
+
+namespace Hush.Game;
+
+/// <summary>The one line of short messages: a translated phrase that clears itself after <see cref="ShowTime"/>.</summary>
+public sealed class HelpText : Behaviour
+{
+    /// <summary>Seconds a message stays on screen.</summary>
+    public static float ShowTime = 3f;
+
+    public Label? Target;
+    public Color TargetColor;
+    public float Waiting;
+    public bool IsShowing;
+
+    protected override void Start() => FindTarget();
+
+    private void FindTarget()
+    {
+        if (Target != null) return;
+        Target = GetComponent<Label>();
+        if (Target != null) TargetColor = Target.Color;
+    }
+
+    /// <summary>Shows the phrase at once, replacing any message; an empty text leaves the line as it is.</summary>
+    public void ShowText(string NewText)
+    {
+        if (string.IsNullOrEmpty(NewText)) return;
+        FindTarget();
+        if (Target == null)
+        {
+            Log.Error(Name + ": нет текстовой метки для подсказки.");
+            return;
+        }
+        Target.Text = Settings.instance?.GetTranslatedPhrase(NewText) ?? NewText;
+        Target.Color = TargetColor;
+        Waiting = 0;
+        IsShowing = true;
+    }
+
+    protected override void Update()
+    {
+        if (!IsShowing) return;
+        Waiting += Time.DeltaTime;
+        if (Waiting < ShowTime) return;
+        IsShowing = false;
+        if (Target != null) Target.Text = string.Empty;
+    }
+}
