@@ -9,8 +9,8 @@ public sealed partial class FP_Controller
     private const string PlayerSpeaker = "Alan";
 
     /// <summary>
-    /// Plays a player line now. Translated lines are loaded in the current language by the clip's name;
-    /// a line already playing on <see cref="Mouth"/> is not restarted.
+    /// Plays a player line now. Translated lines are loaded in the current language by the clip's name and
+    /// get their subtitle; a line already playing on <see cref="Mouth"/> is not restarted.
     /// </summary>
     public void Say(SoundClip? Clip, bool NeedTranslate)
     {
@@ -20,6 +20,7 @@ public sealed partial class FP_Controller
         if (Mouth.IsPlaying && ReferenceEquals(Mouth.Clip, line)) return;
         Mouth.Clip = line;
         Mouth.Play();
+        if (NeedTranslate) Subtitles.instance?.NewSubtitle(line);
     }
 
     /// <summary>Speaks the line after a delay; several may wait at once, a later one cutting an earlier one.</summary>
@@ -33,6 +34,7 @@ public sealed partial class FP_Controller
         if (line == null) yield break;
         Mouth.Clip = line;
         Mouth.Play();
+        Subtitles.instance?.NewSubtitle(NewClip);
     }
 
     private static SoundClip? LoadLine(SoundClip clip) =>

@@ -106,12 +106,15 @@ public sealed partial class PlayerHead : Behaviour
     public void SetCanUseInteractive(bool Flag) => CanUseInteractive = Flag;
 
     /// <summary>
-    /// A one-shot sound at the head (an item taken). It needs the one-shot sound object of the audio subsystem,
-    /// which copies <see cref="NewSoundPrefab"/> and removes itself when done; until that exists nothing plays.
+    /// A one-shot sound at the head (an item taken): a copy of <see cref="NewSoundPrefab"/> under the head that
+    /// plays the clip once and removes itself when done.
     /// </summary>
     public void PlaySound(SoundClip? Clip)
     {
         if (Clip == null || NewSoundPrefab == null) return;
+        var copy = GameObject.Instantiate(NewSoundPrefab, Transform);
+        if (copy.GetComponent<NewSound>() is { } sound) sound.PlaySound(Clip);
+        else Log.Error("PLAYER: the one-shot sound template has no NewSound: " + NewSoundPrefab.Name);
     }
 
     /// <summary>Shows exactly the cursor pictures of the given kind.</summary>

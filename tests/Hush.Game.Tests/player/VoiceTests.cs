@@ -56,6 +56,55 @@ public class VoiceTests
         Assert.True(mouth.IsPlaying);
     }
 
+    private static Label SubtitleLine(PlayerRig rig)
+    {
+        Label line = null!;
+        rig.Sim.Build(() =>
+        {
+            var subtitles = new GameObject("Subtitles").AddComponent<Subtitles>();
+            subtitles.SubtitlesMain = new GameObject("panel");
+            line = subtitles.SubtitlesText = subtitles.SubtitlesMain.AddComponent<Label>();
+        });
+        rig.Sim.Step();
+        return line;
+    }
+
+    [Fact]
+    public void Translated_lines_show_their_subtitle_and_untranslated_ones_do_not()
+    {
+        var rig = PlayerRig.Build(Vector3.Zero);
+        var line = SubtitleLine(rig);
+        rig.Controller.Say(Damage, false);
+        Assert.False(line.GameObject.ActiveSelf);
+
+        rig.Controller.Say(Intro, true);
+        Assert.True(line.GameObject.ActiveSelf);
+        Assert.Equal("#alan_intro", line.Text);
+
+        rig.Controller.SayWithDelay(Damage, 0.5f);
+        rig.Sim.RunFor(0.6f);
+        Assert.Equal("#alan_damage", line.Text);
+    }
+
+    [Fact]
+    public void The_head_plays_a_one_shot_sound_on_a_copy_that_removes_itself()
+    {
+        var rig = PlayerRig.Build(Vector3.Zero);
+        rig.Head.NewSoundPrefab = new Prefab("NewSound", () =>
+        {
+            var go = new GameObject("NewSound");
+            go.AddComponent<SoundSource>();
+            go.AddComponent<NewSound>();
+            return go;
+        });
+        rig.Head.PlaySound(new SoundClip("pickup", 0.35f));
+        var copy = rig.Head.GetComponentInChildren<NewSound>();
+        Assert.NotNull(copy);
+        Assert.True(copy.Source!.IsPlaying);
+        rig.Sim.RunFor(0.5f);
+        Assert.True(copy.IsDestroyed);
+    }
+
     [Fact]
     public void Play_sound_without_a_clip_clears_the_source()
     {
