@@ -66,6 +66,9 @@ public sealed partial class Engine
         Input.BeginFrame();
         float deltaTime = Time.BeginFrame(realSeconds);
 
+        // Start runs outside the fixed steps, so it reads the frame's time; only objects made during a fixed
+        // step start inside the next one.
+        ProcessStarts();
         fixedAccumulator += deltaTime;
         float step = Time.FixedDeltaTime;
         while (fixedAccumulator >= step - 1e-6f)

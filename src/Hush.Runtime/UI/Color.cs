@@ -1,6 +1,5 @@
 namespace Hush.Runtime;
 
-// Stand-in until the interface models land: the same type as theirs, to be dropped for UI/Color.cs then.
 /// <summary>A colour with red, green, blue and opacity from 0 to 1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
 {

@@ -1,6 +1,5 @@
 using System.Numerics;
 
-// Stand-in until the interface models land: the same type as theirs, to be dropped for UI/Sprite.cs then.
 namespace Hush.Runtime;
 
 /// <summary>

@@ -1,0 +1,86 @@
+using Hush.Runtime;
+
+namespace Hush.Game;
+
+/// <summary>
+/// The level's music: background music looping, a tension piece played once, or silence; and the two volumes
+/// of the options screen, kept in the preferences and applied to the mixer's "Music" and "SFX".
+/// </summary>
+public sealed class MusicManager : Behaviour
+{
+    public SoundSource? AudioSrc;
+    public SoundClip? DefaultClip;
+    public Slider? MusicSlider;
+    public Slider? EffectsSlider;
+
+    public static MusicManager? instance => SceneInstance<MusicManager>.Current;
+
+    protected override void Awake()
+    {
+        SceneInstance<MusicManager>.Claim(this, "More than one MusicManager");
+        AudioSrc ??= GetComponent<SoundSource>();
+    }
+
+    protected override void Start()
+    {
+        PlayDefault();
+        float music = Prefs.GetFloat(PrefKeys.Music, 1f);
+        AudioMixer.SetFloat(AudioMixer.MusicParameter, Volume.ToDecibels(music));
+        MusicSlider?.SetValueWithoutNotify(music);
+        float effects = Prefs.GetFloat(PrefKeys.SFX, 1f);
+        EffectsSlider?.SetValueWithoutNotify(effects);
+        AudioMixer.SetFloat(AudioMixer.SfxParameter, Volume.ToDecibels(effects));
+    }
+
+    /// <summary>Plays a tension piece once; the piece already playing is not restarted.</summary>
+    public void NewMusic(SoundClip NewClip)
+    {
+        if (AudioSrc == null || NewClip == null) return;
+        if (AudioSrc.Clip == NewClip && AudioSrc.IsPlaying) return;
+        AudioSrc.Clip = NewClip;
+        AudioSrc.Play();
+        AudioSrc.Loop = false;
+    }
+
+    /// <summary>Back to the background music, looping.</summary>
+    public void PlayDefault()
+    {
+        if (AudioSrc == null) return;
+        AudioSrc.Clip = DefaultClip;
+        if (DefaultClip != null) AudioSrc.Play();
+        AudioSrc.Loop = true;
+    }
+
+    public void Silence() => AudioSrc?.Stop();
+
+    /// <summary>Plays the current clip again from its start.</summary>
+    public void Continue()
+    {
+        if (AudioSrc == null) return;
+        AudioSrc.Stop();
+        if (AudioSrc.Clip != null) AudioSrc.Play();
+    }
+
+    public void ChangeVolume(float NewVolume)
+    {
+        Prefs.SetFloat(PrefKeys.Music, NewVolume);
+        AudioMixer.SetFloat(AudioMixer.MusicParameter, Volume.ToDecibels(NewVolume));
+    }
+
+    public void ChangeEffectsVolume(float NewVolume)
+    {
+        Prefs.SetFloat(PrefKeys.SFX, NewVolume);
+        AudioMixer.SetFloat(AudioMixer.SfxParameter, Volume.ToDecibels(NewVolume));
+    }
+
+    /// <summary>Tension music halts with the game; the background music plays on under the pause menu.</summary>
+    public void GamePaused()
+    {
+        if (AudioSrc != null && AudioSrc.Clip != DefaultClip) AudioSrc.Pause();
+    }
+
+    public void GameUnpaused()
+    {
+        if (AudioSrc != null && AudioSrc.Clip != DefaultClip) AudioSrc.UnPause();
+    }
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+using Hush.Runtime;
+
+namespace Hush.Game;
+
+/// <summary>
+/// The phrase table: rows split at line feeds, cells at "|"; cell 1 Russian, cell 2 English. A phrase finds the
+/// first row holding it in any cell (ignoring case), so text already shown in one language finds its row too.
+/// </summary>
+public static class PhraseTable
+{
+    /// <summary>The text resource holding the table.</summary>
+    public const string ResourcePath = "Localization/Localization";
+
+    private const string EscapedBreak = "\\n";
+
+    /// <summary>Reads and parses the table resource; a missing resource gives an empty table (logged by the loader).</summary>
+    public static List<string[]> Load() => Parse(Resources.LoadText(ResourcePath) ?? string.Empty);
+
+    /// <summary>One cell array per line; a carriage return stays in the line's last cell, empty cells remain.</summary>
+    public static List<string[]> Parse(string text)
+    {
+        var rows = new List<string[]>();
+        foreach (var line in text.Split('\n')) rows.Add(line.Split('|'));
+        return rows;
+    }
+
+    /// <summary>
+    /// The phrase in the given language (0 Russian, 1 English). A phrase no row holds comes back as itself, with
+    /// its line breaks written as backslash-n and a leading "#" when <paramref name="addHashtag"/> is set; a row
+    /// without a cell for the language gives the empty string.
+    /// </summary>
+    public static string Lookup(List<string[]> rows, string? phrase, int language, bool addHashtag)
+    {
+        if (string.IsNullOrEmpty(phrase)) return string.Empty;
+        // Phrases marked as untranslated start with "#".
+        if (phrase.Contains('#')) phrase = phrase[1..];
+        if (IsPlainWholeNumber(phrase)) return phrase;
+        if (phrase.Length == 0) return string.Empty;
+
+        string key = phrase.Replace("\n", EscapedBreak, StringComparison.Ordinal);
+        for (int r = 0; r < rows.Count; r++)
+        {
+            var cells = rows[r];
+            for (int c = 0; c < cells.Length; c++)
+            {
+                if (!cells[c].AsSpan().Equals(key, StringComparison.OrdinalIgnoreCase)) continue;
+                int index = language + 1;
+                if (index < 0 || index >= cells.Length) return string.Empty;
+                return cells[index].Replace(EscapedBreak, "\n", StringComparison.Ordinal);
+            }
+        }
+        return addHashtag ? "#" + key : key;
+    }
+
+    /// <summary>True for "42" or "-7", not for "007" or "+5": the number written back must be the text itself.</summary>
+    private static bool IsPlainWholeNumber(string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number) &&
+        number.ToString(CultureInfo.InvariantCulture) == text;
+}

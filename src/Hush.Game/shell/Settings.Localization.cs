@@ -1,0 +1,50 @@
+using Hush.Runtime;
+
+namespace Hush.Game;
+
+public sealed partial class Settings
+{
+    /// <summary>The phrase in the current language (see <see cref="PhraseTable.Lookup"/>).</summary>
+    public string GetTranslatedPhrase(string Phrase) =>
+        PhraseTable.Lookup(Parsed, Phrase, Prefs.GetInt(PrefKeys.LanguageNum, Languages.English), AddHashtag);
+
+    /// <summary>"Eng" for English, otherwise "Rus": the voice-line folder of the current language.</summary>
+    public string GetFolderLocalization() => Languages.Folder;
+
+    public void SetLanguage(int Num)
+    {
+        Prefs.SetInt(PrefKeys.LanguageNum, Num);
+        Translate();
+    }
+
+    /// <summary>Russian and English swap; any other stored number stays.</summary>
+    public void ChangeLanguage()
+    {
+        int language = Prefs.GetInt(PrefKeys.LanguageNum, Languages.Russian);
+        if (language == Languages.English) Prefs.SetInt(PrefKeys.LanguageNum, Languages.Russian);
+        else if (language == Languages.Russian) Prefs.SetInt(PrefKeys.LanguageNum, Languages.English);
+        Translate();
+    }
+
+    /// <summary>The translation pass over the scene's labels, then the hook.</summary>
+    public void Translate()
+    {
+        for (int i = 0; i < ForTranslate.Count; i++)
+        {
+            if (ForTranslate[i] != null) TranslateAllChilds(ForTranslate[i]);
+        }
+        EventAfterChangeLang.Invoke();
+    }
+
+    /// <summary>Translates the labels below a placement, depth first in child order; its own label stays.</summary>
+    public void TranslateAllChilds(Transform Parent)
+    {
+        for (int i = 0; i < Parent.ChildCount; i++)
+        {
+            var child = Parent.GetChild(i);
+            var label = child.GetComponent<Label>();
+            if (label != null && label.Text.Length > 0) label.Text = GetTranslatedPhrase(label.Text);
+            if (child.ChildCount > 0) TranslateAllChilds(child);
+        }
+    }
+}

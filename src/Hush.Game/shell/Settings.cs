@@ -1,0 +1,89 @@
+using Hush.Runtime;
+
+namespace Hush.Game;
+
+/// <summary>
+/// The game-wide settings of a scene: the phrase table and the language, the options screen's switches, the
+/// store link, and restarting the level or going back to the menu.
+/// </summary>
+public sealed partial class Settings : Behaviour
+{
+    public const string MenuScene = "Menu";
+    /// <summary>The longest frame any one frame may report, seconds.</summary>
+    public const float MaximumFrameTime = 0.1f;
+
+    public List<Transform> ForTranslate = [];
+    public Toggle? SubtitlesToggle;
+    public Toggle? FPSToggle;
+    public FPSDisplay? FPS;
+    public bool AddHashtag;
+    public EventHook EventAfterChangeLang = new();
+    public List<string[]> Parsed = [];
+    public static Settings? instance => SceneInstance<Settings>.Current;
+    public SceneLoadOperation? LoadedScene;
+
+    protected override void Awake()
+    {
+        Time.MaximumDeltaTime = MaximumFrameTime;
+        SceneInstance<Settings>.Claim(this, "More than one Settings");
+        // Written back so the key exists from now on (the lookup's own default differs).
+        Prefs.SetInt(PrefKeys.LanguageNum, Prefs.GetInt(PrefKeys.LanguageNum, Languages.Russian));
+        Parsed = PhraseTable.Load();
+    }
+
+    protected override void Start()
+    {
+        // A level left from the paused state starts running.
+        if (Time.TimeScale != 1f) Time.TimeScale = 1f;
+        Translate();
+        SubtitlesToggle?.SetIsOnWithoutNotify(Prefs.GetInt(PrefKeys.Subtitles, 1) == 1);
+        bool showFps = Prefs.GetInt(PrefKeys.FPS, 0) == 1;
+        if (FPS != null) FPS.ShowFps = showFps;
+        else Log.Error("Settings: no frame-rate counter set");
+        FPSToggle?.SetIsOnWithoutNotify(showFps);
+    }
+
+    public void SetSubtitles(bool Flag) => Prefs.SetInt(PrefKeys.Subtitles, Flag ? 1 : 0);
+
+    /// <summary>Stores the smallest whole number not below the slider's value.</summary>
+    public void ChangeGamma(float NewGamma)
+    {
+        if (!float.IsFinite(NewGamma)) return;
+        Prefs.SetInt(PrefKeys.Gamma, (int)MathF.Ceiling(NewGamma));
+    }
+
+    public void ActiveFPS(bool Flag)
+    {
+        Prefs.SetInt(PrefKeys.FPS, Flag ? 1 : 0);
+        if (FPS != null) FPS.ShowFps = Flag;
+    }
+
+    /// <summary>Opens the game's store page (an https address from configuration).</summary>
+    public void OpenFeedback() => App.OpenConfiguredUrl(ConfigKeys.StoreUrl);
+
+    /// <summary>Loads the current level again in the background and holds it until <see cref="RefreshLevel"/>.</summary>
+    public void PrepareRefreshLevel()
+    {
+        LoadedScene = SceneLoader.LoadSceneAsync(SceneLoader.ActiveSceneName);
+        if (LoadedScene != null) LoadedScene.AllowSceneActivation = false;
+    }
+
+    /// <summary>Lets the prepared reload replace the level; without one there is nothing to do.</summary>
+    public void RefreshLevel()
+    {
+        if (LoadedScene != null) LoadedScene.AllowSceneActivation = true;
+    }
+
+    public void RestartLevel() => SceneLoader.LoadScene(SceneLoader.ActiveSceneName);
+
+    public void QuitToMenu() => SceneLoader.LoadScene(MenuScene);
+
+    /// <summary>
+    /// Continues the loading scene's held-back load. No interstitial can be shown yet, so it goes on at once;
+    /// the advertising manager will decide here (skipping it when "NoAds" is set).
+    /// </summary>
+    public void ShowAdForRestart() => LoadingScene.instance?.ContinueLevel();
+
+    /// <summary>Kept for the scenes' start button; starting needs no interstitial.</summary>
+    public void ShowAdForStart() { }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Hush.Runtime;
+
+namespace Hush.Game;
+
+/// <summary>
+/// The shell's managers and screens for a scene built in code: settings with the frame-rate counter, music,
+/// the subtitle line (filled from the phrase table's voice rows), the log mirror, a version label and an
+/// options panel (subtitles, counter, music and effects volume, gamma, language, wiping the preferences).
+/// </summary>
+public static class ShellKit
+{
+    public sealed record Parts(Settings Settings, MusicManager Music, Subtitles Subtitles, LogOnScreen Log,
+                               GameObject OptionsPanel, Slider GammaSlider);
+
+    public static Parts Build(SoundClip? backgroundMusic)
+    {
+        var canvas = UIFactory.Canvas("ShellCanvas", sortOrder: 10);
+        var root = canvas.Transform;
+        var shell = new GameObject("Shell");
+
+        var settings = shell.AddComponent<Settings>();
+        settings.FPS = shell.AddComponent<FPSDisplay>();
+        settings.ForTranslate.Add(root);
+
+        var musicSource = shell.AddComponent<SoundSource>();
+        musicSource.MixerGroup = MixerGroup.Music;
+        var music = shell.AddComponent<MusicManager>();
+        music.AudioSrc = musicSource;
+        music.DefaultClip = backgroundMusic;
+
+        var subtitles = BuildSubtitleLine(shell, root);
+
+        var log = shell.AddComponent<LogOnScreen>();
+        log.Enabled = false;
+
+        // The version is no phrase: it sits on its own canvas, outside the translated root.
+        var version = UIFactory.Label(UIFactory.Canvas("VersionCanvas", sortOrder: 11).Transform, string.Empty, new Vector2(1, 1),
+                                      new Vector2(300, 40), 24, TextAlignment.Right, "Version");
+        version.RectTransform.Pivot = new Vector2(1, 1);
+        version.GameObject.AddComponent<VersionText>();
+
+        var (panel, gamma) = BuildOptions(root, shell, settings, music, log);
+        var open = UIFactory.Button(root, "Настройки", new Vector2(1, 0), new Vector2(260, 72), "OptionsButton");
+        open.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 0);
+        open.Click.Add(() => panel.SetActive(!panel.ActiveSelf));
+        return new Parts(settings, music, subtitles, log, panel, gamma);
+    }
+
+    private static Subtitles BuildSubtitleLine(GameObject shell, Transform root)
+    {
+        var panel = UIFactory.Image(root, new Vector2(0.5f, 0.92f), new Vector2(1600, 90), new Color(0, 0, 0, 0.6f), name: "SubtitlesMain");
+        panel.ReceivesTouches = false;
+        var text = UIFactory.Label(panel.Transform, string.Empty, Vector2.Zero, Vector2.Zero, 34, name: "SubtitlesText");
+        text.RectTransform.Stretch(16, 8, 16, 8);
+        var subtitles = shell.AddComponent<Subtitles>();
+        subtitles.SubtitlesMain = panel.GameObject;
+        subtitles.SubtitlesText = text;
+        subtitles.TextsArray = VoiceSubtitles.FromTable(PhraseTable.Load());
+        return subtitles;
+    }
+
+    private static (GameObject panel, Slider gamma) BuildOptions(Transform root, GameObject shell, Settings settings,
+                                                                  MusicManager music, LogOnScreen log)
+    {
+        var panel = UIFactory.Image(root, new Vector2(0.5f, 0.5f), new Vector2(1000, 900), UIFactory.PanelColor, name: "OptionsPanel");
+        var p = panel.Transform;
+        UIFactory.Label(p, "Настройки", new Vector2(0.5f, 0.07f), new Vector2(600, 70), 44, name: "Title");
+
+        var subtitlesToggle = UIFactory.Toggle(p, "Субтитры", new Vector2(0.12f, 0.18f), true, "SubtitlesToggle");
+        subtitlesToggle.Changed.Add(settings.SetSubtitles);
+        settings.SubtitlesToggle = subtitlesToggle;
+        var fpsToggle = UIFactory.Toggle(p, "Счётчик кадров", new Vector2(0.12f, 0.27f), false, "FPSToggle");
+        fpsToggle.Changed.Add(settings.ActiveFPS);
+        settings.FPSToggle = fpsToggle;
+        var logToggle = UIFactory.Toggle(p, "Журнал", new Vector2(0.12f, 0.36f), false, "LogToggle");
+        logToggle.Changed.Add(on => log.Enabled = on);
+
+        music.MusicSlider = LabelledSlider(p, "Музыка", 0.46f, "MusicSlider");
+        music.MusicSlider.Changed.Add(music.ChangeVolume);
+        music.EffectsSlider = LabelledSlider(p, "Звуки", 0.55f, "EffectsSlider");
+        music.EffectsSlider.Changed.Add(music.ChangeEffectsVolume);
+        var gamma = LabelledSlider(p, "Гамма", 0.64f, "GammaSlider");
+        gamma.SetValueWithoutNotify(GammaSetting.ToSlider(GammaSetting.Stored));
+        gamma.Changed.Add(position => settings.ChangeGamma(GammaSetting.FromSlider(position)));
+
+        var language = UIFactory.Button(p, "Сменить язык", new Vector2(0.3f, 0.78f), new Vector2(400, 80), "LanguageButton");
+        language.Click.Add(settings.ChangeLanguage);
+        var wipe = shell.AddComponent<ClearPreferences>();
+        var wipeButton = UIFactory.Button(p, "Стереть сохранения", new Vector2(0.7f, 0.78f), new Vector2(400, 80), "WipeButton");
+        wipeButton.Click.Add(wipe.DeleteSaves);
+        var close = UIFactory.Button(p, "Закрыть", new Vector2(0.5f, 0.91f), new Vector2(300, 72), "CloseButton");
+        close.Click.Add(() => panel.GameObject.SetActive(false));
+
+        panel.GameObject.SetActive(false);
+        return (panel.GameObject, gamma);
+    }
+
+    private static Slider LabelledSlider(Transform panel, string caption, float y, string name)
+    {
+        UIFactory.Label(panel, caption, new Vector2(0.2f, y), new Vector2(300, 60), alignment: TextAlignment.Left, name: name + "Caption");
+        var slider = UIFactory.Slider(panel, new Vector2(0.62f, y), new Vector2(520, 40), name);
+        slider.SetValueWithoutNotify(1f);
+        return slider;
+    }
+}

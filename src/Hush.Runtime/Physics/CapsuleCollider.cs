@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Hush.Runtime;
+
+/// <summary>
+/// A capsule along the object's local Y axis: total height (caps included) and radius. The radius scales with the
+/// larger of the X and Z scales, the height with Y.
+/// </summary>
+public sealed class CapsuleCollider : Collider
+{
+    private Vector3 center;
+    private float radius = 0.5f;
+    private float height = 2f;
+
+    public Vector3 Center
+    {
+        get => center;
+        set { if (PhysicsMath.CheckFinite(value, "collider centre", this)) { center = value; Changed(); } }
+    }
+
+    public float Radius
+    {
+        get => radius;
+        set { if (PhysicsMath.CheckFinite(value, "collider radius", this)) { radius = value; Changed(); } }
+    }
+
+    public float Height
+    {
+        get => height;
+        set { if (PhysicsMath.CheckFinite(value, "collider height", this)) { height = value; Changed(); } }
+    }
+
+    internal override Vector3 LocalCenter => center;
+
+    internal override bool TryGetSpec(out ShapeSpec spec)
+    {
+        var scale = Vector3.Abs(Transform.LossyScale);
+        spec = CapsuleSpec(radius * MathF.Max(scale.X, scale.Z), height * scale.Y);
+        return radius > 0 && height > 0 && spec.Dimensions.X > 1e-6f || LogBadSize("radius or height");
+    }
+
+    /// <summary>A capsule of the given total height; shorter than its diameter it becomes a sphere.</summary>
+    internal static ShapeSpec CapsuleSpec(float radius, float height) =>
+        new(ShapeKind.Capsule, new Vector3(radius, MathF.Max(0f, height - 2f * radius), 0));
+}

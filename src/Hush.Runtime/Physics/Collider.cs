@@ -1,0 +1,120 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Hush.Runtime;
+
+/// <summary>
+/// A collision shape or trigger zone. It is in the physics world while enabled on an active object. Without a
+/// <see cref="Rigidbody"/> above it, it is static and follows its Transform every fixed step (an animated door
+/// moves its collider); with one, it moves with that body. Scale comes from the Transform's lossy scale.
+/// </summary>
+public abstract class Collider : Behaviour
+{
+    private static int lastId;
+    private bool isTrigger;
+
+    /// <summary>Orders the two sides of a contact pair.</summary>
+    internal readonly int Id = Interlocked.Increment(ref lastId);
+
+    // Kept by the physics system while the collider is in its world.
+    internal PhysicsSystem? World;
+    internal RigidBodyShape? Shape;
+    internal RigidBody? Body;
+    internal Rigidbody? Owner;
+    internal ShapeSpec Spec;
+    internal Transform? Tracked;
+    internal int SyncedVersion = -1;
+    internal int Index = -1;
+    internal int TriggerIndex = -1;
+    internal Vector3 RelativePosition;
+    internal Quaternion RelativeRotation = Quaternion.Identity;
+
+    /// <summary>A trigger reports enter and leave and does not block bodies, movers or (by default) ray casts.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            if (value && this is CharacterMover)
+            {
+                Log.Error("PHYSICS", "a CharacterMover cannot be a trigger (" + Name + ")");
+                return;
+            }
+            isTrigger = value;
+            Changed();
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with, or none for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody => World != null ? Owner : FindRigidbody();
+
+    /// <summary>The world-space box around the collider (empty at its position when it is not in the world).</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (World != null && Shape != null)
+            {
+                World.SyncTransforms();
+                var box = Shape.WorldBoundingBox;
+                return Bounds.FromMinMax(box.Min.ToV(), box.Max.ToV());
+            }
+            return new Bounds(WorldCenter, Vector3.Zero);
+        }
+    }
+
+    /// <summary>The collider's centre in world space.</summary>
+    public Vector3 WorldCenter
+    {
+        get
+        {
+            GetWorldPose(out var position, out _);
+            return position;
+        }
+    }
+
+    /// <summary>The world-space geometry, or false (logged) when the size is zero or negative.</summary>
+    internal abstract bool TryGetSpec(out ShapeSpec spec);
+
+    /// <summary>Where the shape's centre sits in the world and how it is turned.</summary>
+    internal virtual void GetWorldPose(out Vector3 position, out Quaternion rotation)
+    {
+        position = Transform.TransformPoint(LocalCenter);
+        rotation = Transform.Rotation;
+    }
+
+    internal abstract Vector3 LocalCenter { get; }
+
+    /// <summary>True for the character mover, which keeps its own kinematic body.</summary>
+    internal virtual bool OwnsBody => false;
+
+    internal Rigidbody? FindRigidbody()
+    {
+        if (OwnsBody) return null;
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb != null && rb.IsActiveAndEnabled) return rb;
+        }
+        return null;
+    }
+
+    protected override void OnEnable() => PhysicsSystem.Current?.Add(this);
+
+    protected override void OnDisable() => World?.Remove(this);
+
+    protected override void OnDestroy() => World?.Remove(this);
+
+    /// <summary>Geometry or trigger flag changed: rebuild the shape.</summary>
+    protected void Changed() => World?.Rebuild(this);
+
+    internal static float Abs(float value) => MathF.Abs(value);
+
+    internal bool LogBadSize(string what)
+    {
+        Log.Error("PHYSICS", GetType().Name + " on " + Name + " has a zero or negative " + what + "; ignored");
+        return false;
+    }
+}

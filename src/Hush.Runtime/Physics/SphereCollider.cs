@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Hush.Runtime;
+
+/// <summary>A sphere collider; the radius scales with the largest axis of the object's scale.</summary>
+public sealed class SphereCollider : Collider
+{
+    private Vector3 center;
+    private float radius = 0.5f;
+
+    public Vector3 Center
+    {
+        get => center;
+        set { if (PhysicsMath.CheckFinite(value, "collider centre", this)) { center = value; Changed(); } }
+    }
+
+    public float Radius
+    {
+        get => radius;
+        set { if (PhysicsMath.CheckFinite(value, "collider radius", this)) { radius = value; Changed(); } }
+    }
+
+    internal override Vector3 LocalCenter => center;
+
+    internal override bool TryGetSpec(out ShapeSpec spec)
+    {
+        var scale = Vector3.Abs(Transform.LossyScale);
+        float r = radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        spec = new ShapeSpec(ShapeKind.Sphere, new Vector3(r, 0, 0));
+        return radius > 0 && r > 1e-6f || LogBadSize("radius");
+    }
+}

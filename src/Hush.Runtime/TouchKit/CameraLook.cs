@@ -1,0 +1,137 @@
+using System.Numerics;
+
+namespace Hush.Runtime;
+
+/// <summary>
+/// Turns the body left and right and the head up and down: from the mouse while the cursor is locked on the
+/// desktop, from the hub's look delta on the mobile build (the look pad has already applied the player's
+/// sensitivity there, so only the mouse is scaled by <see cref="Sensitivity"/>). Pitch stays within
+/// <see cref="MinimumPitch"/>..<see cref="MaximumPitch"/>. The sensitivity comes from the preference
+/// "Sensitivity" (1 when unset) on the first frame and is stored whenever it is changed.
+/// <para>
+/// While the motion source is grounded and moving, the camera of <see cref="Bob"/> bobs around where it sat on
+/// the first frame: steps come faster with speed but the stride lengthens, the height grows with speed, and
+/// the camera sways sideways and rolls. Landing dips and tilts it briefly. Heights of the bob settings are in
+/// tenths of a unit (a BobHeight of 0.3 lifts the camera by 0.03 units at rest pace).
+/// </para>
+/// </summary>
+public sealed class CameraLook : Behaviour
+{
+    public const string SensitivityKey = "Sensitivity";
+    private const float HeightUnit = 0.1f;
+    private const float LandDuration = 0.35f;
+    private const float MovingSpeed = 0.1f;
+
+    private float sensitivity = 1f;
+    private bool started;
+    private float bobPhase;
+    private float bobWeight;
+    private float landTime = -1f;
+    private bool wasGrounded = true;
+    private Vector3 cameraRestPosition;
+    private Quaternion cameraRestRotation = Quaternion.Identity;
+
+    public InputHub? Hub { get; set; }
+    /// <summary>Turned about the vertical axis; this object when not set.</summary>
+    public Transform? Body { get; set; }
+    /// <summary>Turned about its sideways axis.</summary>
+    public Transform? Head { get; set; }
+    public HeadBob Bob { get; set; } = new();
+    public IMotionSource? Motion { get; set; }
+
+    public float MinimumPitch { get; set; } = -80f;
+    public float MaximumPitch { get; set; } = 80f;
+    public float MouseDegreesPerPixel { get; set; } = 0.1f;
+    public float TouchDegreesPerPixel { get; set; } = 0.2f;
+
+    public float Yaw { get; private set; }
+    public float Pitch { get; private set; }
+
+    public float Sensitivity
+    {
+        get => sensitivity;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0 || value == sensitivity) return;
+            sensitivity = value;
+            Prefs.SetFloat(SensitivityKey, value);
+        }
+    }
+
+    protected override void Start()
+    {
+        started = true;
+        float stored = Prefs.GetFloat(SensitivityKey, 1f);
+        sensitivity = float.IsFinite(stored) && stored > 0 ? stored : 1f;
+        Body ??= Transform;
+        Yaw = Body.LocalEulerAngles.Y;
+        if (Head != null) Pitch = Math.Clamp(MathUtil.Wrap180(Head.LocalEulerAngles.X), MinimumPitch, MaximumPitch);
+        if (Bob.MainCamera is { } cam)
+        {
+            cameraRestPosition = cam.LocalPosition;
+            cameraRestRotation = cam.LocalRotation;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!started) return;
+        Look();
+        BobHead(Time.DeltaTime);
+    }
+
+    /// <summary>Turns by a look movement in screen pixels (+x right, +y down), already scaled as wanted.</summary>
+    public void Turn(Vector2 degrees)
+    {
+        Yaw = MathUtil.Wrap360(Yaw + degrees.X);
+        Pitch = Math.Clamp(Pitch + degrees.Y, MinimumPitch, MaximumPitch);
+        Body ??= Transform;
+        Body.LocalRotation = MathUtil.Euler(0, Yaw, 0);
+        if (Head != null) Head.LocalRotation = MathUtil.Euler(Pitch, 0, 0);
+    }
+
+    private void Look()
+    {
+        Vector2 degrees;
+        if (Hub is { UseMobileInput: true }) degrees = Hub.LookDelta * TouchDegreesPerPixel;
+        else if (Input.CursorLock == CursorLockMode.Locked) degrees = Input.MouseDelta * (MouseDegreesPerPixel * sensitivity);
+        else return;
+        if (!float.IsFinite(degrees.X) || !float.IsFinite(degrees.Y) || degrees == Vector2.Zero) return;
+        Turn(degrees);
+    }
+
+    private void BobHead(float dt)
+    {
+        if (Bob.MainCamera is not { } cam || Motion == null || dt <= 0) return;
+        bool grounded = Motion.IsGrounded;
+        float speed = float.IsFinite(Motion.Speed) ? Math.Max(0, Motion.Speed) : 0;
+        if (grounded && !wasGrounded) landTime = 0;
+        wasGrounded = grounded;
+
+        bool moving = grounded && speed > MovingSpeed;
+        bobWeight = MathUtil.MoveTowards(bobWeight, moving ? 1f : 0f, dt * 4f);
+        if (moving)
+        {
+            float stepsPerSecond = speed * Bob.BobFrequency / (1f + speed * Bob.strideSpeedLengthen);
+            bobPhase = (bobPhase + dt * stepsPerSecond * MathF.PI) % (2f * MathF.PI);
+        }
+
+        float height = Bob.BobHeight * HeightUnit * (1f + speed * Bob.heightSpeedMultiplier);
+        float up = MathF.Abs(MathF.Sin(bobPhase)) * height * bobWeight;
+        float side = MathF.Cos(bobPhase) * Bob.BobSideMovement * bobWeight;
+        float roll = MathF.Cos(bobPhase) * Bob.BobSwayAngle * bobWeight;
+
+        float dip = 0, tilt = 0;
+        if (landTime >= 0)
+        {
+            landTime += dt;
+            float k = landTime < LandDuration ? MathF.Sin(MathF.PI * landTime / LandDuration) : 0;
+            if (landTime >= LandDuration) landTime = -1;
+            dip = Bob.jumpLandMove * HeightUnit * k;
+            tilt = Bob.jumpLandTilt * k;
+        }
+
+        cam.LocalPosition = cameraRestPosition + new Vector3(side, up - dip, 0);
+        cam.LocalRotation = cameraRestRotation * MathUtil.Euler(tilt, 0, roll);
+    }
+}

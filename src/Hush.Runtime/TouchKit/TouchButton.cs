@@ -1,0 +1,39 @@
+namespace Hush.Runtime;
+
+/// <summary>
+/// An on-screen button read by polling: <see cref="Held"/> while a finger is on it, <see cref="Pressed"/> on
+/// the frame after it went down (presses are routed after Update, so Update sees them one frame later). As a
+/// latched toggle each press flips <see cref="ToggleState"/>. Needs an image on its object.
+/// </summary>
+public sealed class TouchButton : Behaviour, IPointerTarget
+{
+    private int fingers;
+    private int pressedFrame = -2;
+
+    public bool Held => fingers > 0;
+
+    public bool Pressed => UI.System is { } system && pressedFrame == system.RoutedFrame;
+
+    /// <summary>Each press flips <see cref="ToggleState"/>.</summary>
+    public bool IsToggle { get; set; }
+
+    public bool ToggleState { get; set; }
+
+    /// <summary>Whether the button's image takes touches; off, presses fall through to what lies beneath.</summary>
+    public bool ReceivesTouches
+    {
+        get => GetComponent<Image>()?.ReceivesTouches ?? false;
+        set { if (GetComponent<Image>() is { } image) image.ReceivesTouches = value; }
+    }
+
+    void IPointerTarget.OnPointerPress(PointerEventData e)
+    {
+        if (fingers++ > 0) return;
+        pressedFrame = Time.FrameCount;
+        if (IsToggle) ToggleState = !ToggleState;
+    }
+
+    void IPointerTarget.OnPointerRelease(PointerEventData e) => fingers = Math.Max(0, fingers - 1);
+
+    protected override void OnDisable() => fingers = 0;
+}

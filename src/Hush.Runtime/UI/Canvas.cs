@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Hush.Runtime;
+
+/// <summary>
+/// The root of a piece of on-screen interface. Everything below it is laid out in reference units (a
+/// 1920x1080 screen) and scaled to the window: the factor blends, in log space, the width ratio (match 0) and
+/// the height ratio (match 1). Canvases with a higher <see cref="SortOrder"/> draw on top and are hit first; a
+/// canvas inside another canvas is just part of the outer one.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    private float match = 0.5f;
+
+    public Vector2 ReferenceResolution { get; set; } = new(1920, 1080);
+
+    /// <summary>0 follows the window's width, 1 its height, between blends the two.</summary>
+    public float MatchWidthOrHeight
+    {
+        get => match;
+        set => match = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0.5f;
+    }
+
+    public int SortOrder { get; set; }
+
+    /// <summary>Screen pixels per reference unit at the current window size.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            float refW = ReferenceResolution.X > 0 ? ReferenceResolution.X : 1920;
+            float refH = ReferenceResolution.Y > 0 ? ReferenceResolution.Y : 1080;
+            float logW = MathF.Log2(Math.Max(Screen.Width, 1) / refW);
+            float logH = MathF.Log2(Math.Max(Screen.Height, 1) / refH);
+            return MathF.Pow(2f, logW + (logH - logW) * match);
+        }
+    }
+
+    /// <summary>The whole window, which the canvas covers.</summary>
+    public static Rect ScreenRect => new(0, 0, Math.Max(Screen.Width, 1), Math.Max(Screen.Height, 1));
+
+    /// <summary>True when no canvas sits above this one.</summary>
+    public bool IsRoot => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null;
+
+    protected override void OnEnable() => UI.System?.Register(this);
+    protected override void OnDisable() => UI.System?.Unregister(this);
+}

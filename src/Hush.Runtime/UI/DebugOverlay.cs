@@ -1,0 +1,60 @@
+namespace Hush.Runtime;
+
+/// <summary>One line of the debug overlay: a text in a screen rectangle (pixels, top-left origin).</summary>
+public readonly record struct OverlayLabel(Rect Rect, string Text);
+
+/// <summary>
+/// Immediate debug labels: code adds them while a frame runs (or from <see cref="Drawing"/>, which the
+/// interface system invokes as drawing begins) and the host draws <see cref="Labels"/> over everything. The
+/// labels of a frame are dropped when the next frame's first label comes, or when the host clears them after
+/// drawing, so nothing piles up when nobody draws.
+/// </summary>
+public static class DebugOverlay
+{
+    public const float LineHeight = 22f;
+    public const float FontSize = 18f;
+
+    private static readonly List<OverlayLabel> labels = [];
+    private static int frame = -1;
+    private static float nextLineY;
+
+    /// <summary>Callbacks that add their labels when the overlay is drawn.</summary>
+    public static EventHook Drawing { get; } = new();
+
+    public static IReadOnlyList<OverlayLabel> Labels
+    {
+        get
+        {
+            if (frame != Time.FrameCount) Clear();
+            return labels;
+        }
+    }
+
+    public static void Label(Rect rect, string text)
+    {
+        BeginFrame();
+        labels.Add(new OverlayLabel(rect, text ?? string.Empty));
+    }
+
+    /// <summary>A label laid out automatically: one line under the previous automatic one, from the top-left.</summary>
+    public static void Label(string text)
+    {
+        BeginFrame();
+        int lines = 1;
+        foreach (char c in text ?? string.Empty) if (c == '\n') lines++;
+        labels.Add(new OverlayLabel(new Rect(8, nextLineY, Math.Max(Screen.Width - 16, 1), lines * LineHeight), text ?? string.Empty));
+        nextLineY += lines * LineHeight;
+    }
+
+    public static void Clear()
+    {
+        labels.Clear();
+        nextLineY = 8;
+        frame = Time.FrameCount;
+    }
+
+    private static void BeginFrame()
+    {
+        if (frame != Time.FrameCount) Clear();
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace Hush.Runtime;
+
+/// <summary>
+/// A value from 0 to 1 set by pressing or dragging along the slider's rectangle (left to right, or bottom to
+/// top when <see cref="Vertical"/>). Setting <see cref="Value"/> clamps it and invokes <see cref="Changed"/>
+/// when it changed. The fill (anchored from the start to the value) and the handle (at the value) are optional.
+/// </summary>
+public sealed class Slider : Behaviour, IPointerTarget
+{
+    private float value;
+    private RectTransform? fillRect;
+    private RectTransform? handleRect;
+
+    public EventHook<float> Changed { get; } = new();
+    public bool Interactable { get; set; } = true;
+    public bool Vertical { get; set; }
+    /// <summary>Stretched from the start of the slider to its value.</summary>
+    public RectTransform? FillRect { get => fillRect; set { fillRect = value; UpdateVisuals(); } }
+
+    /// <summary>Centred on the value.</summary>
+    public RectTransform? HandleRect { get => handleRect; set { handleRect = value; UpdateVisuals(); } }
+
+    public float Value
+    {
+        get => value;
+        set => Set(value, notify: true);
+    }
+
+    public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
+
+    public bool IsInteractable => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
+
+    void IPointerTarget.OnPointerPress(PointerEventData e) => Follow(e.Position);
+    void IPointerTarget.OnPointerDrag(PointerEventData e) => Follow(e.Position);
+
+    protected override void Awake() => UpdateVisuals();
+
+    /// <summary>The value a pointer at this screen point would give.</summary>
+    public float ValueAt(Vector2 screenPoint)
+    {
+        var rect = (GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>()).ScreenRect;
+        return Vertical
+            ? (rect.Height > 0 ? (rect.YMax - screenPoint.Y) / rect.Height : 0)
+            : (rect.Width > 0 ? (screenPoint.X - rect.X) / rect.Width : 0);
+    }
+
+    private void Follow(Vector2 screenPoint)
+    {
+        if (IsInteractable) Value = ValueAt(screenPoint);
+    }
+
+    private void Set(float newValue, bool notify)
+    {
+        if (!float.IsFinite(newValue)) return;
+        newValue = Math.Clamp(newValue, 0f, 1f);
+        if (newValue == value) return;
+        value = newValue;
+        UpdateVisuals();
+        if (notify) Changed.Invoke(value);
+    }
+
+    private void UpdateVisuals()
+    {
+        if (FillRect != null)
+        {
+            FillRect.AnchorMin = Vertical ? new Vector2(0, 1 - value) : Vector2.Zero;
+            FillRect.AnchorMax = Vertical ? Vector2.One : new Vector2(value, 1);
+            FillRect.SizeDelta = Vector2.Zero;
+            FillRect.AnchoredPosition = Vector2.Zero;
+        }
+        if (HandleRect != null)
+        {
+            var at = Vertical ? new Vector2(0.5f, 1 - value) : new Vector2(value, 0.5f);
+            HandleRect.AnchorMin = HandleRect.AnchorMax = at;
+            HandleRect.Pivot = new Vector2(0.5f, 0.5f);
+            HandleRect.AnchoredPosition = Vector2.Zero;
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using Hush.Game;
+using Hush.Runtime;
+
+namespace Hush.Game.Tests.Shell;
+
+public sealed class LocalizationSourceTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("hush-loc-").FullName;
+
+    public void Dispose()
+    {
+        LocalizationSource.FilePath = null;
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void Missing_phrases_become_rows_with_an_empty_English_cell_once_per_run()
+    {
+        _ = new Simulation();
+        var path = Path.Combine(folder, "Localization.txt");
+        File.WriteAllText(path, "|Старое|Old|\n");
+        var lines = new List<string>();
+        void Collect(LogMessage m) => lines.Add(m.Text);
+        Log.MessageReceived += Collect;
+        try
+        {
+            LocalizationSource.FilePath = path;
+            Assert.Equal(2, LocalizationSource.Append(["Новое", "Ещё одно"]));
+            Assert.Equal(0, LocalizationSource.Append(["Новое"]));
+        }
+        finally { Log.MessageReceived -= Collect; }
+        Assert.Equal("|Старое|Old|\n|Новое||\n|Ещё одно||\n", File.ReadAllText(path));
+        Assert.Contains("Добавлена строка в переводчик: Новое", lines);
+        Assert.Equal(["", "Новое", "", ""], PhraseTable.Parse(File.ReadAllText(path))[1]);
+    }
+
+    [Fact]
+    public void Without_a_file_nothing_is_written_and_the_fault_is_logged()
+    {
+        _ = new Simulation();
+        LocalizationSource.FilePath = null;
+        Assert.Equal(0, LocalizationSource.Append(["Новое"]));
+        Assert.Empty(Directory.GetFiles(folder));
+    }
+
+    [Fact]
+    public void An_unwritable_path_is_logged_and_the_phrases_stay_pending()
+    {
+        _ = new Simulation();
+        var missingFolder = Path.Combine(folder, "later");
+        LocalizationSource.FilePath = Path.Combine(missingFolder, "table.txt");
+        Assert.Equal(0, LocalizationSource.Append(["Новое"]));
+        Directory.CreateDirectory(missingFolder);
+        Assert.Equal(1, LocalizationSource.Append(["Новое"]));
+    }
+}

@@ -1,0 +1,129 @@
+using System.Reflection;
+using Hush.Content.Scenes;
+using Hush.Game;
+using Hush.Runtime;
+
+namespace Hush.Game.Tests.Shell;
+
+/// <summary>
+/// Every phrase a scene can show has a row with both languages, so a missing row fails here and not in
+/// front of the player.
+/// </summary>
+public class PhraseCoverageTests
+{
+    static PhraseCoverageTests()
+    {
+        // Each content builder registers itself through a static Register().
+        foreach (var type in typeof(LoadingSceneBuilder).Assembly.GetTypes())
+        {
+            if (type is { IsAbstract: true, IsSealed: true, Namespace: "Hush.Content.Scenes" } &&
+                type.GetMethod("Register", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes) is { } register)
+            {
+                register.Invoke(null, null);
+            }
+        }
+    }
+
+    public static TheoryData<string> ContentScenes()
+    {
+        var names = new TheoryData<string>();
+        foreach (var type in typeof(LoadingSceneBuilder).Assembly.GetTypes())
+        {
+            if (type is { IsAbstract: true, IsSealed: true, Namespace: "Hush.Content.Scenes" } &&
+                type.GetField("Name", BindingFlags.Public | BindingFlags.Static)?.GetValue(null) is string name)
+            {
+                names.Add(name);
+            }
+        }
+        return names;
+    }
+
+    private static List<string[]> Table() => PhraseTable.Load();
+
+    private static bool HasBothLanguages(List<string[]> rows, string phrase) =>
+        PhraseTable.Lookup(rows, phrase, Languages.Russian, true) is { Length: > 0 } ru && !ru.StartsWith('#') &&
+        PhraseTable.Lookup(rows, phrase, Languages.English, true) is { Length: > 0 } en && !en.StartsWith('#');
+
+    [Theory]
+    [MemberData(nameof(ContentScenes))]
+    public void Every_label_and_subtitle_of_the_scene_has_both_languages(string scene)
+    {
+        var sim = new Simulation();
+        sim.LoadScene(scene); // built and awake, not yet translated
+        var problems = Problems(sim);
+        Assert.True(problems.Count == 0, string.Join(" | ", problems));
+    }
+
+    /// <summary>Labels outside the translated roots, and phrases without both languages, in the live scene.</summary>
+    public static List<string> Problems(Simulation sim)
+    {
+        var rows = Table();
+        var settings = Settings.instance;
+        var problems = new List<string>();
+        foreach (var label in sim.Engine.FindObjectsOfType<Label>(includeInactive: true))
+        {
+            if (label.Text.Length == 0 || label.GetComponent<VersionText>() != null) continue;
+            if (settings == null || !UnderTranslatedRoot(settings, label.Transform)) problems.Add("untranslated label " + label.Name + ": " + label.Text);
+            else if (!HasBothLanguages(rows, label.Text)) problems.Add("no row for " + label.Text);
+        }
+        foreach (var entry in Subtitles.instance?.GetAllTexts() ?? [])
+        {
+            if (!HasBothLanguages(rows, entry.Subtitle)) problems.Add("no row for subtitle " + entry.Subtitle);
+        }
+        return problems;
+    }
+
+    [Fact]
+    public void The_content_offers_scenes_to_check() => Assert.NotEmpty(ContentScenes());
+
+    private static bool UnderTranslatedRoot(Settings settings, Transform label)
+    {
+        foreach (var root in settings.ForTranslate)
+        {
+            if (root != null && label != root && label.IsChildOf(root)) return true;
+        }
+        return false;
+    }
+
+    [Fact]
+    public void Every_row_of_the_table_has_both_languages()
+    {
+        _ = new Simulation();
+        var rows = Table();
+        Assert.True(rows.Count > 10, "the phrase table did not load");
+        foreach (var cells in rows)
+        {
+            if (cells is [""]) continue;
+            Assert.True(cells.Length >= 3 && cells[1].Length > 0 && cells[2].Length > 0 && !cells[2].Contains('\r'),
+                "row without both languages: " + string.Join("|", cells));
+        }
+    }
+
+    [Fact]
+    public void Every_voice_line_has_its_subtitle_row()
+    {
+        _ = new Simulation();
+        var rows = Table();
+        var manifest = Path.Combine(RepositoryRoot(), "tools", "voices", "manifest.tsv");
+        int lines = 0;
+        foreach (var line in File.ReadLines(manifest).Skip(1))
+        {
+            var fields = line.Split('\t');
+            if (fields.Length < 4) continue;
+            lines++;
+            Assert.Equal(fields[3], PhraseTable.Lookup(rows, fields[2], Languages.English, true));
+            Assert.Equal(fields[3], PhraseTable.Lookup(rows, fields[0] + "/" + fields[1], Languages.English, true));
+            Assert.Equal(fields[2], PhraseTable.Lookup(rows, fields[3], Languages.Russian, true));
+        }
+        Assert.True(lines > 0, "the voice manifest is empty");
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Hush.slnx"))) return dir.FullName;
+        }
+        throw new DirectoryNotFoundException("no Hush.slnx above " + AppContext.BaseDirectory);
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Hush.Runtime;
+
+namespace Hush.Runtime.Tests.TouchKit;
+
+public class CameraLookTests
+{
+    private sealed class Motion : IMotionSource
+    {
+        public bool IsGrounded { get; set; } = true;
+        public float Speed { get; set; }
+    }
+
+    private sealed class FixedLook : ILookSource
+    {
+        public Vector2 LookDelta { get; set; }
+    }
+
+    private static (Simulation sim, CameraLook look, Transform head, Transform camera) Build(Motion? motion = null)
+    {
+        var sim = new Simulation();
+        CameraLook look = null!;
+        Transform head = null!, camera = null!;
+        sim.Build(() =>
+        {
+            var body = new GameObject("Player");
+            head = new GameObject("Head").Transform;
+            head.SetParent(body.Transform, false);
+            camera = new GameObject("Camera").Transform;
+            camera.SetParent(head, false);
+            camera.LocalPosition = new Vector3(0, 0.1f, 0);
+            look = body.AddComponent<CameraLook>();
+            look.Head = head;
+            look.Bob = new HeadBob { MainCamera = camera };
+            look.Motion = motion;
+        });
+        return (sim, look, head, camera);
+    }
+
+    [Theory]
+    [InlineData(-2000f, -80f)]
+    [InlineData(2000f, 80f)]
+    [InlineData(300f, 30f)]
+    public void Pitch_follows_the_locked_mouse_and_stays_clamped(float mouseY, float expectedPitch)
+    {
+        var (sim, look, head, _) = Build();
+        global::Hush.Runtime.Input.CursorLock = CursorLockMode.Locked;
+        sim.Step();
+        sim.Keys.MoveMouse(new Vector2(100, mouseY));
+        sim.Step();
+        Assert.Equal(expectedPitch, look.Pitch, 3);
+        Assert.Equal(10f, look.Yaw, 3);
+        Assert.Equal(expectedPitch, MathUtil.Wrap180(head.LocalEulerAngles.X), 2);
+        Assert.Equal(10f, look.Transform.LocalEulerAngles.Y, 2);
+    }
+
+    [Fact]
+    public void Mouse_does_not_turn_the_view_while_the_cursor_is_free()
+    {
+        var (sim, look, _, _) = Build();
+        sim.Step();
+        sim.Keys.MoveMouse(new Vector2(100, 100));
+        sim.Step();
+        Assert.Equal((0f, 0f), (look.Yaw, look.Pitch));
+    }
+
+    [Fact]
+    public void Sensitivity_is_read_on_the_first_frame_and_stored_when_changed()
+    {
+        var (sim, look, _, _) = Build();
+        Prefs.SetFloat("Sensitivity", 3f);
+        sim.Step();
+        Assert.Equal(3f, look.Sensitivity);
+
+        global::Hush.Runtime.Input.CursorLock = CursorLockMode.Locked;
+        sim.Keys.MoveMouse(new Vector2(10, 0));
+        sim.Step();
+        Assert.Equal(3f, look.Yaw, 3);
+
+        look.Sensitivity = 0.5f;
+        Assert.Equal(0.5f, Prefs.GetFloat("Sensitivity", -1));
+        look.Sensitivity = float.NaN;
+        Assert.Equal(0.5f, look.Sensitivity);
+    }
+
+    [Fact]
+    public void Without_a_stored_sensitivity_it_is_one()
+    {
+        var (sim, look, _, _) = Build();
+        look.Sensitivity = 4f;
+        Prefs.DeleteAll();
+        sim.Step();
+        Assert.Equal(1f, look.Sensitivity);
+    }
+
+    [Fact]
+    public void Mobile_look_turns_by_the_pads_delta_and_ignores_the_mouse()
+    {
+        var pad = new FixedLook { LookDelta = new Vector2(50, -25) };
+        var (sim, look, _, _) = Build();
+        InputHub hub = null!;
+        sim.Build(() =>
+        {
+            hub = new GameObject("Hub").AddComponent<InputHub>();
+            hub.UseMobileInput = true;
+            hub.Inputs = new Inputs { lookPad = pad };
+        });
+        look.Hub = hub;
+        global::Hush.Runtime.Input.CursorLock = CursorLockMode.Locked;
+        sim.Step();
+        sim.Keys.MoveMouse(new Vector2(1000, 1000));
+        sim.Step();
+        Assert.Equal(2 * 50 * look.TouchDegreesPerPixel, look.Yaw, 3);
+        Assert.Equal(2 * -25 * look.TouchDegreesPerPixel, look.Pitch, 3);
+    }
+
+    [Fact]
+    public void Head_bobs_while_grounded_and_moving_returns_at_rest_and_dips_on_landing()
+    {
+        var motion = new Motion();
+        var (sim, _, _, camera) = Build(motion);
+        sim.Step();
+        var rest = camera.LocalPosition;
+        sim.RunFor(1f);
+        Assert.Equal(rest, camera.LocalPosition);
+
+        motion.Speed = 6;
+        float highest = float.MinValue, widest = 0;
+        for (int i = 0; i < 120; i++)
+        {
+            sim.Step();
+            highest = Math.Max(highest, camera.LocalPosition.Y - rest.Y);
+            widest = Math.Max(widest, Math.Abs(camera.LocalPosition.X - rest.X));
+        }
+        Assert.True(highest > 0.02f, $"bob height {highest}");
+        Assert.True(widest > 0.01f, $"side sway {widest}");
+
+        motion.Speed = 0;
+        sim.RunFor(1f);
+        Assert.True(Vector3.Distance(rest, camera.LocalPosition) < 1e-4f, "the camera settles back when the player stops");
+
+        motion.IsGrounded = false;
+        sim.RunFor(0.5f);
+        motion.IsGrounded = true;
+        float lowest = 0;
+        for (int i = 0; i < 30; i++)
+        {
+            sim.Step();
+            lowest = Math.Min(lowest, camera.LocalPosition.Y - rest.Y);
+        }
+        Assert.True(lowest < -0.05f, $"landing dip {lowest}");
+        Assert.True(Vector3.Distance(rest, camera.LocalPosition) < 1e-4f, "the dip is over");
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Hush.Runtime;
+
+namespace Hush.Runtime.Tests.Ui;
+
+public class LayoutTests
+{
+    [Theory]
+    // window, match: the factor blends the width and height ratios in log space
+    [InlineData(1920, 1080, 0.5f, 1f)]
+    [InlineData(960, 540, 0f, 0.5f)]
+    [InlineData(3840, 1080, 0f, 2f)]
+    [InlineData(3840, 1080, 1f, 1f)]
+    [InlineData(3840, 1080, 0.5f, 1.41421f)]
+    public void Canvas_scale_follows_the_window_by_the_match(int width, int height, float match, float expected)
+    {
+        var scene = new UiTestScene();
+        Screen.Width = width;
+        Screen.Height = height;
+        scene.Canvas.MatchWidthOrHeight = match;
+        Assert.True(Math.Abs(scene.Canvas.ScaleFactor - expected) < 1e-3f, $"expected scale {expected}, got {scene.Canvas.ScaleFactor}");
+    }
+
+    [Theory]
+    // anchorMin, anchorMax, pivot, anchored position, size delta -> expected rect at 1280x720 (scale 2/3)
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 300f, 150f, 540f, 310f, 200f, 100f)]
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 30f, 60f, 300f, 150f, 20f, 40f, 200f, 100f)]
+    [InlineData(1f, 1f, 1f, 1f, 1f, 1f, -30f, -60f, 300f, 150f, 1060f, 580f, 200f, 100f)]
+    [InlineData(0f, 0f, 1f, 1f, 0.5f, 0.5f, 0f, 0f, -60f, -30f, 20f, 10f, 1240f, 700f)]
+    [InlineData(0f, 1f, 1f, 1f, 0.5f, 1f, 0f, 0f, 0f, 150f, 0f, 620f, 1280f, 100f)]
+    public void Rect_is_computed_top_left_origin_y_down(float minX, float minY, float maxX, float maxY, float pivotX, float pivotY,
+        float posX, float posY, float sizeX, float sizeY, float x, float y, float w, float h)
+    {
+        var scene = new UiTestScene();
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        var image = scene.Box("box", 0, 0, 10, 10);
+        var rt = image.RectTransform;
+        rt.AnchorMin = new Vector2(minX, minY);
+        rt.AnchorMax = new Vector2(maxX, maxY);
+        rt.Pivot = new Vector2(pivotX, pivotY);
+        rt.AnchoredPosition = new Vector2(posX, posY);
+        rt.SizeDelta = new Vector2(sizeX, sizeY);
+        var r = rt.ScreenRect;
+        Assert.True(Near(r.X, x) && Near(r.Y, y) && Near(r.Width, w) && Near(r.Height, h), $"expected ({x},{y},{w},{h}), got {r}");
+    }
+
+    [Fact]
+    public void A_child_follows_its_parent_and_the_window_size_without_stale_cache()
+    {
+        var scene = new UiTestScene();
+        var parent = scene.Box("parent", 100, 100, 400, 400);
+        var child = scene.Box("child", 10, 20, 50, 50, parent.Transform);
+        Assert.Equal(new Rect(110, 120, 50, 50), child.ScreenRect);
+
+        parent.RectTransform.AnchoredPosition = new Vector2(200, 100);
+        Assert.Equal(new Rect(210, 120, 50, 50), child.ScreenRect);
+
+        Screen.Width = 960;
+        Screen.Height = 540;
+        Assert.Equal(new Rect(105, 60, 25, 25), child.ScreenRect);
+
+        var other = scene.Box("other", 0, 0, 10, 10);
+        child.Transform.SetParent(other.Transform, false);
+        Assert.Equal(new Rect(5, 10, 25, 25), child.ScreenRect);
+    }
+
+    private static bool Near(float a, float b) => Math.Abs(a - b) < 0.01f;
+}
