@@ -6,7 +6,7 @@ namespace Hush.Content.Building;
 public sealed partial class Build
 {
     /// <summary>A pendant lamp hanging from the ceiling: cord, glowing shade and a warm point light.</summary>
-    public GameObject Lamp(string name, Vector3 ceilingPoint, float drop = 0.7f, float range = 7f, float intensity = 1.4f)
+    public GameObject Lamp(string name, Vector3 ceilingPoint, float drop = 0.7f, float range = 8f, float intensity = 2.2f)
     {
         using var scope = Group(name);
         scope.Object.Transform.LocalPosition = ceilingPoint;
@@ -124,20 +124,29 @@ public sealed partial class Build
     public GameObject Rug(string name, Vector3 floorCentre, Vector2 size) =>
         Shape(name, Mesh.Cube, floorCentre + new Vector3(0, 0.005f, 0), new Vector3(size.X, 0.01f, size.Y), Palette.Carpet);
 
-    /// <summary>A door hinged at a point, closed along +X from the hinge (turned by yaw), swung open by a clip player.</summary>
-    public GameObject Door(string name, Vector3 hinge, float yaw, float width = 0.9f, float height = 2.05f)
+    /// <summary>
+    /// A door hinged at a point, closed along +X from the hinge (turned by yaw). Its clip player holds
+    /// "Open" (swings it <paramref name="swing"/> degrees over a second); played backwards, it closes.
+    /// </summary>
+    public GameObject Door(string name, Vector3 hinge, float yaw, float swing = -95f, float width = 0.9f, float height = 2.05f)
     {
         using var scope = Group(name);
         Place(scope.Object, hinge, yaw);
+        var open = new AnimationClip("Open", 1.2f).Rotation((0f, new Vector3(0, yaw, 0)), (1.2f, new Vector3(0, yaw + swing, 0)));
+        scope.Object.AddComponent<ClipPlayer>().Add(open);
         Block("Panel", new Vector3(width / 2, height / 2, 0), new Vector3(width, height, 0.05f), Palette.PaintedWood);
         Shape("Knob", Mesh.Sphere, new Vector3(width - 0.1f, 1f, -0.05f), new Vector3(0.06f, 0.06f, 0.06f), Palette.Brass);
         Shape("KnobBack", Mesh.Sphere, new Vector3(width - 0.1f, 1f, 0.05f), new Vector3(0.06f, 0.06f, 0.06f), Palette.Brass);
         return scope.Object;
     }
 
-    /// <summary>A cardboard box.</summary>
-    public GameObject Crate(string name, Vector3 centre, float size, float yaw = 0f) =>
-        Block(name, centre, new Vector3(size, size, size), Palette.Cardboard, yaw);
+    /// <summary>A cardboard box that falls and can be knocked about.</summary>
+    public GameObject Crate(string name, Vector3 centre, float size, float yaw = 0f)
+    {
+        var box = Block(name, centre, new Vector3(size, size, size), Palette.Cardboard, yaw);
+        box.AddComponent<Rigidbody>().Mass = 4f * size;
+        return box;
+    }
 
     private Material BookColour(int index) => (index % 4) switch
     {

@@ -40,7 +40,9 @@ public sealed partial class Build
     /// <summary>A visible, solid box centred at a point.</summary>
     public GameObject Block(string name, Vector3 centre, Vector3 size, Material material, float yaw = 0f)
     {
-        return Shape(name, Mesh.Cube, centre, size, material, yaw);
+        var go = Shape(name, Mesh.Cube, centre, size, material, yaw);
+        go.AddComponent<BoxCollider>();
+        return go;
     }
 
     /// <summary>A drawn shape without collision (trim, shades, small decorations).</summary>
@@ -124,6 +126,7 @@ public sealed partial class Build
         go.Transform.LocalRotation = MathUtil.Euler(pitch, yaw, 0);
         go.Transform.LocalScale = new Vector3(width, SlabThickness, length);
         go.AddComponent<MeshRenderer>().Material = material;
+        go.AddComponent<BoxCollider>();
         return go;
     }
 

@@ -8,7 +8,7 @@ namespace Hush.Content.Building;
 /// </summary>
 public sealed class Palette
 {
-    public Material Floorboards { get; } = new("Floorboards", Color.White, Texture.Wood) { TextureScale = 0.5f };
+    public Material Floorboards { get; } = new("Floorboards", Color.White, Texture.Wood) { TextureScale = 0.8f };
     public Material Plaster { get; } = new("Plaster", new Color(0.86f, 0.82f, 0.74f), Texture.Plaster) { TextureScale = 0.5f };
     public Material Wallpaper { get; } = new("Wallpaper", new Color(0.55f, 0.62f, 0.58f), Texture.Plaster) { TextureScale = 0.5f };
     public Material Ceiling { get; } = new("Ceiling", new Color(0.8f, 0.8f, 0.78f), Texture.Plaster) { TextureScale = 0.5f };

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Hush.Content;
 using Hush.Desktop.Rendering;
 using Hush.Runtime;
@@ -11,6 +12,7 @@ internal sealed class GameHost
 {
     private readonly Options options;
     private readonly Action draw;
+    private static readonly Func<Vector2, (Vector3 origin, Vector3 direction)?> screenToRay = CameraRay;
     private Renderer? renderer;
     private string? screenshotThisFrame;
 
@@ -47,7 +49,13 @@ internal sealed class GameHost
         try
         {
             renderer = new Renderer();
+            UI.TextMeasurer = renderer.Layout;
             Input.Source = new RaylibInput(options.Touch);
+            if (UI.System is { } ui)
+            {
+                ui.RouteMouse = !options.Touch;
+                ui.ScreenToRay = screenToRay;
+            }
             UpdateScreen();
             SceneLoader.LoadSceneNow(scene);
             Loop();
@@ -102,6 +110,13 @@ internal sealed class GameHost
             if (lastFrame) break;
         }
         if (stats != null) Console.WriteLine(stats.Summary(firstFrame));
+    }
+
+    private static (Vector3 origin, Vector3 direction)? CameraRay(Vector2 screenPoint)
+    {
+        if (Hush.Runtime.Camera.Current is not { } camera) return null;
+        var ray = camera.ScreenPointToRay(screenPoint);
+        return (ray.Origin, ray.Direction);
     }
 
     private void Draw() => renderer!.Render(screenshotThisFrame);

@@ -17,6 +17,7 @@ internal sealed class Renderer : IDisposable
     private readonly GpuResources gpu;
     private readonly WorldRenderer world;
     private readonly PostProcessor post;
+    private readonly InterfaceRenderer ui;
 
     public Renderer()
     {
@@ -24,9 +25,13 @@ internal sealed class Renderer : IDisposable
         world = new WorldRenderer(gpu);
         post = new PostProcessor();
         Text = new TextRenderer();
+        Layout = new TextLayout(Text);
+        ui = new InterfaceRenderer(gpu, Text, Layout);
     }
 
     public TextRenderer Text { get; }
+    /// <summary>Measures text as it is drawn; the host hands it to the interface for its layout.</summary>
+    public TextLayout Layout { get; }
     public int DrawnMeshes => world.DrawnMeshes;
 
     /// <summary>Draws the frame; with a path, saves the finished picture before it is shown.</summary>
@@ -44,6 +49,7 @@ internal sealed class Renderer : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         post.Present(camera, width, height);
+        ui.Draw();
         if (screenshotPath != null) Save(screenshotPath);
         Raylib.EndDrawing();
     }
@@ -66,6 +72,8 @@ internal sealed class Renderer : IDisposable
 
     private static void Save(string path)
     {
+        // 2D drawing is batched until the frame ends; flush it so the picture has the interface in it.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {

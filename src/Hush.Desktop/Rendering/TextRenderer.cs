@@ -20,7 +20,8 @@ internal sealed class TextRenderer : IDisposable
         var file = Path.Combine(Hush.Runtime.Resources.Root, FontPath);
         if (File.Exists(file))
         {
-            Font = Raylib.LoadFontEx(file, BakedSize, Codepoints(), 0);
+            var codepoints = Codepoints();
+            Font = Raylib.LoadFontEx(file, BakedSize, codepoints, codepoints.Length);
             Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
             owned = true;
         }
@@ -45,7 +46,7 @@ internal sealed class TextRenderer : IDisposable
         var points = new List<int>();
         for (int c = 32; c <= 126; c++) points.Add(c);
         for (int c = 0x0400; c <= 0x04FF; c++) points.Add(c);
-        points.AddRange([0x00A0, 0x00AB, 0x00BB, 0x00B0, 0x00D7, 0x2013, 0x2014, 0x2026, 0x2116, 0x201C, 0x201D, 0x2019]);
+        points.AddRange([0x00A0, 0x00B7, 0x00AB, 0x00BB, 0x00B0, 0x00D7, 0x2013, 0x2014, 0x2026, 0x2116, 0x201C, 0x201D, 0x2019]);
         return [.. points];
     }
 
