@@ -1,0 +1,153 @@
+using System.Numerics;
+using Hush.Runtime;
+
+namespace Hush.Content.Building;
+
+/// <summary>A gap in a wall: its centre's distance along the wall from its start, its width, height and sill.</summary>
+public readonly record struct Opening(float At, float Width, float Height, float Sill = 0f)
+{
+    public static Opening Doorway(float at, float width = 1f, float height = 2.1f) => new(at, width, height);
+    public static Opening Window(float at, float width = 1.2f, float height = 1.1f, float sill = 0.9f) => new(at, width, height, sill);
+}
+
+/// <summary>
+/// Builds a scene's architecture and props from a plan: x runs east, z north, y up; sizes in metres. Every
+/// solid piece is a box with the same size as its collision shape, grouped under the current parent so a
+/// scene's hierarchy reads like its rooms.
+/// </summary>
+public sealed partial class Build
+{
+    public const float WallThickness = 0.15f;
+    public const float SlabThickness = 0.2f;
+
+    public Build(Palette palette) => Palette = palette;
+
+    public Palette Palette { get; }
+
+    /// <summary>Where new pieces go; <see cref="Group"/> sets it for a block of building.</summary>
+    public Transform? Parent { get; set; }
+
+    /// <summary>An empty object that new pieces go under until the returned scope ends.</summary>
+    public GroupScope Group(string name)
+    {
+        var group = new GameObject(name);
+        group.Transform.SetParent(Parent, false);
+        var previous = Parent;
+        Parent = group.Transform;
+        return new GroupScope(this, previous, group);
+    }
+
+    /// <summary>A visible, solid box centred at a point.</summary>
+    public GameObject Block(string name, Vector3 centre, Vector3 size, Material material, float yaw = 0f)
+    {
+        var go = Shape(name, Mesh.Cube, centre, size, material, yaw);
+        go.AddComponent<BoxCollider>();
+        return go;
+    }
+
+    /// <summary>A drawn shape without collision (trim, shades, small decorations).</summary>
+    public GameObject Shape(string name, Mesh mesh, Vector3 centre, Vector3 size, Material material, float yaw = 0f)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(Parent, false);
+        go.Transform.LocalPosition = centre;
+        go.Transform.LocalRotation = MathUtil.Euler(0, yaw, 0);
+        go.Transform.LocalScale = size;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        return go;
+    }
+
+    /// <summary>
+    /// A room between two corners: floor and ceiling slabs. Its walls are built with <see cref="Wall"/>, so
+    /// that two rooms can share one wall and openings go where the plan has them.
+    /// </summary>
+    public GameObject Room(string name, Vector2 southWest, Vector2 northEast, float height, Material floor, Material? ceiling)
+    {
+        using var scope = Group(name);
+        var size = northEast - southWest;
+        var centre = (southWest + northEast) * 0.5f;
+        Block("Floor", new Vector3(centre.X, -SlabThickness / 2, centre.Y), new Vector3(size.X, SlabThickness, size.Y), floor);
+        if (ceiling != null)
+        {
+            Block("Ceiling", new Vector3(centre.X, height + SlabThickness / 2, centre.Y), new Vector3(size.X, SlabThickness, size.Y), ceiling);
+        }
+        return scope.Object;
+    }
+
+    /// <summary>
+    /// A straight wall from one floor point to another (along x or z), split around its openings into the
+    /// pieces beside, below and above each gap.
+    /// </summary>
+    public GameObject Wall(string name, Vector2 from, Vector2 to, float height, Material material, params Opening[] openings)
+    {
+        using var scope = Group(name);
+        var along = to - from;
+        float length = along.Length();
+        if (length < 1e-3f) return scope.Object;
+        var direction = along / length;
+        float yaw = MathF.Atan2(direction.X, direction.Y) * MathUtil.Rad2Deg - 90f;
+        var sorted = (Opening[])openings.Clone();
+        Array.Sort(sorted, (a, b) => a.At.CompareTo(b.At));
+
+        float cursor = 0;
+        int piece = 0;
+        foreach (var gap in sorted)
+        {
+            float start = Math.Clamp(gap.At - gap.Width / 2, 0, length);
+            float end = Math.Clamp(gap.At + gap.Width / 2, 0, length);
+            WallPiece(++piece, from, direction, cursor, start, 0, height, yaw, material);
+            WallPiece(++piece, from, direction, start, end, 0, gap.Sill, yaw, material);
+            WallPiece(++piece, from, direction, start, end, gap.Sill + gap.Height, height, yaw, material);
+            cursor = end;
+        }
+        WallPiece(++piece, from, direction, cursor, length, 0, height, yaw, material);
+        return scope.Object;
+    }
+
+    private void WallPiece(int index, Vector2 from, Vector2 direction, float start, float end, float bottom, float top, float yaw, Material material)
+    {
+        if (end - start < 1e-3f || top - bottom < 1e-3f) return;
+        var middle = from + direction * ((start + end) / 2);
+        Block("Piece" + index, new Vector3(middle.X, (bottom + top) / 2, middle.Y), new Vector3(end - start, top - bottom, WallThickness), material, yaw);
+    }
+
+    /// <summary>A ramp rising <paramref name="rise"/> over <paramref name="run"/> metres, heading along yaw from its foot.</summary>
+    public GameObject Ramp(string name, Vector3 foot, float yaw, float run, float rise, float width, Material material)
+    {
+        float length = MathF.Sqrt(run * run + rise * rise);
+        float pitch = -MathF.Atan2(rise, run) * MathUtil.Rad2Deg;
+        var heading = MathUtil.Euler(0, yaw, 0);
+        var centre = foot + Vector3.Transform(new Vector3(0, rise / 2, run / 2), heading);
+        var go = new GameObject(name);
+        go.Transform.SetParent(Parent, false);
+        go.Transform.LocalPosition = centre - Vector3.UnitY * (SlabThickness / 2);
+        go.Transform.LocalRotation = MathUtil.Euler(pitch, yaw, 0);
+        go.Transform.LocalScale = new Vector3(width, SlabThickness, length);
+        go.AddComponent<MeshRenderer>().Material = material;
+        go.AddComponent<BoxCollider>();
+        return go;
+    }
+
+    /// <summary>A flight of solid steps going up along yaw from its foot.</summary>
+    public GameObject Stairs(string name, Vector3 foot, float yaw, int steps, float rise, float run, float width, Material material)
+    {
+        using var scope = Group(name);
+        var heading = MathUtil.Euler(0, yaw, 0);
+        for (int i = 0; i < steps; i++)
+        {
+            float top = rise * (i + 1);
+            var centre = foot + Vector3.Transform(new Vector3(0, top / 2, run * (i + 0.5f)), heading);
+            Block("Step" + (i + 1), centre, new Vector3(width, top, run), material, yaw);
+        }
+        return scope.Object;
+    }
+}
+
+/// <summary>Ends a <see cref="Build.Group"/>: new pieces go back under the previous parent.</summary>
+public readonly struct GroupScope(Build build, Transform? previous, GameObject group) : IDisposable
+{
+    public GameObject Object => group;
+    public void Dispose() => build.Parent = previous;
+}

@@ -1,0 +1,36 @@
+using Hush.Runtime;
+
+namespace Hush.Content.Building;
+
+/// <summary>
+/// The house's surfaces, made fresh for every scene build so that one scene switching a lamp's "_On" never
+/// lights another scene's lamps. Builders share these instances, as a level's props share materials.
+/// </summary>
+public sealed class Palette
+{
+    public Material Floorboards { get; } = new("Floorboards", Color.White, Texture.Wood) { TextureScale = 0.8f };
+    public Material Plaster { get; } = new("Plaster", new Color(0.86f, 0.82f, 0.74f), Texture.Plaster) { TextureScale = 0.5f };
+    public Material Wallpaper { get; } = new("Wallpaper", new Color(0.55f, 0.62f, 0.58f), Texture.Plaster) { TextureScale = 0.5f };
+    public Material Ceiling { get; } = new("Ceiling", new Color(0.8f, 0.8f, 0.78f), Texture.Plaster) { TextureScale = 0.5f };
+    public Material Tiles { get; } = new("Tiles", Color.White, Texture.Tiles) { TextureScale = 0.75f };
+    public Material Carpet { get; } = new("Carpet", Color.White, Texture.Carpet) { TextureScale = 0.6f };
+    public Material Concrete { get; } = new("Concrete", Color.White, Texture.Concrete) { TextureScale = 0.4f };
+    public Material DarkWood { get; } = new("DarkWood", new Color(0.55f, 0.45f, 0.4f), Texture.Wood) { TextureScale = 1.5f };
+    public Material PaintedWood { get; } = new("PaintedWood", new Color(0.78f, 0.76f, 0.7f), Texture.Plaster) { TextureScale = 1f };
+    public Material Fabric { get; } = new("Fabric", new Color(0.35f, 0.4f, 0.55f), Texture.Carpet) { TextureScale = 2f };
+    public Material Metal { get; } = new("Metal", Color.White, Texture.Metal) { TextureScale = 1f };
+    public Material Cardboard { get; } = new("Cardboard", new Color(0.62f, 0.48f, 0.3f), Texture.Concrete) { TextureScale = 2f };
+    public Material Wax { get; } = new("Wax", new Color(0.92f, 0.88f, 0.78f)) { Emission = new Color(0.12f, 0.09f, 0.05f) };
+    public Material Brass { get; } = new("Brass", new Color(0.7f, 0.55f, 0.25f), Texture.Metal);
+    public Material Book { get; } = new("Book", new Color(0.45f, 0.12f, 0.1f));
+
+    /// <summary>The glowing shade of the ceiling lamps; its "_On" switches them all.</summary>
+    public Material LampShade { get; } = MakeLampShade();
+
+    private static Material MakeLampShade()
+    {
+        var shade = new Material("LampShade", new Color(1f, 0.9f, 0.7f)) { Emission = new Color(1f, 0.8f, 0.5f) };
+        shade.SetFloat("_On", 1);
+        return shade;
+    }
+}

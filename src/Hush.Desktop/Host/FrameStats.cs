@@ -1,0 +1,52 @@
+using System.Globalization;
+
+namespace Hush.Desktop;
+
+/// <summary>
+/// Frame times and managed allocations for --bench, kept in a preallocated ring so measuring costs nothing.
+/// The first frames (loading, first use of shaders) are left out of the figures.
+/// </summary>
+public sealed class FrameStats
+{
+    public const int WarmUpFrames = 30;
+    private readonly double[] milliseconds;
+    private int count;
+    private int frames;
+    private long allocatedAtWarmUp = -1;
+    private long allocatedLast;
+
+    public FrameStats(int capacity = 100_000) => milliseconds = new double[capacity];
+
+    public int Measured => count;
+
+    public void Record(double frameMilliseconds, long allocatedBytesSoFar)
+    {
+        frames++;
+        if (frames <= WarmUpFrames)
+        {
+            allocatedAtWarmUp = allocatedBytesSoFar;
+            return;
+        }
+        if (count < milliseconds.Length) milliseconds[count++] = frameMilliseconds;
+        allocatedLast = allocatedBytesSoFar;
+    }
+
+    public double Percentile(double fraction)
+    {
+        if (count == 0) return 0;
+        var sorted = milliseconds.AsSpan(0, count).ToArray();
+        Array.Sort(sorted);
+        int index = (int)Math.Ceiling(fraction * count) - 1;
+        return sorted[Math.Clamp(index, 0, count - 1)];
+    }
+
+    public double BytesPerFrame => count == 0 || allocatedAtWarmUp < 0 ? 0 : (allocatedLast - allocatedAtWarmUp) / (double)count;
+
+    public string Summary(double firstFrameMilliseconds)
+    {
+        double median = Percentile(0.5);
+        return string.Format(CultureInfo.InvariantCulture,
+            "BENCH: {0} frames measured; median {1:0.00} ms ({2:0} fps); 99th percentile {3:0.00} ms; {4:0} managed bytes allocated per frame; first frame {5:0} ms after launch",
+            count, median, median > 0 ? 1000 / median : 0, Percentile(0.99), BytesPerFrame, firstFrameMilliseconds);
+    }
+}

@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using System.Numerics;
+using Hush.Content;
+using Hush.Desktop.Rendering;
+using Hush.Runtime;
+using Raylib_cs;
+
+namespace Hush.Desktop;
+
+/// <summary>The window and its loop: the runtime's frame, drawn, until the player quits or the frame count is reached.</summary>
+internal sealed class GameHost
+{
+    private readonly Options options;
+    private readonly Action draw;
+    private static readonly Func<Vector2, (Vector3 origin, Vector3 direction)?> screenToRay = CameraRay;
+    private Renderer? renderer;
+    private string? screenshotThisFrame;
+
+    public GameHost(Options options)
+    {
+        this.options = options;
+        draw = Draw;
+    }
+
+    public int Run()
+    {
+        Configure();
+        ContentRegistry.RegisterAll();
+        string scene = options.Scene ?? ContentRegistry.StartScene;
+        if (!SceneLoader.IsRegistered(scene))
+        {
+            Console.Error.WriteLine("Hush: there is no scene called " + scene + ". Scenes: " + string.Join(", ", SceneLoader.SceneNames));
+            return 2;
+        }
+
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.Bench) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(options.Width, options.Height, "Hush");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Hush: the window could not be opened.");
+            return 3;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        if (options.Fullscreen) ToggleFullscreen();
+        try
+        {
+            renderer = new Renderer();
+            UI.TextMeasurer = renderer.Layout;
+            Input.Source = new RaylibInput(options.Touch);
+            if (UI.System is { } ui)
+            {
+                ui.RouteMouse = !options.Touch;
+                ui.ScreenToRay = screenToRay;
+            }
+            UpdateScreen();
+            SceneLoader.LoadSceneNow(scene);
+            Loop();
+        }
+        finally
+        {
+            Engine.Reset();
+            renderer?.Dispose();
+            Raylib.CloseWindow();
+            Prefs.Save();
+        }
+        return 0;
+    }
+
+    private void Configure()
+    {
+        Engine.Reset();
+        Resources.Root = Path.Combine(AppContext.BaseDirectory, "Resources");
+        Prefs.Open(options.PrefsPath ?? Prefs.DefaultPath);
+        App.LinkOpener = new LinkOpener();
+        if (options.Offline) App.ForcedOffline = true;
+        if (options.Language != null) App.CultureOverride = options.Language == "ru" ? "ru-RU" : "en-US";
+        if (options.Seed is int seed) GameRandom.Seed(seed);
+    }
+
+    private void Loop()
+    {
+        var stats = options.Bench ? new FrameStats() : null;
+        var clock = Stopwatch.StartNew();
+        double firstFrame = -1;
+        int appliedRate = int.MinValue;
+        int frame = 0;
+        double last = clock.Elapsed.TotalMilliseconds;
+        while (!Raylib.WindowShouldClose() && !App.QuitRequested)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            if (App.TargetFrameRate != appliedRate)
+            {
+                appliedRate = App.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(appliedRate, 0));
+            }
+            UpdateScreen();
+            frame++;
+            bool lastFrame = options.Frames > 0 && frame >= options.Frames;
+            screenshotThisFrame = lastFrame ? options.ScreenshotPath : null;
+            Engine.Current.RunFrame(frame == 1 ? 0f : Raylib.GetFrameTime(), draw);
+
+            double now = clock.Elapsed.TotalMilliseconds;
+            if (firstFrame < 0) firstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            stats?.Record(now - last, GC.GetAllocatedBytesForCurrentThread());
+            last = now;
+            if (lastFrame) break;
+        }
+        if (stats != null) Console.WriteLine(stats.Summary(firstFrame));
+    }
+
+    private static (Vector3 origin, Vector3 direction)? CameraRay(Vector2 screenPoint)
+    {
+        if (Hush.Runtime.Camera.Current is not { } camera) return null;
+        var ray = camera.ScreenPointToRay(screenPoint);
+        return (ray.Origin, ray.Direction);
+    }
+
+    private void Draw() => renderer!.Render(screenshotThisFrame);
+
+    private static void UpdateScreen()
+    {
+        Screen.Width = Raylib.GetScreenWidth();
+        Screen.Height = Raylib.GetScreenHeight();
+        Screen.FullScreen = Raylib.IsWindowFullscreen();
+    }
+
+    private static void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        }
+        Raylib.ToggleFullscreen();
+    }
+}

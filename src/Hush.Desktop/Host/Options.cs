@@ -1,0 +1,109 @@
+using System.Globalization;
+
+namespace Hush.Desktop;
+
+/// <summary>The command line of the game, parsed. <see cref="Error"/> is set when it cannot run as asked.</summary>
+public sealed class Options
+{
+    public const string Usage = """
+        Usage: Hush [options]
+          --scene NAME        start in the named scene
+          --touch             on-screen touch controls; the mouse acts as one finger
+          --lang ru|en        interface and voice language
+          --prefs PATH        preferences file (default: the user's data folder)
+          --offline           behave as if there were no internet connection
+          --size WxH          window size in pixels (default 1280x720)
+          --fullscreen        start in full screen (F11 toggles)
+          --frames N          run N frames, then exit
+          --screenshot PATH   save a PNG of the last frame (after --frames, default 120), then exit
+          --bench             print frame-time figures when the game exits
+          --seed N            seed of the game's random numbers
+          --help              show this text
+        """;
+
+    public string? Scene { get; private set; }
+    public bool Touch { get; private set; }
+    public string? Language { get; private set; }
+    public string? PrefsPath { get; private set; }
+    public bool Offline { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Fullscreen { get; private set; }
+    /// <summary>Frames to run before exiting; 0 runs until the player quits.</summary>
+    public int Frames { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public bool Bench { get; private set; }
+    public int? Seed { get; private set; }
+    public bool Help { get; private set; }
+    public string? Error { get; private set; }
+
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        for (int i = 0; i < args.Count && o.Error == null; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                o.Error = arg + " needs a value";
+                return null;
+            }
+            switch (arg)
+            {
+                case "--scene": o.Scene = Value(); break;
+                case "--touch": o.Touch = true; break;
+                case "--lang": o.SetLanguage(Value()); break;
+                case "--prefs": o.PrefsPath = Value(); break;
+                case "--offline": o.Offline = true; break;
+                case "--size": o.SetSize(Value()); break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--frames": o.Frames = o.PositiveInt(arg, Value()) ?? 0; break;
+                case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--bench": o.Bench = true; break;
+                case "--seed": o.SetSeed(Value()); break;
+                case "--help" or "-h": o.Help = true; break;
+                default: o.Error = "unknown option " + arg; break;
+            }
+        }
+        if (o.Error == null && o.ScreenshotPath != null && o.Frames == 0) o.Frames = 120;
+        return o;
+    }
+
+    private void SetLanguage(string? value)
+    {
+        if (value == null) return;
+        if (value is "ru" or "en") Language = value;
+        else Error = "--lang takes ru or en, not " + value;
+    }
+
+    private void SetSize(string? value)
+    {
+        if (value == null) return;
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) &&
+            w is >= 160 and <= 16384 && h is >= 120 and <= 16384)
+        {
+            Width = w;
+            Height = h;
+        }
+        else Error = "--size takes WIDTHxHEIGHT (at least 160x120), not " + value;
+    }
+
+    private void SetSeed(string? value)
+    {
+        if (value == null) return;
+        if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)) Seed = seed;
+        else Error = "--seed takes a whole number, not " + value;
+    }
+
+    private int? PositiveInt(string name, string? value)
+    {
+        if (value == null) return null;
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0) return n;
+        Error = name + " takes a positive whole number, not " + value;
+        return null;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Raylib_cs;
+using HushCamera = Hush.Runtime.Camera;
+
+namespace Hush.Desktop.Rendering;
+
+/// <summary>
+/// The camera's picture goes into an off-screen image; from there onto the window through the composite
+/// pass (blur mix, vignette, gamma). The blur works on two smaller images, across then down, repeated.
+/// </summary>
+internal sealed class PostProcessor : IDisposable
+{
+    private readonly Shader blur;
+    private readonly Shader composite;
+    private readonly int texelStep, blurred, blurAmount, vignette, gamma;
+    private RenderTexture2D scene, blurA, blurB;
+    private int blurWidth, blurHeight;
+
+    public PostProcessor()
+    {
+        blur = Raylib.LoadShaderFromMemory(null, Shaders.BlurFragment);
+        composite = Raylib.LoadShaderFromMemory(null, Shaders.CompositeFragment);
+        texelStep = Raylib.GetShaderLocation(blur, "texelStep");
+        blurred = Raylib.GetShaderLocation(composite, "blurred");
+        blurAmount = Raylib.GetShaderLocation(composite, "blurAmount");
+        vignette = Raylib.GetShaderLocation(composite, "vignette");
+        gamma = Raylib.GetShaderLocation(composite, "gamma");
+    }
+
+    /// <summary>The off-screen picture the world draws into, made anew when the window changes size.</summary>
+    public RenderTexture2D Scene(int width, int height)
+    {
+        if (scene.Texture.Width != width || scene.Texture.Height != height)
+        {
+            if (scene.Id != 0) Raylib.UnloadRenderTexture(scene);
+            scene = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureWrap(scene.Texture, TextureWrap.Clamp);
+            Raylib.SetTextureFilter(scene.Texture, TextureFilter.Bilinear);
+        }
+        return scene;
+    }
+
+    /// <summary>Draws the scene picture onto the current target (the window) through the camera's passes.</summary>
+    public void Present(HushCamera? camera, int width, int height)
+    {
+        float amount = camera?.BlurAmount ?? 0f;
+        if (amount > 0.001f) Blur(camera!, width, height);
+        Raylib.BeginShaderMode(composite);
+        Raylib.SetShaderValue(composite, blurAmount, amount > 0.001f ? amount : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(composite, vignette, camera?.VignetteStrength ?? 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(composite, gamma, camera?.Gamma ?? 1f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueTexture(composite, blurred, amount > 0.001f ? blurA.Texture : scene.Texture);
+        DrawFlipped(scene.Texture, width, height);
+        Raylib.EndShaderMode();
+    }
+
+    private void Blur(HushCamera camera, int width, int height)
+    {
+        int w = Math.Max(1, (int)(width * camera.BlurDownSample));
+        int h = Math.Max(1, (int)(height * camera.BlurDownSample));
+        if (w != blurWidth || h != blurHeight)
+        {
+            if (blurA.Id != 0) { Raylib.UnloadRenderTexture(blurA); Raylib.UnloadRenderTexture(blurB); }
+            blurA = MakeBlurTarget(w, h);
+            blurB = MakeBlurTarget(w, h);
+            blurWidth = w;
+            blurHeight = h;
+        }
+        Raylib.BeginTextureMode(blurA);
+        DrawFlipped(scene.Texture, w, h);
+        Raylib.EndTextureMode();
+        int passes = Math.Max(1, camera.BlurIterations);
+        for (int i = 0; i < passes; i++)
+        {
+            BlurPass(blurA, blurB, new Vector2(1f / w, 0));
+            BlurPass(blurB, blurA, new Vector2(0, 1f / h));
+        }
+    }
+
+    private void BlurPass(RenderTexture2D from, RenderTexture2D to, Vector2 step)
+    {
+        Raylib.BeginTextureMode(to);
+        Raylib.BeginShaderMode(blur);
+        Raylib.SetShaderValue(blur, texelStep, step, ShaderUniformDataType.Vec2);
+        DrawFlipped(from.Texture, to.Texture.Width, to.Texture.Height);
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+    }
+
+    private static RenderTexture2D MakeBlurTarget(int w, int h)
+    {
+        var target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
+    }
+
+    // Off-screen images are stored upside down: draw them with a negative source height.
+    private static void DrawFlipped(Texture2D texture, int width, int height) =>
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
+            new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+
+    public void Dispose()
+    {
+        if (scene.Id != 0) Raylib.UnloadRenderTexture(scene);
+        if (blurA.Id != 0) { Raylib.UnloadRenderTexture(blurA); Raylib.UnloadRenderTexture(blurB); }
+        Raylib.UnloadShader(blur);
+        Raylib.UnloadShader(composite);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Hush.Runtime;
+using Raylib_cs;
+using HushCamera = Hush.Runtime.Camera;
+
+namespace Hush.Desktop.Rendering;
+
+/// <summary>
+/// One picture per frame: the drawing camera's view into an off-screen image (cleared to a dark sky or a
+/// solid colour), through the post passes onto the window, then the interface and the debug overlay on top.
+/// </summary>
+internal sealed class Renderer : IDisposable
+{
+    private static readonly Raylib_cs.Color skyTop = new(6, 7, 12, 255);
+    private static readonly Raylib_cs.Color skyBottom = new(22, 20, 26, 255);
+
+    private readonly GpuResources gpu;
+    private readonly WorldRenderer world;
+    private readonly PostProcessor post;
+    private readonly InterfaceRenderer ui;
+
+    public Renderer()
+    {
+        gpu = new GpuResources();
+        world = new WorldRenderer(gpu);
+        post = new PostProcessor();
+        Text = new TextRenderer();
+        Layout = new TextLayout(Text);
+        ui = new InterfaceRenderer(gpu, Text, Layout);
+    }
+
+    public TextRenderer Text { get; }
+    /// <summary>Measures text as it is drawn; the host hands it to the interface for its layout.</summary>
+    public TextLayout Layout { get; }
+    public int DrawnMeshes => world.DrawnMeshes;
+
+    /// <summary>Draws the frame; with a path, saves the finished picture before it is shown.</summary>
+    public void Render(string? screenshotPath)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        var camera = HushCamera.Current;
+        var system = RenderingSystem.Current;
+
+        Raylib.BeginTextureMode(post.Scene(width, height));
+        Clear(camera, width, height);
+        if (camera != null && system != null) world.Draw(camera, system);
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        post.Present(camera, width, height);
+        ui.Draw();
+        if (screenshotPath != null) Save(screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    private static void Clear(HushCamera? camera, int width, int height)
+    {
+        if (camera == null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        if (camera.ClearMode == CameraClearMode.SolidColor)
+        {
+            Raylib.ClearBackground(WorldRenderer.ToRaylib(camera.BackgroundColor));
+            return;
+        }
+        Raylib.ClearBackground(skyBottom);
+        Raylib.DrawRectangleGradientV(0, 0, width, height, skyTop, skyBottom);
+    }
+
+    private static void Save(string path)
+    {
+        // 2D drawing is batched until the frame ends; flush it so the picture has the interface in it.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (Raylib.ExportImage(image, path)) Log.Info("RENDER", "screenshot saved to " + path);
+            else Log.Error("RENDER", "could not save the screenshot to " + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("RENDER", "could not save the screenshot to " + path + ": " + e.Message);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        Text.Dispose();
+        post.Dispose();
+        world.Dispose();
+        gpu.Dispose();
+    }
+}

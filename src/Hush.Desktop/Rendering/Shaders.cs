@@ -1,0 +1,135 @@
+namespace Hush.Desktop.Rendering;
+
+/// <summary>GLSL 330 sources of the lit surface shader and the post passes.</summary>
+internal static class Shaders
+{
+    public const int MaxLights = 8;
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPos;
+        out vec2 fragUV;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragUV = vertexTexCoord;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Lights: xyz position and w range; rgb colour times intensity and w the cosine where a spot's cone ends
+    // (-2 for a point light). Surfaces facing away get nothing, so a lamp does not shine through a wall's back.
+    public const string LitFragment = """
+        #version 330
+        #define MAX_LIGHTS 8
+        in vec3 fragPos;
+        in vec2 fragUV;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform float worldUV;
+        uniform float uvScale;
+        uniform float unlit;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform float fogOn;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform int lightCount;
+        uniform vec4 lightPosRange[MAX_LIGHTS];
+        uniform vec4 lightColor[MAX_LIGHTS];
+        uniform vec3 lightDir[MAX_LIGHTS];
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            vec2 uv = fragUV;
+            if (worldUV > 0.5)
+            {
+                vec3 an = abs(n);
+                uv = an.y > 0.5 ? fragPos.xz : (an.x > an.z ? vec2(fragPos.z, -fragPos.y) : vec2(fragPos.x, -fragPos.y));
+                uv *= uvScale;
+            }
+            vec4 tex = texture(texture0, uv) * colDiffuse;
+            vec3 light = ambient + max(dot(n, -sunDir), 0.0) * sunColor;
+            for (int i = 0; i < lightCount; i++)
+            {
+                vec3 d = lightPosRange[i].xyz - fragPos;
+                float dist = length(d);
+                vec3 l = d / max(dist, 0.0001);
+                float att = clamp(1.0 - dist / lightPosRange[i].w, 0.0, 1.0);
+                att = att * att / (1.0 + dist * dist * 0.35);
+                float spot = 1.0;
+                if (lightColor[i].w > -1.5)
+                {
+                    float c = dot(-l, lightDir[i]);
+                    spot = smoothstep(lightColor[i].w, lightColor[i].w + 0.1, c);
+                }
+                light += lightColor[i].rgb * max(dot(n, l), 0.0) * att * spot;
+            }
+            vec3 colour = mix(tex.rgb * light, tex.rgb, unlit) + emission;
+            if (fogOn > 0.5)
+            {
+                float f = clamp((length(viewPos - fragPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                colour = mix(colour, fogColor, f);
+            }
+            finalColor = vec4(colour, tex.a);
+        }
+        """;
+
+    // One direction of a 9-tap gaussian; run across, then down.
+    public const string BlurFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texelStep;
+        out vec4 finalColor;
+        void main()
+        {
+            float w[5] = float[](0.227027, 0.1945946, 0.1216216, 0.054054, 0.016216);
+            vec3 sum = texture(texture0, fragTexCoord).rgb * w[0];
+            for (int i = 1; i < 5; i++)
+            {
+                sum += texture(texture0, fragTexCoord + texelStep * float(i)).rgb * w[i];
+                sum += texture(texture0, fragTexCoord - texelStep * float(i)).rgb * w[i];
+            }
+            finalColor = vec4(sum, 1.0);
+        }
+        """;
+
+    // The camera's picture mixed with its blurred copy, darkened towards the edges (a wound's blood-dark
+    // rim) and bent by gamma.
+    public const string CompositeFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D blurred;
+        uniform float blurAmount;
+        uniform float vignette;
+        uniform float gamma;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 c = texture(texture0, fragTexCoord).rgb;
+            if (blurAmount > 0.0) c = mix(c, texture(blurred, fragTexCoord).rgb, blurAmount);
+            vec2 p = fragTexCoord - 0.5;
+            float r = length(p * vec2(1.25, 1.0));
+            float edge = smoothstep(0.75 - vignette * 0.5, 0.95 - vignette * 0.25, r + vignette * 0.2);
+            c = mix(c, c * vec3(0.35, 0.03, 0.03), edge * vignette);
+            c *= 1.0 - edge * vignette * 0.6;
+            c = pow(max(c, vec3(0.0)), vec3(1.0 / gamma));
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Hush.Runtime;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Hush.Desktop.Rendering;
+
+/// <summary>
+/// The interface font: DejaVu Sans with Latin and Cyrillic glyphs, rasterised large once and scaled down when
+/// drawn. Without the font file it falls back to the library's built-in font (Latin only) and says so.
+/// </summary>
+internal sealed class TextRenderer : IDisposable
+{
+    public const string FontPath = "Fonts/DejaVuSans.ttf";
+    private const int BakedSize = 48;
+    private readonly bool owned;
+
+    public TextRenderer()
+    {
+        var file = Path.Combine(Hush.Runtime.Resources.Root, FontPath);
+        if (File.Exists(file))
+        {
+            var codepoints = Codepoints();
+            Font = Raylib.LoadFontEx(file, BakedSize, codepoints, codepoints.Length);
+            Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
+            owned = true;
+        }
+        else
+        {
+            Log.Error("RENDER", "no font at " + file + "; using the built-in font, which has no Cyrillic");
+            Font = Raylib.GetFontDefault();
+        }
+    }
+
+    public Font Font { get; }
+
+    public static float Spacing(float size) => size * 0.02f;
+
+    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Font, text, size, Spacing(size));
+
+    public void Draw(string text, Vector2 position, float size, RlColor colour) =>
+        Raylib.DrawTextEx(Font, text, position, size, Spacing(size), colour);
+
+    private static int[] Codepoints()
+    {
+        var points = new List<int>();
+        for (int c = 32; c <= 126; c++) points.Add(c);
+        for (int c = 0x0400; c <= 0x04FF; c++) points.Add(c);
+        points.AddRange([0x00A0, 0x00B7, 0x00AB, 0x00BB, 0x00B0, 0x00D7, 0x2013, 0x2014, 0x2026, 0x2116, 0x201C, 0x201D, 0x2019]);
+        return [.. points];
+    }
+
+    public void Dispose()
+    {
+        if (owned) Raylib.UnloadFont(Font);
+    }
+}
