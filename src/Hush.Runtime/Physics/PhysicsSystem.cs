@@ -64,7 +64,7 @@ internal sealed partial class PhysicsSystem : IEngineSystem
         }
     }
 
-    internal int ColliderCount => colliders.Count;
+    internal IReadOnlyList<Collider> Colliders => colliders;
 
     private World CreateWorld()
     {
