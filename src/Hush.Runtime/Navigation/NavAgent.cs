@@ -178,9 +178,9 @@ public sealed class NavAgent : Behaviour
         return false;
     }
 
-    protected internal override void OnEnable() => NavigationSystem.Current?.Add(this);
+    protected override void OnEnable() => NavigationSystem.Current?.Add(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         NavigationSystem.Current?.Remove(this);
         speed = 0f;

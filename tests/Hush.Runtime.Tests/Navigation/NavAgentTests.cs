@@ -64,13 +64,13 @@ public sealed class NavAgentTests
     private sealed class Chaser : Behaviour
     {
         public Transform Target = null!;
-        protected internal override void Update() => GetComponent<NavAgent>()!.SetDestination(Target.Position);
+        protected override void Update() => GetComponent<NavAgent>()!.SetDestination(Target.Position);
     }
 
     private sealed class Runner : Behaviour
     {
         public Vector3 Velocity;
-        protected internal override void Update()
+        protected override void Update()
         {
             var p = Transform.Position + Velocity * Time.DeltaTime;
             // The runner turns back at the ends of the room.
