@@ -9,6 +9,7 @@ internal sealed partial class NavGrid
     private int[] visited = [];
     private int[] closed = [];
     private int searchId;
+    private const float HeuristicWeight = 1.5f;
     private readonly PriorityQueue<int, float> open = new();
     private readonly List<int> nodePath = [];
     private readonly List<int> cornerNodes = [];
@@ -133,7 +134,7 @@ internal sealed partial class NavGrid
                 if (m < 0 || closed[m] == searchId) continue;
                 float dy = nodeY[m] - nodeY[n];
                 float step = d < 4 ? cell : cell * 1.41421356f;
-                float next = cost[n] + MathF.Sqrt(step * step + dy * dy);
+                float next = cost[n] + (dy == 0f ? step : MathF.Sqrt(step * step + dy * dy));
                 if (visited[m] == searchId && next >= cost[m]) continue;
                 visited[m] = searchId;
                 cost[m] = next;
@@ -154,8 +155,9 @@ internal sealed partial class NavGrid
         int col = nodeColumn[node];
         float dx = MathF.Abs(originX + (col % width + 0.5f) * cell - goal.X);
         float dz = MathF.Abs(originZ + (col / width + 0.5f) * cell - goal.Z);
-        // Octile distance: exact on an open grid, never more than the true cost.
-        return MathF.Max(dx, dz) + 0.41421356f * MathF.Min(dx, dz);
+        // Octile distance (exact on an open grid), weighted: the search heads for the goal and widens far less round
+        // walls; the path may run a little longer than the best, and string pulling takes out most of that.
+        return (MathF.Max(dx, dz) + 0.41421356f * MathF.Min(dx, dz)) * HeuristicWeight;
     }
 
     /// <summary>

@@ -107,8 +107,11 @@ public abstract class Collider : Behaviour
 
     protected override void OnDestroy() => World?.Remove(this);
 
-    /// <summary>Geometry or trigger flag changed: rebuild the shape.</summary>
-    protected void Changed() => World?.Rebuild(this);
+    /// <summary>Geometry or trigger flag changed: rebuild the shape (a collider refused for its size may now enter).</summary>
+    protected void Changed()
+    {
+        if (IsActiveAndEnabled) (World ?? PhysicsSystem.Current)?.Rebuild(this);
+    }
 
     internal static float Abs(float value) => MathF.Abs(value);
 

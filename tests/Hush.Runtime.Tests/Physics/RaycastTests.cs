@@ -141,6 +141,9 @@ public sealed class RaycastTests
         sim.Build(() => Box("Flat", new Vector3(0, 0, 5), new Vector3(x, y, z)));
         Assert.True(log.Any("PHYSICS: BoxCollider on Flat has a zero or negative size"), "the bad size should be logged");
         Assert.False(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, out _), "an invalid collider is not in the world");
+        var box = Hush.Runtime.Engine.Current.FindObjectOfType<BoxCollider>()!;
+        box.Size = Vector3.One;
+        Assert.True(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, out _), "given a valid size, it enters the world");
     }
 
     [Fact]
