@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Hush.Content;
+using Hush.Desktop.Audio;
 using Hush.Desktop.Rendering;
 using Hush.Runtime;
 using Raylib_cs;
@@ -49,6 +50,7 @@ internal sealed class GameHost
         try
         {
             renderer = new Renderer();
+            if (RaylibAudioBackend.TryOpen() is { } audio && Engine.Current.GetSystem<AudioSystem>() is { } sound) sound.Backend = audio;
             UI.TextMeasurer = renderer.Layout;
             Input.Source = new RaylibInput(options.Touch);
             if (UI.System is { } ui)

@@ -1,0 +1,80 @@
+using Hush.Desktop;
+
+namespace Hush.Desktop.Tests;
+
+public class OptionsTests
+{
+    [Fact]
+    public void NoArgumentsGiveTheDefaultWindow()
+    {
+        var o = Options.Parse([]);
+        Assert.Null(o.Error);
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.Equal(0, o.Frames);
+        Assert.Null(o.Scene);
+        Assert.False(o.Touch || o.Offline || o.Fullscreen || o.Bench || o.Help);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = Options.Parse(["--scene", "Level_A", "--touch", "--lang", "ru", "--prefs", "/tmp/p.json", "--offline",
+                               "--size", "800x600", "--fullscreen", "--frames", "30", "--screenshot", "out/a.png", "--bench", "--seed", "-7"]);
+        Assert.Null(o.Error);
+        Assert.Equal("Level_A", o.Scene);
+        Assert.True(o.Touch && o.Offline && o.Fullscreen && o.Bench);
+        Assert.Equal("ru", o.Language);
+        Assert.Equal("/tmp/p.json", o.PrefsPath);
+        Assert.Equal((800, 600), (o.Width, o.Height));
+        Assert.Equal(30, o.Frames);
+        Assert.Equal("out/a.png", o.ScreenshotPath);
+        Assert.Equal(-7, o.Seed);
+    }
+
+    [Fact]
+    public void ScreenshotWithoutFrameCountRunsADefaultNumberOfFrames()
+    {
+        var o = Options.Parse(["--screenshot", "a.png"]);
+        Assert.Null(o.Error);
+        Assert.Equal(120, o.Frames);
+    }
+
+    [Theory]
+    [InlineData("--lang", "de")]
+    [InlineData("--size", "800")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--size", "-800x600")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--bogus", null)]
+    [InlineData("--scene", null)]
+    [InlineData("--scene", "--touch")]
+    public void BadInputIsAnErrorNamingTheOption(string option, string? value)
+    {
+        var o = Options.Parse(value == null ? [option] : [option, value]);
+        Assert.NotNull(o.Error);
+        Assert.Contains(option, o.Error);
+    }
+
+    [Fact]
+    public void HelpListsEveryOption()
+    {
+        Assert.True(Options.Parse(["--help"]).Help);
+        foreach (var name in new[] { "--scene", "--touch", "--lang", "--prefs", "--offline", "--size", "--fullscreen", "--frames", "--screenshot", "--bench", "--seed", "--help" })
+        {
+            Assert.Contains(name, Options.Usage);
+        }
+    }
+
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData("", "", false)]
+    [InlineData(":0", null, true)]
+    [InlineData(null, "wayland-0", true)]
+    public void DisplayIsFoundFromTheEnvironment(string? x11, string? wayland, bool expected)
+    {
+        string? Env(string name) => name == "DISPLAY" ? x11 : name == "WAYLAND_DISPLAY" ? wayland : null;
+        Assert.Equal(expected, Display.Available(Env));
+    }
+}
