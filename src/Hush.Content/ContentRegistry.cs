@@ -12,5 +12,6 @@ public static class ContentRegistry
     public static void RegisterAll()
     {
         SceneLoader.Register(SandboxScene.Name, SandboxScene.Build);
+        LoadingSceneBuilder.Register();
     }
 }

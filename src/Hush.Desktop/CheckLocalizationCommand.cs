@@ -6,7 +6,7 @@ namespace Hush.Desktop;
 /// <summary>
 /// <c>--check-localization PATH</c>: loads every registered scene without a window and appends the phrases its
 /// labels, subtitles, messages and items show but the phrase table lacks to the file at PATH, as rows with an
-/// empty English cell. The scenes must be registered first. Nothing else is written: preferences stay in memory.
+/// empty English cell. Nothing else is written: preferences stay in memory and no window opens.
 /// </summary>
 internal static class CheckLocalizationCommand
 {
@@ -22,7 +22,10 @@ internal static class CheckLocalizationCommand
         }
         var file = Path.GetFullPath(path);
         Engine.Reset();
+        Log.Echo = false;
+        Resources.Root = Path.Combine(AppContext.BaseDirectory, "Resources");
         Prefs.UseMemory();
+        Hush.Content.ContentRegistry.RegisterAll();
         var scenes = SceneLoader.SceneNames.OrderBy(name => name, StringComparer.Ordinal).ToList();
         int rows = LocalizationSource.CheckScenes(file, scenes);
         Console.WriteLine("Checked " + scenes.Count + " scenes; " + rows + " rows appended to " + file);

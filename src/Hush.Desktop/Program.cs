@@ -16,6 +16,7 @@ internal static class Program
             Console.Error.WriteLine(Options.Usage);
             return 64;
         }
+        if (options.CheckLocalizationPath != null) return CheckLocalizationCommand.Run(options.CheckLocalizationPath);
         if (!Display.Available(Environment.GetEnvironmentVariable))
         {
             Console.Error.WriteLine("Hush: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set). " +

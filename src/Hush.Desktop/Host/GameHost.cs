@@ -79,6 +79,7 @@ internal sealed class GameHost
         Prefs.Open(options.PrefsPath ?? Prefs.DefaultPath);
         App.LinkOpener = new LinkOpener();
         if (options.Offline) App.ForcedOffline = true;
+        App.TouchInput = options.Touch;
         if (options.Language != null) App.CultureOverride = options.Language == "ru" ? "ru-RU" : "en-US";
         if (options.Seed is int seed) GameRandom.Seed(seed);
     }

@@ -18,6 +18,9 @@ public sealed class Options
           --screenshot PATH   save a PNG of the last frame (after --frames, default 120), then exit
           --bench             print frame-time figures when the game exits
           --seed N            seed of the game's random numbers
+          --check-localization PATH
+                              load every scene without a window and append the phrases the
+                              phrase table lacks to the file at PATH, then exit
           --help              show this text
         """;
 
@@ -34,6 +37,8 @@ public sealed class Options
     public string? ScreenshotPath { get; private set; }
     public bool Bench { get; private set; }
     public int? Seed { get; private set; }
+    /// <summary>The phrase-table source file the authoring check appends to; the game does not start.</summary>
+    public string? CheckLocalizationPath { get; private set; }
     public bool Help { get; private set; }
     public string? Error { get; private set; }
 
@@ -62,6 +67,7 @@ public sealed class Options
                 case "--screenshot": o.ScreenshotPath = Value(); break;
                 case "--bench": o.Bench = true; break;
                 case "--seed": o.SetSeed(Value()); break;
+                case CheckLocalizationCommand.Option: o.CheckLocalizationPath = Value(); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: o.Error = "unknown option " + arg; break;
             }

@@ -25,6 +25,8 @@ public static class App
     public static bool ForcedOffline { get; set; }
     /// <summary>Overrides the operating system's UI culture (tests, --lang).</summary>
     public static string? CultureOverride { get; set; }
+    /// <summary>The player plays by touch (a phone, or the desktop's --touch): on-screen controls instead of keys.</summary>
+    public static bool TouchInput { get; set; }
     /// <summary>The last address handed to the link opener (kept for the debug overlay and tests).</summary>
     public static Uri? LastOpenedLink { get; private set; }
 

@@ -12,7 +12,8 @@ public sealed class InputHub : Behaviour
     private bool crouchLatched;
     private int keysReadFrame = -1;
 
-    public bool UseMobileInput { get; set; }
+    /// <summary>Read the on-screen controls; starts as the application's touch setting.</summary>
+    public bool UseMobileInput { get; set; } = App.TouchInput;
 
     public Inputs Inputs { get; set; } = new();
 
