@@ -87,5 +87,8 @@ public static class App
         QuitRequested = false;
         TargetFrameRate = -1;
         LastOpenedLink = null;
+        TouchInput = false;
+        ForcedOffline = false;
+        CultureOverride = null;
     }
 }

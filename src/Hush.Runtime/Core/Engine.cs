@@ -49,6 +49,7 @@ public sealed partial class Engine
         Time.Reset();
         Input.Reset();
         App.Reset();
+        NavMesh.ResetSettings();
         return Current;
     }
 
