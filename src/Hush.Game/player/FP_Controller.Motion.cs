@@ -54,8 +54,11 @@ public sealed partial class FP_Controller
         float targetHeight = isCrouching ? minCrouchHeight : defaultHeight;
         var targetCenter = isCrouching ? CrouchedCenter() : Vector3.Zero;
         float t = Math.Clamp(frameTime * SpeedOfChangeState, 0f, 1f);
-        mover.Center = Vector3.Lerp(mover.Center, targetCenter, t);
-        mover.Height += (targetHeight - mover.Height) * t;
+        var center = Vector3.Lerp(mover.Center, targetCenter, t);
+        float height = mover.Height + (targetHeight - mover.Height) * t;
+        // Every write reshapes the capsule in the physics world: write only what changed.
+        if (center != mover.Center) mover.Center = center;
+        if (height != mover.Height) mover.Height = height;
 
         bool atTarget = Hundredths(mover.Height) == Hundredths(targetHeight);
         if (ChangedState && !atTarget)

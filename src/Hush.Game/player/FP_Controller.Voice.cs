@@ -14,13 +14,11 @@ public sealed partial class FP_Controller
     /// </summary>
     public void Say(SoundClip? Clip, bool NeedTranslate)
     {
-        if (Mouth == null || Clip == null) return;
-        var line = NeedTranslate ? LoadLine(Clip) : Clip;
-        if (line == null) return;
-        if (Mouth.IsPlaying && ReferenceEquals(Mouth.Clip, line)) return;
-        Mouth.Clip = line;
-        Mouth.Play();
-        if (NeedTranslate) Subtitles.instance?.NewSubtitle(line);
+        if (!CanSpeak(Clip)) return;
+        var line = NeedTranslate ? LoadLine(Clip!) : Clip;
+        if (Mouth!.IsPlaying && ReferenceEquals(Mouth.Clip, line)) return;
+        if (!Speak(line)) return;
+        if (NeedTranslate) Subtitles.instance?.NewSubtitle(Mouth.Clip!);
     }
 
     /// <summary>Speaks the line after a delay; several may wait at once, a later one cutting an earlier one.</summary>
@@ -29,12 +27,29 @@ public sealed partial class FP_Controller
     public IEnumerator SayWithDelayC(SoundClip? NewClip, float Delay)
     {
         yield return new WaitForSeconds(Delay);
-        if (Mouth == null || NewClip == null) yield break;
-        var line = LoadLine(NewClip);
-        if (line == null) yield break;
-        Mouth.Clip = line;
+        if (!CanSpeak(NewClip)) yield break;
+        Speak(LoadLine(NewClip!));
+        // The subtitle belongs to the configured line, even when its recording is missing.
+        Subtitles.instance?.NewSubtitle(NewClip!);
+    }
+
+    private bool CanSpeak(SoundClip? clip)
+    {
+        if (Mouth == null)
+        {
+            Log.Error(Name + ": FP_Controller has no Mouth to speak with");
+            return false;
+        }
+        return clip != null;
+    }
+
+    /// <summary>Puts the line on <see cref="Mouth"/> and plays it; a missing recording leaves the mouth silent.</summary>
+    private bool Speak(SoundClip? line)
+    {
+        Mouth!.Clip = line;
+        if (line == null) return false;
         Mouth.Play();
-        Subtitles.instance?.NewSubtitle(NewClip);
+        return true;
     }
 
     private static SoundClip? LoadLine(SoundClip clip) =>

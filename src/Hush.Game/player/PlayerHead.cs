@@ -60,6 +60,7 @@ public sealed partial class PlayerHead : Behaviour
 
         if (UseKey == Key.None) return;
         if (Input.GetKeyDown(UseKey)) PressUseKey();
+        // Only a release that ends a press on a target counts: a press on nothing must not reuse the last object.
         else if (Input.GetKeyUp(UseKey) && IsPressed && Waiting <= UseKeyMaxHold) ReleaseUseKey();
     }
 
@@ -111,7 +112,12 @@ public sealed partial class PlayerHead : Behaviour
     /// </summary>
     public void PlaySound(SoundClip? Clip)
     {
-        if (Clip == null || NewSoundPrefab == null) return;
+        if (Clip == null) return;
+        if (NewSoundPrefab == null)
+        {
+            Log.Error(Name + ": PlayerHead has no NewSoundPrefab for " + Clip.Name);
+            return;
+        }
         var copy = GameObject.Instantiate(NewSoundPrefab, Transform);
         if (copy.GetComponent<NewSound>() is { } sound) sound.PlaySound(Clip);
         else Log.Error("PLAYER: the one-shot sound template has no NewSound: " + NewSoundPrefab.Name);
@@ -123,7 +129,7 @@ public sealed partial class PlayerHead : Behaviour
         for (int i = 0; i < CursorIcons.Count; i++)
         {
             var icon = CursorIcons[i];
-            icon.Cursor?.SetActive(icon.Type == Type);
+            icon?.Cursor?.SetActive(icon.Type == Type);
         }
     }
 }
