@@ -32,6 +32,34 @@ public class CrouchTests
         Assert.True(rig.CrouchButton.ReceivesTouches);
     }
 
+    private static void TapCrouchButton(PlayerRig rig, int finger)
+    {
+        rig.Sim.Keys.TouchDown(finger, rig.CrouchButton.GetComponent<RectTransform>()!.ScreenRect.Center);
+        rig.Sim.Step();
+        rig.Sim.Keys.TouchUp(finger);
+        rig.Sim.Step();
+    }
+
+    [Fact]
+    public void On_the_touch_build_the_crouch_button_toggles_and_cannot_be_pressed_while_the_height_changes()
+    {
+        var rig = PlayerRig.Build(Vector3.Zero, mobile: true);
+        rig.Settle();
+        TapCrouchButton(rig, 5);
+        Assert.True(rig.Controller.crouch, "the button's toggle should crouch the player");
+        Assert.False(rig.Controller.ChangedState);
+
+        TapCrouchButton(rig, 6);
+        Assert.True(rig.Controller.crouch, "a tap during the change must not reach the button");
+        Assert.True(rig.Sim.RunUntil(() => rig.Controller.ChangedState, 3f), "the crouch should complete");
+        Assert.Equal(1f, rig.Mover.Height, 0.01f);
+
+        TapCrouchButton(rig, 7);
+        Assert.False(rig.Controller.crouch, "once the change is over the button stands the player up");
+        Assert.True(rig.Sim.RunUntil(() => rig.Controller.ChangedState, 3f));
+        Assert.Equal(PlayerRig.StandingHeight, rig.Mover.Height, 0.01f);
+    }
+
     [Fact]
     public void A_toggle_while_the_height_changes_is_ignored()
     {

@@ -63,22 +63,46 @@ public class HeadTests
     }
 
     [Theory]
-    [InlineData(2)]
-    [InlineData(7)]
-    public void Objects_on_the_masked_layers_are_looked_through(int layer)
+    [InlineData(2, false)]
+    [InlineData(7, false)]
+    [InlineData(0, true)] // a trigger zone
+    public void Masked_layers_and_trigger_zones_are_looked_through(int layer, bool trigger)
     {
         Interactive? behind = null;
         var rig = Build(() =>
         {
             var glass = PlayerRig.Box("Glass", new Vector3(0, HeadY, 0.6f), new Vector3(1, 1, 0.05f));
             glass.Layer = layer;
+            glass.GetComponent<BoxCollider>()!.IsTrigger = trigger;
             glass.AddComponent<Interactive>();
+            glass.AddComponent<Item>();
             behind = Switch("Behind", 1.0f);
         });
         rig.Sim.Step();
         Assert.Equal(PlayerHead.CursorEnum.UseInteractive, Shown(rig));
         PressUse(rig, 0.1f);
-        Assert.True(behind!.Used, "the object behind the masked layer should be used");
+        Assert.True(behind!.Used, "the object behind should be used");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_the_hit_object_itself_counts_not_its_parent(bool itemOnly)
+    {
+        var rig = Build(() =>
+        {
+            var hit = PlayerRig.Box("Knob", new Vector3(0, HeadY, 1.1f), new Vector3(0.2f, 0.2f, 0.2f));
+            if (itemOnly)
+            {
+                hit.AddComponent<Item>();
+                return;
+            }
+            var door = new GameObject("Door");
+            door.AddComponent<Interactive>();
+            hit.Transform.SetParent(door.Transform);
+        });
+        rig.Sim.Step();
+        Assert.Equal(PlayerHead.CursorEnum.Default, Shown(rig));
     }
 
     [Theory]

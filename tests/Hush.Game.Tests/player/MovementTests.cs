@@ -32,6 +32,28 @@ public class MovementTests
         Assert.True(MathF.Abs(measured - expected) < 0.15f, $"expected {expected} units/s, measured {measured}");
     }
 
+    public static TheoryData<bool, bool, float> BetweenHeightsCases => new()
+    {
+        // crouched before the toggle, run key held, speed chosen while the capsule changes height
+        { true, true, 11f }, // standing up: the run speed applies only between heights
+        { true, false, 6f },
+        { false, true, 2f }, // going down: the crouch speed at once
+    };
+
+    [Theory]
+    [MemberData(nameof(BetweenHeightsCases))]
+    public void While_the_capsule_changes_height_the_speed_follows_the_crouch_and_run_state(bool crouchedBefore, bool running, float expected)
+    {
+        var rig = PlayerRig.Build(Vector3.Zero, c => c.CrouchAtStart = crouchedBefore);
+        rig.Settle();
+        if (running) rig.Sim.Keys.Press(Key.LeftShift);
+        rig.Sim.Keys.Press(Key.W);
+        rig.Sim.Keys.Press(Key.LeftControl);
+        rig.Sim.Step(3);
+        Assert.False(rig.Controller.ChangedState, "the capsule should still be changing height");
+        Assert.Equal(expected, rig.Controller.speed);
+    }
+
     public static TheoryData<float, bool, bool, float> MobileCases => new()
     {
         // stick sideways offset (pixels, stick pushed fully forward), run button held, crouched first, expected speed
@@ -57,6 +79,39 @@ public class MovementTests
         rig.Sim.RunFor(1f);
         float measured = PlayerRig.Flat(rig.Position - start).Length();
         Assert.True(MathF.Abs(measured - expected) < 0.2f, $"expected {expected} units/s, measured {measured}");
+    }
+
+    [Theory]
+    [InlineData(true, 0f)] // the released stick stops the player in mid-air
+    [InlineData(false, 1.2f)] // without air control the take-off speed carries on: 6 units/s for 0.2 s
+    public void Air_control_steers_with_the_input_in_the_air(bool airControl, float expected)
+    {
+        var rig = PlayerRig.Build(Vector3.Zero, c => c.airControl = airControl);
+        rig.Settle();
+        rig.Sim.Keys.Press(Key.W);
+        rig.Sim.RunFor(0.3f);
+        rig.Sim.Keys.Press(Key.Space);
+        Assert.True(rig.Sim.RunUntil(() => !rig.Controller.grounded, 0.5f), "the player should take off");
+        rig.Sim.Keys.Release(Key.W);
+        rig.Sim.Keys.Release(Key.Space);
+        rig.Sim.Step();
+        var start = rig.Position;
+        rig.Sim.RunFor(0.2f);
+        Assert.False(rig.Controller.grounded, "still in the air");
+        float moved = PlayerRig.Flat(rig.Position - start).Length();
+        Assert.True(MathF.Abs(moved - expected) < 0.1f, $"expected {expected} units in the air, moved {moved}");
+    }
+
+    [Theory]
+    [InlineData(new Key[0], true)]
+    [InlineData(new[] { Key.W }, false)] // walking at 6: not below half the walking speed
+    public void Sliding_is_possible_only_below_half_the_walking_speed(Key[] keys, bool canSlide)
+    {
+        var rig = PlayerRig.Build(Vector3.Zero);
+        rig.Settle();
+        foreach (var key in keys) rig.Sim.Keys.Press(key);
+        rig.Sim.RunFor(0.3f);
+        Assert.Equal(canSlide, rig.Controller.CanSlide());
     }
 
     [Fact]

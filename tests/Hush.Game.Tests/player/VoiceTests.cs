@@ -87,6 +87,27 @@ public class VoiceTests
     }
 
     [Fact]
+    public void A_line_without_a_recording_leaves_the_mouth_silent_but_a_delayed_one_keeps_its_subtitle()
+    {
+        var rig = PlayerRig.Build(Vector3.Zero);
+        var line = SubtitleLine(rig);
+        var missing = new SoundClip("alan_no_such_line", 1f);
+        var mouth = rig.Controller.Mouth!;
+
+        rig.Controller.Say(Damage, false);
+        rig.Controller.Say(missing, true);
+        Assert.Null(mouth.Clip);
+        Assert.False(mouth.IsPlaying, "the line before must not go on under a line that cannot be heard");
+        Assert.False(line.GameObject.ActiveSelf, "nothing is heard, so no subtitle starts");
+
+        rig.Controller.Say(Damage, false);
+        rig.Controller.SayWithDelay(missing, 0.1f);
+        rig.Sim.RunFor(0.2f);
+        Assert.Null(mouth.Clip);
+        Assert.Equal("#alan_no_such_line", line.Text);
+    }
+
+    [Fact]
     public void The_head_plays_a_one_shot_sound_on_a_copy_that_removes_itself()
     {
         var rig = PlayerRig.Build(Vector3.Zero);
