@@ -115,12 +115,18 @@ public sealed partial class PlayerHead : Behaviour
         if (Clip == null) return;
         if (NewSoundPrefab == null)
         {
-            Log.Error(Name + ": PlayerHead has no NewSoundPrefab for " + Clip.Name);
+            Log.Error("PLAYER: the head has no one-shot sound template for " + Clip.Name);
             return;
         }
         var copy = GameObject.Instantiate(NewSoundPrefab, Transform);
-        if (copy.GetComponent<NewSound>() is { } sound) sound.PlaySound(Clip);
-        else Log.Error("PLAYER: the one-shot sound template has no NewSound: " + NewSoundPrefab.Name);
+        if (copy.GetComponent<NewSound>() is { } sound)
+        {
+            sound.PlaySound(Clip);
+            return;
+        }
+        Log.Error("PLAYER: the one-shot sound template has no NewSound: " + NewSoundPrefab.Name);
+        // Nothing would ever remove it.
+        GameObject.Destroy(copy);
     }
 
     /// <summary>Shows exactly the cursor pictures of the given kind.</summary>

@@ -127,6 +127,21 @@ public class VoiceTests
     }
 
     [Fact]
+    public void A_one_shot_template_without_a_sound_behaviour_is_logged_and_leaves_nothing_behind()
+    {
+        var rig = PlayerRig.Build(Vector3.Zero);
+        rig.Head.NewSoundPrefab = new Prefab("Broken sound", () => new GameObject("Broken sound"));
+        var errors = new List<string>();
+        void Collect(LogMessage m) { if (m.Kind == LogKind.Error) errors.Add(m.Text); }
+        Log.MessageReceived += Collect;
+        try { rig.Head.PlaySound(new SoundClip("pickup", 0.35f)); }
+        finally { Log.MessageReceived -= Collect; }
+        rig.Sim.Step();
+        Assert.Single(errors);
+        Assert.Equal(0, rig.Head.Transform.ChildCount);
+    }
+
+    [Fact]
     public void Play_sound_without_a_clip_clears_the_source()
     {
         var rig = PlayerRig.Build(Vector3.Zero);
