@@ -175,6 +175,34 @@ public class DoorAndItemTests
     }
 
     [Fact]
+    public void A_success_clip_still_running_keeps_a_drawer_that_plays_after_the_key_shut_until_the_next_use()
+    {
+        Interactive lamp = null!;
+        var (scene, drawer) = Door(d =>
+        {
+            d.IsRequiereItem = true;
+            d.PlayAfterItemUse = true;
+            d.RequiereItem = [new() { ItemID = Key, SuccessClip = new AnimationClip("Unlock", 0.2f) }];
+            lamp = InteractionScene.MakeInteractive("Lamp", M.SwitchObj, clipLength: 0);
+            d.SendUseAfterUse = lamp;
+        });
+        var cell = scene.Hold(Key);
+        drawer.Use(false);
+        Assert.True(cell.IsFree, "the key is spent");
+        Assert.False(drawer.IsRequiereItem, "the drawer is unlocked");
+        Assert.Equal("Unlock", drawer.Anim!.Clip!.Name);
+        Assert.False(drawer.Used, "the opening waits for the success clip like any use of a moving drawer");
+        Assert.False(lamp.Used, "a use stopped by its method has no consequences");
+        Assert.False(drawer.WasUsedOneTime);
+
+        scene.Settle(drawer);
+        drawer.Use(false);
+        Assert.True(drawer.Used, "once the success clip is done the next use opens it");
+        Assert.Same(drawer.DefaultClip, drawer.Anim.Clip);
+        Assert.True(lamp.Used);
+    }
+
+    [Fact]
     public void Without_an_item_the_fallback_message_and_the_failure_sound_come()
     {
         var (scene, drawer) = LockedDrawer(playAfter: false);
