@@ -101,6 +101,27 @@ public class DoorAndItemTests
         Assert.Same(InteractionScene.OpenSound, door.AudioSrc.Clip);
     }
 
+    /// <summary>
+    /// A door turned round 0.3 s into its 1 s opening: a closing sound (0.5 s long) starts 0.7 of the way in, as the
+    /// clip has that far left to go; without one, the use sound starts 0.3 of the way in.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 0.35f)]
+    [InlineData(false, 0.15f)]
+    public void A_turned_round_opening_starts_its_sound_where_the_clip_is(bool closeSound, float soundSeconds)
+    {
+        var (scene, door) = Door(d =>
+        {
+            d.Interraptable = true;
+            if (!closeSound) d.CloseAudio = new Interactive.AudioComplex();
+        });
+        door.Use(false);
+        scene.Sim.RunFor(0.3f);
+        door.Use(true);
+        Assert.Same(closeSound ? InteractionScene.CloseSound : InteractionScene.OpenSound, door.AudioSrc!.Clip);
+        Assert.True(Math.Abs(door.AudioSrc.Time - soundSeconds) < 0.01f, "the sound should start at " + soundSeconds + " s, not " + door.AudioSrc.Time);
+    }
+
     [Fact]
     public void Without_interruption_a_forced_use_waits_for_the_clip()
     {
