@@ -45,25 +45,35 @@ public sealed partial class Interactive
         if (!IsUsedFixed) Used = false;
     }
 
-    /// <summary>The use clip held at its start, then stopped once the frame is drawn.</summary>
+    /// <summary>
+    /// The use clip held at its start, then stopped once the frame is drawn. The clip gets its speed back when it
+    /// stops: a single opening plays at the speed it finds, and at 0 it would never end.
+    /// </summary>
     private void ShowFirstPose()
     {
         Anim!.Stop();
         if (DefaultClip == null) return;
         Anim.Clip = DefaultClip;
         var state = Anim.State!;
+        float speed = state.Speed;
         state.Speed = 0f;
         state.Time = 0f;
         Anim.Play();
         // An inactive object runs no sequences; its player shows the pose when it is enabled again.
-        if (IsActiveAndEnabled) StartSequence(StopAfterDraw());
-        else Anim.Stop();
+        if (IsActiveAndEnabled) StartSequence(StopAfterDraw(state, speed));
+        else StopPose(state, speed);
     }
 
-    private IEnumerator StopAfterDraw()
+    private IEnumerator StopAfterDraw(ClipState pose, float speed)
     {
         yield return Wait.EndOfFrame;
+        StopPose(pose, speed);
+    }
+
+    private void StopPose(ClipState pose, float speed)
+    {
         Anim?.Stop();
+        if (pose.Speed == 0f) pose.Speed = speed;
     }
 
     /// <summary>Plays the success clip of one accepted item (from a scene hook).</summary>

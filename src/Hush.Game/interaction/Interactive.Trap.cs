@@ -4,6 +4,14 @@ namespace Hush.Game;
 
 public sealed partial class Interactive
 {
+    // Set by the first release tap after springing. Until then the clip is the snap, and a tap on it is refused
+    // like any tap on a moving object; afterwards taps must reach the trap while its clip moves (towards the
+    // target or creeping shut again), or a release divided into several steps could never add up.
+    private bool trapWorked;
+
+    /// <summary>A sprung trap the player has started to work loose: its running clip does not refuse taps.</summary>
+    private bool TrapBeingWorked => MethodUse == MethodUseEnum.Trap && Used && trapWorked;
+
     /// <summary>Springs an open trap, or works a sprung one loose (which ends the use without consequences).</summary>
     private bool UseTrap()
     {
@@ -25,6 +33,7 @@ public sealed partial class Interactive
         var state = Anim.State!;
         state.Speed = 1f;
         TimeToReleaseTrap = state.Length;
+        trapWorked = false;
         Anim.Play();
         PlayComplex(Audio);
         FP_Controller.instance?.Say(SoundForSayPlayerTrap, true);
@@ -37,6 +46,7 @@ public sealed partial class Interactive
     private void TryReleaseTrap()
     {
         if (Anim == null) return;
+        trapWorked = true;
         var state = Anim.State;
         if (state == null || state.Time == state.Length || !Anim.IsPlaying)
         {

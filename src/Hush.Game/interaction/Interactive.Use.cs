@@ -70,7 +70,7 @@ public sealed partial class Interactive
     /// <summary>The player's use is refused by the first failing check, in this order.</summary>
     private bool PassesChecks()
     {
-        if (ClipPlaying) return false;
+        if (ClipPlaying && !TrapBeingWorked) return false;
         if (SingleUse && Used) return false;
         var head = PlayerHead.instance;
         if (head != null && !head.CanUseInteractive) return false;

@@ -13,12 +13,16 @@ public sealed class HelpText : Behaviour
     public float Waiting;
     public bool IsShowing;
 
+    private bool targetFound;
+
     protected override void Start() => FindTarget();
 
+    /// <summary>The label on this object (a configured one only when there is none) and the colour it has now.</summary>
     private void FindTarget()
     {
-        if (Target != null) return;
-        Target = GetComponent<Label>();
+        if (targetFound) return;
+        targetFound = true;
+        Target = GetComponent<Label>() ?? Target;
         if (Target != null) TargetColor = Target.Color;
     }
 

@@ -101,6 +101,27 @@ public class DoorAndItemTests
         Assert.Same(InteractionScene.OpenSound, door.AudioSrc.Clip);
     }
 
+    /// <summary>
+    /// A door turned round 0.3 s into its 1 s opening: a closing sound (0.5 s long) starts 0.7 of the way in, as the
+    /// clip has that far left to go; without one, the use sound starts 0.3 of the way in.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 0.35f)]
+    [InlineData(false, 0.15f)]
+    public void A_turned_round_opening_starts_its_sound_where_the_clip_is(bool closeSound, float soundSeconds)
+    {
+        var (scene, door) = Door(d =>
+        {
+            d.Interraptable = true;
+            if (!closeSound) d.CloseAudio = new Interactive.AudioComplex();
+        });
+        door.Use(false);
+        scene.Sim.RunFor(0.3f);
+        door.Use(true);
+        Assert.Same(closeSound ? InteractionScene.CloseSound : InteractionScene.OpenSound, door.AudioSrc!.Clip);
+        Assert.True(Math.Abs(door.AudioSrc.Time - soundSeconds) < 0.01f, "the sound should start at " + soundSeconds + " s, not " + door.AudioSrc.Time);
+    }
+
     [Fact]
     public void Without_interruption_a_forced_use_waits_for_the_clip()
     {
@@ -172,6 +193,34 @@ public class DoorAndItemTests
         drawer.Use(false);
         Assert.True(drawer.Used);
         Assert.Same(drawer.DefaultClip, drawer.Anim!.Clip);
+    }
+
+    [Fact]
+    public void A_success_clip_still_running_keeps_a_drawer_that_plays_after_the_key_shut_until_the_next_use()
+    {
+        Interactive lamp = null!;
+        var (scene, drawer) = Door(d =>
+        {
+            d.IsRequiereItem = true;
+            d.PlayAfterItemUse = true;
+            d.RequiereItem = [new() { ItemID = Key, SuccessClip = new AnimationClip("Unlock", 0.2f) }];
+            lamp = InteractionScene.MakeInteractive("Lamp", M.SwitchObj, clipLength: 0);
+            d.SendUseAfterUse = lamp;
+        });
+        var cell = scene.Hold(Key);
+        drawer.Use(false);
+        Assert.True(cell.IsFree, "the key is spent");
+        Assert.False(drawer.IsRequiereItem, "the drawer is unlocked");
+        Assert.Equal("Unlock", drawer.Anim!.Clip!.Name);
+        Assert.False(drawer.Used, "the opening waits for the success clip like any use of a moving drawer");
+        Assert.False(lamp.Used, "a use stopped by its method has no consequences");
+        Assert.False(drawer.WasUsedOneTime);
+
+        scene.Settle(drawer);
+        drawer.Use(false);
+        Assert.True(drawer.Used, "once the success clip is done the next use opens it");
+        Assert.Same(drawer.DefaultClip, drawer.Anim.Clip);
+        Assert.True(lamp.Used);
     }
 
     [Fact]

@@ -35,6 +35,7 @@ internal sealed class InteractionScene
             var player = new GameObject("Player");
             Hub = player.AddComponent<InputHub>();
             Player = player.AddComponent<FP_Controller>();
+            Player.Mouth = player.AddComponent<SoundSource>();
             var head = new GameObject("Head");
             head.Transform.SetParent(player.Transform, false);
             Head = head.AddComponent<PlayerHead>();

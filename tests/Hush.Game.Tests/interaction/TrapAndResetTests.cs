@@ -6,7 +6,8 @@ namespace Hush.Game.Tests.Interaction;
 
 public class TrapAndResetTests
 {
-    private static readonly SoundClip Cry = new("cry", 0.5f);
+    // Only the name counts: the cry is spoken from the player's voice lines in the current language.
+    private static readonly SoundClip Cry = new("alan_trap_cry", 0.5f);
     private static readonly SoundClip Rattle = new("rattle", 0.3f);
 
     private static (InteractionScene scene, Interactive trap, GameObject jaws) Trap(bool singleUse = false, int steps = 1)
@@ -59,6 +60,80 @@ public class TrapAndResetTests
         Assert.False(trap.Used);
         Assert.False(jaws.ActiveSelf);
         Assert.Same(InteractionScene.CloseSound, trap.AudioSrc!.Clip);
+    }
+
+    [Theory]
+    [InlineData(0, "/Rus/alan_trap_cry")]
+    [InlineData(1, "/Eng/alan_trap_cry")]
+    public void A_sprung_trap_makes_the_player_cry_out_in_the_current_language(int language, string expectedPath)
+    {
+        var (scene, trap, _) = Trap();
+        Prefs.SetInt(PrefKeys.LanguageNum, language);
+        Spring(scene, trap);
+        var mouth = scene.Player.Mouth!;
+        Assert.True(mouth.IsPlaying, "the player should cry out when caught");
+        Assert.Contains(expectedPath, mouth.Clip!.FilePath!.Replace('\\', '/'), StringComparison.Ordinal);
+    }
+
+    /// <summary>Taps a given number of times, the given number of frames apart, then lets the clip run out.</summary>
+    private static void TapRelease(InteractionScene scene, Interactive trap, int taps, int framesApart)
+    {
+        for (int i = 0; i < taps; i++)
+        {
+            trap.Use(false);
+            scene.Sim.Step(framesApart);
+        }
+        scene.Sim.RunFor(1f);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 2, true)]
+    [InlineData(3, 3, 2, true)]
+    [InlineData(3, 2, 2, false)]
+    [InlineData(2, 4, 2, true)]
+    public void Quick_taps_add_up_to_a_release_of_several_steps(int steps, int taps, int framesApart, bool freed)
+    {
+        var (scene, trap, jaws) = Trap(steps: steps);
+        Spring(scene, trap);
+        scene.Settle(trap);
+        TapRelease(scene, trap, taps, framesApart);
+        Assert.True(freed == !scene.Player.trapped, steps + " steps, " + taps + " taps: the player should " + (freed ? "" : "not ") + "be free");
+        Assert.True(freed == !trap.Used && freed == !jaws.ActiveSelf, "an opened trap is no longer used and hides its objects");
+    }
+
+    [Fact]
+    public void Taps_that_wait_for_the_trap_to_shut_each_time_never_free_the_player()
+    {
+        var (scene, trap, _) = Trap(steps: 2);
+        Spring(scene, trap);
+        scene.Settle(trap);
+        for (int i = 0; i < 4; i++)
+        {
+            trap.Use(false);
+            scene.Settle(trap);
+        }
+        Assert.True(scene.Player.trapped, "each attempt falls short and the trap creeps shut again");
+    }
+
+    [Fact]
+    public void A_tap_while_the_trap_creeps_shut_again_is_taken_and_works_it_loose_from_there()
+    {
+        var (scene, trap, _) = Trap(steps: 2);
+        Spring(scene, trap);
+        scene.Settle(trap);
+        trap.Use(false);
+        Assert.True(scene.Sim.RunUntil(() => trap.Anim!.State!.Speed == trap.SpeedOfCloseTrap, 2f), "the first attempt falls short");
+        scene.Sim.Step(3);
+        var state = trap.Anim!.State!;
+        Assert.True(trap.Anim.IsPlaying, "the trap is still creeping shut");
+        float creep = state.Time;
+        float target = trap.TimeToReleaseTrap;
+
+        trap.Use(false);
+        Assert.Equal(-1f, state.Speed);
+        Assert.Equal(target - 0.25f, trap.TimeToReleaseTrap, 4);
+        scene.Sim.Step(5);
+        Assert.True(state.Time < creep - 0.05f, "the release goes on from where the trap was");
     }
 
     [Fact]
@@ -132,6 +207,29 @@ public class TrapAndResetTests
         door.Use(false);
         Assert.True(door.Used, "the reset door opens again");
         Assert.Equal(1f, door.Anim.State!.Speed);
+    }
+
+    /// <summary>A reset holds the use clip still for a frame; a single-use object must open normally afterwards.</summary>
+    [Theory]
+    [InlineData(M.PlayAnim)]
+    [InlineData(M.PlayAnimAndActiveObj)]
+    [InlineData(M.PlayAnimAndActiveEmission)]
+    public void A_single_use_object_opens_again_after_a_reset(M method)
+    {
+        Interactive drawer = null!;
+        var scene = new InteractionScene(extra: _ => drawer = InteractionScene.MakeInteractive("Drawer", method));
+        drawer.Use(false);
+        scene.Settle(drawer);
+        drawer.ResetAnim();
+        scene.Sim.Step();
+        Assert.False(drawer.Used);
+
+        drawer.Use(false);
+        Assert.True(drawer.Used);
+        scene.Settle(drawer);
+        var state = drawer.Anim!.State!;
+        Assert.Equal(state.Length, state.Time);
+        Assert.Equal(90f, drawer.Transform.LocalEulerAngles.Y, 1);
     }
 
     [Fact]
@@ -295,5 +393,27 @@ public class TrapAndResetTests
         Assert.False(door.AudioSrc!.IsPlaying);
         scene.Sim.RunFor(0.4f);
         Assert.False(door.Anim.IsPlaying, "a 1 s clip at speed 3 is done in 0.4 s");
+    }
+
+    [Fact]
+    public void TriggerSay_speaks_the_players_line_only_once_the_object_is_used()
+    {
+        Interactive note = null!;
+        var scene = new InteractionScene(extra: _ =>
+        {
+            note = InteractionScene.MakeInteractive("Note", M.ShowLetter, 0);
+            note.SingleUse = false;
+            note.PlayerReplic = new SoundClip("alan_drawer_locked", 1f);
+        });
+        var mouth = scene.Player.Mouth!;
+        note.TriggerSay();
+        scene.Sim.Step(2);
+        Assert.False(mouth.IsPlaying, "an unused object says nothing");
+
+        note.Use(false);
+        note.TriggerSay();
+        scene.Sim.Step(2);
+        Assert.True(mouth.IsPlaying, "the player speaks the line once the object is used");
+        Assert.Contains("alan_drawer_locked", mouth.Clip!.FilePath!, StringComparison.Ordinal);
     }
 }

@@ -34,10 +34,15 @@ public class HelpTextAndCraftTests
         Assert.Equal(string.Empty, scene.ShownText);
     }
 
-    [Fact]
-    public void A_new_message_restores_the_labels_colour_and_clearing_leaves_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_message_restores_the_labels_colour_and_clearing_leaves_it(bool labelSetInTheScene)
     {
-        var scene = new InteractionScene();
+        var scene = new InteractionScene(extra: s =>
+        {
+            if (labelSetInTheScene) s.Help.Target = s.HelpLabel;
+        });
         var original = scene.HelpLabel.Color;
         scene.HelpLabel.Color = Color.Black;
         scene.Inventory.ShowText("again");

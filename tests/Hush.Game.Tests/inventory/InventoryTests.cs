@@ -37,6 +37,26 @@ public class InventoryTests
     }
 
     [Fact]
+    public void A_taken_item_sounds_once_at_the_players_head()
+    {
+        var scene = Scene();
+        scene.Head.NewSoundPrefab = new Prefab("OneShot", () =>
+        {
+            var go = new GameObject("OneShot");
+            go.AddComponent<SoundSource>();
+            go.AddComponent<NewSound>();
+            return go;
+        });
+        Assert.True(Bar(scene).TakeItem(KeyId));
+        var sound = scene.Head.GetComponentInChildren<NewSound>();
+        Assert.NotNull(sound);
+        Assert.Same(Pickup, sound.Source!.Clip);
+        Assert.True(sound.Source.IsPlaying, "the pick-up sound plays at the head");
+        scene.Sim.RunFor(0.5f);
+        Assert.Null(scene.Head.GetComponentInChildren<NewSound>());
+    }
+
+    [Fact]
     public void An_unknown_identifier_is_logged_and_changes_nothing()
     {
         var scene = Scene();
