@@ -21,20 +21,20 @@ public sealed partial class CharacterMover : Collider
     public float Height
     {
         get => height;
-        set { if (PhysicsMath.CheckFinite(value, "mover height", this)) { height = value; Changed(); } }
+        set { if (PhysicsMath.CheckFinite(value, "mover height", this)) { if (height == value) return; height = value; Changed(); } }
     }
 
     public float Radius
     {
         get => radius;
-        set { if (PhysicsMath.CheckFinite(value, "mover radius", this)) { radius = value; Changed(); } }
+        set { if (PhysicsMath.CheckFinite(value, "mover radius", this)) { if (radius == value) return; radius = value; Changed(); } }
     }
 
     /// <summary>The capsule's centre relative to the object's position (not turned with it).</summary>
     public Vector3 Center
     {
         get => center;
-        set { if (PhysicsMath.CheckFinite(value, "mover centre", this)) { center = value; Changed(); } }
+        set { if (PhysicsMath.CheckFinite(value, "mover centre", this)) { if (center == value) return; center = value; Changed(); } }
     }
 
     /// <summary>The steepest slope in degrees the mover walks up.</summary>

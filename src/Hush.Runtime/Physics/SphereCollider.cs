@@ -11,13 +11,13 @@ public sealed class SphereCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set { if (PhysicsMath.CheckFinite(value, "collider centre", this)) { center = value; Changed(); } }
+        set { if (PhysicsMath.CheckFinite(value, "collider centre", this)) { if (center == value) return; center = value; Changed(); } }
     }
 
     public float Radius
     {
         get => radius;
-        set { if (PhysicsMath.CheckFinite(value, "collider radius", this)) { radius = value; Changed(); } }
+        set { if (PhysicsMath.CheckFinite(value, "collider radius", this)) { if (radius == value) return; radius = value; Changed(); } }
     }
 
     internal override Vector3 LocalCenter => center;
