@@ -25,7 +25,7 @@ public sealed class Palette
     public Material Brass { get; } = new("Brass", new Color(0.7f, 0.55f, 0.25f), Texture.Metal);
     public Material Book { get; } = new("Book", new Color(0.45f, 0.12f, 0.1f));
     public Material Bedding { get; } = new("Bedding", new Color(0.85f, 0.83f, 0.78f), Texture.Plaster) { TextureScale = 2f };
-    public Material Blanket { get; } = new("Blanket", new Color(0.35f, 0.45f, 0.6f), Texture.Carpet) { TextureScale = 2.5f };
+    public Material Blanket { get; } = new("Blanket", new Color(0.36f, 0.45f, 0.62f), Texture.Plaster) { TextureScale = 2f };
     public Material Paper { get; } = new("Paper", new Color(0.9f, 0.87f, 0.78f)) { Emission = new Color(0.06f, 0.06f, 0.05f) };
     public Material Ceramic { get; } = new("Ceramic", new Color(0.3f, 0.45f, 0.7f), Texture.Plaster) { TextureScale = 4f };
     public Material DarkMetal { get; } = new("DarkMetal", new Color(0.35f, 0.33f, 0.32f), Texture.Metal);

@@ -48,6 +48,9 @@ public static class SandboxScene
 
         var shell = ShellKit.Build(Resources.LoadSound("Music/calm"));
         shell.Settings.ForTranslate.Add(hud.Canvas.Transform);
+        // Subtitles sit above the help line and the inventory bar, which take the bottom of the screen.
+        var subtitles = shell.Subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
+        subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));
         SensitivitySlider(shell.OptionsPanel.Transform, player);
 
         var intro = new GameObject("Intro").AddComponent<OpeningLine>();
@@ -94,7 +97,7 @@ public static class SandboxScene
         candle.RequiereItem = [new Interactive.RequiereItemData { ItemID = HouseItems.MatchesId }];
         candle.PlayAfterItemUse = true;
         candle.MessageOnWrongUse = [new Interactive.MessageByItemID { ItemID = -1, Message = CandleNeedsFire }];
-        build.Chair("Chair", new Vector3(-3.9f, 0, 1.7f), -120f);
+        build.Chair("Chair", new Vector3(-4.05f, 0, 2.15f), -90f);
 
         build.Cabinet("Dresser", new Vector3(-2.6f, 0, 0.3f), new Vector3(1.1f, 0.82f, 0.46f));
         build.Radio("Radio", new Vector3(-2.35f, 0.82f, 0.32f), 0f);
