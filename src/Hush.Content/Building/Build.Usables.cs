@@ -229,13 +229,14 @@ public sealed partial class Build
     {
         using var scope = Group(name);
         Place(scope.Object, centre, yaw);
-        Block("BracketLeft", new Vector3(-0.4f, -0.08f, -0.1f), new Vector3(0.03f, 0.14f, 0.2f), Palette.DarkMetal);
-        Block("BracketRight", new Vector3(0.4f, -0.08f, -0.1f), new Vector3(0.03f, 0.14f, 0.2f), Palette.DarkMetal);
-        var board = Block("Board", new Vector3(0, 0.015f, 0), new Vector3(1.1f, 0.03f, 0.26f), Palette.DarkWood);
+        // The brackets only look as if they held the board: it rests on nothing but its own stillness.
+        Shape("BracketLeft", Mesh.Cube, new Vector3(-0.4f, -0.08f, -0.1f), new Vector3(0.03f, 0.14f, 0.2f), Palette.DarkMetal);
+        Shape("BracketRight", Mesh.Cube, new Vector3(0.4f, -0.08f, -0.1f), new Vector3(0.03f, 0.14f, 0.2f), Palette.DarkMetal);
+        var board = Block("Board", new Vector3(0, 0.02f, 0), new Vector3(1.1f, 0.04f, 0.26f), Palette.DarkWood);
         var falling = new List<GameObject> { board };
-        falling.Add(Block("Books", new Vector3(-0.3f, 0.14f, 0), new Vector3(0.25f, 0.22f, 0.17f), Palette.Book, 8f));
-        falling.Add(Block("Can", new Vector3(0.05f, 0.11f, 0.02f), new Vector3(0.1f, 0.16f, 0.1f), Palette.Metal, 20f));
-        falling.Add(Block("Box", new Vector3(0.34f, 0.1f, -0.01f), new Vector3(0.22f, 0.14f, 0.16f), Palette.Cardboard, -12f));
+        falling.Add(Block("Books", new Vector3(-0.3f, 0.152f, 0), new Vector3(0.25f, 0.22f, 0.17f), Palette.Book, 8f));
+        falling.Add(Block("Can", new Vector3(0.05f, 0.122f, 0.02f), new Vector3(0.1f, 0.16f, 0.1f), Palette.Metal, 20f));
+        falling.Add(Block("Box", new Vector3(0.34f, 0.112f, -0.01f), new Vector3(0.22f, 0.14f, 0.16f), Palette.Cardboard, -12f));
         foreach (var part in falling)
         {
             var body = part.AddComponent<Rigidbody>();
@@ -250,7 +251,9 @@ public sealed partial class Build
 
     /// <summary>
     /// A fuse box on a wall (its back against the wall behind, facing along yaw) with an empty socket; the
-    /// returned slot shows the fuse in it once one is placed.
+    /// returned slot shows the fuse in it once one is placed, and then lights the box's power lamp: that lamp
+    /// (the slot's <see cref="Interactive.SendUseAfterUse"/>) is what powered things check, since a filled
+    /// slot itself does not count as used. The lamp has no box: only the slot switches it.
     /// </summary>
     public Interactive FuseBox(string name, Vector3 centre, float yaw)
     {
@@ -260,9 +263,18 @@ public sealed partial class Build
         Shape("Socket", Mesh.Cube, new Vector3(0, 0, 0.102f), new Vector3(0.1f, 0.2f, 0.01f), Palette.Plastic);
         var fuse = Shape("Fuse", Mesh.Cylinder, new Vector3(0, 0, 0.12f), new Vector3(0.06f, 0.16f, 0.06f), Palette.Paper);
         fuse.SetActive(false);
+        var led = Shape("PowerLed", Mesh.Sphere, new Vector3(0.12f, 0.17f, 0.105f), new Vector3(0.03f, 0.03f, 0.02f), Palette.Indicator);
+        led.SetActive(false);
+        var power = new GameObject("PowerLamp");
+        power.Transform.SetParent(scope.Object.Transform, false);
+        var lamp = power.AddComponent<Interactive>();
+        lamp.MethodUse = M.ActiveObj;
+        lamp.ActiveObj = [led];
+
         var use = Usable(scope.Object, M.DropItem, new Vector3(0, 0, 0.07f), new Vector3(0.36f, 0.46f, 0.14f));
         use.ActiveObj = [fuse];
         use.IsRequiereItem = true;
+        use.SendUseAfterUse = lamp;
         use.Audio = Sounds.Set("switch_click");
         use.FailedAudio = Sounds.Set("fail");
         return use;

@@ -32,6 +32,8 @@ public sealed class Palette
     public Material Plastic { get; } = new("Plastic", new Color(0.16f, 0.15f, 0.14f));
     public Material Moonlight { get; } = new("Moonlight", new Color(0.2f, 0.25f, 0.4f)) { Emission = new Color(0.12f, 0.16f, 0.3f) };
 
+    public Material Indicator { get; } = new("Indicator", new Color(0.3f, 1f, 0.4f)) { Emission = new Color(0.3f, 1f, 0.4f) };
+
     /// <summary>A bulb that glows while its lamp is on (the lamp shows or hides it).</summary>
     public Material Bulb { get; } = new("Bulb", new Color(1f, 0.95f, 0.8f)) { Emission = new Color(1f, 0.9f, 0.65f) };
 

@@ -123,7 +123,7 @@ public static class SandboxScene
         build.Wall("WallNorth", new Vector2(0, 10), new Vector2(2.4f, 10), Height, p.Plaster, Opening.Doorway(1.2f, 1.0f, CrawlHeight));
         build.Lamp("Lamp", new Vector3(1.2f, Height, 4.6f), 0.5f, 8f, 2.1f);
 
-        build.Vase("Vase", new Vector3(1.95f, 0, 0.5f));
+        build.Vase("VaseStand", new Vector3(1.95f, 0, 0.5f));
         var fuseBox = build.FuseBox("FuseBox", new Vector3(2.325f, 1.45f, 3.1f), -90f);
         fuseBox.RequiereItem = [new Interactive.RequiereItemData { ItemID = HouseItems.FuseId }];
         fuseBox.MessageOnWrongUse =
@@ -132,8 +132,8 @@ public static class SandboxScene
             new Interactive.MessageByItemID { ItemID = HouseItems.KeyId, Message = FuseBoxWrongItem },
             new Interactive.MessageByItemID { ItemID = HouseItems.MatchesId, Message = FuseBoxWrongItem },
         ];
-        var panel = build.GlowPanel("Panel", new Vector3(2.325f, 1.45f, 4.2f), -90f);
-        panel.RequiereUsed = [new Interactive.InteractiveWithMessage { Interactive = fuseBox, Message = PanelNoPower }];
+        var panel = build.GlowPanel("WallPanel", new Vector3(2.325f, 1.45f, 4.2f), -90f);
+        panel.RequiereUsed = [new Interactive.InteractiveWithMessage { Interactive = fuseBox.SendUseAfterUse, Message = PanelNoPower }];
 
         build.LooseShelf("WallShelf", new Vector3(0.21f, 1.55f, 7.4f), 90f);
         build.Crate("Box1", new Vector3(2.05f, 0.25f, 9.5f), 0.5f, 12f);

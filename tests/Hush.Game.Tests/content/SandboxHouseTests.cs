@@ -158,4 +158,31 @@ public class SandboxHouseTests
             Assert.Equal(i == 5 ? ItemCell.ChosenBorder : ItemCell.NormalBorder, cells[i].Border!.Color);
         }
     }
+
+    [Fact]
+    public void The_wall_panel_stays_dark_until_the_fuse_is_in_its_box()
+    {
+        using var house = new SandboxDriver();
+        var fuseBox = SandboxDriver.Find<Interactive>("FuseBox");
+        var panel = SandboxDriver.Find<Interactive>("WallPanel");
+        var screen = panel.ActiveObj[0].GetComponent<MeshRenderer>()!.Material!;
+
+        panel.Use(false);
+        house.Sim.RunFor(0.8f);
+        Assert.False(panel.Used);
+        Assert.Equal(Settings.instance!.GetTranslatedPhrase(SandboxScene.PanelNoPower), house.HelpLine);
+
+        Assert.True(house.Inventory.TakeItem(HouseItems.FuseId));
+        house.PressKey(Key.Alpha1);
+        fuseBox.Use(false);
+        house.Sim.Step();
+        Assert.True(fuseBox.ActiveObj[0].ActiveSelf, "the fuse should sit in the box");
+        Assert.Equal([-1, -1, -1, -1, -1, -1], house.Slots());
+
+        panel.Use(false);
+        house.Settle(panel);
+        Assert.True(panel.Used);
+        Assert.Equal(1f, screen.GetFloat("_On"));
+        Assert.Empty(house.Errors);
+    }
 }
