@@ -11,7 +11,7 @@ public static class ContentRegistry
 
     public static void RegisterAll()
     {
-        SceneLoader.Register(SandboxScene.Name, SandboxScene.Build);
+        SandboxScene.Register();
         LoadingSceneBuilder.Register();
     }
 }

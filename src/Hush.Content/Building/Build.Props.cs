@@ -22,8 +22,11 @@ public sealed partial class Build
         return scope.Object;
     }
 
-    /// <summary>A candle on a surface: wax, a flame of particles and a small flickering light.</summary>
-    public GameObject Candle(string name, Vector3 standPoint)
+    /// <summary>
+    /// A candle on a surface: wax and a "Flame" child with its particles and a small flickering light that
+    /// burns while the particles do. Unlit, the flame waits for <see cref="ParticleEmitter.Play"/>.
+    /// </summary>
+    public GameObject Candle(string name, Vector3 standPoint, bool lit = true)
     {
         using var scope = Group(name);
         scope.Object.Transform.LocalPosition = standPoint;
@@ -42,6 +45,7 @@ public sealed partial class Build
         fire.Color = new Color(1f, 0.7f, 0.3f, 0.9f);
         fire.EndColor = new Color(0.8f, 0.2f, 0.05f, 0f);
         fire.Gravity = new Vector3(0, 0.25f, 0);
+        fire.PlayOnAwake = lit;
         var light = flame.AddComponent<Light>();
         light.Color = new Color(1f, 0.6f, 0.3f);
         light.Range = 3.5f;
@@ -126,7 +130,8 @@ public sealed partial class Build
 
     /// <summary>
     /// A door hinged at a point, closed along +X from the hinge (turned by yaw). Its clip player holds
-    /// "Open" (swings it <paramref name="swing"/> degrees over a second); played backwards, it closes.
+    /// "Open" (swings it <paramref name="swing"/> degrees over a second); played backwards, it closes. The
+    /// leaf's collider sits on the hinged object itself, with the clip, so a use on the door finds both.
     /// </summary>
     public GameObject Door(string name, Vector3 hinge, float yaw, float swing = -95f, float width = 0.9f, float height = 2.05f)
     {
@@ -134,7 +139,10 @@ public sealed partial class Build
         Place(scope.Object, hinge, yaw);
         var open = new AnimationClip("Open", 1.2f).Rotation((0f, new Vector3(0, yaw, 0)), (1.2f, new Vector3(0, yaw + swing, 0)));
         scope.Object.AddComponent<ClipPlayer>().Add(open);
-        Block("Panel", new Vector3(width / 2, height / 2, 0), new Vector3(width, height, 0.05f), Palette.PaintedWood);
+        var box = scope.Object.AddComponent<BoxCollider>();
+        box.Center = new Vector3(width / 2, height / 2, 0);
+        box.Size = new Vector3(width, height, 0.05f);
+        Shape("Panel", Mesh.Cube, new Vector3(width / 2, height / 2, 0), new Vector3(width, height, 0.05f), Palette.PaintedWood);
         Shape("Knob", Mesh.Sphere, new Vector3(width - 0.1f, 1f, -0.05f), new Vector3(0.06f, 0.06f, 0.06f), Palette.Brass);
         Shape("KnobBack", Mesh.Sphere, new Vector3(width - 0.1f, 1f, 0.05f), new Vector3(0.06f, 0.06f, 0.06f), Palette.Brass);
         return scope.Object;

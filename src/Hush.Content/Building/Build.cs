@@ -37,6 +37,14 @@ public sealed partial class Build
         return new GroupScope(this, previous, group);
     }
 
+    /// <summary>New pieces go under an existing object until the returned scope ends.</summary>
+    public GroupScope Into(Transform parent)
+    {
+        var previous = Parent;
+        Parent = parent;
+        return new GroupScope(this, previous, parent.GameObject);
+    }
+
     /// <summary>A visible, solid box centred at a point.</summary>
     public GameObject Block(string name, Vector3 centre, Vector3 size, Material material, float yaw = 0f)
     {
@@ -60,15 +68,17 @@ public sealed partial class Build
     }
 
     /// <summary>
-    /// A room between two corners: floor and ceiling slabs. Its walls are built with <see cref="Wall"/>, so
+    /// A room between two corners: floor (tagged with its surface) and ceiling slabs. Its walls are built with <see cref="Wall"/>, so
     /// that two rooms can share one wall and openings go where the plan has them.
     /// </summary>
-    public GameObject Room(string name, Vector2 southWest, Vector2 northEast, float height, Material floor, Material? ceiling)
+    public GameObject Room(string name, Vector2 southWest, Vector2 northEast, float height, Material floor, Material? ceiling,
+                           string floorTag = GameObject.Untagged)
     {
         using var scope = Group(name);
         var size = northEast - southWest;
         var centre = (southWest + northEast) * 0.5f;
-        Block("Floor", new Vector3(centre.X, -SlabThickness / 2, centre.Y), new Vector3(size.X, SlabThickness, size.Y), floor);
+        // The footsteps pick their sounds by the tag of the floor stepped on.
+        Block("Floor", new Vector3(centre.X, -SlabThickness / 2, centre.Y), new Vector3(size.X, SlabThickness, size.Y), floor).Tag = floorTag;
         if (ceiling != null)
         {
             Block("Ceiling", new Vector3(centre.X, height + SlabThickness / 2, centre.Y), new Vector3(size.X, SlabThickness, size.Y), ceiling);

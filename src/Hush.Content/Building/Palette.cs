@@ -14,6 +14,7 @@ public sealed class Palette
     public Material Ceiling { get; } = new("Ceiling", new Color(0.8f, 0.8f, 0.78f), Texture.Plaster) { TextureScale = 0.5f };
     public Material Tiles { get; } = new("Tiles", Color.White, Texture.Tiles) { TextureScale = 0.75f };
     public Material Carpet { get; } = new("Carpet", Color.White, Texture.Carpet) { TextureScale = 0.6f };
+    public Material BedroomCarpet { get; } = new("BedroomCarpet", new Color(0.95f, 0.85f, 0.8f), Texture.Carpet) { TextureScale = 1.2f };
     public Material Concrete { get; } = new("Concrete", Color.White, Texture.Concrete) { TextureScale = 0.4f };
     public Material DarkWood { get; } = new("DarkWood", new Color(0.55f, 0.45f, 0.4f), Texture.Wood) { TextureScale = 1.5f };
     public Material PaintedWood { get; } = new("PaintedWood", new Color(0.78f, 0.76f, 0.7f), Texture.Plaster) { TextureScale = 1f };
@@ -23,6 +24,21 @@ public sealed class Palette
     public Material Wax { get; } = new("Wax", new Color(0.92f, 0.88f, 0.78f)) { Emission = new Color(0.12f, 0.09f, 0.05f) };
     public Material Brass { get; } = new("Brass", new Color(0.7f, 0.55f, 0.25f), Texture.Metal);
     public Material Book { get; } = new("Book", new Color(0.45f, 0.12f, 0.1f));
+    public Material Bedding { get; } = new("Bedding", new Color(0.85f, 0.83f, 0.78f), Texture.Plaster) { TextureScale = 2f };
+    public Material Blanket { get; } = new("Blanket", new Color(0.36f, 0.45f, 0.62f), Texture.Plaster) { TextureScale = 2f };
+    public Material Paper { get; } = new("Paper", new Color(0.9f, 0.87f, 0.78f)) { Emission = new Color(0.06f, 0.06f, 0.05f) };
+    public Material Ceramic { get; } = new("Ceramic", new Color(0.3f, 0.45f, 0.7f), Texture.Plaster) { TextureScale = 4f };
+    public Material DarkMetal { get; } = new("DarkMetal", new Color(0.35f, 0.33f, 0.32f), Texture.Metal);
+    public Material Plastic { get; } = new("Plastic", new Color(0.16f, 0.15f, 0.14f));
+    public Material Moonlight { get; } = new("Moonlight", new Color(0.2f, 0.25f, 0.4f)) { Emission = new Color(0.12f, 0.16f, 0.3f) };
+
+    public Material Indicator { get; } = new("Indicator", new Color(0.3f, 1f, 0.4f)) { Emission = new Color(0.3f, 1f, 0.4f) };
+
+    /// <summary>A bulb that glows while its lamp is on (the lamp shows or hides it).</summary>
+    public Material Bulb { get; } = new("Bulb", new Color(1f, 0.95f, 0.8f)) { Emission = new Color(1f, 0.9f, 0.65f) };
+
+    /// <summary>The wall panel's screen: dark until its "_On" is set.</summary>
+    public Material PanelScreen { get; } = new("PanelScreen", new Color(0.15f, 0.3f, 0.2f)) { Emission = new Color(0.2f, 0.9f, 0.45f) };
 
     /// <summary>The glowing shade of the ceiling lamps; its "_On" switches them all.</summary>
     public Material LampShade { get; } = MakeLampShade();

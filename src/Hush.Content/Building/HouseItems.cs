@@ -1,0 +1,50 @@
+using System.Numerics;
+using Hush.Game;
+using Hush.Runtime;
+
+namespace Hush.Content.Building;
+
+/// <summary>
+/// The things the player can carry: their identifiers, names (phrase keys), icons and how they look lying
+/// in the world. Their templates form the inventory's database.
+/// </summary>
+public static class HouseItems
+{
+    public const int KeyId = 1;
+    public const int FuseId = 2;
+    public const int MatchesId = 3;
+
+    /// <summary>One kind of item.</summary>
+    public sealed record Entry(int Id, string Name, string IconFile, uint Uses, Mesh Mesh, Vector3 Size, Func<Palette, Material> Material)
+    {
+        public Sprite Icon { get; } = new(Name, "Sprites/" + IconFile, new Vector2(128, 128));
+
+        public void Fill(Item item)
+        {
+            item.ID = Id;
+            item.ItemName = Name;
+            item.Icon = Icon;
+            item.QuantityUse = Uses;
+        }
+    }
+
+    public static readonly Entry Key = new(KeyId, "Ключ от стола", "key.png", 1, Mesh.Cube, new Vector3(0.1f, 0.012f, 0.035f), p => p.Brass);
+    public static readonly Entry Fuse = new(FuseId, "Предохранитель", "fuse.png", 1, Mesh.Cylinder, new Vector3(0.05f, 0.14f, 0.05f), p => p.Paper);
+    public static readonly Entry Matches = new(MatchesId, "Спички", "matches.png", 3, Mesh.Cube, new Vector3(0.1f, 0.03f, 0.06f), p => p.Book);
+
+    public static readonly Entry[] All = [Key, Fuse, Matches];
+
+    /// <summary>Puts every item's template into the "Database" resource folder (again for each scene build: same names replace).</summary>
+    public static void RegisterDatabase()
+    {
+        foreach (var entry in All)
+        {
+            Resources.RegisterPrefab(Inventory.DatabaseFolder, new Prefab("Item" + entry.Id, () =>
+            {
+                var go = new GameObject(entry.Name);
+                entry.Fill(go.AddComponent<Item>());
+                return go;
+            }));
+        }
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Hush.Game;
+using Hush.Runtime;
+
+namespace Hush.Content.Building;
+
+/// <summary>
+/// The player as a level builds it: a body with the capsule mover, the input hub, the footstep player, the
+/// movement controller and the camera look; a head child that targets and uses; the camera under the head,
+/// which the look bobs; and the touch controls (stick, run, jump and crouch buttons, look pad), shown only
+/// when the game is played by touch.
+/// </summary>
+public static class PlayerKit
+{
+    public const string PlayerTag = "Player";
+    public const float Height = 1.8f;
+    public const float Radius = 0.3f;
+    /// <summary>Eyes above the capsule's middle: about 1.64 above the floor (the mover keeps a skin's width off it).</summary>
+    public const float EyeOffset = 0.66f;
+
+    public sealed record Parts(GameObject Body, FP_Controller Controller, PlayerHead Head, CameraLook Look, InputHub Hub,
+                               FP_Lookpad LookPad, GameObject TouchControls);
+
+    private static readonly Sprite ButtonSprite = new("TouchButton", "Sprites/touch_button.png", new Vector2(128, 128));
+    private static readonly Sprite StickSprite = new("TouchStick", "Sprites/touch_stick.png", new Vector2(256, 256));
+    private static readonly Sprite HandleSprite = new("TouchHandle", "Sprites/touch_handle.png", new Vector2(128, 128));
+
+    /// <summary>The player standing at <paramref name="feet"/>, facing <paramref name="yaw"/>; touch controls go under <paramref name="hud"/>.</summary>
+    public static Parts Build(Vector3 feet, float yaw, Transform hud, List<PlayerHead.CursorIcon> cursors)
+    {
+        var touch = TouchControls(hud);
+
+        var body = new GameObject("Player") { Tag = PlayerTag, Layer = Physics.IgnoreRaycastLayer };
+        body.Transform.Position = feet + new Vector3(0, Height / 2, 0);
+        body.Transform.EulerAngles = new Vector3(0, yaw, 0);
+        var mover = body.AddComponent<CharacterMover>();
+        mover.Height = Height;
+        mover.Radius = Radius;
+        mover.StepOffset = 0.3f;
+        // The body's position is the capsule's middle: the crouch blend moves the centre from zero.
+        mover.Center = Vector3.Zero;
+
+        var hub = body.AddComponent<InputHub>();
+        hub.Inputs = new Inputs
+        {
+            moveJoystick = touch.Stick,
+            lookPad = touch.LookPad,
+            runButton = touch.Run,
+            jumpButton = touch.Jump,
+            crouchButton = touch.Crouch,
+        };
+        var steps = body.AddComponent<FootstepPlayer>();
+        steps.JumpSound = Sounds.Clip("jump");
+        steps.LandSound = Sounds.Clip("land");
+        steps.Footsteps = Sounds.Steps();
+        steps.StrideLength = 1.1f;
+
+        var controller = body.AddComponent<FP_Controller>();
+        controller.ChangeStateBtn = touch.Crouch.GetComponent<Image>();
+        controller.Mouth = body.AddComponent<SoundSource>();
+        // House scale: a walk, not a sprint, through rooms a few metres wide.
+        controller.walkSpeed = 3.2f;
+        controller.runSpeed = 5.5f;
+        controller.crouchSpeed = 1.4f;
+        controller.jumpForce = 5.5f;
+        controller.crouchHeight = 1f;
+        controller.crouchKey = Key.C;
+        controller.altCrouchKey = Key.LeftControl;
+        steps.Motion = controller;
+
+        var headObject = new GameObject("Head");
+        headObject.Transform.SetParent(body.Transform, false);
+        headObject.Transform.LocalPosition = new Vector3(0, EyeOffset, 0);
+        var head = headObject.AddComponent<PlayerHead>();
+        head.UseKey = Key.E;
+        head.NewSoundPrefab = OneShotSound;
+        head.CursorIcons = cursors;
+
+        var cameraObject = new GameObject("Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.SetParent(headObject.Transform, false);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 68f;
+        camera.Near = 0.05f;
+        cameraObject.AddComponent<AudioListener>();
+
+        var look = body.AddComponent<CameraLook>();
+        look.Hub = hub;
+        look.Body = body.Transform;
+        look.Head = headObject.Transform;
+        look.Motion = controller;
+        look.Bob = new HeadBob { MainCamera = cameraObject.Transform };
+
+        return new Parts(body, controller, head, look, hub, touch.LookPad, touch.Root);
+    }
+
+    /// <summary>The template of the head's one-shot sounds (an item picked up).</summary>
+    private static readonly Prefab OneShotSound = new("OneShotSound", () =>
+    {
+        var go = new GameObject("OneShotSound");
+        go.AddComponent<SoundSource>();
+        go.AddComponent<NewSound>();
+        return go;
+    });
+
+    private sealed record Touch(GameObject Root, Joystick Stick, TouchButton Run, TouchButton Jump, TouchButton Crouch, FP_Lookpad LookPad);
+
+    private static Touch TouchControls(Transform hud)
+    {
+        var root = UIFactory.Element("TouchControls", hud, Vector2.Zero, Vector2.Zero);
+        root.Stretch();
+
+        // The look pad first, so the buttons drawn after it take their own touches.
+        var padRect = UIFactory.Element("LookPad", root.Transform, Vector2.Zero, Vector2.Zero);
+        padRect.AnchorMin = new Vector2(0.35f, 0);
+        padRect.AnchorMax = Vector2.One;
+        padRect.SizeDelta = Vector2.Zero;
+        padRect.AnchoredPosition = Vector2.Zero;
+        padRect.GameObject.AddComponent<Image>().Color = Color.White;
+        padRect.GameObject.AddComponent<PointerEvents>();
+        padRect.GameObject.AddComponent<CanvasGroup>();
+        var pad = padRect.GameObject.AddComponent<FP_Lookpad>();
+
+        var stickImage = UIFactory.Image(root.Transform, new Vector2(0.13f, 0.7f), new Vector2(330, 330), Color.White, StickSprite, "MoveStick");
+        var handle = UIFactory.Image(stickImage.Transform, new Vector2(0.5f, 0.5f), new Vector2(140, 140), Color.White, HandleSprite, "Handle");
+        handle.ReceivesTouches = false;
+        var stick = stickImage.GameObject.AddComponent<Joystick>();
+        stick.Handle = handle.RectTransform;
+
+        var run = Button(root.Transform, "RunButton", "Бег", new Vector2(0.78f, 0.84f));
+        var jump = Button(root.Transform, "JumpButton", "Прыжок", new Vector2(0.9f, 0.66f));
+        var crouch = Button(root.Transform, "CrouchButton", "Присесть", new Vector2(0.9f, 0.86f));
+
+        root.GameObject.SetActive(App.TouchInput);
+        return new Touch(root.GameObject, stick, run, jump, crouch, pad);
+    }
+
+    private static TouchButton Button(Transform parent, string name, string caption, Vector2 anchor)
+    {
+        var image = UIFactory.Image(parent, anchor, new Vector2(170, 170), Color.White, ButtonSprite, name);
+        var label = UIFactory.Label(image.Transform, caption, Vector2.Zero, Vector2.Zero, 28, name: "Caption");
+        label.RectTransform.Stretch();
+        label.Color = new Color(1, 1, 1, 0.85f);
+        return image.GameObject.AddComponent<TouchButton>();
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Hush.Content;
+using Hush.Content.Building;
+using Hush.Content.Scenes;
+using Hush.Game;
+using Hush.Runtime;
+
+namespace Hush.Game.Tests.Content;
+
+/// <summary>
+/// The Sandbox house loaded the way the game loads it, with a player driven by scripted keys: walk to a point
+/// (the view turned towards it), aim the head at a point, press the use key or a slot key. Error log lines
+/// are collected from the start.
+/// </summary>
+internal sealed class SandboxDriver : IDisposable
+{
+    public readonly Simulation Sim = new(1f / 50f);
+    public readonly List<string> Errors = [];
+    public readonly List<string> Warnings = [];
+    public readonly FP_Controller Player;
+    public readonly PlayerHead Head;
+    public readonly CameraLook Look;
+    public readonly Inventory Inventory;
+
+    public SandboxDriver()
+    {
+        Log.MessageReceived += Collect;
+        ContentRegistry.RegisterAll();
+        SceneLoader.LoadSceneNow(SandboxScene.Name);
+        Sim.Step();
+        Player = FP_Controller.instance ?? throw new InvalidOperationException("the house has no player");
+        Head = PlayerHead.instance!;
+        Look = Player.GetComponent<CameraLook>()!;
+        Inventory = Inventory.instance!;
+        Assert.True(Sim.RunUntil(() => Player.grounded, 2f), "the player should stand on the bedroom floor");
+    }
+
+    public void Dispose() => Log.MessageReceived -= Collect;
+
+    private void Collect(LogMessage message)
+    {
+        if (message.Kind == LogKind.Error) Errors.Add(message.Text);
+        else if (message.Kind == LogKind.Warning) Warnings.Add(message.Text);
+    }
+
+    public static T Find<T>(string objectName) where T : Component =>
+        GameObject.Find(objectName)?.GetComponent<T>() ?? throw new InvalidOperationException("no " + typeof(T).Name + " on " + objectName);
+
+    public Vector3 Feet => Player.Transform.Position - new Vector3(0, PlayerKit.Height / 2, 0);
+
+    /// <summary>Holds W with the body turned towards the floor point until the player stands within reach of it.</summary>
+    public void WalkTo(float x, float z, float maxSeconds = 10f)
+    {
+        var target = new Vector2(x, z);
+        Sim.Keys.Press(Key.W);
+        bool arrived = Sim.RunUntil(() =>
+        {
+            var at = new Vector2(Player.Transform.Position.X, Player.Transform.Position.Z);
+            if (Vector2.Distance(at, target) < 0.1f) return true;
+            Face(target - at);
+            return false;
+        }, maxSeconds);
+        Sim.Keys.Release(Key.W);
+        Sim.RunFor(0.2f);
+        Assert.True(arrived, $"the player should reach ({x}, {z}) but stands at {Feet}");
+    }
+
+    private void Face(Vector2 direction)
+    {
+        float yaw = MathF.Atan2(direction.X, direction.Y) * MathUtil.Rad2Deg;
+        Look.Turn(new Vector2(MathUtil.Wrap180(yaw - Look.Yaw), 0));
+    }
+
+    /// <summary>Turns body and head so that the head's ray runs through the point.</summary>
+    public void AimAt(Vector3 point)
+    {
+        var from = Head.Transform.Position;
+        var d = point - from;
+        float yaw = MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
+        float pitch = -MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * MathUtil.Rad2Deg;
+        Look.Turn(new Vector2(MathUtil.Wrap180(yaw - Look.Yaw), pitch - Look.Pitch));
+        Sim.Step();
+    }
+
+    /// <summary>A short press and release of the use key, as a player taps E.</summary>
+    public void PressUse()
+    {
+        Sim.Keys.Press(Key.E);
+        Sim.Step(3);
+        Sim.Keys.Release(Key.E);
+        Sim.Step();
+    }
+
+    public void AimAndUse(Interactive target)
+    {
+        AimAt(target.GetComponent<BoxCollider>()!.Bounds.Center);
+        PressUse();
+    }
+
+    public void PressKey(Key key)
+    {
+        Sim.Keys.Press(key);
+        Sim.Step();
+        Sim.Keys.Release(key);
+        Sim.Step();
+    }
+
+    /// <summary>The identifiers in the six slots, -1 for a free one.</summary>
+    public int[] Slots()
+    {
+        var ids = new int[Inventory.Cells.Length];
+        for (int i = 0; i < ids.Length; i++) ids[i] = Inventory.Cells[i].IsFree ? -1 : Inventory.Cells[i].ID;
+        return ids;
+    }
+
+    public string HelpLine => Inventory.Helper!.Target!.Text;
+
+    public void Settle(Interactive target) =>
+        Assert.True(Sim.RunUntil(() => target.Anim == null || !target.Anim.IsPlaying, 5f), target.Name + " should come to rest");
+}

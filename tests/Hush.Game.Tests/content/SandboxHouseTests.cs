@@ -1,0 +1,188 @@
+using System.Numerics;
+using Hush.Content.Building;
+using Hush.Content.Scenes;
+using Hush.Game;
+using Hush.Runtime;
+
+namespace Hush.Game.Tests.Content;
+
+/// <summary>The Sandbox house played through its real player: scripted keys, the head's ray, the use key.</summary>
+public class SandboxHouseTests
+{
+    // Floor points the player walks to, and what he reaches from there.
+    private static readonly Vector2 AtDesk = new(-3.55f, 3.1f);
+    private static readonly Vector2 AtNightstand = new(-2.05f, 4.7f);
+    private static readonly Vector2 AtSwitch = new(-0.65f, 2.6f);
+    private static readonly Vector2 InDoorway = new(-0.6f, 1.6f);
+
+    [Fact]
+    public void The_house_builds_and_runs_without_error_logs_and_the_player_speaks_his_first_line()
+    {
+        using var house = new SandboxDriver();
+        house.Sim.RunFor(3f);
+        Assert.Empty(house.Errors);
+        Assert.Empty(house.Warnings);
+        Assert.Equal("alan_intro", house.Player.Mouth!.Clip?.Name);
+        Assert.Equal(HudKit.SlotCount, house.Inventory.Cells.Length);
+        Assert.Equal(3, house.Inventory.Database.Length);
+        Assert.Equal(Surfaces.Carpet, house.Player.SurfaceTag());
+    }
+
+    [Fact]
+    public void The_drawer_refuses_the_bare_hand_is_unlocked_by_the_key_and_then_opens()
+    {
+        using var house = new SandboxDriver();
+        var drawer = SandboxDriver.Find<Interactive>("Drawer");
+        var shut = drawer.Transform.LocalPosition;
+
+        house.WalkTo(AtDesk.X, AtDesk.Y);
+        house.AimAndUse(drawer);
+        house.Sim.RunFor(0.6f);
+        Assert.False(drawer.Used);
+        Assert.Equal(shut, drawer.Transform.LocalPosition);
+        Assert.Equal(Settings.instance!.GetTranslatedPhrase(SandboxScene.DrawerLocked), house.HelpLine);
+
+        var key = SandboxDriver.Find<Interactive>("Key");
+        house.WalkTo(AtNightstand.X, AtNightstand.Y);
+        house.AimAndUse(key);
+        Assert.False(key.GameObject.ActiveSelf);
+        Assert.Equal([HouseItems.KeyId, -1, -1, -1, -1, -1], house.Slots());
+
+        house.WalkTo(AtDesk.X, AtDesk.Y);
+        house.PressKey(Key.Alpha1);
+        house.AimAndUse(drawer);
+        house.Sim.RunFor(0.8f);
+        // Unlocking spends the key and does not open the drawer yet.
+        Assert.False(drawer.IsRequiereItem);
+        Assert.False(drawer.Used);
+        Assert.Equal([-1, -1, -1, -1, -1, -1], house.Slots());
+
+        house.AimAndUse(drawer);
+        house.Settle(drawer);
+        Assert.True(drawer.Used);
+        Assert.True(Vector3.Distance(shut, drawer.Transform.LocalPosition) > 0.3f, "the drawer should have slid out");
+        Assert.Empty(house.Errors);
+    }
+
+    [Fact]
+    public void The_wall_switch_turns_the_ceiling_light_and_the_fan_on_and_off_together()
+    {
+        using var house = new SandboxDriver();
+        var wallSwitch = SandboxDriver.Find<Interactive>("LightSwitch");
+        var ceilingLight = SandboxDriver.Find<Interactive>("CeilingLight");
+        var fan = SandboxDriver.Find<Interactive>("Fan");
+        var light = ceilingLight.ActiveObj.Find(o => o.GetComponent<Light>() != null)!;
+        var blades = fan.Transform.Find("Blades")!;
+        Assert.False(light.ActiveSelf);
+
+        house.WalkTo(AtSwitch.X, AtSwitch.Y);
+        house.AimAndUse(wallSwitch);
+        house.Settle(wallSwitch);
+        house.Sim.RunFor(2f);
+        Assert.True(wallSwitch.Used);
+        Assert.True(light.ActiveSelf);
+        Assert.True(fan.Used);
+        Assert.True(fan.AudioSrc!.IsPlaying);
+        float turned = blades.LocalEulerAngles.Y;
+        house.Sim.RunFor(0.5f);
+        Assert.NotEqual(turned, blades.LocalEulerAngles.Y);
+
+        house.AimAndUse(wallSwitch);
+        house.Settle(wallSwitch);
+        house.Sim.RunFor(3f);
+        Assert.False(wallSwitch.Used);
+        Assert.False(light.ActiveSelf);
+        Assert.False(fan.Used);
+        Assert.False(fan.AudioSrc.IsPlaying);
+        turned = blades.LocalEulerAngles.Y;
+        house.Sim.RunFor(0.5f);
+        Assert.Equal(turned, blades.LocalEulerAngles.Y);
+        Assert.Empty(house.Errors);
+        Assert.Empty(house.Warnings);
+    }
+
+    [Fact]
+    public void Walking_into_the_trap_zone_snaps_the_trap_and_holds_the_player_until_he_works_it_loose()
+    {
+        using var house = new SandboxDriver();
+        var door = SandboxDriver.Find<Interactive>("Door");
+        var trap = SandboxDriver.Find<Interactive>("Trap");
+
+        house.WalkTo(InDoorway.X, InDoorway.Y);
+        house.AimAndUse(door);
+        house.Settle(door);
+        Assert.True(door.Used);
+        house.WalkTo(1.2f, 1.6f);
+        house.WalkTo(1.2f, 6.8f);
+
+        house.Sim.Keys.Press(Key.W);
+        Assert.True(house.Sim.RunUntil(() => trap.Used, 3f), "walking on should spring the trap, player at " + house.Feet);
+        Assert.True(house.Player.trapped);
+        house.Settle(trap);
+        var held = house.Feet;
+        house.Sim.RunFor(1f);
+        house.Sim.Keys.Release(Key.W);
+        Assert.True(Vector3.Distance(held, house.Feet) < 0.01f, "a caught player should not move");
+
+        house.AimAndUse(trap);
+        Assert.True(house.Sim.RunUntil(() => !trap.Used, 3f), "a use should work the trap loose");
+        Assert.False(house.Player.trapped);
+
+        house.Sim.Keys.Press(Key.S);
+        house.Sim.RunFor(0.5f);
+        house.Sim.Keys.Release(Key.S);
+        Assert.True(Vector3.Distance(held, house.Feet) > 0.5f, "the freed player should walk again");
+        Assert.Empty(house.Errors);
+    }
+
+    [Fact]
+    public void Taken_items_fill_the_slots_in_order_and_the_number_keys_choose_them()
+    {
+        using var house = new SandboxDriver();
+        house.WalkTo(AtNightstand.X, AtNightstand.Y);
+        house.AimAndUse(SandboxDriver.Find<Interactive>("Key"));
+        Assert.True(house.Inventory.TakeItem(HouseItems.FuseId));
+        Assert.Equal([HouseItems.KeyId, HouseItems.FuseId, -1, -1, -1, -1], house.Slots());
+        var cells = house.Inventory.Cells;
+        Assert.True(cells[1].Icon!.GameObject.ActiveSelf);
+        Assert.Same(HouseItems.Fuse.Icon, cells[1].Icon!.Sprite);
+        Assert.False(cells[2].Icon!.GameObject.ActiveSelf);
+
+        house.PressKey(Key.Alpha2);
+        Assert.Same(cells[1], house.Inventory.ChoosedItem);
+        Assert.Equal(Settings.instance!.GetTranslatedPhrase(HouseItems.Fuse.Name), house.HelpLine);
+        house.PressKey(Key.Alpha6);
+        Assert.Same(cells[5], house.Inventory.ChoosedItem);
+        for (int i = 0; i < cells.Length; i++)
+        {
+            Assert.Equal(i == 5 ? ItemCell.ChosenBorder : ItemCell.NormalBorder, cells[i].Border!.Color);
+        }
+    }
+
+    [Fact]
+    public void The_wall_panel_stays_dark_until_the_fuse_is_in_its_box()
+    {
+        using var house = new SandboxDriver();
+        var fuseBox = SandboxDriver.Find<Interactive>("FuseBox");
+        var panel = SandboxDriver.Find<Interactive>("WallPanel");
+        var screen = panel.ActiveObj[0].GetComponent<MeshRenderer>()!.Material!;
+
+        panel.Use(false);
+        house.Sim.RunFor(0.8f);
+        Assert.False(panel.Used);
+        Assert.Equal(Settings.instance!.GetTranslatedPhrase(SandboxScene.PanelNoPower), house.HelpLine);
+
+        Assert.True(house.Inventory.TakeItem(HouseItems.FuseId));
+        house.PressKey(Key.Alpha1);
+        fuseBox.Use(false);
+        house.Sim.Step();
+        Assert.True(fuseBox.ActiveObj[0].ActiveSelf, "the fuse should sit in the box");
+        Assert.Equal([-1, -1, -1, -1, -1, -1], house.Slots());
+
+        panel.Use(false);
+        house.Settle(panel);
+        Assert.True(panel.Used);
+        Assert.Equal(1f, screen.GetFloat("_On"));
+        Assert.Empty(house.Errors);
+    }
+}
