@@ -88,6 +88,7 @@ public static class PlayerKit
         look.Body = body.Transform;
         look.Head = headObject.Transform;
         look.Motion = controller;
+        look.Capsule = mover;
         look.Bob = new HeadBob { MainCamera = cameraObject.Transform };
 
         return new Parts(body, controller, head, look, hub, touch.LookPad, touch.Root);

@@ -146,9 +146,9 @@ public static class SandboxScene
         zone.TrapTarget = trap;
     }
 
-    private const float CrawlHeight = 1.7f;
+    private const float CrawlHeight = 1.3f;
 
-    // Crawl space: x 0.7..1.7, z 10..12.5, concrete, 1.7 high: too low to walk upright. Storeroom beyond it:
+    // Crawl space: x 0.7..1.7, z 10..12.5, concrete, 1.3 high: too low to walk upright. Storeroom beyond it:
     // x -1..2.4, z 12.5..15.5, tiled, with the fuse on a crate.
     private static void CrawlSpaceAndStoreroom(Build build, Palette p)
     {

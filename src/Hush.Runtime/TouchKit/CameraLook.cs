@@ -30,6 +30,8 @@ public sealed class CameraLook : Behaviour
     private bool wasGrounded = true;
     private Vector3 cameraRestPosition;
     private Quaternion cameraRestRotation = Quaternion.Identity;
+    private Vector3 headRestPosition;
+    private float capsuleRestTop;
 
     public InputHub? Hub { get; set; }
     /// <summary>Turned about the vertical axis; this object when not set.</summary>
@@ -38,6 +40,8 @@ public sealed class CameraLook : Behaviour
     public Transform? Head { get; set; }
     public HeadBob Bob { get; set; } = new();
     public IMotionSource? Motion { get; set; }
+    /// <summary>The body's capsule: the head keeps its height below the capsule's top, so crouching lowers the eyes.</summary>
+    public CharacterMover? Capsule { get; set; }
 
     public float MinimumPitch { get; set; } = -80f;
     public float MaximumPitch { get; set; } = 80f;
@@ -71,6 +75,8 @@ public sealed class CameraLook : Behaviour
             cameraRestPosition = cam.LocalPosition;
             cameraRestRotation = cam.LocalRotation;
         }
+        if (Head != null) headRestPosition = Head.LocalPosition;
+        if (Capsule != null) capsuleRestTop = CapsuleTop(Capsule);
     }
 
     protected override void Update()
@@ -79,6 +85,16 @@ public sealed class CameraLook : Behaviour
         Look();
         BobHead(Time.DeltaTime);
     }
+
+    // After the body's behaviours changed the capsule this frame.
+    protected override void LateUpdate()
+    {
+        if (!started || Head == null || Capsule == null) return;
+        var target = headRestPosition + new Vector3(0, CapsuleTop(Capsule) - capsuleRestTop, 0);
+        if (Head.LocalPosition != target) Head.LocalPosition = target;
+    }
+
+    private static float CapsuleTop(CharacterMover capsule) => capsule.Center.Y + capsule.Height * 0.5f;
 
     /// <summary>Turns by a look movement in screen pixels (+x right, +y down), already scaled as wanted.</summary>
     public void Turn(Vector2 degrees)

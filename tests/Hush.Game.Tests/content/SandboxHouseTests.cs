@@ -185,4 +185,38 @@ public class SandboxHouseTests
         Assert.Equal(1f, screen.GetFloat("_On"));
         Assert.Empty(house.Errors);
     }
+
+    [Fact]
+    public void The_crawl_space_lets_a_crouched_player_through_with_his_eyes_low_and_keeps_him_down_inside()
+    {
+        using var house = new SandboxDriver();
+        var door = SandboxDriver.Find<Interactive>("Door");
+        house.WalkTo(InDoorway.X, InDoorway.Y);
+        house.AimAndUse(door);
+        house.Settle(door);
+        // The floor trap lies in front of the crawl space; this walk is not about it.
+        GameObject.Find("TrapZone")!.SetActive(false);
+        house.WalkTo(1.2f, 1.6f);
+        house.WalkTo(1.2f, 9.4f);
+        float standingEyes = house.Head.Transform.Position.Y;
+
+        house.Sim.Keys.Press(Key.W);
+        house.Sim.RunFor(1f);
+        house.Sim.Keys.Release(Key.W);
+        Assert.True(house.Feet.Z < 9.8f, "standing, the player should not fit into the crawl space, at " + house.Feet);
+
+        house.PressKey(Key.C);
+        Assert.True(house.Sim.RunUntil(() => house.Player.ChangedState && house.Player.IsCrouching(), 3f), "the player should crouch");
+        house.Sim.Step(2);
+        Assert.True(house.Head.Transform.Position.Y < standingEyes - 0.6f,
+            $"crouched eyes should be well below {standingEyes}, at {house.Head.Transform.Position.Y}");
+
+        house.WalkTo(1.2f, 11.3f);
+        house.PressKey(Key.C);
+        house.Sim.RunFor(0.5f);
+        Assert.True(house.Player.IsCrouching(), "inside the crawl space the player cannot stand up");
+
+        house.WalkTo(1.2f, 13.4f);
+        Assert.Empty(house.Errors);
+    }
 }

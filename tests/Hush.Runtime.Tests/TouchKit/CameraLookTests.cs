@@ -37,6 +37,29 @@ public class CameraLookTests
         return (sim, look, head, camera);
     }
 
+    [Fact]
+    public void The_head_keeps_its_height_below_the_capsule_top_so_crouching_lowers_the_eyes()
+    {
+        var (sim, look, head, _) = Build();
+        var mover = look.GameObject.AddComponent<CharacterMover>();
+        mover.Center = Vector3.Zero;
+        mover.Height = 2f;
+        head.LocalPosition = new Vector3(0, 0.8f, 0);
+        look.Capsule = mover;
+        sim.Step();
+
+        // Crouched as the movement controller does it: shorter, with the centre lowered so the feet stay put.
+        mover.Height = 1f;
+        mover.Center = new Vector3(0, -0.5f, 0);
+        sim.Step();
+        Assert.Equal(-0.2f, head.LocalPosition.Y, 3);
+
+        mover.Height = 2f;
+        mover.Center = Vector3.Zero;
+        sim.Step();
+        Assert.Equal(0.8f, head.LocalPosition.Y, 3);
+    }
+
     [Theory]
     [InlineData(-2000f, -80f)]
     [InlineData(2000f, 80f)]
