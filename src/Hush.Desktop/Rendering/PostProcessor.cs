@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using HushCamera = Hush.Runtime.Camera;
 
 namespace Hush.Desktop.Rendering;
 
@@ -41,23 +40,23 @@ internal sealed class PostProcessor : IDisposable
     }
 
     /// <summary>Draws the scene picture onto the current target (the window) through the camera's passes.</summary>
-    public void Present(HushCamera? camera, int width, int height)
+    public void Present(PostSettings settings, int width, int height)
     {
-        float amount = camera?.BlurAmount ?? 0f;
-        if (amount > 0.001f) Blur(camera!, width, height);
+        bool blurs = settings.Blurs;
+        if (blurs) Blur(settings, width, height);
         Raylib.BeginShaderMode(composite);
-        Raylib.SetShaderValue(composite, blurAmount, amount > 0.001f ? amount : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(composite, vignette, camera?.VignetteStrength ?? 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(composite, gamma, camera?.Gamma ?? 1f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValueTexture(composite, blurred, amount > 0.001f ? blurA.Texture : scene.Texture);
+        Raylib.SetShaderValue(composite, blurAmount, blurs ? settings.Blur : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(composite, vignette, settings.Vignette, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(composite, gamma, settings.Gamma, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueTexture(composite, blurred, blurs ? blurA.Texture : scene.Texture);
         DrawFlipped(scene.Texture, width, height);
         Raylib.EndShaderMode();
     }
 
-    private void Blur(HushCamera camera, int width, int height)
+    private void Blur(PostSettings settings, int width, int height)
     {
-        int w = Math.Max(1, (int)(width * camera.BlurDownSample));
-        int h = Math.Max(1, (int)(height * camera.BlurDownSample));
+        int w = Math.Max(1, (int)(width * settings.DownSample));
+        int h = Math.Max(1, (int)(height * settings.DownSample));
         if (w != blurWidth || h != blurHeight)
         {
             if (blurA.Id != 0) { Raylib.UnloadRenderTexture(blurA); Raylib.UnloadRenderTexture(blurB); }
@@ -69,8 +68,7 @@ internal sealed class PostProcessor : IDisposable
         Raylib.BeginTextureMode(blurA);
         DrawFlipped(scene.Texture, w, h);
         Raylib.EndTextureMode();
-        int passes = Math.Max(1, camera.BlurIterations);
-        for (int i = 0; i < passes; i++)
+        for (int i = 0; i < settings.Iterations; i++)
         {
             BlurPass(blurA, blurB, new Vector2(1f / w, 0));
             BlurPass(blurB, blurA, new Vector2(0, 1f / h));
