@@ -41,11 +41,12 @@ internal static class ControlPainter
         if (!pressed) Rounded(Offset(r, 0, 4 * unit), radius, Shadow(colour.A * 0.45f));
         else r = Offset(r, 0, 2 * unit);
         Rounded(r, radius, colour);
-        if (!pressed)
+        if (!pressed && r.Width > 2 * radius)
         {
-            // A faint light on the upper half gives the face some relief.
-            var top = new Rectangle(r.X, r.Y, r.Width, r.Height * 0.5f);
-            Rounded(top, radius, new HushColor(1, 1, 1, 0.07f * colour.A));
+            // A faint light along the top edge gives the face some relief.
+            float y = r.Y + 2.5f * unit;
+            Raylib.DrawLineEx(new Vector2(r.X + radius, y), new Vector2(r.X + r.Width - radius, y), Math.Max(1, 1.5f * unit),
+                ToRaylib(new HushColor(1, 1, 1, 0.16f * colour.A)));
         }
         Outline(r, radius, pressed ? accent.WithAlpha(colour.A) : Lighter(colour), (pressed ? 3 : 1.5f) * unit);
     }

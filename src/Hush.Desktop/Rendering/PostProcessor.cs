@@ -5,7 +5,8 @@ namespace Hush.Desktop.Rendering;
 
 /// <summary>
 /// The camera's picture goes into an off-screen image; from there onto the window through the composite
-/// pass (blur mix, vignette, gamma). The blur works on two smaller images, across then down, repeated.
+/// pass (blur mix, vignette, gamma). The blur works on two smaller images: across (shrinking the picture on
+/// the way), then down, repeated.
 /// </summary>
 internal sealed class PostProcessor : IDisposable
 {
@@ -65,22 +66,25 @@ internal sealed class PostProcessor : IDisposable
             blurWidth = w;
             blurHeight = h;
         }
-        Raylib.BeginTextureMode(blurA);
-        DrawFlipped(scene.Texture, w, h);
-        Raylib.EndTextureMode();
-        for (int i = 0; i < settings.Iterations; i++)
+        // The first pass across reads the full picture and writes the small one: shrinking costs no pass of
+        // its own (every pass is a switch of drawing target, which software rendering pays dearly for).
+        var across = new Vector2(1f / w, 0);
+        var down = new Vector2(0, 1f / h);
+        BlurPass(scene.Texture, blurB, across);
+        BlurPass(blurB.Texture, blurA, down);
+        for (int i = 1; i < settings.Iterations; i++)
         {
-            BlurPass(blurA, blurB, new Vector2(1f / w, 0));
-            BlurPass(blurB, blurA, new Vector2(0, 1f / h));
+            BlurPass(blurA.Texture, blurB, across);
+            BlurPass(blurB.Texture, blurA, down);
         }
     }
 
-    private void BlurPass(RenderTexture2D from, RenderTexture2D to, Vector2 step)
+    private void BlurPass(Texture2D from, RenderTexture2D to, Vector2 step)
     {
         Raylib.BeginTextureMode(to);
         Raylib.BeginShaderMode(blur);
         Raylib.SetShaderValue(blur, texelStep, step, ShaderUniformDataType.Vec2);
-        DrawFlipped(from.Texture, to.Texture.Width, to.Texture.Height);
+        DrawFlipped(from, to.Texture.Width, to.Texture.Height);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
     }
