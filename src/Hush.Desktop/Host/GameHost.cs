@@ -13,6 +13,7 @@ internal sealed class GameHost
 {
     private readonly Options options;
     private readonly Action draw;
+    private readonly WindowMode windowMode = new(new RaylibWindow());
     private static readonly Func<Vector2, (Vector3 origin, Vector3 direction)?> screenToRay = CameraRay;
     private Renderer? renderer;
     private string? screenshotThisFrame;
@@ -46,7 +47,7 @@ internal sealed class GameHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
-        if (options.Fullscreen) ToggleFullscreen();
+        if (options.Fullscreen) windowMode.Toggle();
         try
         {
             renderer = new Renderer();
@@ -94,7 +95,7 @@ internal sealed class GameHost
         double last = clock.Elapsed.TotalMilliseconds;
         while (!Raylib.WindowShouldClose() && !App.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) windowMode.Toggle();
             if (App.TargetFrameRate != appliedRate)
             {
                 appliedRate = App.TargetFrameRate;
@@ -129,15 +130,5 @@ internal sealed class GameHost
         Screen.Width = Raylib.GetScreenWidth();
         Screen.Height = Raylib.GetScreenHeight();
         Screen.FullScreen = Raylib.IsWindowFullscreen();
-    }
-
-    private static void ToggleFullscreen()
-    {
-        if (!Raylib.IsWindowFullscreen())
-        {
-            int monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        }
-        Raylib.ToggleFullscreen();
     }
 }

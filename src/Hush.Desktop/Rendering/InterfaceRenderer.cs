@@ -6,14 +6,17 @@ using RlColor = Raylib_cs.Color;
 namespace Hush.Desktop.Rendering;
 
 /// <summary>
-/// Draws the interface back to front as the interface system orders it (images, filled bars, labels; every
-/// colour already carries its canvas group's opacity), then the debug overlay over everything. A label's
-/// wrapped lines are kept until its text, size or width changes, so steady frames allocate nothing.
+/// Draws the interface back to front as the interface system orders it (images, control parts, labels; every
+/// colour already carries its canvas group's opacity), turned as their elements are turned, then the debug
+/// overlay over everything. A label's wrapped lines are kept until its text, size or width changes, so steady
+/// frames allocate nothing.
 /// </summary>
 internal sealed class InterfaceRenderer(GpuResources gpu, TextRenderer text, TextLayout layout)
 {
     private readonly Dictionary<Label, WrappedLabel> wrapped = [];
     private readonly List<Label> stale = [];
+    private readonly RotationStep[] turns = new RotationStep[InterfaceRotation.MaxSteps];
+    private readonly Caret caret = new();
 
     public void Draw()
     {
@@ -21,6 +24,7 @@ internal sealed class InterfaceRenderer(GpuResources gpu, TextRenderer text, Tex
         if (ui != null)
         {
             ui.PrepareDraw();
+            caret.Follow(ui.FocusedField);
             var order = ui.DrawOrder;
             for (int i = 0; i < order.Count; i++)
             {
@@ -28,18 +32,35 @@ internal sealed class InterfaceRenderer(GpuResources gpu, TextRenderer text, Tex
                 if (!graphic.IsActiveAndEnabled) continue;
                 var colour = graphic.EffectiveColor;
                 if (colour.A <= 0.002f) continue;
+                int turned = InterfaceRotation.Collect(graphic.Transform, turns);
+                if (turned > 0) Turn(turned);
                 if (graphic is Hush.Runtime.Image image) DrawImage(image, graphic.ScreenRect, colour);
                 else if (graphic is Label label) DrawLabel(label, graphic.ScreenRect, colour);
+                if (turned > 0) Rlgl.PopMatrix();
             }
         }
         DrawOverlay();
         ForgetDestroyedLabels();
     }
 
+    /// <summary>Applies the turns about their pivots, outermost first; the caller pops the matrix after drawing.</summary>
+    private void Turn(int count)
+    {
+        Rlgl.PushMatrix();
+        for (int i = 0; i < count; i++)
+        {
+            var step = turns[i];
+            Rlgl.Translatef(step.Pivot.X, step.Pivot.Y, 0);
+            Rlgl.Rotatef(step.Degrees, 0, 0, 1);
+            Rlgl.Translatef(-step.Pivot.X, -step.Pivot.Y, 0);
+        }
+    }
+
     private void DrawImage(Hush.Runtime.Image image, Hush.Runtime.Rect rect, Hush.Runtime.Color colour)
     {
         var sprite = image.Sprite;
-        var tint = WorldRenderer.ToRaylib(sprite == null ? colour : sprite.Color * colour);
+        var shade = sprite == null ? colour : sprite.Color * colour;
+        var tint = WorldRenderer.ToRaylib(shade);
         float fill = image.FillAmount;
         switch (image.FillMethod)
         {
@@ -55,28 +76,33 @@ internal sealed class InterfaceRenderer(GpuResources gpu, TextRenderer text, Tex
         {
             var texture = gpu.FileTexture(path);
             Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), destination, Vector2.Zero, 0, tint);
+            return;
         }
-        else Raylib.DrawRectangleRec(destination, tint);
+        var part = image.FillMethod == FillMethod.None ? ControlParts.Of(image) : ControlPart.Plain;
+        if (part == ControlPart.Plain) Raylib.DrawRectangleRec(destination, tint);
+        else ControlPainter.Draw(part, image, destination, shade, image.RectTransform.PixelsPerUnit);
     }
 
     private void DrawLabel(Label label, Hush.Runtime.Rect rect, Hush.Runtime.Color colour)
     {
-        if (label.Text.Length == 0) return;
         float size = label.FontSize * label.RectTransform.PixelsPerUnit;
         if (size < 1) return;
         var lines = LinesOf(label, size, label.Wrap ? rect.Width : float.PositiveInfinity);
         float lineHeight = size * TextLayout.LineSpacing;
-        float block = lines.Count * lineHeight;
+        float block = Math.Max(lines.Count, 1) * lineHeight;
         int column = (int)label.Alignment % 3, row = (int)label.Alignment / 3;
         float y = row switch { 0 => rect.Y, 1 => rect.Y + (rect.Height - block) / 2, _ => rect.YMax - block };
         var tint = WorldRenderer.ToRaylib(colour);
+        var end = new Vector2(column switch { 0 => rect.X, 1 => rect.Center.X, _ => rect.XMax }, y);
         for (int i = 0; i < lines.Count; i++)
         {
             float width = text.Measure(lines[i], size).X;
             float x = column switch { 0 => rect.X, 1 => rect.X + (rect.Width - width) / 2, _ => rect.XMax - width };
             text.Draw(lines[i], new Vector2(MathF.Round(x), MathF.Round(y + (lineHeight - size) / 2)), size, tint);
+            end = new Vector2(x + width, y);
             y += lineHeight;
         }
+        if (caret.IsIn(label)) caret.Draw(end, size, lineHeight, tint);
     }
 
     private List<string> LinesOf(Label label, float size, float width)
@@ -99,13 +125,16 @@ internal sealed class InterfaceRenderer(GpuResources gpu, TextRenderer text, Tex
     private void DrawOverlay()
     {
         var labels = DebugOverlay.Labels;
-        var shadow = new RlColor(0, 0, 0, 200);
         for (int i = 0; i < labels.Count; i++)
         {
-            var r = labels[i].Rect;
-            var position = new Vector2(r.X, r.Y);
-            text.Draw(labels[i].Text, position + Vector2.One, DebugOverlay.FontSize, shadow);
-            text.Draw(labels[i].Text, position, DebugOverlay.FontSize, RlColor.White);
+            var label = labels[i];
+            if (label.Text.Length == 0 || label.Color.A <= 0.002f) continue;
+            var position = new Vector2(label.Rect.X, label.Rect.Y);
+            float size = label.FontSize;
+            // A dark copy under the text keeps it readable over any picture.
+            var shadow = new RlColor((byte)0, (byte)0, (byte)0, (byte)(200 * Math.Clamp(label.Color.A, 0f, 1f)));
+            text.Draw(label.Text, position + new Vector2(Math.Max(1, size / 18)), size, shadow);
+            text.Draw(label.Text, position, size, WorldRenderer.ToRaylib(label.Color));
         }
     }
 

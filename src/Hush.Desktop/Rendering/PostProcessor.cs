@@ -1,12 +1,12 @@
 using System.Numerics;
 using Raylib_cs;
-using HushCamera = Hush.Runtime.Camera;
 
 namespace Hush.Desktop.Rendering;
 
 /// <summary>
 /// The camera's picture goes into an off-screen image; from there onto the window through the composite
-/// pass (blur mix, vignette, gamma). The blur works on two smaller images, across then down, repeated.
+/// pass (blur mix, vignette, gamma). The blur works on two smaller images: across (shrinking the picture on
+/// the way), then down, repeated.
 /// </summary>
 internal sealed class PostProcessor : IDisposable
 {
@@ -41,23 +41,23 @@ internal sealed class PostProcessor : IDisposable
     }
 
     /// <summary>Draws the scene picture onto the current target (the window) through the camera's passes.</summary>
-    public void Present(HushCamera? camera, int width, int height)
+    public void Present(PostSettings settings, int width, int height)
     {
-        float amount = camera?.BlurAmount ?? 0f;
-        if (amount > 0.001f) Blur(camera!, width, height);
+        bool blurs = settings.Blurs;
+        if (blurs) Blur(settings, width, height);
         Raylib.BeginShaderMode(composite);
-        Raylib.SetShaderValue(composite, blurAmount, amount > 0.001f ? amount : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(composite, vignette, camera?.VignetteStrength ?? 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(composite, gamma, camera?.Gamma ?? 1f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValueTexture(composite, blurred, amount > 0.001f ? blurA.Texture : scene.Texture);
+        Raylib.SetShaderValue(composite, blurAmount, blurs ? settings.Blur : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(composite, vignette, settings.Vignette, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(composite, gamma, settings.Gamma, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueTexture(composite, blurred, blurs ? blurA.Texture : scene.Texture);
         DrawFlipped(scene.Texture, width, height);
         Raylib.EndShaderMode();
     }
 
-    private void Blur(HushCamera camera, int width, int height)
+    private void Blur(PostSettings settings, int width, int height)
     {
-        int w = Math.Max(1, (int)(width * camera.BlurDownSample));
-        int h = Math.Max(1, (int)(height * camera.BlurDownSample));
+        int w = Math.Max(1, (int)(width * settings.DownSample));
+        int h = Math.Max(1, (int)(height * settings.DownSample));
         if (w != blurWidth || h != blurHeight)
         {
             if (blurA.Id != 0) { Raylib.UnloadRenderTexture(blurA); Raylib.UnloadRenderTexture(blurB); }
@@ -66,23 +66,25 @@ internal sealed class PostProcessor : IDisposable
             blurWidth = w;
             blurHeight = h;
         }
-        Raylib.BeginTextureMode(blurA);
-        DrawFlipped(scene.Texture, w, h);
-        Raylib.EndTextureMode();
-        int passes = Math.Max(1, camera.BlurIterations);
-        for (int i = 0; i < passes; i++)
+        // The first pass across reads the full picture and writes the small one: shrinking costs no pass of
+        // its own (every pass is a switch of drawing target, which software rendering pays dearly for).
+        var across = new Vector2(1f / w, 0);
+        var down = new Vector2(0, 1f / h);
+        BlurPass(scene.Texture, blurB, across);
+        BlurPass(blurB.Texture, blurA, down);
+        for (int i = 1; i < settings.Iterations; i++)
         {
-            BlurPass(blurA, blurB, new Vector2(1f / w, 0));
-            BlurPass(blurB, blurA, new Vector2(0, 1f / h));
+            BlurPass(blurA.Texture, blurB, across);
+            BlurPass(blurB.Texture, blurA, down);
         }
     }
 
-    private void BlurPass(RenderTexture2D from, RenderTexture2D to, Vector2 step)
+    private void BlurPass(Texture2D from, RenderTexture2D to, Vector2 step)
     {
         Raylib.BeginTextureMode(to);
         Raylib.BeginShaderMode(blur);
         Raylib.SetShaderValue(blur, texelStep, step, ShaderUniformDataType.Vec2);
-        DrawFlipped(from.Texture, to.Texture.Width, to.Texture.Height);
+        DrawFlipped(from, to.Texture.Width, to.Texture.Height);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
     }

@@ -48,7 +48,7 @@ internal sealed class Renderer : IDisposable
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        post.Present(camera, width, height);
+        post.Present(PostSettings.For(camera), width, height);
         ui.Draw();
         if (screenshotPath != null) Save(screenshotPath);
         Raylib.EndDrawing();

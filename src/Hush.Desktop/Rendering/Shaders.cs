@@ -109,7 +109,8 @@ internal static class Shaders
         """;
 
     // The camera's picture mixed with its blurred copy, darkened towards the edges (a wound's blood-dark
-    // rim) and bent by gamma.
+    // rim) and bent by gamma. Colours are clamped before the curve so that nothing overshoots white or goes
+    // negative, and gamma is held to the range the settings allow.
     public const string CompositeFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -128,7 +129,7 @@ internal static class Shaders
             float edge = smoothstep(0.75 - vignette * 0.5, 0.95 - vignette * 0.25, r + vignette * 0.2);
             c = mix(c, c * vec3(0.35, 0.03, 0.03), edge * vignette);
             c *= 1.0 - edge * vignette * 0.6;
-            c = pow(max(c, vec3(0.0)), vec3(1.0 / gamma));
+            c = pow(clamp(c, 0.0, 1.0), vec3(1.0 / clamp(gamma, 0.25, 4.0)));
             finalColor = vec4(c, 1.0);
         }
         """;

@@ -28,6 +28,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private readonly GpuResources gpu;
     private readonly LitShader lit;
+    private readonly Billboards billboards;
     private Raylib_cs.Material material;
     private readonly List<MeshRenderer> seeThrough = [];
     private readonly LightSlot[] chosen = new LightSlot[Shaders.MaxLights];
@@ -40,6 +41,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         this.gpu = gpu;
         lit = new LitShader();
+        billboards = new Billboards(gpu);
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Shader;
     }
@@ -81,8 +83,10 @@ internal sealed class WorldRenderer : IDisposable
         }
         Rlgl.DisableDepthMask();
         for (int i = 0; i < seeThrough.Count; i++) DrawMesh(seeThrough[i], seeThrough[i].Material!);
-        DrawSprites(drawCamera, world.SpriteRenderers);
-        DrawParticles(drawCamera, world.Emitters);
+        var right = ToDrawSpace(camera.Transform.Right);
+        var up = ToDrawSpace(camera.Transform.Up);
+        billboards.DrawSprites(world.SpriteRenderers, cameraPosition, right, up);
+        billboards.DrawParticles(world.Emitters, right, up);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }
@@ -100,44 +104,6 @@ internal sealed class WorldRenderer : IDisposable
         var model = meshFix[(int)kind] * mirror * world * mirror;
         Raylib.DrawMesh(gpu.MeshOf(kind), material, Matrix4x4.Transpose(model));
         DrawnMeshes++;
-    }
-
-    private void DrawSprites(Camera3D drawCamera, IReadOnlyList<SpriteRenderer> sprites)
-    {
-        for (int i = 0; i < sprites.Count; i++)
-        {
-            var s = sprites[i];
-            var texture = gpu.FileTexture(s.Sprite?.TexturePath);
-            var tint = (s.Sprite?.Color ?? HushColor.White) * s.Color;
-            var scale = s.Transform.LossyScale;
-            var size = new Vector2(s.Size.X * scale.X, s.Size.Y * scale.Y);
-            var source = new Rectangle(0, 0, texture.Width, texture.Height);
-            var up = s.Billboard ? drawCamera.Up : ToDrawSpace(s.Transform.Up);
-            Raylib.BeginBlendMode(s.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            Raylib.DrawBillboardPro(drawCamera, texture, source, ToDrawSpace(s.Transform.Position), up, size, size * 0.5f, 0, ToRaylib(tint));
-            Raylib.EndBlendMode();
-        }
-    }
-
-    private void DrawParticles(Camera3D drawCamera, IReadOnlyList<ParticleEmitter> emitters)
-    {
-        var source = new Rectangle(0, 0, gpu.Dot.Width, gpu.Dot.Height);
-        for (int e = 0; e < emitters.Count; e++)
-        {
-            var emitter = emitters[e];
-            if (emitter.AliveCount == 0) continue;
-            Raylib.BeginBlendMode(emitter.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            var particles = emitter.Particles;
-            for (int i = 0; i < particles.Length; i++)
-            {
-                float t = particles[i].Progress;
-                float size = emitter.Size + (emitter.EndSize - emitter.Size) * t;
-                var c = Lerp(emitter.Color, emitter.EndColor, t);
-                var half = new Vector2(size, size);
-                Raylib.DrawBillboardPro(drawCamera, gpu.Dot, source, ToDrawSpace(particles[i].Position), drawCamera.Up, half, half * 0.5f, 0, ToRaylib(c));
-            }
-            Raylib.EndBlendMode();
-        }
     }
 
     // ---- lights -------------------------------------------------------------------------------------------
@@ -209,9 +175,6 @@ internal sealed class WorldRenderer : IDisposable
     public static RlColor ToRaylib(HushColor c) =>
         new((byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
             (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
-
-    private static HushColor Lerp(HushColor a, HushColor b, float t) =>
-        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 
     public void Dispose()
     {

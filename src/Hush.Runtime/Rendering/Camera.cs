@@ -7,8 +7,9 @@ public enum CameraClearMode { Sky, SolidColor }
 /// <summary>
 /// A view into the world along the object's forward (+Z), +X to the right of the picture. The enabled camera
 /// with the highest <see cref="Depth"/> draws (<see cref="Current"/>), so a cut-in camera takes over while it is
-/// enabled. After drawing, the picture goes through the post passes: a gaussian blur at a fraction of the
-/// screen's size, a vignette and a gamma curve.
+/// enabled. After drawing, the picture goes through the camera's post passes (a gaussian blur at a fraction of
+/// the screen's size and a vignette), then the display's gamma (<see cref="RenderSettings.Gamma"/>), which
+/// belongs to the player's screen and not to any one camera.
 /// </summary>
 public sealed class Camera : Behaviour
 {
@@ -19,7 +20,6 @@ public sealed class Camera : Behaviour
     private float far = 100f;
     private float vignette;
     private float blur;
-    private float gamma = 1f;
     private float blurDownSample = 0.25f;
 
     /// <summary>Vertical field of view in degrees.</summary>
@@ -69,13 +69,6 @@ public sealed class Camera : Behaviour
 
     /// <summary>Horizontal-then-vertical blur repetitions; 0 or less counts as one.</summary>
     public int BlurIterations { get; set; } = 2;
-
-    /// <summary>Output curve: 1 leaves the picture alone, above 1 brightens the darks.</summary>
-    public float Gamma
-    {
-        get => gamma;
-        set => gamma = float.IsFinite(value) ? Math.Clamp(value, 0.2f, 5f) : gamma;
-    }
 
     public float Aspect => Math.Max(Screen.Width, 1) / (float)Math.Max(Screen.Height, 1);
 

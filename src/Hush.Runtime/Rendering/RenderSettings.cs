@@ -1,9 +1,16 @@
 namespace Hush.Runtime;
 
-/// <summary>Scene-wide look: ambient light and distance fog. A fresh engine starts from the defaults.</summary>
+/// <summary>
+/// Scene-wide look: ambient light and distance fog, which scenes set, and the display's gamma, which the
+/// player sets once and which outlives scene changes. A fresh engine starts from the defaults.
+/// </summary>
 public static class RenderSettings
 {
     public static readonly Color DefaultAmbient = new(0.18f, 0.18f, 0.2f);
+    public const float MinGamma = 0.25f;
+    public const float MaxGamma = 4f;
+
+    private static float gamma = 1f;
 
     public static Color AmbientColor { get; set; } = DefaultAmbient;
     public static bool Fog { get; set; }
@@ -12,6 +19,17 @@ public static class RenderSettings
     public static float FogStart { get; set; }
     /// <summary>Distance where fog hides everything.</summary>
     public static float FogEnd { get; set; } = 30f;
+
+    /// <summary>
+    /// Output curve of the whole picture, whichever camera draws: 1 leaves it alone, above 1 brightens the
+    /// darks, below 1 deepens them. Kept within <see cref="MinGamma"/> and <see cref="MaxGamma"/>, where the
+    /// picture is still readable; a value that is not a number is ignored.
+    /// </summary>
+    public static float Gamma
+    {
+        get => gamma;
+        set => gamma = float.IsFinite(value) ? Math.Clamp(value, MinGamma, MaxGamma) : gamma;
+    }
 
     /// <summary>How much fog covers a point at a distance: 0 clear, 1 hidden (0 with fog off).</summary>
     public static float FogAmount(float distance)
@@ -28,5 +46,6 @@ public static class RenderSettings
         FogColor = Color.Black;
         FogStart = 0;
         FogEnd = 30f;
+        gamma = 1f;
     }
 }

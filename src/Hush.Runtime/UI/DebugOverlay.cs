@@ -1,7 +1,10 @@
 namespace Hush.Runtime;
 
-/// <summary>One line of the debug overlay: a text in a screen rectangle (pixels, top-left origin).</summary>
-public readonly record struct OverlayLabel(Rect Rect, string Text);
+/// <summary>
+/// One label of the debug overlay: a text in a screen rectangle (pixels, top-left origin), drawn from the
+/// rectangle's top-left corner at a font size in pixels and in a colour.
+/// </summary>
+public readonly record struct OverlayLabel(Rect Rect, string Text, float FontSize, Color Color);
 
 /// <summary>
 /// Immediate debug labels: code adds them while a frame runs (or from <see cref="Drawing"/>, which the
@@ -12,6 +15,7 @@ public readonly record struct OverlayLabel(Rect Rect, string Text);
 public static class DebugOverlay
 {
     public const float LineHeight = 22f;
+    /// <summary>Font size in pixels of labels that name none.</summary>
     public const float FontSize = 18f;
 
     private static readonly List<OverlayLabel> labels = [];
@@ -30,10 +34,14 @@ public static class DebugOverlay
         }
     }
 
-    public static void Label(Rect rect, string text)
+    public static void Label(Rect rect, string text) => Label(rect, text, FontSize, Color.White);
+
+    /// <summary>A label at a font size in pixels (not a number, or 0 and below, takes the default) and in a colour.</summary>
+    public static void Label(Rect rect, string text, float fontSize, Color color)
     {
         BeginFrame();
-        labels.Add(new OverlayLabel(rect, text ?? string.Empty));
+        float size = float.IsFinite(fontSize) && fontSize > 0 ? fontSize : FontSize;
+        labels.Add(new OverlayLabel(rect, text ?? string.Empty, size, color));
     }
 
     /// <summary>A label laid out automatically: one line under the previous automatic one, from the top-left.</summary>
@@ -42,7 +50,7 @@ public static class DebugOverlay
         BeginFrame();
         int lines = 1;
         foreach (char c in text ?? string.Empty) if (c == '\n') lines++;
-        labels.Add(new OverlayLabel(new Rect(8, nextLineY, Math.Max(Screen.Width - 16, 1), lines * LineHeight), text ?? string.Empty));
+        labels.Add(new OverlayLabel(new Rect(8, nextLineY, Math.Max(Screen.Width - 16, 1), lines * LineHeight), text ?? string.Empty, FontSize, Color.White));
         nextLineY += lines * LineHeight;
     }
 

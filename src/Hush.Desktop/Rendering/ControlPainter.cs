@@ -1,0 +1,150 @@
+using System.Numerics;
+using Hush.Runtime;
+using Raylib_cs;
+using HushColor = Hush.Runtime.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Hush.Desktop.Rendering;
+
+/// <summary>
+/// Draws the parts of the interface controls as controls rather than flat boxes: rounded buttons with a shadow
+/// that goes when pressed, slider tracks with a round handle, a ticked box, an edit box that lights up while
+/// focused, pill-shaped scroll bars. Every measure is in reference units times the canvas scale, so the look
+/// holds at any window size; colours come from the images, already tinted and faded by their canvas group.
+/// </summary>
+internal static class ControlPainter
+{
+    private const int Segments = 8;
+    private static readonly HushColor accent = UIFactory.AccentColor;
+
+    public static void Draw(ControlPart part, Hush.Runtime.Image image, Rectangle r, HushColor colour, float unit)
+    {
+        switch (part)
+        {
+            case ControlPart.Button: Button(image, r, colour, unit); break;
+            case ControlPart.SliderTrack: Bar(image, r, colour, unit, outline: true); break;
+            case ControlPart.SliderFill: Bar(image, r, colour, unit, outline: false); break;
+            case ControlPart.SliderHandle: Knob(r, colour, unit); break;
+            case ControlPart.ToggleBox: Box(r, colour, unit, 10, image.GetComponent<Toggle>() is { IsOn: true } ? accent.WithAlpha(colour.A) : Lighter(colour), 2); break;
+            case ControlPart.Checkmark: Tick(r, colour); break;
+            case ControlPart.InputBox: Field(image, r, colour, unit); break;
+            case ControlPart.ScrollTrack: Pill(r, Darker(colour, 0.8f), unit, outline: true); break;
+            case ControlPart.ScrollHandle: Pill(Inset(r, 3 * unit), colour, unit, outline: false); break;
+            case ControlPart.Panel: Box(r, colour, unit, 18, Lighter(colour).WithAlpha(colour.A * 0.5f), 1.5f); break;
+        }
+    }
+
+    private static void Button(Hush.Runtime.Image image, Rectangle r, HushColor colour, float unit)
+    {
+        bool pressed = image.GetComponent<Hush.Runtime.Button>() is { IsPressed: true };
+        float radius = 12 * unit;
+        if (!pressed) Rounded(Offset(r, 0, 4 * unit), radius, Shadow(colour.A * 0.45f));
+        else r = Offset(r, 0, 2 * unit);
+        Rounded(r, radius, colour);
+        if (!pressed && r.Width > 2 * radius)
+        {
+            // A faint light along the top edge gives the face some relief.
+            float y = r.Y + 2.5f * unit;
+            Raylib.DrawLineEx(new Vector2(r.X + radius, y), new Vector2(r.X + r.Width - radius, y), Math.Max(1, 1.5f * unit),
+                ToRaylib(new HushColor(1, 1, 1, 0.16f * colour.A)));
+        }
+        Outline(r, radius, pressed ? accent.WithAlpha(colour.A) : Lighter(colour), (pressed ? 3 : 1.5f) * unit);
+    }
+
+    private static void Field(Hush.Runtime.Image image, Rectangle r, HushColor colour, float unit)
+    {
+        bool focused = image.GetComponent<InputField>() is { IsFocused: true };
+        float radius = 8 * unit;
+        Rounded(r, radius, Darker(colour, 0.55f));
+        // An inner shadow along the top edge: the box reads as sunk into the panel.
+        Rounded(new Rectangle(r.X, r.Y, r.Width, Math.Min(r.Height, 6 * unit)), radius, Shadow(colour.A * 0.35f));
+        Outline(r, radius, focused ? accent.WithAlpha(colour.A) : Lighter(colour), (focused ? 3 : 1.5f) * unit);
+    }
+
+    private static void Box(Rectangle r, HushColor colour, float unit, float radius, HushColor border, float borderWidth)
+    {
+        Rounded(r, radius * unit, colour);
+        Outline(r, radius * unit, border, borderWidth * unit);
+    }
+
+    /// <summary>
+    /// A slider's bar: a rounded strip along the middle of the rectangle, across or up as the slider runs, a
+    /// third as thick as the slider's short side (at least a few units).
+    /// </summary>
+    private static void Bar(Hush.Runtime.Image image, Rectangle r, HushColor colour, float unit, bool outline)
+    {
+        var slider = image.GetComponentInParent<Slider>();
+        bool vertical = slider is { Vertical: true };
+        var track = slider?.GetComponent<RectTransform>()?.ScreenRect ?? new Hush.Runtime.Rect(r.X, r.Y, r.Width, r.Height);
+        float thickness = Math.Max(6 * unit, (vertical ? track.Width : track.Height) * 0.34f);
+        var strip = vertical
+            ? new Rectangle(r.X + (r.Width - thickness) / 2, r.Y, thickness, r.Height)
+            : new Rectangle(r.X, r.Y + (r.Height - thickness) / 2, r.Width, thickness);
+        Pill(strip, colour, unit, outline);
+    }
+
+    private static void Knob(Rectangle r, HushColor colour, float unit)
+    {
+        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        float radius = Math.Min(r.Width, r.Height) * 0.5f;
+        Raylib.DrawCircleV(centre + new Vector2(0, 3 * unit), radius, ToRaylib(Shadow(colour.A * 0.45f)));
+        Raylib.DrawCircleV(centre, radius, ToRaylib(colour));
+        Raylib.DrawRing(centre, radius - 2.5f * unit, radius, 0, 360, 32, ToRaylib(Darker(colour, 0.55f)));
+    }
+
+    /// <summary>A check mark drawn as two strokes across the checkmark's rectangle.</summary>
+    private static void Tick(Rectangle r, HushColor colour)
+    {
+        float thick = Math.Max(2, Math.Min(r.Width, r.Height) * 0.16f);
+        var a = new Vector2(r.X + r.Width * 0.14f, r.Y + r.Height * 0.52f);
+        var b = new Vector2(r.X + r.Width * 0.4f, r.Y + r.Height * 0.8f);
+        var c = new Vector2(r.X + r.Width * 0.88f, r.Y + r.Height * 0.2f);
+        var tint = ToRaylib(colour);
+        Raylib.DrawLineEx(a, b, thick, tint);
+        Raylib.DrawLineEx(b, c, thick, tint);
+        // Round joints so the strokes meet without a notch.
+        Raylib.DrawCircleV(a, thick / 2, tint);
+        Raylib.DrawCircleV(b, thick / 2, tint);
+        Raylib.DrawCircleV(c, thick / 2, tint);
+    }
+
+    private static void Pill(Rectangle r, HushColor colour, float unit, bool outline)
+    {
+        float radius = Math.Min(r.Width, r.Height) / 2;
+        Rounded(r, radius, colour);
+        if (outline) Outline(r, radius, Shadow(colour.A * 0.6f), 1.5f * unit);
+    }
+
+    private static void Rounded(Rectangle r, float radius, HushColor colour)
+    {
+        if (r.Width <= 0 || r.Height <= 0 || colour.A <= 0.002f) return;
+        Raylib.DrawRectangleRounded(r, Roundness(r, radius), Segments, ToRaylib(colour));
+    }
+
+    private static void Outline(Rectangle r, float radius, HushColor colour, float width)
+    {
+        if (r.Width <= 0 || r.Height <= 0 || colour.A <= 0.002f) return;
+        Raylib.DrawRectangleRoundedLinesEx(Inset(r, width / 2), Roundness(r, radius), Segments, Math.Max(1, width), ToRaylib(colour));
+    }
+
+    /// <summary>The drawing library's roundness: the corner radius as a fraction of half the short side.</summary>
+    private static float Roundness(Rectangle r, float radius)
+    {
+        float half = Math.Min(r.Width, r.Height) / 2;
+        return half <= 0 ? 0 : Math.Clamp(radius / half, 0f, 1f);
+    }
+
+    private static Rectangle Inset(Rectangle r, float by) =>
+        new(r.X + by, r.Y + by, Math.Max(0, r.Width - 2 * by), Math.Max(0, r.Height - 2 * by));
+
+    private static Rectangle Offset(Rectangle r, float x, float y) => new(r.X + x, r.Y + y, r.Width, r.Height);
+
+    private static HushColor Shadow(float alpha) => new(0, 0, 0, alpha);
+
+    private static HushColor Lighter(HushColor c) =>
+        new(Math.Min(1, c.R * 1.4f + 0.08f), Math.Min(1, c.G * 1.4f + 0.08f), Math.Min(1, c.B * 1.4f + 0.08f), c.A);
+
+    private static HushColor Darker(HushColor c, float by) => new(c.R * by, c.G * by, c.B * by, c.A);
+
+    private static RlColor ToRaylib(HushColor c) => WorldRenderer.ToRaylib(c);
+}

@@ -1,0 +1,20 @@
+using Hush.Runtime;
+using HushCamera = Hush.Runtime.Camera;
+
+namespace Hush.Desktop.Rendering;
+
+/// <summary>
+/// What the post passes do this frame: blur and vignette come from the camera that draws (a close-up or an
+/// attack camera brings its own), gamma from the display setting, so it holds whichever camera draws.
+/// </summary>
+public readonly record struct PostSettings(float Blur, float Vignette, float Gamma, float DownSample, int Iterations)
+{
+    /// <summary>Blur amounts below this are drawn unblurred: the passes would cost time and show nothing.</summary>
+    public const float BlurThreshold = 0.001f;
+
+    public bool Blurs => Blur > BlurThreshold;
+
+    public static PostSettings For(HushCamera? camera) => camera == null
+        ? new PostSettings(0f, 0f, RenderSettings.Gamma, 1f, 1)
+        : new PostSettings(camera.BlurAmount, camera.VignetteStrength, RenderSettings.Gamma, camera.BlurDownSample, Math.Max(1, camera.BlurIterations));
+}
