@@ -20,7 +20,7 @@ public sealed class Say : Behaviour
         var name = AudioSrc?.Clip?.Name;
         if (name == null)
         {
-            Log.Error(GameObject.Name + ": Say has no sound source with a clip");
+            Log.Error(GameObject.Name + ": у Say нет источника звука с клипом.");
             return;
         }
         Clips.AddRange(Languages.LoadBoth(CharacterName, name));

@@ -22,4 +22,11 @@ public static class GammaSetting
 
     /// <summary>The gamma exponent for the camera: 0.5 (dark) to 1.5 (bright), 1 at the neutral step.</summary>
     public static float CameraGamma(int stored) => 0.5f + Math.Clamp(stored, 0, Steps) * (1f / Steps);
+
+    /// <summary>Gives the main camera's gamma pass the stored step; a scene without a camera has nothing to change.</summary>
+    public static void ApplyToMainCamera()
+    {
+        var camera = Camera.Main;
+        if (camera != null) camera.Gamma = CameraGamma(Stored);
+    }
 }

@@ -32,7 +32,7 @@ public static class LocalizationSource
         if (phrases.Count == 0) return 0;
         if (file == null)
         {
-            Log.Error("LOCALIZATION: no source file set for the phrase table");
+            Log.Error("Не указан файл переводчика, некуда добавлять строки.");
             return 0;
         }
         var rows = new StringBuilder();
@@ -50,7 +50,7 @@ public static class LocalizationSource
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error("LOCALIZATION: cannot append to " + file + ": " + e.Message);
+            Log.Error("Не удалось добавить строки в " + file + ": " + e.Message);
             foreach (var phrase in added) appended.Remove(phrase);
             return 0;
         }
@@ -72,7 +72,7 @@ public static class LocalizationSource
             var settings = Settings.instance;
             if (settings == null)
             {
-                Log.Info("LOCALIZATION: scene " + name + " has no settings; nothing to check");
+                Log.Info("В сцене " + name + " нет Settings, проверять нечего.");
                 continue;
             }
             settings.AddHashtag = true;

@@ -23,9 +23,18 @@ public sealed partial class Settings
     public List<string> GatherPhrases()
     {
         var phrases = new List<string>();
+        foreach (var interactive in Engine.Current.FindObjectsOfType<Interactive>(includeInactive: true))
+        {
+            AddAll(phrases, interactive.GetAllTexts());
+        }
         for (int i = 0; i < ForTranslate.Count; i++)
         {
             if (ForTranslate[i] != null) AddAll(phrases, GetTranslateAllChilds(ForTranslate[i]));
+        }
+        foreach (var template in Resources.LoadAll(Inventory.DatabaseFolder))
+        {
+            var item = template.Template.GetComponent<Item>();
+            if (item != null && !string.IsNullOrEmpty(item.ItemName)) AddOnce(phrases, item.ItemName);
         }
         var subtitles = Subtitles.instance;
         if (subtitles != null)

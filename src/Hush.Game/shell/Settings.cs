@@ -13,6 +13,8 @@ public sealed partial class Settings : Behaviour
     public const float MaximumFrameTime = 0.1f;
 
     public List<Transform> ForTranslate = [];
+    public List<TranslateMaterial> ForTranslateMaterials = [];
+    public List<TranslateSprites> ForTranslateSprites = [];
     public Toggle? SubtitlesToggle;
     public Toggle? FPSToggle;
     public FPSDisplay? FPS;
@@ -36,20 +38,22 @@ public sealed partial class Settings : Behaviour
         // A level left from the paused state starts running.
         if (Time.TimeScale != 1f) Time.TimeScale = 1f;
         Translate();
+        GammaSetting.ApplyToMainCamera();
         SubtitlesToggle?.SetIsOnWithoutNotify(Prefs.GetInt(PrefKeys.Subtitles, 1) == 1);
         bool showFps = Prefs.GetInt(PrefKeys.FPS, 0) == 1;
         if (FPS != null) FPS.ShowFps = showFps;
-        else Log.Error("Settings: no frame-rate counter set");
+        else Log.Error(Name + ": не указан счётчик кадров (FPS).");
         FPSToggle?.SetIsOnWithoutNotify(showFps);
     }
 
     public void SetSubtitles(bool Flag) => Prefs.SetInt(PrefKeys.Subtitles, Flag ? 1 : 0);
 
-    /// <summary>Stores the smallest whole number not below the slider's value.</summary>
+    /// <summary>Stores the smallest whole number not below the slider's value; the picture follows at once.</summary>
     public void ChangeGamma(float NewGamma)
     {
         if (!float.IsFinite(NewGamma)) return;
         Prefs.SetInt(PrefKeys.Gamma, (int)MathF.Ceiling(NewGamma));
+        GammaSetting.ApplyToMainCamera();
     }
 
     public void ActiveFPS(bool Flag)

@@ -11,9 +11,13 @@ namespace Hush.Game.Tests.Shell;
 /// </summary>
 public class PhraseCoverageTests
 {
-    static PhraseCoverageTests()
+    /// <summary>
+    /// Registers every scene and template of the content: the game's registry and each builder's own Register().
+    /// Run before each check, since other tests clear the registered templates.
+    /// </summary>
+    private static void RegisterContent()
     {
-        // Each content builder registers itself through a static Register().
+        Hush.Content.ContentRegistry.RegisterAll();
         foreach (var type in typeof(LoadingSceneBuilder).Assembly.GetTypes())
         {
             if (type is { IsAbstract: true, IsSealed: true, Namespace: "Hush.Content.Scenes" } &&
@@ -46,10 +50,12 @@ public class PhraseCoverageTests
 
     [Theory]
     [MemberData(nameof(ContentScenes))]
-    public void Every_label_and_subtitle_of_the_scene_has_both_languages(string scene)
+    public void Every_label_message_item_name_and_subtitle_of_the_scene_has_both_languages(string scene)
     {
         var sim = new Simulation();
+        RegisterContent();
         sim.LoadScene(scene); // built and awake, not yet translated
+        Assert.Equal(scene, SceneLoader.ActiveSceneName);
         var problems = Problems(sim);
         Assert.True(problems.Count == 0, string.Join(" | ", problems));
     }
@@ -66,6 +72,19 @@ public class PhraseCoverageTests
             if (settings == null || !UnderTranslatedRoot(settings, label.Transform)) problems.Add("untranslated label " + label.Name + ": " + label.Text);
             else if (!HasBothLanguages(rows, label.Text)) problems.Add("no row for " + label.Text);
         }
+        foreach (var interactive in sim.Engine.FindObjectsOfType<Interactive>(includeInactive: true))
+        {
+            foreach (var text in interactive.GetAllTexts())
+            {
+                if (!HasBothLanguages(rows, text)) problems.Add("no row for message of " + interactive.Name + ": " + text);
+            }
+        }
+        foreach (var template in Resources.LoadAll(Inventory.DatabaseFolder))
+        {
+            var item = template.Template.GetComponent<Item>();
+            if (item == null) problems.Add("template without Item in " + Inventory.DatabaseFolder + ": " + template.Name);
+            else if (!HasBothLanguages(rows, item.ItemName)) problems.Add("no row for item name of " + template.Name + ": " + item.ItemName);
+        }
         foreach (var entry in Subtitles.instance?.GetAllTexts() ?? [])
         {
             if (!HasBothLanguages(rows, entry.Subtitle)) problems.Add("no row for subtitle " + entry.Subtitle);
@@ -75,6 +94,46 @@ public class PhraseCoverageTests
 
     [Fact]
     public void The_content_offers_scenes_to_check() => Assert.NotEmpty(ContentScenes());
+
+    public static TheoryData<string, string, string> MissingRows() => new()
+    {
+        { "message", "Дверь не поддаётся никак", "no row for message of door: Дверь не поддаётся никак" },
+        { "item", "Ржавый ключ без строки", "no row for item name of Rusty: Ржавый ключ без строки" },
+        { "message", "Время игры:", "" },
+        { "item", "Время игры:", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MissingRows))]
+    public void The_check_reports_an_interactive_message_or_item_name_without_a_row(string where, string phrase, string problem)
+    {
+        var sim = new Simulation();
+        Resources.ClearPrefabs();
+        try
+        {
+            if (where == "item")
+            {
+                Resources.RegisterPrefab(Inventory.DatabaseFolder, new Prefab("Rusty", () =>
+                {
+                    var go = new GameObject("Rusty");
+                    go.AddComponent<Item>().ItemName = phrase;
+                    return go;
+                }));
+            }
+            sim.Build(() =>
+            {
+                var go = new GameObject("Settings");
+                go.AddComponent<Settings>().FPS = go.AddComponent<FPSDisplay>();
+                var door = new GameObject("door");
+                door.AddComponent<Interactive>().CantUseBeforeUse.Message = where == "message" ? phrase : "";
+                door.SetActive(false);
+            });
+            var problems = Problems(sim);
+            if (problem.Length == 0) Assert.Empty(problems);
+            else Assert.Equal([problem], problems);
+        }
+        finally { Resources.ClearPrefabs(); }
+    }
 
     private static bool UnderTranslatedRoot(Settings settings, Transform label)
     {

@@ -128,18 +128,44 @@ public class TranslationTests
     }
 
     [Fact]
-    public void The_check_gathers_the_missing_labels_and_every_subtitle_once()
+    public void The_check_gathers_interactive_texts_missing_labels_item_names_and_subtitles_once_in_that_order()
     {
         var sim = new Simulation();
         var s = Build(sim, addHashtag: true);
-        sim.Build(() =>
+        Resources.ClearPrefabs();
+        Resources.RegisterPrefab(Inventory.DatabaseFolder, new Prefab("Key", () =>
         {
-            var subtitles = new GameObject("subs").AddComponent<Subtitles>();
-            subtitles.TextsArray.Add(new Subtitles.Texts { Subtitle = "Попался!" });
-            subtitles.TextsArray.Add(new Subtitles.Texts { Subtitle = "Новая реплика" });
-            subtitles.TextsArray.Add(new Subtitles.Texts { Subtitle = "Попался!" });
-            Child(s.Title.Transform.Parent!.GameObject, "Ещё метка");
-        });
-        Assert.Equal(["#Несуществующее", "Ещё метка", "Новая реплика", "Попался!"], s.Settings.GatherPhrases());
+            var go = new GameObject("Key");
+            go.AddComponent<Item>().ItemName = "Ключ от подвала";
+            return go;
+        }));
+        Resources.RegisterPrefab(Inventory.DatabaseFolder, new Prefab("Nameless", () =>
+        {
+            var go = new GameObject("Nameless");
+            go.AddComponent<Item>().ItemName = "";
+            return go;
+        }));
+        Resources.RegisterPrefab(Inventory.DatabaseFolder, new Prefab("NoItem", () => new GameObject("NoItem")));
+        try
+        {
+            sim.Build(() =>
+            {
+                var door = new GameObject("door").AddComponent<Interactive>();
+                door.InfoMessage = "Заперто";
+                door.MessageOnCantUnUse = "Попался!";
+                var hidden = new GameObject("hidden");
+                var note = hidden.AddComponent<Interactive>();
+                note.RequiereUsed = [new Interactive.InteractiveWithMessage { Message = "Сначала свет" }];
+                hidden.SetActive(false);
+                var subtitles = new GameObject("subs").AddComponent<Subtitles>();
+                subtitles.TextsArray.Add(new Subtitles.Texts { Subtitle = "Попался!" });
+                subtitles.TextsArray.Add(new Subtitles.Texts { Subtitle = "Новая реплика" });
+                subtitles.TextsArray.Add(new Subtitles.Texts { Subtitle = "Попался!" });
+                Child(s.Title.Transform.Parent!.GameObject, "Ещё метка");
+            });
+            Assert.Equal(["Заперто", "Сначала свет", "#Несуществующее", "Ещё метка", "Ключ от подвала", "Новая реплика", "Попался!"],
+                         s.Settings.GatherPhrases());
+        }
+        finally { Resources.ClearPrefabs(); }
     }
 }
