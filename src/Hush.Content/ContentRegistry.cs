@@ -9,9 +9,16 @@ public static class ContentRegistry
     /// <summary>The scene the game opens with.</summary>
     public const string StartScene = SandboxScene.Name;
 
+    /// <summary>The scenes a player sees; every text they show goes through the phrase table.</summary>
+    public static readonly string[] PlayerScenes = [SandboxScene.Name, LoadingSceneBuilder.Name];
+
+    /// <summary>Test benches for developers (--scene NAME); their labels carry both languages as they stand.</summary>
+    public static readonly string[] DeveloperScenes = [GalleryScene.Name];
+
     public static void RegisterAll()
     {
         SandboxScene.Register();
         LoadingSceneBuilder.Register();
+        SceneLoader.Register(GalleryScene.Name, GalleryScene.Build);
     }
 }

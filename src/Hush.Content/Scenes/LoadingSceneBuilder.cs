@@ -5,7 +5,7 @@ using Hush.Runtime;
 namespace Hush.Content.Scenes;
 
 /// <summary>
-/// The loading scene: black, "Loading..." under a turning indicator, then a full-screen "Tap to continue"
+/// The loading scene: black with a turning indicator, then a full-screen "Tap to continue"
 /// that hands over to the level through the settings (which may show an interstitial first).
 /// </summary>
 public static class LoadingSceneBuilder
@@ -23,8 +23,6 @@ public static class LoadingSceneBuilder
         var indicator = UIFactory.Image(root, new Vector2(0.5f, 0.45f), new Vector2(120, 120), UIFactory.AccentColor, name: "LoadingCircle");
         indicator.FillMethod = FillMethod.Radial;
         indicator.FillAmount = 0.75f;
-        UIFactory.Label(indicator.Transform, "Загрузка...", new Vector2(0.5f, 1f), new Vector2(600, 80), name: "LoadingText")
-            .RectTransform.AnchoredPosition = new Vector2(0, 90);
 
         var tap = UIFactory.Button(root, "Нажмите, чтобы продолжить", Vector2.Zero, name: "TapToContinue");
         tap.GetComponent<Image>()!.Color = Color.Clear;

@@ -4,7 +4,7 @@ namespace Hush.Game;
 
 /// <summary>
 /// The gamma preference as the options slider stores it: whole steps 0 to <see cref="Steps"/>, the middle one
-/// neutral. The picture's gamma pass reads it through <see cref="CameraGamma"/>.
+/// neutral. The display's gamma pass reads it through <see cref="DisplayGamma"/>.
 /// </summary>
 public static class GammaSetting
 {
@@ -20,13 +20,9 @@ public static class GammaSetting
     /// <summary>The stored step (neutral when none was stored).</summary>
     public static int Stored => Math.Clamp(Prefs.GetInt(PrefKeys.Gamma, Neutral), 0, Steps);
 
-    /// <summary>The gamma exponent for the camera: 0.5 (dark) to 1.5 (bright), 1 at the neutral step.</summary>
-    public static float CameraGamma(int stored) => 0.5f + Math.Clamp(stored, 0, Steps) * (1f / Steps);
+    /// <summary>The gamma exponent of the picture: 0.5 (dark) to 1.5 (bright), 1 at the neutral step.</summary>
+    public static float DisplayGamma(int stored) => 0.5f + Math.Clamp(stored, 0, Steps) * (1f / Steps);
 
-    /// <summary>Gives the main camera's gamma pass the stored step; a scene without a camera has nothing to change.</summary>
-    public static void ApplyToMainCamera()
-    {
-        var camera = Camera.Main;
-        if (camera != null) camera.Gamma = CameraGamma(Stored);
-    }
+    /// <summary>Gives the display's gamma pass the stored step, whichever camera draws.</summary>
+    public static void Apply() => RenderSettings.Gamma = DisplayGamma(Stored);
 }

@@ -33,10 +33,12 @@ public sealed class FPSDisplay : Behaviour
     // A running average that ignores the pause.
     protected override void Update() => deltaTime += (Time.UnscaledDeltaTime - deltaTime) * 0.1f;
 
-    /// <summary>Top-left, as wide as the screen and a fiftieth of its height.</summary>
+    /// <summary>Top-left, as wide as the screen and a fiftieth of its height, in white at that height.</summary>
     private void Draw()
     {
-        if (ShowFps) DebugOverlay.Label(new Rect(0, 0, Screen.Width, Screen.Height / 50), Reading);
+        if (!ShowFps) return;
+        int height = Screen.Height / 50;
+        DebugOverlay.Label(new Rect(0, 0, Screen.Width, height), Reading, height, Color.White);
     }
 
     /// <summary>"33.3 ms (30 fps)"; remade only when the figures shown change, so a steady rate allocates nothing.</summary>

@@ -38,7 +38,7 @@ public sealed partial class Settings : Behaviour
         // A level left from the paused state starts running.
         if (Time.TimeScale != 1f) Time.TimeScale = 1f;
         Translate();
-        GammaSetting.ApplyToMainCamera();
+        GammaSetting.Apply();
         SubtitlesToggle?.SetIsOnWithoutNotify(Prefs.GetInt(PrefKeys.Subtitles, 1) == 1);
         bool showFps = Prefs.GetInt(PrefKeys.FPS, 0) == 1;
         if (FPS != null) FPS.ShowFps = showFps;
@@ -53,7 +53,7 @@ public sealed partial class Settings : Behaviour
     {
         if (!float.IsFinite(NewGamma)) return;
         Prefs.SetInt(PrefKeys.Gamma, (int)MathF.Ceiling(NewGamma));
-        GammaSetting.ApplyToMainCamera();
+        GammaSetting.Apply();
     }
 
     public void ActiveFPS(bool Flag)

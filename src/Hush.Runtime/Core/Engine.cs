@@ -50,6 +50,8 @@ public sealed partial class Engine
         Input.Reset();
         App.Reset();
         NavMesh.ResetSettings();
+        // Templates belong to the content of a run; the content registers them again after a reset.
+        Resources.ClearPrefabs();
         return Current;
     }
 

@@ -3,36 +3,30 @@ using Hush.Runtime;
 
 namespace Hush.Game.Tests.Shell;
 
-/// <summary>The stored gamma step drives the main camera's gamma pass.</summary>
+/// <summary>The stored gamma step drives the display's gamma pass.</summary>
 public class GammaTests
 {
-    private static (Settings settings, Camera main, Camera other) Build(Simulation sim)
+    private static Settings Build(Simulation sim)
     {
         Settings? settings = null;
-        Camera? main = null, other = null;
         sim.Build(() =>
         {
-            // Enabled first, so a camera that is not the main one would win a careless "first camera".
-            other = new GameObject("CutIn").AddComponent<Camera>();
-            other.Gamma = 0.3f;
-            main = new GameObject("Head") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-            main.Gamma = 0.3f;
             var go = new GameObject("Settings");
             settings = go.AddComponent<Settings>();
             settings.FPS = go.AddComponent<FPSDisplay>();
         });
-        return (settings!, main!, other!);
+        return settings!;
     }
 
     [Fact]
     public void A_fresh_store_gives_neutral_gamma_on_the_first_frame()
     {
         var sim = new Simulation();
-        var (_, main, other) = Build(sim);
-        Assert.Equal(0.3f, main.Gamma);
+        RenderSettings.Gamma = 0.3f;
+        Build(sim);
+        Assert.Equal(0.3f, RenderSettings.Gamma, 1e-5f);
         sim.Step();
-        Assert.Equal(1f, main.Gamma, 1e-5f);
-        Assert.Equal(0.3f, other.Gamma);
+        Assert.Equal(1f, RenderSettings.Gamma, 1e-5f);
         Assert.False(Prefs.HasKey(PrefKeys.Gamma));
     }
 
@@ -46,9 +40,9 @@ public class GammaTests
     {
         var sim = new Simulation();
         Prefs.SetInt(PrefKeys.Gamma, stored);
-        var (_, main, _) = Build(sim);
+        Build(sim);
         sim.Step();
-        Assert.Equal(gamma, main.Gamma, 1e-5f);
+        Assert.Equal(gamma, RenderSettings.Gamma, 1e-5f);
     }
 
     [Theory]
@@ -58,39 +52,33 @@ public class GammaTests
     public void Changing_the_gamma_changes_the_picture_at_once(float value, float gamma)
     {
         var sim = new Simulation();
-        var (settings, main, _) = Build(sim);
+        var settings = Build(sim);
         sim.Step();
         settings.ChangeGamma(value);
-        Assert.Equal(gamma, main.Gamma, 1e-5f);
+        Assert.Equal(gamma, RenderSettings.Gamma, 1e-5f);
     }
 
     [Fact]
-    public void The_options_slider_moves_the_camera_gamma_and_a_new_scene_keeps_it()
+    public void The_options_slider_moves_the_gamma_and_a_new_scene_keeps_it()
     {
         var sim = new Simulation();
         ShellKit.Parts? parts = null;
-        Camera? camera = null;
-        sim.Build(() =>
-        {
-            parts = ShellKit.Build(null);
-            camera = new GameObject("Head") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        });
+        sim.Build(() => parts = ShellKit.Build(null));
         sim.Step();
         Assert.Equal(0.5f, parts!.GammaSlider.Value, 1e-5f);
         parts.GammaSlider.Value = 0f;
-        Assert.Equal(0.5f, camera!.Gamma, 1e-5f);
+        Assert.Equal(0.5f, RenderSettings.Gamma, 1e-5f);
         parts.GammaSlider.Value = 1f;
-        Assert.Equal(1.5f, camera.Gamma, 1e-5f);
+        Assert.Equal(1.5f, RenderSettings.Gamma, 1e-5f);
 
-        Camera? reloaded = null;
         SceneLoader.Register("GammaTestRoom", () =>
         {
-            reloaded = new GameObject("Head") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
             var go = new GameObject("Settings");
             go.AddComponent<Settings>().FPS = go.AddComponent<FPSDisplay>();
         });
+        RenderSettings.Gamma = 1f;
         sim.LoadScene("GammaTestRoom");
         sim.Step();
-        Assert.Equal(1.5f, reloaded!.Gamma, 1e-5f);
+        Assert.Equal(1.5f, RenderSettings.Gamma, 1e-5f);
     }
 }

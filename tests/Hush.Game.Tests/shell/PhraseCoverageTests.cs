@@ -1,5 +1,3 @@
-using System.Reflection;
-using Hush.Content.Scenes;
 using Hush.Game;
 using Hush.Runtime;
 
@@ -11,36 +9,10 @@ namespace Hush.Game.Tests.Shell;
 /// </summary>
 public class PhraseCoverageTests
 {
-    /// <summary>
-    /// Registers every scene and template of the content: the game's registry and each builder's own Register().
-    /// Run before each check, since other tests clear the registered templates.
-    /// </summary>
-    private static void RegisterContent()
-    {
-        Hush.Content.ContentRegistry.RegisterAll();
-        foreach (var type in typeof(LoadingSceneBuilder).Assembly.GetTypes())
-        {
-            if (type is { IsAbstract: true, IsSealed: true, Namespace: "Hush.Content.Scenes" } &&
-                type.GetMethod("Register", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes) is { } register)
-            {
-                register.Invoke(null, null);
-            }
-        }
-    }
+    /// <summary>Registers every scene and template; run before each check, since other tests clear the templates.</summary>
+    private static void RegisterContent() => Hush.Content.ContentRegistry.RegisterAll();
 
-    public static TheoryData<string> ContentScenes()
-    {
-        var names = new TheoryData<string>();
-        foreach (var type in typeof(LoadingSceneBuilder).Assembly.GetTypes())
-        {
-            if (type is { IsAbstract: true, IsSealed: true, Namespace: "Hush.Content.Scenes" } &&
-                type.GetField("Name", BindingFlags.Public | BindingFlags.Static)?.GetValue(null) is string name)
-            {
-                names.Add(name);
-            }
-        }
-        return names;
-    }
+    public static TheoryData<string> ContentScenes() => new(Hush.Content.ContentRegistry.PlayerScenes);
 
     private static List<string[]> Table() => PhraseTable.Load();
 

@@ -80,5 +80,5 @@ public class ShellKitTests
     [InlineData(10, 1.5f)]
     [InlineData(99, 1.5f)]
     public void The_stored_gamma_step_maps_to_the_camera_gamma(int stored, float gamma) =>
-        Assert.Equal(gamma, GammaSetting.CameraGamma(stored), 1e-5f);
+        Assert.Equal(gamma, GammaSetting.DisplayGamma(stored), 1e-5f);
 }

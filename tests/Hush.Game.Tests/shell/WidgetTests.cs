@@ -18,6 +18,8 @@ public class WidgetTests
         var label = Assert.Single(DebugOverlay.Labels);
         Assert.Equal(new Rect(0, 0, 1280, 14), label.Rect);
         Assert.Equal("33.3 ms (30 fps)", label.Text);
+        Assert.Equal(14f, label.FontSize);
+        Assert.Equal(Color.White, label.Color);
 
         counter!.ShowFps = false;
         sim.Step(1, () => UI.System!.PrepareDraw());
