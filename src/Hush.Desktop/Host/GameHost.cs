@@ -81,7 +81,12 @@ internal sealed class GameHost
         App.LinkOpener = new LinkOpener();
         if (options.Offline) App.ForcedOffline = true;
         App.TouchInput = options.Touch;
-        if (options.Language != null) App.CultureOverride = options.Language == "ru" ? "ru-RU" : "en-US";
+        if (options.Language != null)
+        {
+            // Asked for on the command line, the language wins over the one chosen and stored earlier.
+            App.CultureOverride = options.Language == "ru" ? "ru-RU" : "en-US";
+            Prefs.SetInt(Hush.Game.PrefKeys.LanguageNum, options.Language == "ru" ? Hush.Game.Languages.Russian : Hush.Game.Languages.English);
+        }
         if (options.Seed is int seed) GameRandom.Seed(seed);
     }
 
