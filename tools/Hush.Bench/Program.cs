@@ -6,6 +6,7 @@ internal static class Program
     private static readonly Dictionary<string, Action> benches = new(StringComparer.OrdinalIgnoreCase)
     {
         ["core"] = CoreBench.Run,
+        ["sandbox"] = SandboxBench.Run,
         ["physics"] = PhysicsBench.Run,
     };
 
