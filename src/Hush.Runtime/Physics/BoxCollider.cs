@@ -22,10 +22,10 @@ public sealed class BoxCollider : Collider
 
     internal override Vector3 LocalCenter => center;
 
-    internal override bool TryGetSpec(out ShapeSpec spec)
+    internal override bool TryGetShape(out ShapeDefinition definition)
     {
         var dimensions = size * Vector3.Abs(Transform.LossyScale);
-        spec = new ShapeSpec(ShapeKind.Box, dimensions);
+        definition = new ShapeDefinition(ShapeKind.Box, dimensions);
         if (size.X <= 0 || size.Y <= 0 || size.Z <= 0 || dimensions.X <= 1e-6f || dimensions.Y <= 1e-6f || dimensions.Z <= 1e-6f)
         {
             return LogBadSize("size");

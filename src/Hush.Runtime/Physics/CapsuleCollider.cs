@@ -32,14 +32,14 @@ public sealed class CapsuleCollider : Collider
 
     internal override Vector3 LocalCenter => center;
 
-    internal override bool TryGetSpec(out ShapeSpec spec)
+    internal override bool TryGetShape(out ShapeDefinition definition)
     {
         var scale = Vector3.Abs(Transform.LossyScale);
-        spec = CapsuleSpec(radius * MathF.Max(scale.X, scale.Z), height * scale.Y);
-        return radius > 0 && height > 0 && spec.Dimensions.X > 1e-6f || LogBadSize("radius or height");
+        definition = CapsuleDefinition(radius * MathF.Max(scale.X, scale.Z), height * scale.Y);
+        return radius > 0 && height > 0 && definition.Dimensions.X > 1e-6f || LogBadSize("radius or height");
     }
 
     /// <summary>A capsule of the given total height; shorter than its diameter it becomes a sphere.</summary>
-    internal static ShapeSpec CapsuleSpec(float radius, float height) =>
+    internal static ShapeDefinition CapsuleDefinition(float radius, float height) =>
         new(ShapeKind.Capsule, new Vector3(radius, MathF.Max(0f, height - 2f * radius), 0));
 }

@@ -76,9 +76,9 @@ public sealed partial class CharacterMover : Collider
         rotation = Quaternion.Identity;
     }
 
-    internal override bool TryGetSpec(out ShapeSpec spec)
+    internal override bool TryGetShape(out ShapeDefinition definition)
     {
-        spec = CapsuleCollider.CapsuleSpec(radius, height);
+        definition = CapsuleCollider.CapsuleDefinition(radius, height);
         return radius > 0 && height > 0 || LogBadSize("radius or height");
     }
 
@@ -107,10 +107,10 @@ public sealed partial class CharacterMover : Collider
 
     private CapsuleShape Probe()
     {
-        var spec = CapsuleCollider.CapsuleSpec(radius, height);
-        if (probe == null || probe.Radius != spec.Dimensions.X || probe.Length != spec.Dimensions.Y)
+        var definition = CapsuleCollider.CapsuleDefinition(radius, height);
+        if (probe == null || probe.Radius != definition.Dimensions.X || probe.Length != definition.Dimensions.Y)
         {
-            probe = new CapsuleShape(spec.Dimensions.X, spec.Dimensions.Y);
+            probe = new CapsuleShape(definition.Dimensions.X, definition.Dimensions.Y);
         }
         return probe;
     }

@@ -22,7 +22,7 @@ public abstract class Collider : Behaviour
     internal RigidBodyShape? Shape;
     internal RigidBody? Body;
     internal Rigidbody? Owner;
-    internal ShapeSpec Spec;
+    internal ShapeDefinition Definition;
     internal Transform? Tracked;
     internal int SyncedVersion = -1;
     internal int Index = -1;
@@ -76,7 +76,7 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The world-space geometry, or false (logged) when the size is zero or negative.</summary>
-    internal abstract bool TryGetSpec(out ShapeSpec spec);
+    internal abstract bool TryGetShape(out ShapeDefinition definition);
 
     /// <summary>Where the shape's centre sits in the world and how it is turned.</summary>
     internal virtual void GetWorldPose(out Vector3 position, out Quaternion rotation)

@@ -7,7 +7,7 @@ namespace Hush.Runtime;
 internal enum ShapeKind { Box, Sphere, Capsule }
 
 /// <summary>A collider's geometry in world units: box full size; sphere (radius); capsule (radius, cylinder length).</summary>
-internal readonly record struct ShapeSpec(ShapeKind Kind, Vector3 Dimensions)
+internal readonly record struct ShapeDefinition(ShapeKind Kind, Vector3 Dimensions)
 {
     public RigidBodyShape CreatePlain() => Kind switch
     {

@@ -94,9 +94,9 @@ internal sealed partial class PhysicsSystem : IEngineSystem
 
     internal void Add(Collider c)
     {
-        if (c.World != null || !c.IsActiveAndEnabled || !c.TryGetSpec(out var spec)) return;
+        if (c.World != null || !c.IsActiveAndEnabled || !c.TryGetShape(out var definition)) return;
         c.World = this;
-        c.Spec = spec;
+        c.Definition = definition;
         c.Tracked = c.Transform;
         c.Index = colliders.Count;
         colliders.Add(c);
@@ -123,7 +123,7 @@ internal sealed partial class PhysicsSystem : IEngineSystem
             Add(c);
             return;
         }
-        if (!c.TryGetSpec(out var spec))
+        if (!c.TryGetShape(out var definition))
         {
             Remove(c);
             return;
@@ -135,7 +135,7 @@ internal sealed partial class PhysicsSystem : IEngineSystem
             else RemoveTrigger(c);
         }
         Detach(c);
-        c.Spec = spec;
+        c.Definition = definition;
         Attach(c, c.FindRigidbody());
     }
 
@@ -173,7 +173,7 @@ internal sealed partial class PhysicsSystem : IEngineSystem
             body.Position = position.ToJ();
             body.Orientation = rotation.ToJ();
             body.Tag = c;
-            var shape = c.Spec.CreateOwned(c);
+            var shape = c.Definition.CreateOwned(c);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.Body = body;
             c.Shape = shape;
@@ -182,7 +182,7 @@ internal sealed partial class PhysicsSystem : IEngineSystem
         else
         {
             RelativePose(rb, position, rotation, out var relPosition, out var relRotation);
-            var shape = new OwnedTransformed(c, c.Spec.CreatePlain(), relPosition.ToJ(), relRotation.ToJ().ToMatrix());
+            var shape = new OwnedTransformed(c, c.Definition.CreatePlain(), relPosition.ToJ(), relRotation.ToJ().ToMatrix());
             rb.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.Body = rb.Body;
             c.Shape = shape;
@@ -322,15 +322,15 @@ internal sealed partial class PhysicsSystem : IEngineSystem
     private void SyncCollider(Collider c)
     {
         c.SyncedVersion = c.Tracked!.Version;
-        if (!c.TryGetSpec(out var spec))
+        if (!c.TryGetShape(out var definition))
         {
             Remove(c);
             return;
         }
-        if (spec != c.Spec)
+        if (definition != c.Definition)
         {
             Detach(c);
-            c.Spec = spec;
+            c.Definition = definition;
             Attach(c, c.FindRigidbody());
             return;
         }

@@ -22,11 +22,11 @@ public sealed class SphereCollider : Collider
 
     internal override Vector3 LocalCenter => center;
 
-    internal override bool TryGetSpec(out ShapeSpec spec)
+    internal override bool TryGetShape(out ShapeDefinition definition)
     {
         var scale = Vector3.Abs(Transform.LossyScale);
         float r = radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-        spec = new ShapeSpec(ShapeKind.Sphere, new Vector3(r, 0, 0));
+        definition = new ShapeDefinition(ShapeKind.Sphere, new Vector3(r, 0, 0));
         return radius > 0 && r > 1e-6f || LogBadSize("radius");
     }
 }
