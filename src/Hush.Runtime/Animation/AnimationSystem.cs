@@ -12,25 +12,12 @@ internal interface IAnimated : ISlotted
 /// </summary>
 public sealed class AnimationSystem : IEngineSystem
 {
-    private static Engine? cachedEngine;
-    private static AnimationSystem? cached;
 
     private readonly SlotList<IAnimated> timelines = new();
     private readonly SlotList<IAnimated> players = new();
 
     /// <summary>The running engine's animation system.</summary>
-    internal static AnimationSystem? Current
-    {
-        get
-        {
-            if (!ReferenceEquals(cachedEngine, Engine.Current))
-            {
-                cachedEngine = Engine.Current;
-                cached = Engine.Current.GetSystem<AnimationSystem>();
-            }
-            return cached;
-        }
-    }
+    internal static AnimationSystem? Current => SystemOf<AnimationSystem>.Current;
 
     /// <summary>How many timelines and players are playing (for the benchmark and the debug overlay).</summary>
     public int PlayingCount

@@ -10,8 +10,6 @@ namespace Hush.Runtime;
 /// </summary>
 public sealed class AudioSystem : IEngineSystem
 {
-    private static Engine? cachedEngine;
-    private static AudioSystem? cached;
 
     private readonly SlotList<SoundSource> sources = new();
     private readonly List<AudioListener> listeners = [];
@@ -20,18 +18,7 @@ public sealed class AudioSystem : IEngineSystem
     private bool reportedNoListener;
 
     /// <summary>The running engine's audio system.</summary>
-    internal static AudioSystem? Current
-    {
-        get
-        {
-            if (!ReferenceEquals(cachedEngine, Engine.Current))
-            {
-                cachedEngine = Engine.Current;
-                cached = Engine.Current.GetSystem<AudioSystem>();
-            }
-            return cached;
-        }
-    }
+    internal static AudioSystem? Current => SystemOf<AudioSystem>.Current;
 
     /// <summary>What plays the voices. Replacing it silences what played on the old one.</summary>
     public IAudioBackend Backend

@@ -5,23 +5,9 @@ namespace Hush.Runtime;
 /// <summary>Bakes the navigation mesh when a scene activates and moves the navigation agents every frame.</summary>
 internal sealed class NavigationSystem : IEngineSystem
 {
-    private static Engine? cachedEngine;
-    private static NavigationSystem? cached;
     private readonly List<NavAgent> agents = [];
 
-    public static NavigationSystem? Current
-    {
-        get
-        {
-            var engine = Engine.Current;
-            if (engine != cachedEngine)
-            {
-                cachedEngine = engine;
-                cached = engine.GetSystem<NavigationSystem>();
-            }
-            return cached;
-        }
-    }
+    public static NavigationSystem? Current => SystemOf<NavigationSystem>.Current;
 
     public NavGrid? Grid { get; private set; }
 

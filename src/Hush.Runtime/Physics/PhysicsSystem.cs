@@ -14,8 +14,6 @@ namespace Hush.Runtime;
 /// </summary>
 internal sealed partial class PhysicsSystem : IEngineSystem
 {
-    private static Engine? cachedEngine;
-    private static PhysicsSystem? cached;
 
     private World? world;
     private readonly List<Collider> colliders = [];
@@ -33,19 +31,7 @@ internal sealed partial class PhysicsSystem : IEngineSystem
     }
 
     /// <summary>The running engine's physics (re-read when a new engine starts).</summary>
-    public static PhysicsSystem? Current
-    {
-        get
-        {
-            var engine = Engine.Current;
-            if (engine != cachedEngine)
-            {
-                cachedEngine = engine;
-                cached = engine.GetSystem<PhysicsSystem>();
-            }
-            return cached;
-        }
-    }
+    public static PhysicsSystem? Current => SystemOf<PhysicsSystem>.Current;
 
     internal World Jitter => world ??= CreateWorld();
 

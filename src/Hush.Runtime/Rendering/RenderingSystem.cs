@@ -6,8 +6,6 @@ namespace Hush.Runtime;
 /// </summary>
 public sealed class RenderingSystem : IEngineSystem
 {
-    private static Engine? cachedEngine;
-    private static RenderingSystem? cachedSystem;
 
     private readonly List<MeshRenderer> meshRenderers = [];
     private readonly List<SpriteRenderer> spriteRenderers = [];
@@ -18,18 +16,7 @@ public sealed class RenderingSystem : IEngineSystem
     public RenderingSystem() => RenderSettings.Reset();
 
     /// <summary>The rendering system of the running engine.</summary>
-    public static RenderingSystem? Current
-    {
-        get
-        {
-            if (!ReferenceEquals(cachedEngine, Engine.Current))
-            {
-                cachedEngine = Engine.Current;
-                cachedSystem = cachedEngine.GetSystem<RenderingSystem>();
-            }
-            return cachedSystem;
-        }
-    }
+    public static RenderingSystem? Current => SystemOf<RenderingSystem>.Current;
 
     public IReadOnlyList<MeshRenderer> MeshRenderers => meshRenderers;
     public IReadOnlyList<SpriteRenderer> SpriteRenderers => spriteRenderers;

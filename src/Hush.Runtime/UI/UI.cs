@@ -5,22 +5,9 @@ namespace Hush.Runtime;
 /// <summary>Shortcuts to the running engine's <see cref="InterfaceSystem"/>.</summary>
 public static class UI
 {
-    private static Engine? cachedEngine;
-    private static InterfaceSystem? cachedSystem;
 
     /// <summary>The interface system of the running engine.</summary>
-    public static InterfaceSystem? System
-    {
-        get
-        {
-            if (!ReferenceEquals(cachedEngine, Engine.Current))
-            {
-                cachedEngine = Engine.Current;
-                cachedSystem = cachedEngine.GetSystem<InterfaceSystem>();
-            }
-            return cachedSystem;
-        }
-    }
+    public static InterfaceSystem? System => SystemOf<InterfaceSystem>.Current;
 
     /// <summary>How text is measured for preferred sizes; the host sets its font's measurer.</summary>
     public static ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
