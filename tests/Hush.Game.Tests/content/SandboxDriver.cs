@@ -21,10 +21,20 @@ internal sealed class SandboxDriver : IDisposable
     public readonly PlayerHead Head;
     public readonly CameraLook Look;
     public readonly Inventory Inventory;
+    private readonly bool touch;
+    private const int StickFinger = 9;
 
-    public SandboxDriver()
+    /// <param name="touch">Play on the touch path: on-screen stick and buttons, taps on objects.</param>
+    public SandboxDriver(bool touch = false)
     {
         Log.MessageReceived += Collect;
+        this.touch = touch;
+        if (touch)
+        {
+            App.TouchInput = true;
+            // The host's camera ray, so that taps reach objects in the world.
+            UI.ScreenToRay = p => Hush.Runtime.Camera.Current is { } camera ? (camera.ScreenPointToRay(p).Origin, camera.ScreenPointToRay(p).Direction) : null;
+        }
         ContentRegistry.RegisterAll();
         SceneLoader.LoadSceneNow(SandboxScene.Name);
         Sim.Step();
@@ -52,7 +62,7 @@ internal sealed class SandboxDriver : IDisposable
     public void WalkTo(float x, float z, float maxSeconds = 10f)
     {
         var target = new Vector2(x, z);
-        Sim.Keys.Press(Key.W);
+        HoldForward(true);
         bool arrived = Sim.RunUntil(() =>
         {
             var at = new Vector2(Player.Transform.Position.X, Player.Transform.Position.Z);
@@ -60,9 +70,28 @@ internal sealed class SandboxDriver : IDisposable
             Face(target - at);
             return false;
         }, maxSeconds);
-        Sim.Keys.Release(Key.W);
+        HoldForward(false);
         Sim.RunFor(0.2f);
         Assert.True(arrived, $"the player should reach ({x}, {z}) but stands at {Feet}");
+    }
+
+    /// <summary>W on the desktop path; on the touch path a finger holds the on-screen stick pushed up.</summary>
+    public void HoldForward(bool held)
+    {
+        if (!touch)
+        {
+            Sim.Keys.SetKey(Key.W, held);
+            return;
+        }
+        if (!held)
+        {
+            Sim.Keys.TouchUp(StickFinger);
+            return;
+        }
+        var stick = Player.GetComponent<InputHub>()!.Inputs.moveJoystick!.GetComponent<RectTransform>()!.ScreenRect.Center;
+        Sim.Keys.TouchDown(StickFinger, stick);
+        Sim.Step();
+        Sim.Keys.TouchMove(StickFinger, stick - new Vector2(0, 120));
     }
 
     private void Face(Vector2 direction)

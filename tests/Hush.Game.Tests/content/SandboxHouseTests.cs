@@ -219,4 +219,33 @@ public class SandboxHouseTests
         house.WalkTo(1.2f, 13.4f);
         Assert.Empty(house.Errors);
     }
+
+    [Fact]
+    public void On_the_touch_path_the_stick_walks_the_player_and_a_tap_on_the_switch_turns_the_light_on()
+    {
+        using var house = new SandboxDriver(touch: true);
+        Assert.True(house.Player.GetComponent<InputHub>()!.UseMobileInput);
+        var start = house.Feet;
+
+        house.HoldForward(true);
+        house.Sim.RunFor(1f);
+        house.HoldForward(false);
+        house.Sim.RunFor(0.3f);
+        var forward = house.Look.Transform.Forward;
+        float walked = Vector3.Dot(house.Feet - start, new Vector3(forward.X, 0, forward.Z));
+        Assert.True(walked > 1f, "the stick should walk the player forward, walked " + walked);
+
+        var wallSwitch = SandboxDriver.Find<Interactive>("LightSwitch");
+        house.WalkTo(AtSwitch.X, AtSwitch.Y);
+        var centre = wallSwitch.GetComponent<BoxCollider>()!.Bounds.Center;
+        house.AimAt(centre);
+        var onScreen = Hush.Runtime.Camera.Current!.WorldToScreenPoint(centre);
+        house.Sim.Keys.TouchDown(2, new Vector2(onScreen.X, onScreen.Y));
+        house.Sim.Step(3);
+        house.Sim.Keys.TouchUp(2);
+        house.Sim.Step(2);
+        house.Settle(wallSwitch);
+        Assert.True(wallSwitch.Used, "a short tap on the switch within reach should use it");
+        Assert.Empty(house.Errors);
+    }
 }
