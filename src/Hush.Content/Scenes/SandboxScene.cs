@@ -176,8 +176,7 @@ public static class SandboxScene
     /// <summary>The look sensitivity in the options: the touch look pad and the mouse look share the stored value.</summary>
     private static void SensitivitySlider(Transform options, PlayerKit.Parts player)
     {
-        UIFactory.Label(options, "Чувствительность", new Vector2(0.2f, 0.71f), new Vector2(300, 50), 30, TextAlignment.Left, "SensitivityCaption");
-        var slider = UIFactory.Slider(options, new Vector2(0.62f, 0.71f), new Vector2(520, 36), "SensitivitySlider");
+        var slider = ShellKit.LabelledSlider(options, "Чувствительность", ShellKit.ExtraSliderRow, "SensitivitySlider");
         player.LookPad.SensitivitySlider = slider;
         slider.Changed.Add(player.LookPad.ChangeSensitivity);
         slider.Changed.Add(value => player.Look.Sensitivity = value);

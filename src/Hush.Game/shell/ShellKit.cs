@@ -63,43 +63,47 @@ public static class ShellKit
     private static (GameObject panel, Slider gamma) BuildOptions(Transform root, GameObject shell, Settings settings,
                                                                   MusicManager music, LogOnScreen log)
     {
-        var panel = UIFactory.Image(root, new Vector2(0.5f, 0.5f), new Vector2(1000, 900), UIFactory.PanelColor, name: "OptionsPanel");
+        var panel = UIFactory.Image(root, new Vector2(0.5f, 0.5f), new Vector2(1000, 1000), UIFactory.PanelColor, name: "OptionsPanel");
         var p = panel.Transform;
-        UIFactory.Label(p, "Настройки", new Vector2(0.5f, 0.07f), new Vector2(600, 70), 44, name: "Title");
+        UIFactory.Label(p, "Настройки", new Vector2(0.5f, 0.05f), new Vector2(600, 70), 44, name: "Title");
 
-        var subtitlesToggle = UIFactory.Toggle(p, "Субтитры", new Vector2(0.12f, 0.18f), true, "SubtitlesToggle");
+        var subtitlesToggle = UIFactory.Toggle(p, "Субтитры", new Vector2(0.08f, 0.15f), true, "SubtitlesToggle");
         subtitlesToggle.Changed.Add(settings.SetSubtitles);
         settings.SubtitlesToggle = subtitlesToggle;
-        var fpsToggle = UIFactory.Toggle(p, "Счётчик кадров", new Vector2(0.12f, 0.27f), false, "FPSToggle");
+        var fpsToggle = UIFactory.Toggle(p, "Счётчик кадров", new Vector2(0.08f, 0.23f), false, "FPSToggle");
         fpsToggle.Changed.Add(settings.ActiveFPS);
         settings.FPSToggle = fpsToggle;
-        var logToggle = UIFactory.Toggle(p, "Журнал", new Vector2(0.12f, 0.36f), false, "LogToggle");
+        var logToggle = UIFactory.Toggle(p, "Журнал", new Vector2(0.08f, 0.31f), false, "LogToggle");
         logToggle.Changed.Add(on => log.Enabled = on);
 
-        music.MusicSlider = LabelledSlider(p, "Музыка", 0.46f, "MusicSlider");
+        music.MusicSlider = LabelledSlider(p, "Музыка", 0.41f, "MusicSlider");
         music.MusicSlider.Changed.Add(music.ChangeVolume);
-        music.EffectsSlider = LabelledSlider(p, "Звуки", 0.55f, "EffectsSlider");
+        music.EffectsSlider = LabelledSlider(p, "Звуки", 0.49f, "EffectsSlider");
         music.EffectsSlider.Changed.Add(music.ChangeEffectsVolume);
-        var gamma = LabelledSlider(p, "Гамма", 0.64f, "GammaSlider");
+        var gamma = LabelledSlider(p, "Гамма", 0.57f, "GammaSlider");
         gamma.SetValueWithoutNotify(GammaSetting.ToSlider(GammaSetting.Stored));
         gamma.Changed.Add(position => settings.ChangeGamma(GammaSetting.FromSlider(position)));
 
-        var language = UIFactory.Button(p, "Сменить язык", new Vector2(0.3f, 0.78f), new Vector2(400, 80), "LanguageButton");
+        var language = UIFactory.Button(p, "Сменить язык", new Vector2(0.15f, 0.79f), new Vector2(400, 80), "LanguageButton");
         language.Click.Add(settings.ChangeLanguage);
         var wipe = shell.AddComponent<ClearPreferences>();
-        var wipeButton = UIFactory.Button(p, "Стереть сохранения", new Vector2(0.7f, 0.78f), new Vector2(400, 80), "WipeButton");
+        var wipeButton = UIFactory.Button(p, "Стереть сохранения", new Vector2(0.85f, 0.79f), new Vector2(400, 80), "WipeButton");
         wipeButton.Click.Add(wipe.DeleteSaves);
-        var close = UIFactory.Button(p, "Закрыть", new Vector2(0.5f, 0.91f), new Vector2(300, 72), "CloseButton");
+        var close = UIFactory.Button(p, "Закрыть", new Vector2(0.5f, 0.93f), new Vector2(300, 72), "CloseButton");
         close.Click.Add(() => panel.GameObject.SetActive(false));
 
         panel.GameObject.SetActive(false);
         return (panel.GameObject, gamma);
     }
 
-    private static Slider LabelledSlider(Transform panel, string caption, float y, string name)
+    /// <summary>The free slider row of the options, under gamma, for a scene's own setting (look sensitivity).</summary>
+    public const float ExtraSliderRow = 0.65f;
+
+    /// <summary>A caption on the left and a slider on the right, on one row of the options panel (0 top, 1 bottom).</summary>
+    public static Slider LabelledSlider(Transform panel, string caption, float y, string name)
     {
-        UIFactory.Label(panel, caption, new Vector2(0.2f, y), new Vector2(300, 60), alignment: TextAlignment.Left, name: name + "Caption");
-        var slider = UIFactory.Slider(panel, new Vector2(0.62f, y), new Vector2(520, 40), name);
+        UIFactory.Label(panel, caption, new Vector2(0.08f, y), new Vector2(360, 60), alignment: TextAlignment.Left, name: name + "Caption");
+        var slider = UIFactory.Slider(panel, new Vector2(0.92f, y), new Vector2(460, 40), name);
         slider.SetValueWithoutNotify(1f);
         return slider;
     }
