@@ -248,4 +248,31 @@ public class SandboxHouseTests
         Assert.True(wallSwitch.Used, "a short tap on the switch within reach should use it");
         Assert.Empty(house.Errors);
     }
+
+    [Fact]
+    public void On_the_desktop_escape_frees_the_cursor_so_a_click_opens_the_options_and_a_click_in_the_world_takes_it_back()
+    {
+        using var house = new SandboxDriver();
+        Assert.Equal(CursorLockMode.Locked, Hush.Runtime.Input.CursorLock);
+        var button = GameObject.Find("OptionsButton")!.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+        house.PressKey(Key.Escape);
+        Assert.Equal(CursorLockMode.None, Hush.Runtime.Input.CursorLock);
+        house.Sim.Keys.SetMousePosition(button);
+        house.Sim.Keys.PressMouse(0);
+        house.Sim.Step();
+        house.Sim.Keys.ReleaseMouse(0);
+        house.Sim.Step(2);
+        var panel = GameObject.Find("OptionsPanel");
+        Assert.True(panel is { ActiveInHierarchy: true }, "a click on the options button should open the panel");
+        Assert.Equal(CursorLockMode.None, Hush.Runtime.Input.CursorLock);
+
+        panel!.SetActive(false);
+        house.Sim.Keys.SetMousePosition(new System.Numerics.Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        house.Sim.Keys.PressMouse(0);
+        house.Sim.Step();
+        house.Sim.Keys.ReleaseMouse(0);
+        house.Sim.Step();
+        Assert.Equal(CursorLockMode.Locked, Hush.Runtime.Input.CursorLock);
+    }
 }
