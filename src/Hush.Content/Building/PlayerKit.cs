@@ -81,6 +81,7 @@ public static class PlayerKit
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 68f;
         camera.Near = 0.05f;
+        camera.VignetteStrength = 0.3f;
         cameraObject.AddComponent<AudioListener>();
 
         var look = body.AddComponent<CameraLook>();

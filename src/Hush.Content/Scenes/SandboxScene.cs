@@ -70,6 +70,16 @@ public static class SandboxScene
         build.NightWindow("Window", new Vector3(-6.2f, 1.5f, 3f), new Vector3(-4.4f, 2.1f, 3f), new Vector3(0.05f, 3f, 4f));
         build.SwingDoor("Door", new Vector3(0, 0, 1.12f), -90f, 95f, 0.96f);
 
+        // A child's drawing pinned over the bed: the house, a lit window, someone standing outside.
+        var drawing = new GameObject("Drawing");
+        drawing.Transform.SetParent(room.Object.Transform, false);
+        drawing.Transform.Position = new Vector3(-1.15f, 1.55f, 6f - Building.Build.WallThickness / 2 - 0.01f);
+        var paper = drawing.AddComponent<SpriteRenderer>();
+        // Sprites are not lit: a grey tint sets the paper into the dim room.
+        paper.Sprite = new Sprite("Drawing", "Sprites/drawing.png", new Vector2(256, 320), new Color(0.5f, 0.48f, 0.45f));
+        paper.Billboard = false;
+        paper.Size = new Vector2(0.4f, 0.5f);
+
         build.Bed("Bed", new Vector3(-3.6f, 0, 4.92f), 0f);
         build.Cabinet("Nightstand", new Vector3(-2.45f, 0, 5.55f), new Vector3(0.45f, 0.52f, 0.4f), 180f);
         build.TableLamp("BedsideLamp", new Vector3(-2.52f, 0.52f, 5.62f), 6.5f, 1.9f);
