@@ -134,17 +134,23 @@ public sealed partial class Engine
         var activated = changedListPool.Count > 0 ? changedListPool.Pop() : [];
         var deactivated = changedListPool.Count > 0 ? changedListPool.Pop() : [];
         Recompute(root, parentActive, activated, deactivated);
+        // By index and re-checking the flag: a call below may add components or switch the object back.
         foreach (var go in deactivated)
         {
+            if (go.ActiveCache) continue;
             Sequences.StopAllOn(go);
-            foreach (var c in go.Components) if (c is Behaviour b) GoDormant(b);
+            var components = go.Components;
+            for (int i = 0; i < components.Count && !go.ActiveCache; i++)
+            {
+                if (components[i] is Behaviour b) GoDormant(b);
+            }
         }
         foreach (var go in activated)
         {
-            if (!go.ActiveCache) continue;
-            foreach (var c in go.Components)
+            var components = go.Components;
+            for (int i = 0; i < components.Count && go.ActiveCache; i++)
             {
-                if (c is Behaviour b && go.ActiveCache) Activate(b);
+                if (components[i] is Behaviour b) Activate(b);
             }
         }
         activated.Clear();
@@ -279,10 +285,18 @@ public sealed partial class Engine
 
     private void Unload(Scene scene)
     {
-        var roots = scene.Roots.ToArray();
-        foreach (var go in roots) DestroyNow(go);
-        scene.Roots.Clear();
+        // Switched off first, so that an object made by an OnDestroy here never comes alive; it goes too.
         scene.IsActivated = false;
+        int original = scene.Roots.Count, destroyed = 0;
+        while (scene.Roots.Count > 0)
+        {
+            var roots = scene.Roots.ToArray();
+            destroyed += roots.Length;
+            foreach (var go in roots) DestroyNow(go);
+            scene.Roots.RemoveAll(static go => go.IsDestroyed);
+        }
+        if (destroyed > original)
+            Log.Warning("SCENE", destroyed - original + " object(s) made while " + scene.Name + " unloaded went with it");
     }
 
     // ---- destruction -------------------------------------------------------------------------------------
@@ -317,8 +331,10 @@ public sealed partial class Engine
     {
         go.IsDestroyed = true;
         go.Transform.IsDestroyed = true;
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Behaviour { Awoken: true } b && !c.IsDestroyed) Invoke(b, Call.OnDestroy);
             c.IsDestroyed = true;
         }
@@ -331,12 +347,13 @@ public sealed partial class Engine
         if (c.IsDestroyed) return;
         if (c is Behaviour b)
         {
-            Sequences.StopAll(b);
             GoDormant(b);
             if (b.Awoken) Invoke(b, Call.OnDestroy);
         }
         c.IsDestroyed = true;
         c.GameObject.RemoveComponent(c);
+        // After its last calls: a sequence started in OnDisable or OnDestroy goes with it.
+        if (c is Behaviour gone) Sequences.StopAll(gone);
     }
 
     // ---- queries -----------------------------------------------------------------------------------------

@@ -65,7 +65,8 @@ internal sealed class SequenceRunner
         {
             var sequence = running[i];
             if (!sequence.IsRunning) continue;
-            if (ShouldResume(sequence, endOfFrame)) Step(sequence);
+            // A condition that threw stops its sequence inside ShouldResume.
+            if (ShouldResume(sequence, endOfFrame) && sequence.IsRunning) Step(sequence);
         }
         running.RemoveAll(static s => !s.IsRunning);
     }
