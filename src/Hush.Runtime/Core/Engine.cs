@@ -254,6 +254,7 @@ public sealed partial class Engine
         var target = SceneForNewObjects;
         var roots = staging.Roots.ToArray();
         foreach (var go in roots) go.MoveToScene(target);
+        if (target.IsActivated) MoveSurvivors(roots);
         foreach (var go in roots) HierarchyChanged(go);
     }
 
@@ -275,11 +276,22 @@ public sealed partial class Engine
         ActiveScene = scene;
         scene.IsActivated = true;
         var roots = scene.Roots.ToArray();
+        MoveSurvivors(roots);
         foreach (var go in roots) HierarchyChanged(go);
         for (int i = 0; i < systems.Count; i++)
         {
             try { systems[i].SceneActivated(scene); }
             catch (Exception e) { Log.Exception(systems[i].GetType().Name, e); }
+        }
+    }
+
+    private void MoveSurvivors(GameObject[] roots)
+    {
+        foreach (var go in roots)
+        {
+            if (!go.SurvivesLoads || go.Transform.Parent != null) continue;
+            go.SurvivesLoads = false;
+            go.MoveToScene(PersistentScene);
         }
     }
 
