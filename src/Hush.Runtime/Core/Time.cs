@@ -26,10 +26,16 @@ public static class Time
             else Log.Error("TIME", "refused a fixed step of " + value + " s; it stays " + fixedDeltaTime + " s");
         }
     }
+    /// <summary>Game seconds per real second, 0 to 100; more would run thousands of fixed steps a frame.</summary>
     public static float TimeScale
     {
         get => timeScale;
-        set => timeScale = float.IsFinite(value) && value >= 0 ? value : timeScale;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0) return;
+            if (value > MaximumTimeScale) Log.Error("TIME", "time scale " + value + " is above " + MaximumTimeScale + "; using " + MaximumTimeScale);
+            timeScale = MathF.Min(value, MaximumTimeScale);
+        }
     }
     public static float MaximumDeltaTime
     {
@@ -41,6 +47,7 @@ public static class Time
     public static bool InFixedStep { get; private set; }
 
     private const float MinimumFixedDeltaTime = 0.0001f;
+    private const float MaximumTimeScale = 100f;
     private static float fixedDeltaTime = DefaultFixedDeltaTime;
     private static float timeScale = 1f;
     private static float maximumDeltaTime = 1f / 3f;

@@ -46,6 +46,25 @@ public class CoreEdgeTests
         Assert.True(log.Contains("TIME:"));
     }
 
+    private sealed class FixedCounter : Behaviour
+    {
+        public int Steps;
+        protected override void FixedUpdate() => Steps++;
+    }
+
+    [Fact]
+    public void A_huge_time_scale_cannot_make_a_frame_run_fixed_steps_without_end()
+    {
+        using var log = new LogCapture();
+        var sim = new Simulation(frameTime: 0.1f);
+        var counter = new GameObject().AddComponent<FixedCounter>();
+        Time.TimeScale = 1e6f;
+        sim.Step();
+        // At the most, 100 times the frame: 10 s of game time, 500 steps.
+        Assert.InRange(counter.Steps, 1, 500);
+        Assert.True(log.Contains("TIME: time scale"));
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(float.NaN, 0f, 1f)]
