@@ -22,6 +22,8 @@ public sealed partial class Engine
     private readonly Stack<List<GameObject>> changedListPool = new();
     private readonly List<IEngineSystem> systems;
     private float fixedAccumulator;
+    /// <summary>The objects made by the builder of the innermost <see cref="Stage"/> under way.</summary>
+    private List<GameObject>? held;
 
     public static Engine Current { get; private set; } = new();
 
@@ -161,7 +163,7 @@ public sealed partial class Engine
 
     private static void Recompute(GameObject go, bool parentActive, List<GameObject> activated, List<GameObject> deactivated)
     {
-        bool now = parentActive && go.ActiveSelf && !go.DestroyRequested && go.Scene.IsActivated;
+        bool now = parentActive && go.ActiveSelf && !go.DestroyRequested && !go.Held && go.Scene.IsActivated;
         if (now != go.ActiveCache)
         {
             go.ActiveCache = now;
@@ -247,15 +249,41 @@ public sealed partial class Engine
     public void Stage(Action build)
     {
         var staging = new Scene("Staging", activated: false);
+        var outer = held;
+        var made = held = [];
         buildTargets.Push(staging);
         try { build(); }
         catch (Exception e) { Log.Exception("build", e); }
-        finally { buildTargets.Pop(); }
+        finally
+        {
+            buildTargets.Pop();
+            held = outer;
+        }
         var target = SceneForNewObjects;
         var roots = staging.Roots.ToArray();
         foreach (var go in roots) go.MoveToScene(target);
+        if (outer != null)
+        {
+            // Built inside another builder: held until that one returns too.
+            outer.AddRange(made);
+            return;
+        }
         if (target.IsActivated) MoveSurvivors(roots);
-        foreach (var go in roots) HierarchyChanged(go);
+        // The topmost made objects: the staging roots and those the builder put under an object already in play.
+        var tops = new List<GameObject>();
+        foreach (var go in made)
+        {
+            if (go.Transform.Parent is not { GameObject.Held: true }) tops.Add(go);
+        }
+        foreach (var go in made) go.Held = false;
+        foreach (var go in tops) HierarchyChanged(go);
+    }
+
+    internal void NoteCreated(GameObject go)
+    {
+        if (held == null) return;
+        go.Held = true;
+        held.Add(go);
     }
 
     internal GameObject BuildTemplate(Func<GameObject> build)

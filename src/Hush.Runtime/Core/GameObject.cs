@@ -20,6 +20,8 @@ public sealed class GameObject
     internal bool DestroyRequested { get; set; }
     /// <summary>Marked to survive loads while its scene was still being built; moved when that scene goes live.</summary>
     internal bool SurvivesLoads { get; set; }
+    /// <summary>Made by a builder that has not returned yet: kept out of play even under a live parent.</summary>
+    internal bool Held { get; set; }
     /// <summary>Cached "active in the hierarchy and in an activated scene"; kept true by the engine.</summary>
     internal bool ActiveCache { get; set; }
     internal Engine Engine => Engine.Current;
@@ -31,6 +33,7 @@ public sealed class GameObject
         Scene = Engine.SceneForNewObjects;
         Scene.Roots.Add(this);
         ActiveCache = Scene.IsActivated;
+        Engine.NoteCreated(this);
     }
 
     public int Layer

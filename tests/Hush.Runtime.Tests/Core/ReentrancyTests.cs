@@ -76,6 +76,32 @@ public class ReentrancyTests
     }
 
     [Fact]
+    public void An_object_built_under_a_live_parent_still_awakes_after_the_builder_filled_it_in()
+    {
+        var sim = new Simulation();
+        var player = new GameObject("player");
+        sim.Step();
+        Probe torch = null!;
+        string seenInAwake = "";
+        sim.Build(() =>
+        {
+            // A nested build (what instantiating a template does) is held until the outer builder returns too.
+            sim.Build(() =>
+            {
+                var go = new GameObject("torch");
+                go.Transform.SetParent(player.Transform, false);
+                torch = go.AddComponent<Probe>();
+                torch.Label = "torch";
+                go.Add(new Hooked { AwakeDoes = h => seenInAwake = h.GetComponent<Probe>()!.Label });
+            });
+            torch.Journal = [];
+        });
+        Assert.Equal(["torch.Awake", "torch.OnEnable"], torch.Journal);
+        Assert.Equal("torch", seenInAwake);
+        Assert.Same(player.Transform, torch.Transform.Parent);
+    }
+
+    [Fact]
     public void An_object_made_while_its_scene_unloads_does_not_live_on_unseen()
     {
         SceneLoader.Register("Reentry_A", () =>
