@@ -22,6 +22,8 @@ public sealed partial class Engine
     private readonly Stack<List<GameObject>> changedListPool = new();
     private readonly List<IEngineSystem> systems;
     private float fixedAccumulator;
+    /// <summary>The objects made by the builder of the innermost <see cref="Stage"/> under way.</summary>
+    private List<GameObject>? held;
 
     public static Engine Current { get; private set; } = new();
 
@@ -134,17 +136,23 @@ public sealed partial class Engine
         var activated = changedListPool.Count > 0 ? changedListPool.Pop() : [];
         var deactivated = changedListPool.Count > 0 ? changedListPool.Pop() : [];
         Recompute(root, parentActive, activated, deactivated);
+        // By index and re-checking the flag: a call below may add components or switch the object back.
         foreach (var go in deactivated)
         {
+            if (go.ActiveCache) continue;
             Sequences.StopAllOn(go);
-            foreach (var c in go.Components) if (c is Behaviour b) GoDormant(b);
+            var components = go.Components;
+            for (int i = 0; i < components.Count && !go.ActiveCache; i++)
+            {
+                if (components[i] is Behaviour b) GoDormant(b);
+            }
         }
         foreach (var go in activated)
         {
-            if (!go.ActiveCache) continue;
-            foreach (var c in go.Components)
+            var components = go.Components;
+            for (int i = 0; i < components.Count && go.ActiveCache; i++)
             {
-                if (c is Behaviour b && go.ActiveCache) Activate(b);
+                if (components[i] is Behaviour b) Activate(b);
             }
         }
         activated.Clear();
@@ -155,7 +163,7 @@ public sealed partial class Engine
 
     private static void Recompute(GameObject go, bool parentActive, List<GameObject> activated, List<GameObject> deactivated)
     {
-        bool now = parentActive && go.ActiveSelf && !go.DestroyRequested && go.Scene.IsActivated;
+        bool now = parentActive && go.ActiveSelf && !go.DestroyRequested && !go.Held && go.Scene.IsActivated;
         if (now != go.ActiveCache)
         {
             go.ActiveCache = now;
@@ -241,14 +249,41 @@ public sealed partial class Engine
     public void Stage(Action build)
     {
         var staging = new Scene("Staging", activated: false);
+        var outer = held;
+        var made = held = [];
         buildTargets.Push(staging);
         try { build(); }
         catch (Exception e) { Log.Exception("build", e); }
-        finally { buildTargets.Pop(); }
+        finally
+        {
+            buildTargets.Pop();
+            held = outer;
+        }
         var target = SceneForNewObjects;
         var roots = staging.Roots.ToArray();
         foreach (var go in roots) go.MoveToScene(target);
-        foreach (var go in roots) HierarchyChanged(go);
+        if (outer != null)
+        {
+            // Built inside another builder: held until that one returns too.
+            outer.AddRange(made);
+            return;
+        }
+        if (target.IsActivated) MoveSurvivors(roots);
+        // The topmost made objects: the staging roots and those the builder put under an object already in play.
+        var tops = new List<GameObject>();
+        foreach (var go in made)
+        {
+            if (go.Transform.Parent is not { GameObject.Held: true }) tops.Add(go);
+        }
+        foreach (var go in made) go.Held = false;
+        foreach (var go in tops) HierarchyChanged(go);
+    }
+
+    internal void NoteCreated(GameObject go)
+    {
+        if (held == null) return;
+        go.Held = true;
+        held.Add(go);
     }
 
     internal GameObject BuildTemplate(Func<GameObject> build)
@@ -269,6 +304,7 @@ public sealed partial class Engine
         ActiveScene = scene;
         scene.IsActivated = true;
         var roots = scene.Roots.ToArray();
+        MoveSurvivors(roots);
         foreach (var go in roots) HierarchyChanged(go);
         for (int i = 0; i < systems.Count; i++)
         {
@@ -277,12 +313,30 @@ public sealed partial class Engine
         }
     }
 
+    private void MoveSurvivors(GameObject[] roots)
+    {
+        foreach (var go in roots)
+        {
+            if (!go.SurvivesLoads || go.Transform.Parent != null) continue;
+            go.SurvivesLoads = false;
+            go.MoveToScene(PersistentScene);
+        }
+    }
+
     private void Unload(Scene scene)
     {
-        var roots = scene.Roots.ToArray();
-        foreach (var go in roots) DestroyNow(go);
-        scene.Roots.Clear();
+        // Switched off first, so that an object made by an OnDestroy here never comes alive; it goes too.
         scene.IsActivated = false;
+        int original = scene.Roots.Count, destroyed = 0;
+        while (scene.Roots.Count > 0)
+        {
+            var roots = scene.Roots.ToArray();
+            destroyed += roots.Length;
+            foreach (var go in roots) DestroyNow(go);
+            scene.Roots.RemoveAll(static go => go.IsDestroyed);
+        }
+        if (destroyed > original)
+            Log.Warning("SCENE", destroyed - original + " object(s) made while " + scene.Name + " unloaded went with it");
     }
 
     // ---- destruction -------------------------------------------------------------------------------------
@@ -317,8 +371,10 @@ public sealed partial class Engine
     {
         go.IsDestroyed = true;
         go.Transform.IsDestroyed = true;
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Behaviour { Awoken: true } b && !c.IsDestroyed) Invoke(b, Call.OnDestroy);
             c.IsDestroyed = true;
         }
@@ -331,12 +387,13 @@ public sealed partial class Engine
         if (c.IsDestroyed) return;
         if (c is Behaviour b)
         {
-            Sequences.StopAll(b);
             GoDormant(b);
             if (b.Awoken) Invoke(b, Call.OnDestroy);
         }
         c.IsDestroyed = true;
         c.GameObject.RemoveComponent(c);
+        // After its last calls: a sequence started in OnDisable or OnDestroy goes with it.
+        if (c is Behaviour gone) Sequences.StopAll(gone);
     }
 
     // ---- queries -----------------------------------------------------------------------------------------

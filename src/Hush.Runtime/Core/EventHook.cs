@@ -1,9 +1,12 @@
 namespace Hush.Runtime;
 
-/// <summary>A list of callbacks a scene binds to a button, a signal or an animation event.</summary>
+/// <summary>
+/// A list of callbacks a scene binds to a button, a signal or an animation event. Callbacks added or removed
+/// while it is being invoked take effect from the next invoke.
+/// </summary>
 public sealed class EventHook
 {
-    private readonly List<Action> callbacks = [];
+    private readonly CallbackList<Action> callbacks = new();
 
     public int Count => callbacks.Count;
     public void Add(Action callback) => callbacks.Add(callback);
@@ -13,9 +16,10 @@ public sealed class EventHook
     /// <summary>Calls every callback in order; one that throws is logged and the rest still run.</summary>
     public void Invoke()
     {
-        for (int i = 0; i < callbacks.Count; i++)
+        var current = callbacks.Current;
+        for (int i = 0; i < current.Length; i++)
         {
-            try { callbacks[i](); }
+            try { current[i](); }
             catch (Exception e) { Log.Exception("EventHook", e); }
         }
     }
@@ -24,7 +28,7 @@ public sealed class EventHook
 /// <summary>A list of callbacks that take a value (a slider's number, a toggle's state).</summary>
 public sealed class EventHook<T>
 {
-    private readonly List<Action<T>> callbacks = [];
+    private readonly CallbackList<Action<T>> callbacks = new();
 
     public int Count => callbacks.Count;
     public void Add(Action<T> callback) => callbacks.Add(callback);
@@ -33,9 +37,10 @@ public sealed class EventHook<T>
 
     public void Invoke(T value)
     {
-        for (int i = 0; i < callbacks.Count; i++)
+        var current = callbacks.Current;
+        for (int i = 0; i < current.Length; i++)
         {
-            try { callbacks[i](value); }
+            try { current[i](value); }
             catch (Exception e) { Log.Exception("EventHook", e); }
         }
     }

@@ -18,6 +18,10 @@ public sealed class GameObject
     public Scene Scene { get; internal set; }
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyRequested { get; set; }
+    /// <summary>Marked to survive loads while its scene was still being built; moved when that scene goes live.</summary>
+    internal bool SurvivesLoads { get; set; }
+    /// <summary>Made by a builder that has not returned yet: kept out of play even under a live parent.</summary>
+    internal bool Held { get; set; }
     /// <summary>Cached "active in the hierarchy and in an activated scene"; kept true by the engine.</summary>
     internal bool ActiveCache { get; set; }
     internal Engine Engine => Engine.Current;
@@ -29,6 +33,7 @@ public sealed class GameObject
         Scene = Engine.SceneForNewObjects;
         Scene.Roots.Add(this);
         ActiveCache = Scene.IsActivated;
+        Engine.NoteCreated(this);
     }
 
     public int Layer
@@ -200,11 +205,15 @@ public sealed class GameObject
         Engine.Current.RequestDestroy(target);
     }
 
-    /// <summary>Keeps a root object (and its children) when another scene replaces the active one.</summary>
+    /// <summary>
+    /// Keeps a root object (and its children) when another scene replaces the active one. Asked by a builder,
+    /// it takes effect when the scene being built goes live, so the object comes alive with the rest of it.
+    /// </summary>
     public static void DontDestroyOnLoad(GameObject target)
     {
         var root = target.Transform.Root.GameObject;
-        root.MoveToScene(Engine.Current.PersistentScene);
+        if (root.Scene.IsActivated) root.MoveToScene(Engine.Current.PersistentScene);
+        else root.SurvivesLoads = true;
     }
 
     /// <summary>A new object built by the template's factory, placed under a parent if given.</summary>

@@ -44,7 +44,4 @@ public static class Log
             catch (Exception e) { Console.Error.WriteLine("LOG: a log listener threw " + e.Message); }
         }
     }
-
-    /// <summary>Drops every listener (a fresh engine starts without them).</summary>
-    internal static void ClearListeners() => MessageReceived = null;
 }

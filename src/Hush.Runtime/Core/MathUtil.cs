@@ -39,9 +39,11 @@ public static class MathUtil
     /// <summary>A rotation whose forward (+Z) points along the direction with the given up.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
+        // No direction (a zero or broken vector): no turn, rather than a rotation of NaNs.
+        if (!IsFinite(forward) || forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
         var f = Vector3.Normalize(forward);
         var r = Vector3.Cross(up, f);
-        if (r.LengthSquared() < 1e-10f) r = Vector3.Cross(MathF.Abs(f.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, f);
+        if (!(r.LengthSquared() >= 1e-10f)) r = Vector3.Cross(MathF.Abs(f.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, f);
         r = Vector3.Normalize(r);
         var u = Vector3.Cross(f, r);
         var basis = new Matrix4x4(r.X, r.Y, r.Z, 0, u.X, u.Y, u.Z, 0, f.X, f.Y, f.Z, 0, 0, 0, 0, 1);

@@ -27,13 +27,6 @@ internal sealed class TickList(int slot)
         holes = true;
     }
 
-    public void Clear()
-    {
-        foreach (var b in items) if (b != null) b.TickSlots[slot] = -1;
-        items.Clear();
-        holes = false;
-    }
-
     /// <summary>Calls the phase on every started behaviour listed when the pass began.</summary>
     public void Run(Action<Behaviour> tick)
     {

@@ -16,11 +16,26 @@ public static class Time
     public static float GameTime { get; private set; }
     /// <summary>Unscaled seconds since the engine started.</summary>
     public static float UnscaledTime { get; private set; }
-    public static float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+    /// <summary>Seconds of game time per fixed step; a value below 0.1 ms (or not a number) is refused, as it would stall the frame.</summary>
+    public static float FixedDeltaTime
+    {
+        get => fixedDeltaTime;
+        set
+        {
+            if (float.IsFinite(value) && value >= MinimumFixedDeltaTime) fixedDeltaTime = value;
+            else Log.Error("TIME", "refused a fixed step of " + value + " s; it stays " + fixedDeltaTime + " s");
+        }
+    }
+    /// <summary>Game seconds per real second, 0 to 100; more would run thousands of fixed steps a frame.</summary>
     public static float TimeScale
     {
         get => timeScale;
-        set => timeScale = float.IsFinite(value) && value >= 0 ? value : timeScale;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0) return;
+            if (value > MaximumTimeScale) Log.Error("TIME", "time scale " + value + " is above " + MaximumTimeScale + "; using " + MaximumTimeScale);
+            timeScale = MathF.Min(value, MaximumTimeScale);
+        }
     }
     public static float MaximumDeltaTime
     {
@@ -31,6 +46,9 @@ public static class Time
     /// <summary>True while fixed steps run, so <see cref="DeltaTime"/> reads the fixed step there.</summary>
     public static bool InFixedStep { get; private set; }
 
+    private const float MinimumFixedDeltaTime = 0.0001f;
+    private const float MaximumTimeScale = 100f;
+    private static float fixedDeltaTime = DefaultFixedDeltaTime;
     private static float timeScale = 1f;
     private static float maximumDeltaTime = 1f / 3f;
     private static float frameDelta;

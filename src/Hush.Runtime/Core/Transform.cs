@@ -141,6 +141,11 @@ public sealed class Transform : Component
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == parent) return;
+        if (IsDestroyed || newParent is { IsDestroyed: true })
+        {
+            Log.Error("SCENE", "cannot parent " + Name + (IsDestroyed ? ": it was destroyed" : " under a destroyed object"));
+            return;
+        }
         for (var p = newParent; p != null; p = p.parent)
         {
             if (p == this)

@@ -35,12 +35,12 @@ public static class SceneLoader
     /// </summary>
     public static SceneLoadOperation? LoadSceneAsync(string name)
     {
-        if (!builders.TryGetValue(name, out var builder))
+        if (!builders.ContainsKey(name))
         {
             Log.Error("SCENE", "no scene named " + name);
             return null;
         }
-        var operation = new SceneLoadOperation(new Scene(name, activated: false), builder().GetEnumerator());
+        var operation = new SceneLoadOperation(new Scene(name, activated: false));
         Engine.Current.Loading.Background.Add(operation);
         return operation;
     }
@@ -59,11 +59,11 @@ public static class SceneLoader
         {
             state.ImmediateName = null;
             var scene = new Scene(name, activated: false);
-            using var steps = builders[name]().GetEnumerator();
             engine.PushBuildTarget(scene);
             try
             {
-                while (Advance(steps, name, out _)) { }
+                using var steps = Begin(name);
+                while (steps != null && Advance(steps, name, out _)) { }
             }
             finally { engine.PopBuildTarget(); }
             engine.ActivateScene(scene);
@@ -77,7 +77,9 @@ public static class SceneLoader
                 engine.PushBuildTarget(operation.Scene);
                 try
                 {
-                    if (Advance(operation.Steps, operation.Scene.Name, out float fraction)) operation.Progress = 0.9f * Math.Clamp(fraction, 0f, 1f);
+                    operation.Steps ??= Begin(operation.Scene.Name);
+                    if (operation.Steps != null && Advance(operation.Steps, operation.Scene.Name, out float fraction))
+                        operation.Progress = 0.9f * Math.Clamp(fraction, 0f, 1f);
                     else operation.MarkBuilt();
                 }
                 finally { engine.PopBuildTarget(); }
@@ -88,6 +90,17 @@ public static class SceneLoader
                 operation.MarkDone();
                 state.Background.RemoveAt(i--);
             }
+        }
+    }
+
+    /// <summary>Calls the builder; called with the new scene as the build target, as a builder that is no iterator builds right here.</summary>
+    private static IEnumerator<float>? Begin(string name)
+    {
+        try { return builders[name]().GetEnumerator(); }
+        catch (Exception e)
+        {
+            Log.Exception("scene " + name, e);
+            return null;
         }
     }
 
@@ -117,14 +130,11 @@ public static class SceneLoader
 /// <summary>A scene being built in the background.</summary>
 public sealed class SceneLoadOperation
 {
-    internal SceneLoadOperation(Scene scene, IEnumerator<float> steps)
-    {
-        Scene = scene;
-        Steps = steps;
-    }
+    internal SceneLoadOperation(Scene scene) => Scene = scene;
 
     internal Scene Scene { get; }
-    internal IEnumerator<float> Steps { get; }
+    /// <summary>The builder's chunks, begun at the first end of frame.</summary>
+    internal IEnumerator<float>? Steps { get; set; }
     internal bool Built { get; private set; }
 
     public string SceneName => Scene.Name;
@@ -137,7 +147,7 @@ public sealed class SceneLoadOperation
     {
         Built = true;
         Progress = 0.9f;
-        Steps.Dispose();
+        Steps?.Dispose();
     }
 
     internal void MarkDone()

@@ -41,17 +41,6 @@ internal sealed class SequenceRunner
         }
     }
 
-    public void StopOnInactive()
-    {
-        for (int i = 0; i < running.Count; i++)
-        {
-            var owner = running[i].Owner;
-            if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy) running[i].IsRunning = false;
-        }
-    }
-
-    public void Clear() => running.Clear();
-
     /// <summary>The per-frame resume, after Update.</summary>
     public void ResumeFrame() => Resume(endOfFrame: false);
 
@@ -65,7 +54,8 @@ internal sealed class SequenceRunner
         {
             var sequence = running[i];
             if (!sequence.IsRunning) continue;
-            if (ShouldResume(sequence, endOfFrame)) Step(sequence);
+            // A condition that threw stops its sequence inside ShouldResume.
+            if (ShouldResume(sequence, endOfFrame) && sequence.IsRunning) Step(sequence);
         }
         running.RemoveAll(static s => !s.IsRunning);
     }

@@ -53,18 +53,24 @@ public static class Prefs
                 values[key] = type switch
                 {
                     "int" => new Entry(Kind.Int, (int)value!, 0, null),
-                    "float" => new Entry(Kind.Float, 0, (float)value!, null),
+                    "float" => new Entry(Kind.Float, 0, FiniteFloat(key, value), null),
                     "string" => new Entry(Kind.String, 0, 0, (string?)value ?? string.Empty),
                     _ => throw new JsonException("entry " + key + " has an unknown type"),
                 };
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException
-                                      or UnauthorizedAccessException or NullReferenceException)
+        catch (Exception e)
         {
+            // Whatever the file holds, a failure to read it means the same: set it aside and start empty.
             values.Clear();
             SetAside(filePath, e.Message);
         }
+    }
+
+    private static float FiniteFloat(string key, JsonNode? value)
+    {
+        float number = (float)value!;
+        return float.IsFinite(number) ? number : throw new JsonException("entry " + key + " is not a finite number");
     }
 
     /// <summary>A store that is never written to disk (tests, a host without a writable home).</summary>
@@ -143,7 +149,7 @@ public static class Prefs
             }
             File.Move(temporary, path, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             if (!writeFailureLogged)
             {
@@ -155,10 +161,13 @@ public static class Prefs
 
     private static void SetAside(string filePath, string reason)
     {
-        var aside = filePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        var stamped = filePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        // A file set aside earlier in the same second is kept too.
+        var aside = stamped;
+        for (int n = 1; File.Exists(aside); n++) aside = stamped + "-" + n;
         try
         {
-            File.Move(filePath, aside, overwrite: true);
+            File.Move(filePath, aside);
             Log.Error("PREFS", "unreadable preferences (" + reason + ") moved to " + aside + "; starting empty");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
