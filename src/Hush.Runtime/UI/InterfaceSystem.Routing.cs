@@ -40,6 +40,7 @@ public sealed partial class InterfaceSystem
                 case TouchPhase.Began: Press(touch.FingerId, touch.Position); break;
                 case TouchPhase.Moved:
                 case TouchPhase.Stationary: Move(Find(touch.FingerId), touch.Position); break;
+                case TouchPhase.Canceled: Release(Find(touch.FingerId), touch.Position, cancelled: true); break;
                 default: Release(Find(touch.FingerId), touch.Position); break;
             }
             var state = Find(touch.FingerId);
@@ -108,7 +109,8 @@ public sealed partial class InterfaceSystem
         Dispatch(state, Phase.Drag);
     }
 
-    private void Release(PointerState? state, Vector2 position)
+    /// <summary>Ends a press; a cancelled one (the system took the touch away) clicks and taps nothing.</summary>
+    private void Release(PointerState? state, Vector2 position, bool cancelled = false)
     {
         if (state is not { Down: true }) return;
         Move(state, position);
@@ -117,7 +119,7 @@ public sealed partial class InterfaceSystem
         data.Delta = Vector2.Zero;
         data.Used = false;
         var hit = HitTest(position);
-        data.ReleasedOverTarget = state.Target != null && hit != null && TargetObjectOf(hit.GameObject) == state.Target;
+        data.ReleasedOverTarget = !cancelled && state.Target != null && hit != null && TargetObjectOf(hit.GameObject) == state.Target;
         Dispatch(state, Phase.Release);
         if (state.Moved) Dispatch(state, Phase.EndDrag);
         state.Targets.Clear();
@@ -125,7 +127,7 @@ public sealed partial class InterfaceSystem
 
         var pressed = state.WorldObject;
         state.WorldObject = null;
-        if (pressed != null && !pressed.IsDestroyed && ColliderPicker?.Pick(position) == pressed) NotifyWorld(pressed, tap: true);
+        if (!cancelled && pressed != null && !pressed.IsDestroyed && ColliderPicker?.Pick(position) == pressed) NotifyWorld(pressed, tap: true);
     }
 
     /// <summary>The hit object or its nearest ancestor that has a pointer target.</summary>
@@ -144,6 +146,7 @@ public sealed partial class InterfaceSystem
 
     private void NotifyWorld(GameObject go, bool tap)
     {
+        orderStale = true;
         scratchHandlers.Clear();
         go.GetComponents(scratchHandlers);
         for (int i = 0; i < scratchHandlers.Count; i++)
@@ -163,8 +166,10 @@ public sealed partial class InterfaceSystem
     private enum Phase { Press, Drag, Release, EndDrag }
 
     /// <summary>Hands the event to each live target of the pointer; one that throws is logged and the rest still run.</summary>
-    private static void Dispatch(PointerState state, Phase phase)
+    private void Dispatch(PointerState state, Phase phase)
     {
+        // A handler may open, close or move panels: the next hit test of this frame must see that.
+        orderStale = true;
         var targets = state.Targets;
         for (int i = 0; i < targets.Count; i++)
         {

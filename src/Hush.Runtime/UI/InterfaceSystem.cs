@@ -20,6 +20,7 @@ public sealed partial class InterfaceSystem : IEngineSystem
     private readonly List<Graphic> drawOrder = [];
     private readonly List<ContentSizeFitter> fitters = [];
     private int orderFrame = -1;
+    private bool orderStale;
 
     public IReadOnlyList<Graphic> DrawOrder => drawOrder;
 
@@ -112,12 +113,13 @@ public sealed partial class InterfaceSystem : IEngineSystem
 
     private void EnsureOrder()
     {
-        if (orderFrame != Time.FrameCount) RebuildOrder();
+        if (orderStale || orderFrame != Time.FrameCount) RebuildOrder();
     }
 
     private void RebuildOrder()
     {
         orderFrame = Time.FrameCount;
+        orderStale = false;
         drawOrder.Clear();
         sortedRoots.Clear();
         for (int i = 0; i < canvases.Count; i++)
@@ -135,6 +137,11 @@ public sealed partial class InterfaceSystem : IEngineSystem
     {
         if (!go.ActiveInHierarchy) return;
         var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            // A switched-off canvas inside another hides its part of the interface.
+            if (components[i] is Canvas { Enabled: false }) return;
+        }
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is CanvasGroup { IsActiveAndEnabled: true } group)
