@@ -28,9 +28,13 @@ public sealed class CameraLook : Behaviour
     private float bobWeight;
     private float landTime = -1f;
     private bool wasGrounded = true;
+    // Where the head, camera and capsule top sat when each was first seen (they may be given after the first frame).
+    private Transform? restCamera;
     private Vector3 cameraRestPosition;
     private Quaternion cameraRestRotation = Quaternion.Identity;
+    private Transform? restHead;
     private Vector3 headRestPosition;
+    private CharacterMover? restCapsule;
     private float capsuleRestTop;
 
     public InputHub? Hub { get; set; }
@@ -69,14 +73,7 @@ public sealed class CameraLook : Behaviour
         sensitivity = float.IsFinite(stored) && stored > 0 ? stored : 1f;
         Body ??= Transform;
         Yaw = Body.LocalEulerAngles.Y;
-        if (Head != null) Pitch = Math.Clamp(MathUtil.Wrap180(Head.LocalEulerAngles.X), MinimumPitch, MaximumPitch);
-        if (Bob.MainCamera is { } cam)
-        {
-            cameraRestPosition = cam.LocalPosition;
-            cameraRestRotation = cam.LocalRotation;
-        }
-        if (Head != null) headRestPosition = Head.LocalPosition;
-        if (Capsule != null) capsuleRestTop = CapsuleTop(Capsule);
+        if (Head != null) Pitch = ClampPitch(MathUtil.Wrap180(Head.LocalEulerAngles.X));
     }
 
     protected override void Update()
@@ -90,6 +87,16 @@ public sealed class CameraLook : Behaviour
     protected override void LateUpdate()
     {
         if (!started || Head == null || Capsule == null) return;
+        if (restHead != Head)
+        {
+            restHead = Head;
+            headRestPosition = Head.LocalPosition;
+        }
+        if (restCapsule != Capsule)
+        {
+            restCapsule = Capsule;
+            capsuleRestTop = CapsuleTop(Capsule);
+        }
         var target = headRestPosition + new Vector3(0, CapsuleTop(Capsule) - capsuleRestTop, 0);
         if (Head.LocalPosition != target) Head.LocalPosition = target;
     }
@@ -100,11 +107,15 @@ public sealed class CameraLook : Behaviour
     public void Turn(Vector2 degrees)
     {
         Yaw = MathUtil.Wrap360(Yaw + degrees.X);
-        Pitch = Math.Clamp(Pitch + degrees.Y, MinimumPitch, MaximumPitch);
+        Pitch = ClampPitch(Pitch + degrees.Y);
         Body ??= Transform;
         Body.LocalRotation = MathUtil.Euler(0, Yaw, 0);
         if (Head != null) Head.LocalRotation = MathUtil.Euler(Pitch, 0, 0);
     }
+
+    // Limits given the wrong way round still bound the pitch.
+    private float ClampPitch(float pitch) =>
+        Math.Clamp(pitch, Math.Min(MinimumPitch, MaximumPitch), Math.Max(MinimumPitch, MaximumPitch));
 
     private void Look()
     {
@@ -119,6 +130,12 @@ public sealed class CameraLook : Behaviour
     private void BobHead(float dt)
     {
         if (Bob.MainCamera is not { } cam || Motion == null || dt <= 0) return;
+        if (restCamera != cam)
+        {
+            restCamera = cam;
+            cameraRestPosition = cam.LocalPosition;
+            cameraRestRotation = cam.LocalRotation;
+        }
         bool grounded = Motion.IsGrounded;
         float speed = float.IsFinite(Motion.Speed) ? Math.Max(0, Motion.Speed) : 0;
         if (grounded && !wasGrounded) landTime = 0;

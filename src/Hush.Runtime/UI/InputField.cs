@@ -85,6 +85,12 @@ public sealed class InputField : Behaviour, IPointerTarget
 
     protected override void Awake() => ShowText();
 
+    // A closed panel ends its edit at once, so its digit pad can't type into it meanwhile.
+    protected override void OnDisable()
+    {
+        if (IsFocused) UI.System!.SetFocus(null);
+    }
+
     /// <summary>Whether a press on this object keeps the edit going: on the field or its digit pad, children included.</summary>
     internal bool OwnsPress(GameObject? pressed)
     {

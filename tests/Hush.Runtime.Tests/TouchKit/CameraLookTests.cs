@@ -175,3 +175,78 @@ public class CameraLookTests
         Assert.True(Vector3.Distance(rest, camera.LocalPosition) < 1e-4f, "the dip is over");
     }
 }
+
+public class CameraLookLateSetupTests
+{
+    [Fact]
+    public void Pitch_limits_given_the_wrong_way_round_still_bound_the_pitch()
+    {
+        var sim = new Simulation();
+        CameraLook look = null!;
+        sim.Build(() =>
+        {
+            look = new GameObject("Player").AddComponent<CameraLook>();
+            look.MinimumPitch = 60f;
+            look.MaximumPitch = -60f;
+        });
+        var errors = new List<string>();
+        void OnLog(LogMessage m) { if (m.Kind != LogKind.Info) errors.Add(m.Text); }
+        Log.MessageReceived += OnLog;
+        try
+        {
+            global::Hush.Runtime.Input.CursorLock = CursorLockMode.Locked;
+            sim.Step();
+            sim.Keys.MoveMouse(new Vector2(0, 2000));
+            sim.Step();
+            Assert.Equal(60f, look.Pitch, 3);
+            sim.Keys.MoveMouse(new Vector2(0, -5000));
+            sim.Step();
+            Assert.Equal(-60f, look.Pitch, 3);
+            Assert.Empty(errors);
+        }
+        finally
+        {
+            Log.MessageReceived -= OnLog;
+            global::Hush.Runtime.Input.CursorLock = CursorLockMode.None;
+        }
+    }
+
+    [Fact]
+    public void A_head_capsule_and_camera_given_after_the_first_frame_stay_where_they_were_placed()
+    {
+        var sim = new Simulation();
+        CameraLook look = null!;
+        Transform head = null!, camera = null!;
+        CharacterMover mover = null!;
+        var motion = new Moving();
+        sim.Build(() =>
+        {
+            var body = new GameObject("Player");
+            look = body.AddComponent<CameraLook>();
+            mover = body.AddComponent<CharacterMover>();
+            mover.Center = Vector3.Zero;
+            mover.Height = 2f;
+            head = new GameObject("Head").Transform;
+            head.SetParent(body.Transform, false);
+            head.LocalPosition = new Vector3(0, 0.8f, 0);
+            camera = new GameObject("Camera").Transform;
+            camera.SetParent(head, false);
+            camera.LocalPosition = new Vector3(0, 0.1f, 0);
+        });
+        sim.Step();
+
+        look.Head = head;
+        look.Capsule = mover;
+        look.Motion = motion;
+        look.Bob = new HeadBob { MainCamera = camera, BobHeight = 0, BobSideMovement = 0, BobSwayAngle = 0 };
+        sim.Step(5);
+        Assert.Equal(0.8f, head.LocalPosition.Y, 3);
+        Assert.Equal(0.1f, camera.LocalPosition.Y, 3);
+    }
+
+    private sealed class Moving : IMotionSource
+    {
+        public bool IsGrounded => true;
+        public float Speed => 3f;
+    }
+}

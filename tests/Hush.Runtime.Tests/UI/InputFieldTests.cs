@@ -112,3 +112,45 @@ public class InputFieldTests
         Assert.False(pad.GameObject.ActiveSelf);
     }
 }
+
+public class InputFieldFocusTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_field_switched_off_mid_edit_ends_it_at_once_and_its_pad_types_nothing(bool disableComponentOnly)
+    {
+        var scene = new UiTestScene();
+        InputField field = null!;
+        DigitPad pad = null!;
+        scene.Sim.Build(() =>
+        {
+            var panel = UIFactory.Element("Panel", scene.Canvas.Transform, Vector2.Zero, new Vector2(400, 80));
+            panel.Pivot = Vector2.Zero;
+            field = UIFactory.InputField(panel.Transform, Vector2.Zero, new Vector2(400, 80));
+            field.ContentType = InputContent.Digits;
+            pad = DigitPad.Create(scene.Canvas.Transform, new Vector2(600, 800));
+            field.DigitPad = pad;
+        });
+        var ended = new List<string>();
+        field.EndEdit.Add(ended.Add);
+        scene.Tap(1, new Vector2(50, 40));
+        Assert.True(field.IsFocused);
+
+        // A finger is on the pad's "5" when the panel closes under the edit (a script in Update).
+        var five = new Vector2(960, 1080 - 800 + 300);
+        scene.Sim.Keys.TouchDown(2, five);
+        scene.Sim.Step();
+        if (disableComponentOnly) field.Enabled = false;
+        else field.Transform.Parent!.GameObject.SetActive(false);
+
+        Assert.False(field.IsFocused);
+        Assert.False(pad.GameObject.ActiveSelf);
+        Assert.Equal([""], ended);
+
+        scene.Sim.Keys.TouchUp(2);
+        scene.Sim.Step();
+        Assert.Equal("", field.Text);
+        Assert.Equal([""], ended);
+    }
+}
