@@ -7,10 +7,11 @@ namespace Hush.Runtime;
 /// </summary>
 public sealed class TouchButton : Behaviour, IPointerTarget
 {
-    private int fingers;
+    // The pointers on it by id: a release only counts for a press this button saw, even across a switch-off.
+    private readonly List<int> fingers = [];
     private int pressedFrame = -2;
 
-    public bool Held => fingers > 0;
+    public bool Held => fingers.Count > 0;
 
     public bool Pressed => UI.System is { } system && pressedFrame == system.RoutedFrame;
 
@@ -28,12 +29,14 @@ public sealed class TouchButton : Behaviour, IPointerTarget
 
     void IPointerTarget.OnPointerPress(PointerEventData e)
     {
-        if (fingers++ > 0) return;
+        if (fingers.Contains(e.PointerId)) return;
+        fingers.Add(e.PointerId);
+        if (fingers.Count > 1) return;
         pressedFrame = Time.FrameCount;
         if (IsToggle) ToggleState = !ToggleState;
     }
 
-    void IPointerTarget.OnPointerRelease(PointerEventData e) => fingers = Math.Max(0, fingers - 1);
+    void IPointerTarget.OnPointerRelease(PointerEventData e) => fingers.Remove(e.PointerId);
 
-    protected override void OnDisable() => fingers = 0;
+    protected override void OnDisable() => fingers.Clear();
 }

@@ -12,6 +12,8 @@ public sealed class Slider : Behaviour, IPointerTarget
     private float value;
     private RectTransform? fillRect;
     private RectTransform? handleRect;
+    private int pointerId = NoPointer;
+    private const int NoPointer = int.MinValue;
 
     public EventHook<float> Changed { get; } = new();
     public bool Interactable { get; set; } = true;
@@ -32,8 +34,27 @@ public sealed class Slider : Behaviour, IPointerTarget
 
     public bool IsInteractable => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
 
-    void IPointerTarget.OnPointerPress(PointerEventData e) => Follow(e.Position);
-    void IPointerTarget.OnPointerDrag(PointerEventData e) => Follow(e.Position);
+    /// <summary>True while a pointer drags the slider; only that pointer moves it, a second finger is ignored.</summary>
+    public bool IsDragging => pointerId != NoPointer;
+
+    void IPointerTarget.OnPointerPress(PointerEventData e)
+    {
+        if (IsDragging) return;
+        pointerId = e.PointerId;
+        Follow(e.Position);
+    }
+
+    void IPointerTarget.OnPointerDrag(PointerEventData e)
+    {
+        if (e.PointerId == pointerId) Follow(e.Position);
+    }
+
+    void IPointerTarget.OnPointerRelease(PointerEventData e)
+    {
+        if (e.PointerId == pointerId) pointerId = NoPointer;
+    }
+
+    protected override void OnDisable() => pointerId = NoPointer;
 
     protected override void Awake() => UpdateVisuals();
 

@@ -157,3 +157,41 @@ public class ControlTests
         Assert.Equal(1000f, bar.HandleRect.ScreenRect.YMax, 3);
     }
 }
+
+public class SliderPointerTests
+{
+    [Fact]
+    public void A_slider_follows_the_finger_that_took_it_and_a_second_finger_does_not_fight_it()
+    {
+        var scene = new UiTestScene();
+        Slider slider = null!;
+        scene.Sim.Build(() =>
+        {
+            slider = UIFactory.Slider(scene.Canvas.Transform, Vector2.Zero, new Vector2(400, 40));
+            slider.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
+        });
+        var keys = scene.Sim.Keys;
+
+        keys.TouchDown(1, new Vector2(100, 20));
+        scene.Sim.Step();
+        keys.TouchDown(2, new Vector2(300, 20));
+        scene.Sim.Step();
+        Assert.Equal(0.25f, slider.Value, 4);
+
+        keys.TouchMove(1, new Vector2(200, 20));
+        keys.TouchMove(2, new Vector2(380, 20));
+        scene.Sim.Step();
+        Assert.Equal(0.5f, slider.Value, 4);
+
+        // Once the first finger lifts, a new press takes the slider again.
+        keys.TouchUp(1);
+        keys.TouchMove(2, new Vector2(20, 20));
+        scene.Sim.Step();
+        Assert.Equal(0.5f, slider.Value, 4);
+        keys.TouchUp(2);
+        scene.Sim.Step();
+        keys.TouchDown(3, new Vector2(40, 20));
+        scene.Sim.Step();
+        Assert.Equal(0.1f, slider.Value, 4);
+    }
+}
