@@ -39,4 +39,87 @@ public class AllocationTests
         Assert.True(stick.IsPressed);
         Assert.True(allocated == 0, $"{allocated} bytes allocated over 200 frames");
     }
+
+    private sealed class Door : Behaviour, IPointerHandler
+    {
+        public int Taps;
+        public void OnPointerPress() { }
+        public void OnPointerTap() => Taps++;
+    }
+
+    private sealed class AlwaysPicker(GameObject go) : IColliderPicker
+    {
+        public GameObject? Pick(Vector2 screenPoint) => go;
+    }
+
+    private sealed class Walking : IMotionSource
+    {
+        public bool IsGrounded => true;
+        public float Speed => 3f;
+    }
+
+    private sealed class Pad : ILookSource
+    {
+        public Vector2 LookDelta => new(2, 1);
+    }
+
+    /// <summary>Three fingers that go down on one frame and up on the next, without the scripted input's bookkeeping.</summary>
+    private sealed class TappingFingers : IInputSource
+    {
+        private static readonly Vector2[] At = [new(50, 40), new(1820, 100), new(960, 700)];
+        private bool down;
+
+        public void Poll(InputState state)
+        {
+            down = !down;
+            for (int i = 0; i < At.Length; i++)
+                state.Touches.Add(new Touch(i + 1, down ? TouchPhase.Began : TouchPhase.Ended, At[i], Vector2.Zero));
+        }
+    }
+
+    [Fact]
+    public void Repeated_taps_on_buttons_and_the_world_and_a_bobbing_look_allocate_nothing()
+    {
+        var scene = new UiTestScene();
+        Button button = null!;
+        TouchButton jump = null!;
+        Door door = null!;
+        CameraLook look = null!;
+        scene.Sim.Build(() =>
+        {
+            button = UIFactory.Button(scene.Canvas.Transform, "Use", Vector2.Zero);
+            button.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
+            var jumpImage = UIFactory.Image(scene.Canvas.Transform, new Vector2(1, 0), new Vector2(200, 200), Color.Grey);
+            jump = jumpImage.GameObject.AddComponent<TouchButton>();
+            jump.IsToggle = true;
+            door = new GameObject("Door").AddComponent<Door>();
+            var body = new GameObject("Player");
+            var head = new GameObject("Head").Transform;
+            head.SetParent(body.Transform, false);
+            var cam = new GameObject("Camera").Transform;
+            cam.SetParent(head, false);
+            var hub = body.AddComponent<InputHub>();
+            hub.UseMobileInput = true;
+            hub.Inputs = new Inputs { lookPad = new Pad() };
+            look = body.AddComponent<CameraLook>();
+            look.Hub = hub;
+            look.Head = head;
+            look.Motion = new Walking();
+            look.Bob = new HeadBob { MainCamera = cam };
+        });
+        scene.System.ColliderPicker = new AlwaysPicker(door.GameObject);
+        int clicks = 0;
+        Action onClick = () => clicks++;
+        button.Click.Add(onClick);
+        global::Hush.Runtime.Input.Source = new TappingFingers();
+        Action draw = () => scene.System.PrepareDraw();
+        scene.Sim.Step(40, draw);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Sim.Step(200, draw);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(120, clicks);
+        Assert.Equal(120, door.Taps);
+        Assert.NotEqual(0f, look.Yaw);
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over 200 frames");
+    }
 }
