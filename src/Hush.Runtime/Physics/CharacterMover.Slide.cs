@@ -14,6 +14,8 @@ public sealed partial class CharacterMover
     }
 
     private readonly List<Hit> hits = [];
+    // Where the current attempt's hits begin: each attempt keeps its own, only the chosen one is reported.
+    private int attemptHits;
 
     /// <summary>
     /// Up (jump, or the step offset when a ledge blocks), sideways with sliding, then down (fall, and a snap onto
@@ -52,6 +54,7 @@ public sealed partial class CharacterMover
 
     private MoveResult Attempt(PhysicsSystem system, Vector3 position, Vector3 horizontal, float vertical, float step, bool grounded)
     {
+        attemptHits = hits.Count;
         var capsule = Probe();
         float cosLimit = MathF.Cos(slopeLimit * MathUtil.Deg2Rad);
         var flags = CollisionFlags.None;
@@ -171,7 +174,7 @@ public sealed partial class CharacterMover
 
     private void AddHit(Collider collider, Vector3 point, Vector3 normal)
     {
-        foreach (var hit in hits) if (hit.Collider == collider) return;
+        for (int i = attemptHits; i < hits.Count; i++) if (hits[i].Collider == collider) return;
         hits.Add(new Hit(collider, point, normal));
     }
 

@@ -87,7 +87,7 @@ public sealed partial class CharacterMover : Collider
     {
         if (!PhysicsMath.CheckFinite(displacement, "displacement", this)) return CollisionFlags.None;
         var system = World;
-        if (system == null)
+        if (system == null || Parked)
         {
             Log.Warning("PHYSICS", "Move on an inactive or invalid CharacterMover (" + Name + ")");
             return CollisionFlags.None;

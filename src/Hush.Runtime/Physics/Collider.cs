@@ -27,6 +27,8 @@ public abstract class Collider : Behaviour
     internal int SyncedVersion = -1;
     internal int Index = -1;
     internal int TriggerIndex = -1;
+    /// <summary>Enabled but refused for its size; out of the world until its size or scale changes.</summary>
+    internal bool Parked;
     internal Vector3 RelativePosition;
     internal Quaternion RelativeRotation = Quaternion.Identity;
 

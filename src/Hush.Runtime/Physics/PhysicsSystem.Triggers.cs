@@ -43,8 +43,8 @@ internal sealed partial class PhysicsSystem
         foreach (var pair in overlapping) if (!next.Contains(pair)) exits.Add(pair);
         foreach (var pair in next) if (!overlapping.Contains(pair)) enters.Add(pair);
         (overlapping, overlappingNext) = (next, overlapping);
-        Send(exits, enter: false);
-        Send(enters, enter: true);
+        SendExits(exits);
+        SendEnters(enters);
         ReturnPairs(exits);
         ReturnPairs(enters);
     }
@@ -58,18 +58,47 @@ internal sealed partial class PhysicsSystem
         if (overlapping.Count == 0) return;
         var ended = RentPairs();
         foreach (var pair in overlapping) if (pair.Trigger == c || pair.Other == c) ended.Add(pair);
-        foreach (var pair in ended) overlapping.Remove(pair);
-        Send(ended, enter: false);
+        foreach (var pair in ended)
+        {
+            overlapping.Remove(pair);
+            // A handler switched it off while enters were going out: only a side that heard the enter hears the leave.
+            int at = announcing?.IndexOf(pair, announcingIndex) ?? -1;
+            if (at > announcingIndex) continue;
+            SendTrigger(pair.Trigger, pair.Other, enter: false);
+            if (at < 0 || announcingOther) SendTrigger(pair.Other, pair.Trigger, enter: false);
+        }
         ReturnPairs(ended);
     }
 
-    private void Send(List<TriggerPair> pairs, bool enter)
+    private static void SendExits(List<TriggerPair> pairs)
     {
         foreach (var pair in pairs)
         {
-            SendTrigger(pair.Trigger, pair.Other, enter);
-            SendTrigger(pair.Other, pair.Trigger, enter);
+            SendTrigger(pair.Trigger, pair.Other, enter: false);
+            SendTrigger(pair.Other, pair.Trigger, enter: false);
         }
+    }
+
+    // The enters being sent, the one going out now, and whether its other side has been told.
+    private List<TriggerPair>? announcing;
+    private int announcingIndex;
+    private bool announcingOther;
+
+    /// <summary>Enters in turn; a pair a handler has ended meanwhile (it switched a side off) is not announced.</summary>
+    private void SendEnters(List<TriggerPair> pairs)
+    {
+        announcing = pairs;
+        for (announcingIndex = 0; announcingIndex < pairs.Count; announcingIndex++)
+        {
+            var pair = pairs[announcingIndex];
+            announcingOther = false;
+            if (!overlapping.Contains(pair)) continue;
+            SendTrigger(pair.Trigger, pair.Other, enter: true);
+            if (!overlapping.Contains(pair)) continue;
+            announcingOther = true;
+            SendTrigger(pair.Other, pair.Trigger, enter: true);
+        }
+        announcing = null;
     }
 
     private static void SendTrigger(Collider receiver, Collider other, bool enter)

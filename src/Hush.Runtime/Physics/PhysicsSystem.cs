@@ -18,6 +18,8 @@ internal sealed partial class PhysicsSystem : IEngineSystem
     private World? world;
     private readonly List<Collider> colliders = [];
     private readonly List<Collider> triggers = [];
+    // Live colliders refused for their size (scaled to zero): watched so that they enter once they have a size again.
+    private readonly List<Collider> parked = [];
     private readonly List<Rigidbody> bodies = [];
     private readonly List<Collider> scratchColliders = [];
     private Vector3 gravity = new(0, -9.81f, 0);
@@ -80,10 +82,15 @@ internal sealed partial class PhysicsSystem : IEngineSystem
 
     internal void Add(Collider c)
     {
-        if (c.World != null || !c.IsActiveAndEnabled || !c.TryGetShape(out var definition)) return;
+        if (c.World != null || !c.IsActiveAndEnabled) return;
         c.World = this;
-        c.Definition = definition;
         c.Tracked = c.Transform;
+        if (!c.TryGetShape(out var definition))
+        {
+            Park(c);
+            return;
+        }
+        c.Definition = definition;
         c.Index = colliders.Count;
         colliders.Add(c);
         if (c.IsTrigger) AddTrigger(c);
@@ -93,6 +100,11 @@ internal sealed partial class PhysicsSystem : IEngineSystem
     internal void Remove(Collider c)
     {
         if (c.World != this) return;
+        if (c.Parked)
+        {
+            Unpark(c);
+            return;
+        }
         EndPairs(c);
         Detach(c);
         if (c.TriggerIndex >= 0) RemoveTrigger(c);
@@ -104,14 +116,16 @@ internal sealed partial class PhysicsSystem : IEngineSystem
     /// <summary>Geometry, trigger flag or enable state changed.</summary>
     internal void Rebuild(Collider c)
     {
-        if (c.World == null)
+        if (c.World == null || c.Parked)
         {
+            Remove(c);
             Add(c);
             return;
         }
         if (!c.TryGetShape(out var definition))
         {
             Remove(c);
+            Park(c);
             return;
         }
         if (c.IsTrigger != c.TriggerIndex >= 0)
@@ -123,6 +137,22 @@ internal sealed partial class PhysicsSystem : IEngineSystem
         Detach(c);
         c.Definition = definition;
         Attach(c, c.FindRigidbody());
+    }
+
+    private void Park(Collider c)
+    {
+        c.World = this;
+        c.Tracked = c.Transform;
+        c.SyncedVersion = c.Tracked.Version;
+        c.Parked = true;
+        parked.Add(c);
+    }
+
+    private void Unpark(Collider c)
+    {
+        parked.Remove(c);
+        c.Parked = false;
+        c.World = null;
     }
 
     private void AddTrigger(Collider c)
@@ -303,6 +333,14 @@ internal sealed partial class PhysicsSystem : IEngineSystem
             var c = colliders[i];
             if (c.Tracked!.Version != c.SyncedVersion) SyncCollider(c);
         }
+        // Backwards: one that is still refused goes back at the end, past the ones left to look at.
+        for (int i = parked.Count - 1; i >= 0; i--)
+        {
+            var c = parked[i];
+            if (c.Tracked!.Version == c.SyncedVersion) continue;
+            Unpark(c);
+            Add(c);
+        }
     }
 
     private void SyncCollider(Collider c)
@@ -311,13 +349,16 @@ internal sealed partial class PhysicsSystem : IEngineSystem
         if (!c.TryGetShape(out var definition))
         {
             Remove(c);
+            Park(c);
             return;
         }
-        if (definition != c.Definition)
+        // Reparented onto or off a body, or resized by scale: it takes a new place in the world.
+        var owner = c.FindRigidbody();
+        if (definition != c.Definition || owner != c.Owner)
         {
             Detach(c);
             c.Definition = definition;
-            Attach(c, c.FindRigidbody());
+            Attach(c, owner);
             return;
         }
         c.GetWorldPose(out var position, out var rotation);
@@ -331,9 +372,8 @@ internal sealed partial class PhysicsSystem : IEngineSystem
         bool samePlace = Vector3.DistanceSquared(relPosition, c.RelativePosition) < 1e-10f &&
                          MathF.Abs(Quaternion.Dot(relRotation, c.RelativeRotation)) > 1f - 1e-7f;
         if (samePlace) return;
-        var rb = c.Owner;
         Detach(c);
-        Attach(c, rb);
+        Attach(c, owner);
     }
 
     private void WriteBack()

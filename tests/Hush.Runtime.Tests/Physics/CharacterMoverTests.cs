@@ -139,6 +139,17 @@ public sealed class CharacterMoverTests
     }
 
     [Fact]
+    public void TheMoveThatClimbsAStep_ReportsTheStep()
+    {
+        var (_, mover) = Room(() => Box("Step", new Vector3(0, 0.125f, 2f), new Vector3(4, 0.25f, 2.6f)));
+        Assert.True((mover.Move(new Vector3(0, -0.1f, 0)) & CollisionFlags.Below) != 0, "the mover starts on the floor");
+        var recorder = mover.GameObject.AddComponent<Recorder>();
+        mover.Move(new Vector3(0, -0.1f, 0.5f));
+        Assert.True(mover.Transform.Position.Y > 0.2f, "the move should climb onto the step, y = " + mover.Transform.Position.Y);
+        Assert.Single(recorder.Hits.FindAll(h => h.Collider.Name == "Step"));
+    }
+
+    [Fact]
     public void NonFiniteDisplacement_IsRefused()
     {
         var (_, mover) = Room();
