@@ -55,11 +55,18 @@ public class LogOnScreenTests
         var panel = Make(sim);
         var line = new string('x', 100);
         for (int i = 0; i < 50; i++) Log.Info(line);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) Log.Info(line);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long Cost()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 1000; i++) Log.Info(line);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        panel.Enabled = false;
+        long withoutPanel = Cost();
+        panel.Enabled = true;
+        long panelCost = Cost() - withoutPanel;
         // The text shown is about 100 lines of 110 characters; rebuilding it per line would cost about 22 MB here.
-        Assert.True(allocated < 2_000_000, $"{allocated} bytes allocated for 1000 lines");
+        Assert.True(panelCost < 1_000_000, $"{panelCost} bytes allocated by the panel for 1000 lines");
         Assert.Equal(LogOnScreen.MaxLines * (line.Length + 10), panel.myLog.Length);
     }
 
