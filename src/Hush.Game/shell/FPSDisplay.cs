@@ -14,8 +14,6 @@ public sealed class FPSDisplay : Behaviour
 
     private string reading = string.Empty;
     private Action? draw;
-    private int shownTenthsOfMs = -1;
-    private int shownFps = -1;
 
     protected override void Awake() => App.TargetFrameRate = TargetFrameRate;
 
@@ -41,22 +39,38 @@ public sealed class FPSDisplay : Behaviour
         DebugOverlay.Label(new Rect(0, 0, Screen.Width, height), Reading, height, Color.White);
     }
 
-    /// <summary>"33.3 ms (30 fps)"; remade only when the figures shown change, so a steady rate allocates nothing.</summary>
+    /// <summary>
+    /// "33.3 ms (30 fps)". Formatted into a buffer each time and made into a string only when the text differs,
+    /// so a steady rate allocates nothing and the reading never lags behind the figures.
+    /// </summary>
     public string Reading
     {
         get
         {
             float ms = deltaTime * 1000f;
             float fps = deltaTime > 0 ? 1f / deltaTime : float.PositiveInfinity;
-            int tenths = (int)MathF.Round(ms * 10f);
-            int wholeFps = float.IsFinite(fps) ? (int)MathF.Round(fps) : int.MaxValue;
-            if (tenths != shownTenthsOfMs || wholeFps != shownFps)
-            {
-                shownTenthsOfMs = tenths;
-                shownFps = wholeFps;
-                reading = string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", ms, fps);
-            }
+            // Written piece by piece: the interpolated form allocates on every call.
+            Span<char> text = stackalloc char[128];
+            int length = 0;
+            if (!Append(text, ref length, ms, "0.0") || !Append(text, ref length, " ms (") ||
+                !Append(text, ref length, fps, "0.") || !Append(text, ref length, " fps)"))
+                return reading;
+            if (!text[..length].SequenceEqual(reading)) reading = new string(text[..length]);
             return reading;
         }
+    }
+
+    private static bool Append(Span<char> text, ref int length, float value, string format)
+    {
+        if (!value.TryFormat(text[length..], out int written, format, CultureInfo.InvariantCulture)) return false;
+        length += written;
+        return true;
+    }
+
+    private static bool Append(Span<char> text, ref int length, string literal)
+    {
+        if (!literal.AsSpan().TryCopyTo(text[length..])) return false;
+        length += literal.Length;
+        return true;
     }
 }

@@ -35,6 +35,12 @@ public sealed class LoadingScene : Behaviour
     private IEnumerator Load(string name)
     {
         NewScene = SceneLoader.LoadSceneAsync(name);
+        // A stored name no scene has (left by an older build) would keep the player here for good.
+        if (NewScene == null && name != DefaultLevel)
+        {
+            Log.Error("Не найдена сцена " + name + ", загружается " + DefaultLevel + ".");
+            NewScene = SceneLoader.LoadSceneAsync(DefaultLevel);
+        }
         if (NewScene == null) yield break;
         NewScene.AllowSceneActivation = false;
         while (NewScene.Progress < ReadyProgress)

@@ -25,7 +25,8 @@ public static class LocalizationSource
 
     /// <summary>
     /// Appends the row "|phrase||" for each phrase not yet appended in this run (rows appended for one scene are
-    /// not in the loaded table when the next scene is checked). Returns how many rows were written.
+    /// not in the loaded table when the next scene is checked); a phrase holding "|" is logged and skipped.
+    /// Returns how many rows were written.
     /// </summary>
     public static int Append(IReadOnlyList<string> phrases)
     {
@@ -39,8 +40,15 @@ public static class LocalizationSource
         var added = new List<string>();
         foreach (var phrase in phrases)
         {
+            // A bar would split the phrase into cells of its own: no row can hold it.
+            if (phrase.Contains('|'))
+            {
+                Log.Error("Фраза с символом | не может быть строкой переводчика: " + phrase);
+                continue;
+            }
             if (!appended.Add(phrase)) continue;
-            rows.Append('|').Append(phrase).Append("||\n");
+            // Line breaks are written as backslash-n, as the lookup expects, so the row stays one line.
+            rows.Append('|').Append(phrase.Replace("\n", "\\n", StringComparison.Ordinal)).Append("||\n");
             added.Add(phrase);
         }
         if (added.Count == 0) return 0;

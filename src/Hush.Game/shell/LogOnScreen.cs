@@ -8,11 +8,30 @@ public sealed class LogOnScreen : Behaviour
 {
     /// <summary>Oldest lines are dropped past this many, so a chatty log cannot grow without bound.</summary>
     public const int MaxLines = 100;
+    /// <summary>A longer message is cut here (with an ellipsis), so one huge line cannot swamp the panel.</summary>
+    public const int MaxEntryLength = 2000;
 
-    public string myLog = string.Empty;
     public Queue<string> myLogQueue = new();
 
+    /// <summary>The text shown: every queued entry in order. Joined when read, so a flood of lines costs each line once.</summary>
+    public string myLog
+    {
+        get
+        {
+            if (stale)
+            {
+                builder.Clear();
+                foreach (var line in myLogQueue) builder.Append(line);
+                shown = builder.ToString();
+                stale = false;
+            }
+            return shown;
+        }
+    }
+
     private readonly StringBuilder builder = new();
+    private string shown = string.Empty;
+    private bool stale;
     private Action<LogMessage>? handler;
     private Action? draw;
 
@@ -37,11 +56,10 @@ public sealed class LogOnScreen : Behaviour
         bool exception = IsException(message);
         string entry = "\n [" + KindName(message, exception) + "] : " + message.Text;
         if (exception) entry += "\n" + message.StackTrace;
+        if (entry.Length > MaxEntryLength) entry = string.Concat(entry.AsSpan(0, MaxEntryLength - 1), "…");
         myLogQueue.Enqueue(entry);
         while (myLogQueue.Count > MaxLines) myLogQueue.Dequeue();
-        builder.Clear();
-        foreach (var line in myLogQueue) builder.Append(line);
-        myLog = builder.ToString();
+        stale = true;
     }
 
     // The runtime reports a caught exception as an error that carries its stack trace.

@@ -29,7 +29,14 @@ public sealed partial class Settings : Behaviour
         Time.MaximumDeltaTime = MaximumFrameTime;
         SceneInstance<Settings>.Claim(this, "More than one Settings");
         // Written back so the key exists from now on (the lookup's own default differs).
-        Prefs.SetInt(PrefKeys.LanguageNum, Prefs.GetInt(PrefKeys.LanguageNum, Languages.Russian));
+        int language = Prefs.GetInt(PrefKeys.LanguageNum, Languages.Russian);
+        if (language != Languages.Russian && language != Languages.English)
+        {
+            // No row has a cell for it: every label would go blank and the language switch could not undo it.
+            Log.Error("Неизвестный номер языка " + language + ", выбран русский.");
+            language = Languages.Russian;
+        }
+        Prefs.SetInt(PrefKeys.LanguageNum, language);
         Parsed = PhraseTable.Load();
     }
 

@@ -47,8 +47,6 @@ public class LanguageAssetsTests
     [Theory]
     [InlineData(0, "ru1,ru2", "ru")]
     [InlineData(1, "en", "en")]
-    [InlineData(2, "original", "original")]
-    [InlineData(-1, "original", "original")]
     public void The_first_frame_gives_the_stored_language_its_materials_and_sprite(int language, string materials, string sprite)
     {
         var sim = new Simulation();
@@ -56,6 +54,22 @@ public class LanguageAssetsTests
         sim.Step();
         Assert.Equal(materials, Names(s.Sign));
         Assert.Equal(sprite, s.Poster.Sprite!.Name);
+    }
+
+    // The settings reset an unknown stored number when created, so these come from a later SetLanguage.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(-1)]
+    public void Another_language_number_leaves_materials_and_sprite_as_they_are(int language)
+    {
+        var sim = new Simulation();
+        var s = Build(sim, Languages.Russian);
+        s.Sign.Materials.Clear();
+        s.Sign.Materials.Add(s.Original);
+        s.Poster.Sprite = s.OriginalSprite;
+        s.Settings.SetLanguage(language);
+        Assert.Equal("original", Names(s.Sign));
+        Assert.Equal("original", s.Poster.Sprite!.Name);
     }
 
     [Fact]

@@ -53,4 +53,18 @@ public sealed class LocalizationSourceTests : IDisposable
         Directory.CreateDirectory(missingFolder);
         Assert.Equal(1, LocalizationSource.Append(["Новое"]));
     }
+
+    [Fact]
+    public void A_phrase_with_a_line_break_is_written_on_one_row_that_finds_it_and_one_with_a_bar_is_refused()
+    {
+        _ = new Simulation();
+        var path = Path.Combine(folder, "Localization.txt");
+        File.WriteAllText(path, "");
+        LocalizationSource.FilePath = path;
+        Assert.Equal(1, LocalizationSource.Append(["Первая\nвторая", "да|нет"]));
+        Assert.Equal("|Первая\\nвторая||\n", File.ReadAllText(path));
+        var rows = PhraseTable.Parse(File.ReadAllText(path));
+        Assert.Equal("Первая\nвторая", PhraseTable.Lookup(rows, "Первая\nвторая", Languages.Russian, addHashtag: true));
+        Assert.Equal("#да|нет", PhraseTable.Lookup(rows, "да|нет", Languages.Russian, addHashtag: true));
+    }
 }

@@ -47,4 +47,38 @@ public class LogOnScreenTests
         Assert.Equal(LogOnScreen.MaxLines, panel.myLogQueue.Count);
         Assert.StartsWith("\n [Log] : line 5\n", panel.myLog, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_flood_of_lines_costs_each_line_once_not_the_whole_text_again()
+    {
+        var sim = new Simulation();
+        var panel = Make(sim);
+        var line = new string('x', 100);
+        for (int i = 0; i < 50; i++) Log.Info(line);
+        long Cost()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 1000; i++) Log.Info(line);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        panel.Enabled = false;
+        long withoutPanel = Cost();
+        panel.Enabled = true;
+        long panelCost = Cost() - withoutPanel;
+        // The text shown is about 100 lines of 110 characters; rebuilding it per line would cost about 22 MB here.
+        Assert.True(panelCost < 1_000_000, $"{panelCost} bytes allocated by the panel for 1000 lines");
+        Assert.Equal(LogOnScreen.MaxLines * (line.Length + 10), panel.myLog.Length);
+    }
+
+    [Fact]
+    public void A_huge_message_is_cut_to_a_bounded_entry()
+    {
+        var sim = new Simulation();
+        var panel = Make(sim);
+        Log.Info(new string('y', 1_000_000));
+        Log.Info("after");
+        Assert.True(panel.myLog.Length <= 2 * LogOnScreen.MaxEntryLength, $"{panel.myLog.Length} characters kept");
+        Assert.StartsWith("\n [Log] : yyy", panel.myLog, StringComparison.Ordinal);
+        Assert.EndsWith("\n [Log] : after", panel.myLog, StringComparison.Ordinal);
+    }
 }

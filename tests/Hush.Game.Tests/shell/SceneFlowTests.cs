@@ -168,4 +168,20 @@ public class SceneFlowTests
         Assert.Equal(Loading, SceneLoader.ActiveSceneName);
         Assert.True(sim.RunUntil(() => SceneLoader.ActiveSceneName == Level, 2f));
     }
+
+    [Theory]
+    [InlineData("No_Such_Level")]
+    [InlineData("")]
+    public void An_unknown_stored_level_falls_back_to_Level_A_instead_of_hanging(string stored)
+    {
+        var sim = new Simulation();
+        Prefs.SetString(PrefKeys.LoadLevel, stored);
+        sim.LoadScene(Loading);
+        var loading = LoadingScene.instance!;
+        Assert.True(sim.RunUntil(() => loading.TapToContinue!.ActiveSelf, 2f), "the tap should show once the fallback is ready");
+        Assert.Equal(LoadingScene.DefaultLevel, loading.NewScene!.SceneName);
+        Settings.instance!.ShowAdForRestart();
+        sim.Step();
+        Assert.Equal(LoadingScene.DefaultLevel, SceneLoader.ActiveSceneName);
+    }
 }

@@ -168,4 +168,20 @@ public class TranslationTests
         }
         finally { Resources.ClearPrefabs(); }
     }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(-1)]
+    public void A_language_number_left_by_an_older_version_is_reset_to_Russian_rather_than_blanking_the_labels(int stored)
+    {
+        var sim = new Simulation();
+        Prefs.SetInt(PrefKeys.LanguageNum, stored);
+        var s = Build(sim);
+        sim.Step();
+        Assert.Equal(Languages.Russian, Prefs.GetInt(PrefKeys.LanguageNum, -99));
+        Assert.Equal("Время игры:", s.Title.Text);
+        s.Settings.ChangeLanguage();
+        Assert.Equal(Languages.English, Prefs.GetInt(PrefKeys.LanguageNum, -99));
+        Assert.Equal("Play time:", s.Title.Text);
+    }
 }

@@ -75,4 +75,35 @@ public class WidgetTests
         Assert.False(Prefs.HasKey(PrefKeys.Music));
         Assert.False(Prefs.HasKey(PrefKeys.LockBoxPassword));
     }
+
+    [Fact]
+    public void After_a_wipe_the_live_settings_speak_the_default_language_everywhere()
+    {
+        var sim = new Simulation();
+        Prefs.SetInt(PrefKeys.LanguageNum, Languages.English);
+        Settings? settings = null;
+        Label? label = null;
+        ClearPreferences? wipe = null;
+        sim.Build(() =>
+        {
+            var go = new GameObject("shell");
+            settings = go.AddComponent<Settings>();
+            settings.FPS = go.AddComponent<FPSDisplay>();
+            wipe = go.AddComponent<ClearPreferences>();
+            var panel = new GameObject("panel");
+            var child = new GameObject("title");
+            child.Transform.SetParent(panel.Transform, false);
+            label = child.AddComponent<Label>();
+            label.Text = "Время игры:";
+            settings.ForTranslate.Add(panel.Transform);
+        });
+        sim.Step();
+        Assert.Equal("Play time:", label!.Text);
+
+        wipe!.DeleteSaves();
+        Assert.Equal("Rus", settings!.GetFolderLocalization());
+        Assert.Equal("Время игры:", settings.GetTranslatedPhrase("Play time:"));
+        Assert.Equal("Время игры:", label.Text);
+        Assert.False(Prefs.HasKey(PrefKeys.Privacy) || Prefs.HasKey(PrefKeys.AutoLanguage));
+    }
 }
