@@ -37,19 +37,20 @@ internal sealed class ClipBinding(AnimationClip clip, Component owner)
     /// <summary>
     /// Fires the events passed when time went from <paramref name="from"/> to <paramref name="to"/> (either way),
     /// in the order met: an event at <paramref name="to"/> fires, one at <paramref name="from"/> only when asked
-    /// (the first pass after playing starts there).
+    /// (the first pass after playing starts there). An event that stops, restarts or moves the state, or takes
+    /// its object out of play, ends the pass: false then.
     /// </summary>
-    public void FireEvents(float from, float to, bool includeFrom)
+    public bool FireEvents(float from, float to, bool includeFrom, ClipState state)
     {
         var events = Clip.Events;
-        if (events.Count == 0) return;
+        int version = state.Version;
         if (to >= from)
         {
             for (int i = 0; i < events.Count; i++)
             {
                 float t = events[i].Time;
                 if (t > to) break;
-                if (t > from || (includeFrom && t == from)) Fire(i);
+                if ((t > from || (includeFrom && t == from)) && !FireWhileUndisturbed(i, state, version)) return false;
             }
         }
         else
@@ -58,9 +59,16 @@ internal sealed class ClipBinding(AnimationClip clip, Component owner)
             {
                 float t = events[i].Time;
                 if (t < to) break;
-                if (t < from || (includeFrom && t == from)) Fire(i);
+                if ((t < from || (includeFrom && t == from)) && !FireWhileUndisturbed(i, state, version)) return false;
             }
         }
+        return true;
+    }
+
+    private bool FireWhileUndisturbed(int index, ClipState state, int version)
+    {
+        Fire(index);
+        return state.Version == version && owner is Behaviour { IsActiveAndEnabled: true };
     }
 
     private Transform? Target(int index)
