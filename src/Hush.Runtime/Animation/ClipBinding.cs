@@ -10,7 +10,7 @@ internal sealed class ClipBinding(AnimationClip clip, Component owner)
     private readonly bool[] missingReported = new bool[clip.Curves.Count];
     private readonly MessageReceiver[]?[] receivers = new MessageReceiver[]?[clip.Events.Count];
     private readonly bool[] receiverMissingReported = new bool[clip.Events.Count];
-    private int componentsWhenBound = -1;
+    private Component[] componentsWhenBound = [];
 
     public AnimationClip Clip { get; } = clip;
 
@@ -106,15 +106,16 @@ internal sealed class ClipBinding(AnimationClip clip, Component owner)
 
     /// <summary>
     /// The methods an event calls. All the clip's events are bound together on first need (events naming the same
-    /// method share one list), and again when behaviours were added or removed since.
+    /// method share one list), and again when the object's behaviours changed since (one swapped for another
+    /// leaves their number alone, so the list itself is compared).
     /// </summary>
     private MessageReceiver[] Receivers(int index)
     {
         var go = owner.GameObject;
-        if (go.Components.Count != componentsWhenBound)
+        if (!SameComponents(go.Components))
         {
             Array.Clear(receivers);
-            componentsWhenBound = go.Components.Count;
+            componentsWhenBound = [.. go.Components];
         }
         if (receivers[index] == null) BindAll(go);
         var bound = receivers[index]!;
@@ -124,6 +125,16 @@ internal sealed class ClipBinding(AnimationClip clip, Component owner)
             Log.Warning("ANIMATION", go.Name + ": no behaviour has a method " + Clip.Events[index].MethodName + "() for an event of clip " + Clip.Name);
         }
         return bound;
+    }
+
+    private bool SameComponents(IReadOnlyList<Component> components)
+    {
+        if (components.Count != componentsWhenBound.Length) return false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (!ReferenceEquals(components[i], componentsWhenBound[i])) return false;
+        }
+        return true;
     }
 
     private void BindAll(GameObject go)
