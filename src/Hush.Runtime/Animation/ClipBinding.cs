@@ -7,12 +7,17 @@ namespace Hush.Runtime;
 internal sealed class ClipBinding(AnimationClip clip, Component owner)
 {
     private readonly Transform?[] targets = new Transform?[clip.Curves.Count];
+    // A path not found is looked up again on the next play only (a lookup per frame would cost), and told once.
+    private readonly bool[] missing = new bool[clip.Curves.Count];
     private readonly bool[] missingReported = new bool[clip.Curves.Count];
     private readonly MessageReceiver[]?[] receivers = new MessageReceiver[]?[clip.Events.Count];
     private readonly bool[] receiverMissingReported = new bool[clip.Events.Count];
     private Component[] componentsWhenBound = [];
 
     public AnimationClip Clip { get; } = clip;
+
+    /// <summary>Looks again for the paths not found so far (a child may have been made since).</summary>
+    public void RetryMissing() => Array.Clear(missing);
 
     /// <summary>Puts every curve's target in the pose of the time.</summary>
     public void Sample(float time)
@@ -75,10 +80,11 @@ internal sealed class ClipBinding(AnimationClip clip, Component owner)
     {
         var cached = targets[index];
         if (cached is { IsDestroyed: false }) return cached;
-        if (missingReported[index] || owner.GameObject == null) return null;
+        if (missing[index] || owner.GameObject == null) return null;
         string path = Clip.Curves[index].Path;
         var found = path.Length == 0 ? owner.Transform : owner.Transform.Find(path);
-        if (found == null)
+        missing[index] = found == null;
+        if (found == null && !missingReported[index])
         {
             missingReported[index] = true;
             Log.Warning("ANIMATION", owner.Name + ": clip " + Clip.Name + " animates \"" + path + "\", which does not exist");

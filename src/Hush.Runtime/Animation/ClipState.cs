@@ -86,6 +86,7 @@ public sealed class ClipState
     internal void Begin()
     {
         if (Playing) return;
+        Binding.RetryMissing();
         if (speed > 0 && time >= Length) time = 0;
         else if (speed < 0 && time <= 0) time = Length;
         Playing = true;
