@@ -7,12 +7,17 @@ namespace Hush.Runtime;
 internal sealed class ClipBinding(AnimationClip clip, Component owner)
 {
     private readonly Transform?[] targets = new Transform?[clip.Curves.Count];
+    // A path not found is looked up again on the next play only (a lookup per frame would cost), and told once.
+    private readonly bool[] missing = new bool[clip.Curves.Count];
     private readonly bool[] missingReported = new bool[clip.Curves.Count];
     private readonly MessageReceiver[]?[] receivers = new MessageReceiver[]?[clip.Events.Count];
     private readonly bool[] receiverMissingReported = new bool[clip.Events.Count];
-    private int componentsWhenBound = -1;
+    private Component[] componentsWhenBound = [];
 
     public AnimationClip Clip { get; } = clip;
+
+    /// <summary>Looks again for the paths not found so far (a child may have been made since).</summary>
+    public void RetryMissing() => Array.Clear(missing);
 
     /// <summary>Puts every curve's target in the pose of the time.</summary>
     public void Sample(float time)
@@ -37,19 +42,20 @@ internal sealed class ClipBinding(AnimationClip clip, Component owner)
     /// <summary>
     /// Fires the events passed when time went from <paramref name="from"/> to <paramref name="to"/> (either way),
     /// in the order met: an event at <paramref name="to"/> fires, one at <paramref name="from"/> only when asked
-    /// (the first pass after playing starts there).
+    /// (the first pass after playing starts there). An event that stops, restarts or moves the state, or takes
+    /// its object out of play, ends the pass: false then.
     /// </summary>
-    public void FireEvents(float from, float to, bool includeFrom)
+    public bool FireEvents(float from, float to, bool includeFrom, ClipState state)
     {
         var events = Clip.Events;
-        if (events.Count == 0) return;
+        int version = state.Version;
         if (to >= from)
         {
             for (int i = 0; i < events.Count; i++)
             {
                 float t = events[i].Time;
                 if (t > to) break;
-                if (t > from || (includeFrom && t == from)) Fire(i);
+                if ((t > from || (includeFrom && t == from)) && !FireWhileUndisturbed(i, state, version)) return false;
             }
         }
         else
@@ -58,19 +64,27 @@ internal sealed class ClipBinding(AnimationClip clip, Component owner)
             {
                 float t = events[i].Time;
                 if (t < to) break;
-                if (t < from || (includeFrom && t == from)) Fire(i);
+                if ((t < from || (includeFrom && t == from)) && !FireWhileUndisturbed(i, state, version)) return false;
             }
         }
+        return true;
+    }
+
+    private bool FireWhileUndisturbed(int index, ClipState state, int version)
+    {
+        Fire(index);
+        return state.Version == version && owner is Behaviour { IsActiveAndEnabled: true };
     }
 
     private Transform? Target(int index)
     {
         var cached = targets[index];
         if (cached is { IsDestroyed: false }) return cached;
-        if (missingReported[index] || owner.GameObject == null) return null;
+        if (missing[index] || owner.GameObject == null) return null;
         string path = Clip.Curves[index].Path;
         var found = path.Length == 0 ? owner.Transform : owner.Transform.Find(path);
-        if (found == null)
+        missing[index] = found == null;
+        if (found == null && !missingReported[index])
         {
             missingReported[index] = true;
             Log.Warning("ANIMATION", owner.Name + ": clip " + Clip.Name + " animates \"" + path + "\", which does not exist");
@@ -98,15 +112,16 @@ internal sealed class ClipBinding(AnimationClip clip, Component owner)
 
     /// <summary>
     /// The methods an event calls. All the clip's events are bound together on first need (events naming the same
-    /// method share one list), and again when behaviours were added or removed since.
+    /// method share one list), and again when the object's behaviours changed since (one swapped for another
+    /// leaves their number alone, so the list itself is compared).
     /// </summary>
     private MessageReceiver[] Receivers(int index)
     {
         var go = owner.GameObject;
-        if (go.Components.Count != componentsWhenBound)
+        if (!SameComponents(go.Components))
         {
             Array.Clear(receivers);
-            componentsWhenBound = go.Components.Count;
+            componentsWhenBound = [.. go.Components];
         }
         if (receivers[index] == null) BindAll(go);
         var bound = receivers[index]!;
@@ -116,6 +131,16 @@ internal sealed class ClipBinding(AnimationClip clip, Component owner)
             Log.Warning("ANIMATION", go.Name + ": no behaviour has a method " + Clip.Events[index].MethodName + "() for an event of clip " + Clip.Name);
         }
         return bound;
+    }
+
+    private bool SameComponents(IReadOnlyList<Component> components)
+    {
+        if (components.Count != componentsWhenBound.Length) return false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (!ReferenceEquals(components[i], componentsWhenBound[i])) return false;
+        }
+        return true;
     }
 
     private void BindAll(GameObject go)

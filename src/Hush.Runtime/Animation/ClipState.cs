@@ -15,6 +15,7 @@ public sealed class ClipState
     private readonly IClipOwner owner;
     private float time;
     private float speed = 1f;
+    private bool playing;
 
     internal ClipState(AnimationClip clip, Component owner)
     {
@@ -39,6 +40,7 @@ public sealed class ClipState
             }
             time = Math.Clamp(value, 0f, Length);
             IncludeStartEvents = true;
+            Version++;
             owner.TimeSet(this);
         }
     }
@@ -57,7 +59,19 @@ public sealed class ClipState
     }
 
     internal ClipBinding Binding { get; }
-    internal bool Playing { get; set; }
+    internal bool Playing
+    {
+        get => playing;
+        set
+        {
+            playing = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Bumped whenever the clip is started, stopped or its time set from outside: a pass of events that
+    /// sees it change was interrupted by one of its own events and fires no more.</summary>
+    internal int Version { get; private set; }
     /// <summary>Whether the next pass fires events at exactly the time it starts from.</summary>
     internal bool IncludeStartEvents { get; set; }
 
@@ -65,12 +79,14 @@ public sealed class ClipState
     {
         time = Math.Clamp(value, 0f, Length);
         IncludeStartEvents = true;
+        Version++;
     }
 
     /// <summary>Starts playing; a clip resting at the far end of its direction starts that direction over.</summary>
     internal void Begin()
     {
         if (Playing) return;
+        Binding.RetryMissing();
         if (speed > 0 && time >= Length) time = 0;
         else if (speed < 0 && time <= 0) time = Length;
         Playing = true;
@@ -90,13 +106,21 @@ public sealed class ClipState
         bool includeFrom = IncludeStartEvents;
         IncludeStartEvents = false;
 
-        if (!loop || length <= 0)
+        if (loop && length <= 0)
         {
-            if (step > 0 && to >= length) { to = length; Playing = false; }
-            else if (step < 0 && to <= 0) { to = 0; Playing = false; }
+            // A looping clip with no length holds its one pose; its moments fire once, as it starts.
+            Binding.Sample(0);
+            if (includeFrom) Binding.FireEvents(0, 0, true, this);
+            return;
+        }
+
+        if (!loop)
+        {
+            if (step > 0 && to >= length) { to = length; playing = false; }
+            else if (step < 0 && to <= 0) { to = 0; playing = false; }
             time = to;
             Binding.Sample(time);
-            Binding.FireEvents(from, to, includeFrom);
+            Binding.FireEvents(from, to, includeFrom, this);
             return;
         }
 
@@ -113,19 +137,19 @@ public sealed class ClipState
         {
             while (to > length && laps++ < maxLaps)
             {
-                Binding.FireEvents(from, length, includeFrom);
+                if (!Binding.FireEvents(from, length, includeFrom, this)) return;
                 from = 0; includeFrom = true; to -= length;
             }
-            Binding.FireEvents(from, Math.Min(to, length), includeFrom);
+            Binding.FireEvents(from, Math.Min(to, length), includeFrom, this);
         }
         else
         {
             while (to < 0 && laps++ < maxLaps)
             {
-                Binding.FireEvents(from, 0, includeFrom);
+                if (!Binding.FireEvents(from, 0, includeFrom, this)) return;
                 from = length; includeFrom = true; to += length;
             }
-            Binding.FireEvents(from, Math.Max(to, 0), includeFrom);
+            Binding.FireEvents(from, Math.Max(to, 0), includeFrom, this);
         }
     }
 

@@ -63,6 +63,7 @@ public sealed class StateAnimator : Behaviour, IAnimated, IClipOwner
         current = entry;
         var clipState = entry.State;
         clipState.SetTimeQuietly(float.IsFinite(time) ? time : 0f);
+        clipState.Binding.RetryMissing();
         clipState.Playing = true;
         if (IsActiveAndEnabled)
         {

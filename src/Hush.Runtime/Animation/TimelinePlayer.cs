@@ -10,6 +10,8 @@ public sealed class TimelinePlayer : Behaviour, IAnimated
 {
     private Timeline? timeline;
     private bool firstFrame;
+    /// <summary>Counts plays, so a frame whose track stopped and restarted the timeline ends its own pass there.</summary>
+    private int run;
 
     int ISlotted.Slot { get; set; } = -1;
 
@@ -46,6 +48,7 @@ public sealed class TimelinePlayer : Behaviour, IAnimated
             return false;
         }
         timeline.PlayingOn = this;
+        run++;
         var tracks = timeline.Tracks;
         for (int i = 0; i < tracks.Count; i++) tracks[i].Capture();
         IsPlaying = true;
@@ -90,8 +93,9 @@ public sealed class TimelinePlayer : Behaviour, IAnimated
         bool includeFrom = firstFrame;
         firstFrame = false;
         Time = to;
+        int thisRun = run;
         var tracks = timeline.Tracks;
-        for (int i = 0; i < tracks.Count && IsPlaying; i++) tracks[i].Evaluate(from, to, includeFrom);
-        if (IsPlaying && to >= timeline.Duration) Stop();
+        for (int i = 0; i < tracks.Count && IsPlaying && run == thisRun; i++) tracks[i].Evaluate(from, to, includeFrom);
+        if (IsPlaying && run == thisRun && to >= timeline.Duration) Stop();
     }
 }

@@ -17,8 +17,10 @@ internal static class AudioFileInfo
     private static float? WavLength(byte[] bytes)
     {
         int byteRate = 0;
-        for (int at = 12; at + 8 <= bytes.Length;)
+        // Chunk sizes come from the file: step in 64 bits so a huge one ends the walk instead of wrapping round.
+        for (long next = 12; next + 8 <= bytes.Length;)
         {
+            int at = (int)next;
             var id = bytes.AsSpan(at, 4);
             int size = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(at + 4, 4));
             if (size < 0) return null;
@@ -26,7 +28,7 @@ internal static class AudioFileInfo
                 byteRate = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(at + 16, 4));
             else if (id.SequenceEqual("data"u8))
                 return byteRate > 0 ? Math.Min(size, bytes.Length - at - 8) / (float)byteRate : null;
-            at += 8 + size + (size & 1);
+            next += 8L + size + (size & 1);
         }
         return null;
     }
@@ -42,7 +44,9 @@ internal static class AudioFileInfo
         {
             if (bytes[at] == 'O' && bytes.AsSpan(at, 4).SequenceEqual("OggS"u8))
             {
+                // -1 marks a page on which no packet ends; its length is told by an earlier page.
                 long granule = BinaryPrimitives.ReadInt64LittleEndian(bytes.AsSpan(at + 6, 8));
+                if (granule < 0 || bytes[at + 4] != 0) continue;
                 return granule > 0 ? granule / (float)rate : null;
             }
         }

@@ -13,7 +13,7 @@ public sealed class SoundClip(string name, float length, string? filePath = null
     {
         float? seconds;
         try { seconds = AudioFileInfo.ReadLength(filePath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error("AUDIO", "cannot read " + filePath + ": " + e.Message);
             return null;

@@ -211,7 +211,8 @@ public sealed class SoundSource : Behaviour, ISlotted
         if (voice != 0) system.Backend.Stop(voice);
         voice = system.Backend.Start(clip!, startTime, loop, pitch);
         startTime = 0;
-        paused = false;
+        // Playing again ends a pause for the whole source: one-shots held by it would otherwise never end.
+        UnPause();
         if (voice == 0) return;
         system.Track(this);
         system.MixNow(this);

@@ -114,4 +114,30 @@ public class ClipEventTests
         Assert.Equal(3, laps);
         Assert.False(player.IsPlaying);
     }
+
+    private sealed class Replacement : Behaviour
+    {
+        public int Ends;
+        public void OnEnd() => Ends++;
+    }
+
+    [Fact]
+    public void Events_reach_a_behaviour_that_replaced_one_on_the_object()
+    {
+        var sim = new Simulation();
+        var (player, listener) = Build(sim, ThreeEvents());
+        player.Play();
+        sim.RunFor(1.1f);
+        Assert.Contains("end", listener.Calls);
+
+        // Swapped one for one, the object's behaviours number as many as when the event was first bound.
+        GameObject.Destroy(listener);
+        sim.Step();
+        var replacement = player.GameObject.AddComponent<Replacement>();
+        listener.Calls.Clear();
+        player.Play();
+        sim.RunFor(1.1f);
+        Assert.Equal(1, replacement.Ends);
+        Assert.Empty(listener.Calls);
+    }
 }

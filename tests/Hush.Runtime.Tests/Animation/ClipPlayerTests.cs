@@ -120,4 +120,31 @@ public class ClipPlayerTests
         Assert.InRange(player.State.Time, midway, midway + 0.05f);
         Assert.InRange(Yaw(hinge), 40f, 55f);
     }
+
+    [Fact]
+    public void A_child_made_again_under_its_old_name_is_animated_by_the_next_play()
+    {
+        var sim = new Simulation();
+        ClipPlayer player = null!;
+        GameObject lid = null!;
+        sim.Build(() =>
+        {
+            var box = new GameObject("Box");
+            lid = new GameObject("Lid");
+            lid.Transform.SetParent(box.Transform, false);
+            player = box.AddComponent<ClipPlayer>();
+            player.Add(new AnimationClip("Open", 0.5f).Position("Lid", (0, Vector3.Zero), (0.5f, Vector3.One)));
+        });
+        GameObject.Destroy(lid);
+        sim.Step();
+        player.Play();
+        sim.RunFor(0.6f); // plays with the lid missing
+
+        var newLid = new GameObject("Lid");
+        newLid.Transform.SetParent(player.Transform, false);
+        player.Play();
+        Assert.Equal(Vector3.Zero, newLid.Transform.LocalPosition);
+        sim.RunFor(0.6f);
+        Assert.Equal(Vector3.One, newLid.Transform.LocalPosition);
+    }
 }

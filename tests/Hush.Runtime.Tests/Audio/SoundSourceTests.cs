@@ -119,3 +119,26 @@ public class SoundSourceTests
         Assert.False(source.IsPlaying);
     }
 }
+
+public class SoundSourcePauseTests
+{
+    [Fact]
+    public void Play_after_pause_lets_the_one_shots_go_on_and_end()
+    {
+        var sim = new Simulation();
+        SoundSource source = null!;
+        sim.Build(() =>
+        {
+            source = new GameObject("Radio").AddComponent<SoundSource>();
+            source.Clip = new SoundClip("Song", 0.3f);
+        });
+        source.Play();
+        source.PlayOneShot(new SoundClip("Click", 0.3f));
+        source.Pause();
+        sim.RunFor(0.2f);
+        source.Play();
+        Assert.True(sim.RunUntil(() => !source.IsPlaying, maxSeconds: 1f), "clip and one-shot should both end after the replay");
+        sim.Step();
+        Assert.Equal(0, ((HeadlessAudioBackend)sim.Engine.GetSystem<AudioSystem>()!.Backend).VoiceCount);
+    }
+}
