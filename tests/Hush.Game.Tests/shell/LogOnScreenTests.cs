@@ -65,8 +65,9 @@ public class LogOnScreenTests
         long withoutPanel = Cost();
         panel.Enabled = true;
         long panelCost = Cost() - withoutPanel;
-        // The text shown is about 100 lines of 110 characters; rebuilding it per line would cost about 22 MB here.
-        Assert.True(panelCost < 1_000_000, $"{panelCost} bytes allocated by the panel for 1000 lines");
+        // Each line costs its own entry (a few hundred bytes, more on a cold first run); rebuilding the ~100 lines
+        // of text shown for every line would cost about 22 MB here.
+        Assert.True(panelCost < 4_000_000, $"{panelCost} bytes allocated by the panel for 1000 lines");
         Assert.Equal(LogOnScreen.MaxLines * (line.Length + 10), panel.myLog.Length);
     }
 
