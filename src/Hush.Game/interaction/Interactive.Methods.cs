@@ -8,6 +8,8 @@ public sealed partial class Interactive
     /// <summary>Runs the use method; false when it stopped early (its guard), so no consequences follow.</summary>
     private bool RunMethod()
     {
+        // A use takes the clip player over from a reset's held pose.
+        EndHeldPose();
         switch (MethodUse)
         {
             case MethodUseEnum.PlayAnim: return UsePlayAnim();

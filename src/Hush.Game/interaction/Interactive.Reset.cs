@@ -10,6 +10,7 @@ public sealed partial class Interactive
     {
         Initialize();
         if (LockForUse > 0) return;
+        EndHeldPose();
         if (Anim == null)
         {
             if (MethodUse == MethodUseEnum.SwitchObj && IsUsed()) Use(true);
@@ -41,9 +42,17 @@ public sealed partial class Interactive
             case MethodUseEnum.PlayAnimAndActiveEmission:
                 SetEmission(0f);
                 break;
+            case MethodUseEnum.Trap:
+                // A trap put back open lets go of the player; nothing else would ever free him.
+                if (Used && !IsUsedFixed) LetGo();
+                break;
         }
         if (!IsUsedFixed) Used = false;
     }
+
+    // The first pose a reset holds until the frame is drawn, and the speed its clip gets back afterwards.
+    private ClipState? heldPose;
+    private float heldPoseSpeed;
 
     /// <summary>
     /// The use clip held at its start, then stopped once the frame is drawn. The clip gets its speed back when it
@@ -55,25 +64,35 @@ public sealed partial class Interactive
         if (DefaultClip == null) return;
         Anim.Clip = DefaultClip;
         var state = Anim.State!;
-        float speed = state.Speed;
+        heldPose = state;
+        heldPoseSpeed = state.Speed;
         state.Speed = 0f;
         state.Time = 0f;
         Anim.Play();
         // An inactive object runs no sequences; its player shows the pose when it is enabled again.
-        if (IsActiveAndEnabled) StartSequence(StopAfterDraw(state, speed));
-        else StopPose(state, speed);
+        if (IsActiveAndEnabled) StartSequence(EndPoseAfterDraw());
+        else EndHeldPose();
     }
 
-    private IEnumerator StopAfterDraw(ClipState pose, float speed)
+    private IEnumerator EndPoseAfterDraw()
     {
         yield return Wait.EndOfFrame;
-        StopPose(pose, speed);
+        EndHeldPose();
     }
 
-    private void StopPose(ClipState pose, float speed)
+    /// <summary>
+    /// Stops the held pose and gives its clip its speed back. Also run when the object is hidden (its sequence
+    /// dies with it) and before a use or another reset takes the clip player over, so a pose never outlives its
+    /// frame frozen "playing" at speed 0, and never stops a clip that a later use started.
+    /// </summary>
+    private void EndHeldPose()
     {
-        Anim?.Stop();
-        if (pose.Speed == 0f) pose.Speed = speed;
+        var pose = heldPose;
+        if (pose == null) return;
+        heldPose = null;
+        if (pose.Speed != 0f) return;
+        if (Anim != null && Anim.State == pose) Anim.Stop();
+        pose.Speed = heldPoseSpeed;
     }
 
     /// <summary>Plays the success clip of one accepted item (from a scene hook).</summary>

@@ -68,6 +68,20 @@ public sealed partial class Interactive
         }
     }
 
+    /// <summary>The trap lets go of the player and hides what showed him caught.</summary>
+    private void LetGo()
+    {
+        FreePlayer();
+        SetAllActive(ActiveObj, false);
+        trapWorked = false;
+    }
+
+    private static void FreePlayer()
+    {
+        var controller = FP_Controller.instance;
+        if (controller != null) controller.trapped = false;
+    }
+
     /// <summary>
     /// A sprung trap opens once both the target and the clip are back at the start; an attempt that stopped short
     /// lets the trap creep shut again, the target following the clip.
@@ -81,10 +95,8 @@ public sealed partial class Interactive
         if (TimeToReleaseTrap <= 0 && t <= 0)
         {
             PlayCloseOrAudio();
-            var controller = FP_Controller.instance;
-            if (controller != null) controller.trapped = false;
             if (!SingleUse) Used = false;
-            SetAllActive(ActiveObj, false);
+            LetGo();
             return;
         }
         if (t <= TimeToReleaseTrap && TimeToReleaseTrap != state.Length) state.Speed = SpeedOfCloseTrap;

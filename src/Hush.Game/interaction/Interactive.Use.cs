@@ -12,22 +12,26 @@ public sealed partial class Interactive
     /// the checks first; a forced use skips them. Then the use method acts and, if it completed, the consequences
     /// follow (story choice, chained use, collider, parent).
     /// </summary>
-    public void Use(bool HardUse)
+    public void Use(bool HardUse) => TryUse(HardUse);
+
+    /// <summary>A use that answers whether its method completed (and so its consequences followed).</summary>
+    private bool TryUse(bool HardUse)
     {
-        if (LockForUse > 0) return;
+        if (LockForUse > 0) return false;
         if (useInProgress)
         {
             Log.Warning(Name + ": использование по цепочке вернулось к объекту, который ещё используется; отклонено.");
-            return;
+            return false;
         }
         Initialize();
         if (HardUse) WaitingForLock = 5f;
         useInProgress = true;
         try
         {
-            if (!HardUse && !PassesChecks()) return;
-            if (!RunMethod()) return;
+            if (!HardUse && !PassesChecks()) return false;
+            if (!RunMethod()) return false;
             AfterUse();
+            return true;
         }
         finally
         {
@@ -47,11 +51,13 @@ public sealed partial class Interactive
         if (Used) PowerUse();
     }
 
-    /// <summary>A forced use at another clip speed with the sound cut (a door flung open silently).</summary>
+    /// <summary>
+    /// A forced use at another clip speed with the sound cut (a door flung open silently). A refused use leaves
+    /// the clip alone: speeding up a door that is still closing would send it open while it counts as shut.
+    /// </summary>
     public void PowerUseWithoutSound(float speed)
     {
-        if (LockForUse > 0) return;
-        Use(true);
+        if (!TryUse(true)) return;
         var state = Anim?.State;
         if (state != null) state.Speed = speed;
         AudioSrc?.Stop();

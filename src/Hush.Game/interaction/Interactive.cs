@@ -164,6 +164,14 @@ public sealed partial class Interactive : Behaviour, IPointerHandler
         if (MethodUse == MethodUseEnum.Item) Used = false;
     }
 
+    protected override void OnDisable() => EndHeldPose();
+
+    protected override void OnDestroy()
+    {
+        // Nothing could ever open a sprung trap that is gone.
+        if (MethodUse == MethodUseEnum.Trap && Used) FreePlayer();
+    }
+
     protected override void Update()
     {
         float dt = Time.DeltaTime;
