@@ -220,7 +220,10 @@ public sealed partial class Interactive
         var origin = Transform.Position;
         for (int i = 0; i < DestroyParts.Length; i++)
         {
-            var body = DestroyParts[i]?.GetComponent<Rigidbody>();
+            var part = DestroyParts[i];
+            // A piece already destroyed in play has nothing left to push.
+            if (part is { IsDestroyed: true }) continue;
+            var body = part?.GetComponent<Rigidbody>();
             if (body == null)
             {
                 Log.Error(Name + ": у обломка нет Rigidbody.");

@@ -210,10 +210,11 @@ public sealed partial class Interactive
         }
         WasUsedOneTime = true;
 
-        if (SendUseAfterUse != null)
+        // An object destroyed in play is no longer named, as if the scene had left the field empty.
+        if (IsAlive(SendUseAfterUse))
         {
-            var target = SendUseOnUnUse != null && !Used ? SendUseOnUnUse : SendUseAfterUse;
-            if (IsAlive(target)) target.PowerUse();
+            var target = IsAlive(SendUseOnUnUse) && !Used ? SendUseOnUnUse! : SendUseAfterUse!;
+            target.PowerUse();
         }
         if (Used && HideColliderAfterUse) SetOwnBox(false);
         if (DisattachParentAfterUse) Transform.SetParent(null, true);
