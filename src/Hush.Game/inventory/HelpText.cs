@@ -31,12 +31,13 @@ public sealed class HelpText : Behaviour
     {
         if (string.IsNullOrEmpty(NewText)) return;
         FindTarget();
-        if (Target == null)
+        // A label destroyed in play is as missing as one never there.
+        if (!IsAlive(Target))
         {
             Log.Error(Name + ": нет текстовой метки для подсказки.");
             return;
         }
-        Target.Text = Settings.instance?.GetTranslatedPhrase(NewText) ?? NewText;
+        Target!.Text = Settings.instance?.GetTranslatedPhrase(NewText) ?? NewText;
         Target.Color = TargetColor;
         Waiting = 0;
         IsShowing = true;
@@ -48,6 +49,6 @@ public sealed class HelpText : Behaviour
         Waiting += Time.DeltaTime;
         if (Waiting < ShowTime) return;
         IsShowing = false;
-        if (Target != null) Target.Text = string.Empty;
+        if (IsAlive(Target)) Target!.Text = string.Empty;
     }
 }

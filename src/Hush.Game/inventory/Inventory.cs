@@ -39,7 +39,8 @@ public sealed class Inventory : Behaviour
         for (int i = 0; i < slotKeys.Length; i++)
         {
             if (!Input.GetKeyDown(slotKeys[i])) continue;
-            if (i < Cells.Length) ChooseItem(Cells[i]);
+            // A key with no slot behind it leaves the chosen slot as it is.
+            if (i < Cells.Length && IsAlive(Cells[i])) ChooseItem(Cells[i]);
             return;
         }
     }
