@@ -15,4 +15,18 @@ public class FrameStatsTests
         Assert.Equal(99, stats.Percentile(0.99));
         Assert.Equal(10, stats.BytesPerFrame, 3);
     }
+
+    [Fact]
+    public void ARunShorterThanTheWarmUpGivesNoFiguresRatherThanZeroes()
+    {
+        var stats = new FrameStats();
+        for (int i = 0; i < 10; i++) stats.Record(16, 1000 + i * 100L);
+
+        var summary = stats.Summary(900);
+
+        Assert.DoesNotContain("0 fps", summary);
+        Assert.DoesNotContain("median", summary);
+        Assert.Contains("--frames", summary);
+        Assert.Contains("first frame 900 ms", summary);
+    }
 }

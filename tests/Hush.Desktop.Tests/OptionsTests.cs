@@ -50,6 +50,10 @@ public class OptionsTests
     [InlineData("--bogus", null)]
     [InlineData("--scene", null)]
     [InlineData("--scene", "--touch")]
+    [InlineData("--scene", "")]
+    [InlineData("--prefs", "")]
+    [InlineData("--screenshot", " ")]
+    [InlineData("--check-localization", "")]
     public void BadInputIsAnErrorNamingTheOption(string option, string? value)
     {
         var o = Options.Parse(value == null ? [option] : [option, value]);

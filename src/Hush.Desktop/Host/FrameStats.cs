@@ -44,6 +44,12 @@ public sealed class FrameStats
 
     public string Summary(double firstFrameMilliseconds)
     {
+        if (count == 0)
+        {
+            return string.Format(CultureInfo.InvariantCulture,
+                "BENCH: no frames measured (the first {0} warm up); run more with --frames; first frame {1:0} ms after launch",
+                WarmUpFrames, firstFrameMilliseconds);
+        }
         double median = Percentile(0.5);
         return string.Format(CultureInfo.InvariantCulture,
             "BENCH: {0} frames measured; median {1:0.00} ms ({2:0} fps); 99th percentile {3:0.00} ms; {4:0} managed bytes allocated per frame; first frame {5:0} ms after launch",

@@ -17,6 +17,7 @@ internal sealed class GameHost
     private static readonly Func<Vector2, (Vector3 origin, Vector3 direction)?> screenToRay = CameraRay;
     private Renderer? renderer;
     private string? screenshotThisFrame;
+    private bool screenshotSaved;
 
     public GameHost(Options options)
     {
@@ -69,6 +70,12 @@ internal sealed class GameHost
             renderer?.Dispose();
             Raylib.CloseWindow();
             Prefs.Save();
+        }
+        // A scripted run that asked for a picture and got none has failed, whatever stopped it.
+        if (options.ScreenshotPath != null && !screenshotSaved)
+        {
+            Console.Error.WriteLine("Hush: no screenshot was saved to " + options.ScreenshotPath);
+            return 1;
         }
         return 0;
     }
@@ -128,7 +135,7 @@ internal sealed class GameHost
         return (ray.Origin, ray.Direction);
     }
 
-    private void Draw() => renderer!.Render(screenshotThisFrame);
+    private void Draw() => screenshotSaved |= renderer!.Render(screenshotThisFrame);
 
     private static void UpdateScreen()
     {

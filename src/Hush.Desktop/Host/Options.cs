@@ -50,7 +50,11 @@ public sealed class Options
             string arg = args[i];
             string? Value()
             {
-                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    // An empty value (an unset shell variable) would name no scene, no file, no picture.
+                    if (!string.IsNullOrWhiteSpace(args[++i])) return args[i];
+                }
                 o.Error = arg + " needs a value";
                 return null;
             }

@@ -34,8 +34,8 @@ internal sealed class Renderer : IDisposable
     public TextLayout Layout { get; }
     public int DrawnMeshes => world.DrawnMeshes;
 
-    /// <summary>Draws the frame; with a path, saves the finished picture before it is shown.</summary>
-    public void Render(string? screenshotPath)
+    /// <summary>Draws the frame; with a path, saves the finished picture before it is shown and tells whether it was saved.</summary>
+    public bool Render(string? screenshotPath)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var camera = HushCamera.Current;
@@ -50,8 +50,9 @@ internal sealed class Renderer : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         post.Present(PostSettings.For(camera), width, height);
         ui.Draw();
-        if (screenshotPath != null) Save(screenshotPath);
+        bool saved = screenshotPath != null && Save(screenshotPath);
         Raylib.EndDrawing();
+        return saved;
     }
 
     private static void Clear(HushCamera? camera, int width, int height)
@@ -70,7 +71,7 @@ internal sealed class Renderer : IDisposable
         Raylib.DrawRectangleGradientV(0, 0, width, height, skyTop, skyBottom);
     }
 
-    private static void Save(string path)
+    private static bool Save(string path)
     {
         // 2D drawing is batched until the frame ends; flush it so the picture has the interface in it.
         Rlgl.DrawRenderBatchActive();
@@ -79,10 +80,14 @@ internal sealed class Renderer : IDisposable
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            if (Raylib.ExportImage(image, path)) Log.Info("RENDER", "screenshot saved to " + path);
-            else Log.Error("RENDER", "could not save the screenshot to " + path);
+            if (Raylib.ExportImage(image, path))
+            {
+                Log.Info("RENDER", "screenshot saved to " + path);
+                return true;
+            }
+            Log.Error("RENDER", "could not save the screenshot to " + path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error("RENDER", "could not save the screenshot to " + path + ": " + e.Message);
         }
@@ -90,6 +95,7 @@ internal sealed class Renderer : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+        return false;
     }
 
     public void Dispose()

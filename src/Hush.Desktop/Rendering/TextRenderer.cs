@@ -21,15 +21,20 @@ internal sealed class TextRenderer : IDisposable
         if (File.Exists(file))
         {
             var codepoints = Codepoints();
-            Font = Raylib.LoadFontEx(file, BakedSize, codepoints, codepoints.Length);
-            Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
-            owned = true;
+            var loaded = Raylib.LoadFontEx(file, BakedSize, codepoints, codepoints.Length);
+            // A damaged file loads as no font (or as the built-in one): treat it as missing, and say so.
+            if (Raylib.IsFontValid(loaded) && loaded.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            {
+                Font = loaded;
+                Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
+                owned = true;
+                return;
+            }
+            Raylib.UnloadFont(loaded);
+            Log.Error("RENDER", "cannot read the font at " + file + "; using the built-in font, which has no Cyrillic");
         }
-        else
-        {
-            Log.Error("RENDER", "no font at " + file + "; using the built-in font, which has no Cyrillic");
-            Font = Raylib.GetFontDefault();
-        }
+        else Log.Error("RENDER", "no font at " + file + "; using the built-in font, which has no Cyrillic");
+        Font = Raylib.GetFontDefault();
     }
 
     public Font Font { get; }
