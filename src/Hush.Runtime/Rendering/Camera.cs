@@ -32,7 +32,7 @@ public sealed class Camera : Behaviour
     public float Near
     {
         get => near;
-        set => near = float.IsFinite(value) && value > 0 ? value : near;
+        set => near = float.IsFinite(value) && value > 0 && value < far ? value : near;
     }
 
     public float Far

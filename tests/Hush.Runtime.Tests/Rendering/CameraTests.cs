@@ -19,6 +19,22 @@ public class CameraTests
         return camera;
     }
 
+    [Theory]
+    [InlineData(200f, 100f)]
+    [InlineData(100f, 100f)]
+    [InlineData(-1f, 100f)]
+    [InlineData(float.NaN, 100f)]
+    public void TheClipPlanesNeverCrossOrGoNegative(float near, float far)
+    {
+        var sim = new Simulation();
+        var camera = MakeCamera(sim, "Cam", Vector3.Zero, Vector3.Zero);
+        camera.Far = far;
+        float before = camera.Near;
+        camera.Near = near;
+        Assert.Equal(before, camera.Near);
+        Assert.True(camera.Near > 0 && camera.Near < camera.Far, $"near {camera.Near}, far {camera.Far}");
+    }
+
     [Fact]
     public void PointStraightAheadLandsInTheMiddleAtItsDistance()
     {
