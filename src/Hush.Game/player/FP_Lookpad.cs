@@ -22,6 +22,8 @@ public sealed class FP_Lookpad : Behaviour, ILookSource
     public CanvasGroup? canvasGroup;
     public float Sensitivity = 2f;
     public int currentTouchID = -1;
+    // Set while hidden: the finger's first drag afterwards only tells where it is now.
+    private bool lostFinger;
 
     /// <summary>The live look pad, or none.</summary>
     public static FP_Lookpad? instance => SceneInstance<FP_Lookpad>.Current;
@@ -56,7 +58,14 @@ public sealed class FP_Lookpad : Behaviour, ILookSource
         prevDelta = dragInput;
     }
 
-    protected override void OnDisable() => isPressed = false;
+    // A hidden pad must not keep turning the view at the finger's last speed, nor turn it by the way the
+    // finger went while hidden once it is shown again.
+    protected override void OnDisable()
+    {
+        isPressed = false;
+        touchInput = Vector2.Zero;
+        lostFinger = true;
+    }
 
     /// <summary>The finger's movement over the last frame in pixels, times the sensitivity.</summary>
     public Vector2 LookInput() => touchInput * Time.DeltaTime * Sensitivity;
@@ -87,6 +96,7 @@ public sealed class FP_Lookpad : Behaviour, ILookSource
         }
         e.Use();
         isPressed = true;
+        lostFinger = false;
         startPos = prevDelta = dragInput = e.Position;
     }
 
@@ -97,6 +107,9 @@ public sealed class FP_Lookpad : Behaviour, ILookSource
         if (e.PointerId != currentTouchID) return;
         e.Use();
         dragInput = e.Position;
+        if (!lostFinger) return;
+        lostFinger = false;
+        prevDelta = dragInput;
     }
 
     private void OnEndDrag(PointerEventData e) => touchInput = Vector2.Zero;

@@ -130,6 +130,49 @@ public class LookpadTests
     }
 
     [Fact]
+    public void A_pad_hidden_mid_drag_stops_turning_and_ignores_where_the_finger_went_meanwhile()
+    {
+        var pad = Build();
+        InputHub? hub = null;
+        pad.Sim.Build(() =>
+        {
+            hub = new GameObject("Body").AddComponent<InputHub>();
+            hub.UseMobileInput = true;
+            hub.Inputs = new Inputs { lookPad = pad.Lookpad };
+        });
+        var keys = pad.Sim.Keys;
+        keys.TouchDown(3, OnPad);
+        pad.Sim.Step(2);
+        keys.TouchMove(3, OnPad + new Vector2(10, 0));
+        pad.Sim.Step(2);
+        Assert.Equal(10f, hub!.LookDelta.X, 0.001f);
+
+        pad.Lookpad.GameObject.SetActive(false);
+        for (int i = 0; i < 3; i++)
+        {
+            pad.Sim.Step();
+            Assert.Equal(Vector2.Zero, hub.LookDelta);
+        }
+
+        keys.TouchMove(3, OnPad + new Vector2(300, 0));
+        pad.Sim.Step(2);
+        pad.Lookpad.GameObject.SetActive(true);
+        pad.Sim.Step();
+        keys.TouchMove(3, OnPad + new Vector2(310, 0));
+        float turned = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            pad.Sim.Step();
+            turned += hub.LookDelta.X;
+        }
+        // Only the move made while shown again turns the view.
+        Assert.Equal(0f, turned, 0.001f);
+        keys.TouchMove(3, OnPad + new Vector2(320, 0));
+        pad.Sim.Step(2);
+        Assert.Equal(10f, hub.LookDelta.X, 0.001f);
+    }
+
+    [Fact]
     public void Changing_the_sensitivity_stores_it()
     {
         var pad = Build();
