@@ -87,17 +87,31 @@ public sealed class FP_Lookpad : Behaviour, ILookSource
     private void OnPress(PointerEventData e)
     {
         if (isPressed) return;
-        var touches = Input.Touches;
-        for (int i = 0; i < touches.Count; i++)
-        {
-            if (touches[i].Phase != TouchPhase.Began) continue;
-            currentTouchID = touches[i].FingerId;
-            break;
-        }
+        currentTouchID = FingerThatBegan(e.PointerId);
         e.Use();
         isPressed = true;
         lostFinger = false;
         startPos = prevDelta = dragInput = e.Position;
+    }
+
+    /// <summary>
+    /// The finger that began this frame, preferring the one that pressed the pad: another finger landing on the
+    /// joystick in the same frame must not be followed instead. None began: the followed finger stays.
+    /// </summary>
+    private int FingerThatBegan(int pointerId)
+    {
+        var touches = Input.Touches;
+        int first = currentTouchID;
+        bool found = false;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].Phase != TouchPhase.Began) continue;
+            if (touches[i].FingerId == pointerId) return pointerId;
+            if (found) continue;
+            first = touches[i].FingerId;
+            found = true;
+        }
+        return first;
     }
 
     private void OnRelease(PointerEventData e) => isPressed = false;

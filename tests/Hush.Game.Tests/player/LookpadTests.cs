@@ -115,6 +115,26 @@ public class LookpadTests
         Assert.False(pad.Lookpad.IsDragged());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_finger_landing_elsewhere_on_the_same_frame_does_not_take_the_pad(bool otherFirst)
+    {
+        var pad = Build();
+        var keys = pad.Sim.Keys;
+        var elsewhere = new Vector2(300, 360); // the move stick's half of the screen
+        if (otherFirst) keys.TouchDown(1, elsewhere);
+        keys.TouchDown(3, OnPad);
+        if (!otherFirst) keys.TouchDown(1, elsewhere);
+        pad.Sim.Step(2);
+        Assert.Equal(3, pad.Lookpad.currentTouchID);
+
+        keys.TouchMove(1, elsewhere + new Vector2(40, 0));
+        keys.TouchMove(3, OnPad + new Vector2(10, 0));
+        pad.Sim.Step(2);
+        Assert.Equal(10f, pad.Lookpad.LookInput().X, 0.001f);
+    }
+
     [Fact]
     public void A_paused_frame_turns_nothing()
     {
