@@ -122,7 +122,8 @@ public sealed partial class FP_Controller
 
         moveDirection.Y -= gravity * dt;
 
-        if (trapped || PlayerHead.instance is { IsDisabledPlayer: true }) return;
+        held = trapped || PlayerHead.instance is { IsDisabledPlayer: true };
+        if (held) return;
         var flags = controller.Move(moveDirection * dt);
         grounded = (flags & CollisionFlags.Below) != 0;
     }

@@ -140,6 +140,35 @@ public class MovementTests
         Assert.True(Vector3.Distance(start, rig.Position) < 1e-4f, "a trapped player must not move");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_player_held_while_walking_stands_still_for_the_footsteps(bool lockedOut)
+    {
+        var rig = PlayerRig.Build(Vector3.Zero);
+        rig.Steps.Motion = rig.Controller;
+        rig.Steps.Footsteps.Add(new Footsteps { SurfaceTag = "Wood", stepSounds = [new SoundClip("step", 0.2f)] });
+        rig.Settle();
+        int steps = 0;
+        rig.Steps.StepPlayed.Add(_ => steps++);
+        rig.Sim.Keys.Press(Key.W);
+        rig.Sim.RunFor(1f);
+        Assert.True(steps > 0, "walking should play steps");
+
+        if (lockedOut) rig.Head.DisablePlayer(true);
+        else rig.Controller.trapped = true;
+        rig.Sim.RunFor(0.1f);
+        steps = 0;
+        rig.Sim.RunFor(2f);
+        Assert.Equal(0, steps);
+        Assert.Equal(0f, ((IMotionSource)rig.Controller).Speed);
+
+        if (lockedOut) rig.Head.DisablePlayer(false);
+        else rig.Controller.trapped = false;
+        rig.Sim.RunFor(1f);
+        Assert.True(steps > 0, "walking on after being freed should play steps again");
+    }
+
     [Fact]
     public void A_slope_steeper_than_the_limit_slides_the_player_down()
     {
