@@ -11,7 +11,12 @@ public sealed partial class FP_Controller
     // Input and the crouch height, once per frame.
     protected override void Update()
     {
-        if (!canControl || controller == null) return;
+        if (controller == null) return;
+        if (!canControl)
+        {
+            ForgetInput();
+            return;
+        }
 
         bool jumpInput;
         if (playerInput is { UseMobileInput: true })
@@ -46,6 +51,15 @@ public sealed partial class FP_Controller
         isCrouching = crouch && canCrouch;
         if (!grounded) return;
         BlendHeight(Time.DeltaTime);
+    }
+
+    // Input not read is no input: the physics steps of the frame that frees the player run before its input is
+    // read again, and must not walk on with what was held when the lock-out began.
+    private void ForgetInput()
+    {
+        inputX = inputZ = 0;
+        runState = 0;
+        run = jump = false;
     }
 
     private void BlendHeight(float frameTime)
@@ -122,7 +136,8 @@ public sealed partial class FP_Controller
 
         moveDirection.Y -= gravity * dt;
 
-        if (trapped || PlayerHead.instance is { IsDisabledPlayer: true }) return;
+        held = trapped || PlayerHead.instance is { IsDisabledPlayer: true };
+        if (held) return;
         var flags = controller.Move(moveDirection * dt);
         grounded = (flags & CollisionFlags.Below) != 0;
     }

@@ -146,9 +146,12 @@ public sealed partial class FP_Controller : Behaviour, IControllerHitHandler, IM
 
     public bool CanStand() => true;
 
-    // What the camera look and the footstep player read.
+    // Set while a trap or the lock-out keeps the mover still: its velocity is that of its last move.
+    private bool held;
+
+    // What the camera look and the footstep player read: a held player stands still, with no steps or bob.
     bool IMotionSource.IsGrounded => grounded;
-    float IMotionSource.Speed => HorizontalSpeed();
+    float IMotionSource.Speed => held ? 0f : HorizontalSpeed();
     string IMotionSource.SurfaceTag => surfaceTag ?? GameObject.Untagged;
 
     /// <summary>Low spaces call this on entry and exit: the crouch button is shown only while standing is allowed.</summary>

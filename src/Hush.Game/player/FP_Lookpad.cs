@@ -22,6 +22,8 @@ public sealed class FP_Lookpad : Behaviour, ILookSource
     public CanvasGroup? canvasGroup;
     public float Sensitivity = 2f;
     public int currentTouchID = -1;
+    // Set while hidden: the finger's first drag afterwards only tells where it is now.
+    private bool lostFinger;
 
     /// <summary>The live look pad, or none.</summary>
     public static FP_Lookpad? instance => SceneInstance<FP_Lookpad>.Current;
@@ -56,7 +58,14 @@ public sealed class FP_Lookpad : Behaviour, ILookSource
         prevDelta = dragInput;
     }
 
-    protected override void OnDisable() => isPressed = false;
+    // A hidden pad must not keep turning the view at the finger's last speed, nor turn it by the way the
+    // finger went while hidden once it is shown again.
+    protected override void OnDisable()
+    {
+        isPressed = false;
+        touchInput = Vector2.Zero;
+        lostFinger = true;
+    }
 
     /// <summary>The finger's movement over the last frame in pixels, times the sensitivity.</summary>
     public Vector2 LookInput() => touchInput * Time.DeltaTime * Sensitivity;
@@ -78,16 +87,31 @@ public sealed class FP_Lookpad : Behaviour, ILookSource
     private void OnPress(PointerEventData e)
     {
         if (isPressed) return;
+        currentTouchID = FingerThatBegan(e.PointerId);
+        e.Use();
+        isPressed = true;
+        lostFinger = false;
+        startPos = prevDelta = dragInput = e.Position;
+    }
+
+    /// <summary>
+    /// The finger that began this frame, preferring the one that pressed the pad: another finger landing on the
+    /// joystick in the same frame must not be followed instead. None began: the followed finger stays.
+    /// </summary>
+    private int FingerThatBegan(int pointerId)
+    {
         var touches = Input.Touches;
+        int first = currentTouchID;
+        bool found = false;
         for (int i = 0; i < touches.Count; i++)
         {
             if (touches[i].Phase != TouchPhase.Began) continue;
-            currentTouchID = touches[i].FingerId;
-            break;
+            if (touches[i].FingerId == pointerId) return pointerId;
+            if (found) continue;
+            first = touches[i].FingerId;
+            found = true;
         }
-        e.Use();
-        isPressed = true;
-        startPos = prevDelta = dragInput = e.Position;
+        return first;
     }
 
     private void OnRelease(PointerEventData e) => isPressed = false;
@@ -97,6 +121,9 @@ public sealed class FP_Lookpad : Behaviour, ILookSource
         if (e.PointerId != currentTouchID) return;
         e.Use();
         dragInput = e.Position;
+        if (!lostFinger) return;
+        lostFinger = false;
+        prevDelta = dragInput;
     }
 
     private void OnEndDrag(PointerEventData e) => touchInput = Vector2.Zero;

@@ -118,7 +118,13 @@ public sealed partial class PlayerHead : Behaviour
             Log.Error("PLAYER: the head has no one-shot sound template for " + Clip.Name);
             return;
         }
-        var copy = GameObject.Instantiate(NewSoundPrefab, Transform);
+        // A template whose builder failed gives no copy; the caller (an item being taken) must carry on.
+        GameObject? copy = GameObject.Instantiate(NewSoundPrefab, Transform);
+        if (copy == null)
+        {
+            Log.Error("PLAYER: the one-shot sound template could not be built: " + NewSoundPrefab.Name);
+            return;
+        }
         if (copy.GetComponent<NewSound>() is { } sound)
         {
             sound.PlaySound(Clip);

@@ -7,17 +7,21 @@ public class AllocationTests
 {
     /// <summary>
     /// Runs in circles with the cursor sweeping on and off a switch, jumping and pressing the use key now and
-    /// then: the controller's, head's and hub's per-frame work must allocate nothing once warmed up. (A crouch
-    /// change reshapes the capsule in the physics world on each frame of the blend, which is not steady state.)
+    /// then; on the touch build a second finger turns the view on the look pad, lifting and landing again now and
+    /// then. The controller's, head's, hub's and pad's per-frame work must allocate nothing once warmed up. (A
+    /// crouch change reshapes the capsule in the physics world on each frame of the blend, which is not steady
+    /// state.) Only the frames are measured: the scripted fingers allocate when they land.
     /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Steady_player_frames_allocate_nothing(bool mobile)
     {
+        FP_Lookpad? pad = null;
         var rig = PlayerRig.Build(Vector3.Zero, mobile: mobile,
             extraWorld: () =>
             {
+                if (mobile) pad = LookPad();
                 var box = PlayerRig.Box("Switch", new Vector3(0, 1.8f, 1.1f), new Vector3(0.2f, 0.2f, 0.2f));
                 box.AddComponent<Interactive>().MethodUse = Interactive.MethodUseEnum.SwitchObj;
             },
@@ -26,6 +30,7 @@ public class AllocationTests
                 foreach (var kind in Enum.GetValues<PlayerHead.CursorEnum>())
                     head.CursorIcons.Add(new PlayerHead.CursorIcon { Cursor = new GameObject("Cursor " + kind), Type = kind });
             });
+        rig.Hub.Inputs.lookPad = pad;
         rig.Settle();
         var keys = rig.Sim.Keys;
         if (mobile)
@@ -39,6 +44,7 @@ public class AllocationTests
             keys.Press(Key.LeftShift);
         }
 
+        long allocated = 0;
         void Frames(int start, int count)
         {
             for (int i = start; i < start + count; i++)
@@ -46,15 +52,42 @@ public class AllocationTests
                 rig.Body.Transform.Rotation = MathUtil.Euler(0, i * 3f, 0);
                 keys.SetKey(Key.Space, i % 50 < 5);
                 keys.SetKey(Key.E, i % 20 < 3);
+                if (mobile) MoveLookFinger(keys, i);
+                long before = GC.GetAllocatedBytesForCurrentThread();
                 rig.Sim.Step();
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             }
         }
 
         Frames(0, 150);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        allocated = 0;
         Frames(150, 300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(PlayerRig.Flat(rig.Position).Length() > 0.5f, "the player should have walked away from the start");
+        if (mobile) Assert.True(pad!.IsDragged(), "the look finger should be dragging on the pad");
         Assert.True(allocated == 0, $"{allocated} bytes allocated over 300 frames");
+    }
+
+    private static readonly Vector2 LookCentre = new(1100, 100);
+
+    /// <summary>A look pad over the top right of the screen, clear of the rig's buttons.</summary>
+    private static FP_Lookpad LookPad()
+    {
+        var canvas = new GameObject("Look").AddComponent<Canvas>();
+        var area = new GameObject("Look pad");
+        area.Transform.SetParent(canvas.Transform);
+        area.AddComponent<RectTransform>().Stretch(left: 960, bottom: 400);
+        area.AddComponent<Image>();
+        area.AddComponent<PointerEvents>();
+        area.AddComponent<CanvasGroup>();
+        return area.AddComponent<FP_Lookpad>();
+    }
+
+    // Circles on the pad, lifting every 40 frames and landing again two frames later.
+    private static void MoveLookFinger(ScriptedInput keys, int frame)
+    {
+        const int finger = 4;
+        if (frame % 40 == 0) keys.TouchUp(finger);
+        else if (frame % 40 == 2) keys.TouchDown(finger, LookCentre);
+        else keys.TouchMove(finger, LookCentre + new Vector2(50 * MathF.Sin(frame * 0.1f), 30 * MathF.Cos(frame * 0.1f)));
     }
 }

@@ -115,6 +115,26 @@ public class LookpadTests
         Assert.False(pad.Lookpad.IsDragged());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_finger_landing_elsewhere_on_the_same_frame_does_not_take_the_pad(bool otherFirst)
+    {
+        var pad = Build();
+        var keys = pad.Sim.Keys;
+        var elsewhere = new Vector2(300, 360); // the move stick's half of the screen
+        if (otherFirst) keys.TouchDown(1, elsewhere);
+        keys.TouchDown(3, OnPad);
+        if (!otherFirst) keys.TouchDown(1, elsewhere);
+        pad.Sim.Step(2);
+        Assert.Equal(3, pad.Lookpad.currentTouchID);
+
+        keys.TouchMove(1, elsewhere + new Vector2(40, 0));
+        keys.TouchMove(3, OnPad + new Vector2(10, 0));
+        pad.Sim.Step(2);
+        Assert.Equal(10f, pad.Lookpad.LookInput().X, 0.001f);
+    }
+
     [Fact]
     public void A_paused_frame_turns_nothing()
     {
@@ -127,6 +147,49 @@ public class LookpadTests
         var look = pad.Lookpad.LookInput();
         Assert.True(float.IsFinite(look.X) && float.IsFinite(look.Y), $"look input must stay finite, got {look}");
         Assert.Equal(Vector2.Zero, pad.Lookpad.touchInput);
+    }
+
+    [Fact]
+    public void A_pad_hidden_mid_drag_stops_turning_and_ignores_where_the_finger_went_meanwhile()
+    {
+        var pad = Build();
+        InputHub? hub = null;
+        pad.Sim.Build(() =>
+        {
+            hub = new GameObject("Body").AddComponent<InputHub>();
+            hub.UseMobileInput = true;
+            hub.Inputs = new Inputs { lookPad = pad.Lookpad };
+        });
+        var keys = pad.Sim.Keys;
+        keys.TouchDown(3, OnPad);
+        pad.Sim.Step(2);
+        keys.TouchMove(3, OnPad + new Vector2(10, 0));
+        pad.Sim.Step(2);
+        Assert.Equal(10f, hub!.LookDelta.X, 0.001f);
+
+        pad.Lookpad.GameObject.SetActive(false);
+        for (int i = 0; i < 3; i++)
+        {
+            pad.Sim.Step();
+            Assert.Equal(Vector2.Zero, hub.LookDelta);
+        }
+
+        keys.TouchMove(3, OnPad + new Vector2(300, 0));
+        pad.Sim.Step(2);
+        pad.Lookpad.GameObject.SetActive(true);
+        pad.Sim.Step();
+        keys.TouchMove(3, OnPad + new Vector2(310, 0));
+        float turned = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            pad.Sim.Step();
+            turned += hub.LookDelta.X;
+        }
+        // Only the move made while shown again turns the view.
+        Assert.Equal(0f, turned, 0.001f);
+        keys.TouchMove(3, OnPad + new Vector2(320, 0));
+        pad.Sim.Step(2);
+        Assert.Equal(10f, hub.LookDelta.X, 0.001f);
     }
 
     [Fact]

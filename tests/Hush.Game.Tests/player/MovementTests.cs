@@ -140,6 +140,55 @@ public class MovementTests
         Assert.True(Vector3.Distance(start, rig.Position) < 1e-4f, "a trapped player must not move");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_player_held_while_walking_stands_still_for_the_footsteps(bool lockedOut)
+    {
+        var rig = PlayerRig.Build(Vector3.Zero);
+        rig.Steps.Motion = rig.Controller;
+        rig.Steps.Footsteps.Add(new Footsteps { SurfaceTag = "Wood", stepSounds = [new SoundClip("step", 0.2f)] });
+        rig.Settle();
+        int steps = 0;
+        rig.Steps.StepPlayed.Add(_ => steps++);
+        rig.Sim.Keys.Press(Key.W);
+        rig.Sim.RunFor(1f);
+        Assert.True(steps > 0, "walking should play steps");
+
+        if (lockedOut) rig.Head.DisablePlayer(true);
+        else rig.Controller.trapped = true;
+        rig.Sim.RunFor(0.1f);
+        steps = 0;
+        rig.Sim.RunFor(2f);
+        Assert.Equal(0, steps);
+        Assert.Equal(0f, ((IMotionSource)rig.Controller).Speed);
+
+        if (lockedOut) rig.Head.DisablePlayer(false);
+        else rig.Controller.trapped = false;
+        rig.Sim.RunFor(1f);
+        Assert.True(steps > 0, "walking on after being freed should play steps again");
+    }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(60f)]
+    public void A_freed_player_does_not_walk_on_with_what_was_held_when_the_lock_out_began(float framesPerSecond)
+    {
+        var rig = PlayerRig.Build(Vector3.Zero);
+        rig.Sim.FrameTime = 1f / framesPerSecond;
+        rig.Settle();
+        rig.Sim.Keys.Press(Key.W);
+        rig.Sim.Step(5);
+        rig.Head.DisablePlayer(true);
+        rig.Sim.Keys.Release(Key.W);
+        rig.Sim.RunFor(1f);
+
+        var start = rig.Position;
+        rig.Head.DisablePlayer(false);
+        rig.Sim.Step(3);
+        Assert.True(Vector3.Distance(start, rig.Position) < 1e-3f, $"no key is held, yet the player moved {rig.Position - start}");
+    }
+
     [Fact]
     public void A_slope_steeper_than_the_limit_slides_the_player_down()
     {

@@ -141,6 +141,23 @@ public class VoiceTests
         Assert.Equal(0, rig.Head.Transform.ChildCount);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_one_shot_template_that_cannot_be_built_is_logged_and_the_caller_carries_on(bool throws)
+    {
+        var rig = PlayerRig.Build(Vector3.Zero);
+        rig.Head.NewSoundPrefab = new Prefab("Broken sound", () => throws ? throw new InvalidOperationException("no asset") : null!);
+        var errors = new List<string>();
+        void Collect(LogMessage m) { if (m.Kind == LogKind.Error) errors.Add(m.Text); }
+        Log.MessageReceived += Collect;
+        try { rig.Head.PlaySound(new SoundClip("pickup", 0.35f)); }
+        finally { Log.MessageReceived -= Collect; }
+        rig.Sim.Step();
+        Assert.Contains(errors, e => e.Contains("Broken sound"));
+        Assert.Equal(0, rig.Head.Transform.ChildCount);
+    }
+
     [Fact]
     public void Play_sound_without_a_clip_clears_the_source()
     {
