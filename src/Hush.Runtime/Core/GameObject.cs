@@ -216,8 +216,8 @@ public sealed class GameObject
         else root.SurvivesLoads = true;
     }
 
-    /// <summary>A new object built by the template's factory, placed under a parent if given.</summary>
-    public static GameObject Instantiate(Prefab prefab, Transform? parent = null) => prefab.Instantiate(parent);
+    /// <summary>A new object built by the template's factory, placed under a parent if given; none when it fails.</summary>
+    public static GameObject? Instantiate(Prefab prefab, Transform? parent = null) => prefab.Instantiate(parent);
 
     /// <summary>The first active object of that name in the loaded scenes.</summary>
     public static GameObject? Find(string name) => Engine.Current.FindByName(name);

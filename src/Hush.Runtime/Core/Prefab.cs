@@ -13,16 +13,18 @@ public sealed class Prefab(string name, Func<GameObject> build)
     /// <summary>An inspectable copy that never runs (its behaviours get no lifecycle calls).</summary>
     public GameObject Template => template ??= Engine.Current.BuildTemplate(build);
 
-    public GameObject Instantiate(Transform? parent = null)
+    /// <summary>A live copy under the parent; none (the failure logged) when the factory throws or makes nothing.</summary>
+    public GameObject? Instantiate(Transform? parent = null)
     {
         var engine = Engine.Current;
         GameObject? made = null;
         engine.Stage(() =>
         {
             made = build();
-            if (parent != null) made.Transform.SetParent(parent, false);
+            if (made == null) Log.Error("SCENE", "template " + Name + " made no object");
+            else if (parent != null) made.Transform.SetParent(parent, false);
         });
-        return made!;
+        return made;
     }
 
     public override string ToString() => Name;

@@ -208,7 +208,18 @@ public class LifecycleTests
         var a = GameObject.Instantiate(prefab);
         var b = GameObject.Instantiate(prefab);
         Assert.NotSame(a, b);
-        Assert.True(a.ActiveInHierarchy);
+        Assert.True(a!.ActiveInHierarchy);
         Assert.Equal(2, journal.Count(e => e == "p.Awake"));
+    }
+
+    [Fact]
+    public void A_template_whose_factory_fails_gives_no_object_and_a_log_line()
+    {
+        using var log = new LogCapture();
+        _ = new Simulation();
+        Assert.Null(new Prefab("Broken", () => throw new InvalidOperationException("no mesh")).Instantiate());
+        Assert.Null(new Prefab("Empty", () => null!).Instantiate());
+        Assert.True(log.Contains("no mesh"));
+        Assert.True(log.Contains("SCENE: template Empty made no object"));
     }
 }
