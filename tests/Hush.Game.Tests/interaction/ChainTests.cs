@@ -6,22 +6,15 @@ namespace Hush.Game.Tests.Interaction;
 
 public class ChainTests
 {
-    private static Interactive Switch(string name)
-    {
-        var item = InteractionScene.MakeInteractive(name, M.SwitchObj, clipLength: 0);
-        item.SingleUse = false;
-        return item;
-    }
-
     [Fact]
     public void A_switch_lights_the_lamp_when_turned_on_and_runs_the_fan_when_turned_off()
     {
         Interactive light = null!, lamp = null!, fan = null!;
         var scene = new InteractionScene(extra: _ =>
         {
-            light = Switch("Switch");
-            lamp = Switch("Lamp");
-            fan = Switch("Fan");
+            light = InteractionScene.Switch("Switch");
+            lamp = InteractionScene.Switch("Lamp");
+            fan = InteractionScene.Switch("Fan");
             light.SendUseAfterUse = lamp;
             light.SendUseOnUnUse = fan;
         });
@@ -111,9 +104,9 @@ public class ChainTests
         Interactive source = null!, lamp = null!, fan = null!;
         var scene = new InteractionScene(extra: _ =>
         {
-            source = Switch("Source");
-            lamp = Switch("Lamp");
-            fan = Switch("Fan");
+            source = InteractionScene.Switch("Source");
+            lamp = InteractionScene.Switch("Lamp");
+            fan = InteractionScene.Switch("Fan");
             source.SendUseAfterUse = lamp;
         });
         source.HideSendUseAfterUse();
@@ -138,7 +131,7 @@ public class ChainTests
         {
             door = InteractionScene.MakeInteractive("Door", M.PlayAnim);
             door.SingleUse = false;
-            lamp = Switch("Lamp");
+            lamp = InteractionScene.Switch("Lamp");
             door.SendUseAfterUse = lamp;
         });
         door.Use(false);

@@ -7,13 +7,6 @@ namespace Hush.Game.Tests.Interaction;
 /// <summary>Objects that another object names and that were destroyed in play count as no longer named.</summary>
 public class DestroyedTargetTests
 {
-    private static Interactive Switch(string name)
-    {
-        var item = InteractionScene.MakeInteractive(name, M.SwitchObj, clipLength: 0);
-        item.SingleUse = false;
-        return item;
-    }
-
     /// <summary>A switch chained to a lamp (after use) and a fan (on un-use), one of them destroyed before switching off.</summary>
     [Theory]
     [InlineData("Fan", true, "a destroyed un-use target falls back to the after-use one")]
@@ -23,9 +16,9 @@ public class DestroyedTargetTests
         Interactive light = null!, lamp = null!, fan = null!;
         var scene = new InteractionScene(extra: _ =>
         {
-            light = Switch("Switch");
-            lamp = Switch("Lamp");
-            fan = Switch("Fan");
+            light = InteractionScene.Switch("Switch");
+            lamp = InteractionScene.Switch("Lamp");
+            fan = InteractionScene.Switch("Fan");
             light.SendUseAfterUse = lamp;
             light.SendUseOnUnUse = fan;
         });

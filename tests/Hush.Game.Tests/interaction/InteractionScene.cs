@@ -75,6 +75,14 @@ internal sealed class InteractionScene
     }
 
     /// <summary>A usable object with a box, a sound source and, when a clip length is given, a clip player.</summary>
+    /// <summary>A two-way switch without a clip: each use flips it.</summary>
+    public static Interactive Switch(string name)
+    {
+        var item = MakeInteractive(name, Interactive.MethodUseEnum.SwitchObj, clipLength: 0);
+        item.SingleUse = false;
+        return item;
+    }
+
     public static Interactive MakeInteractive(string name, Interactive.MethodUseEnum method, float clipLength = 1f, Vector3? position = null)
     {
         var go = new GameObject(name);
