@@ -38,9 +38,7 @@ public sealed partial class Build
         Shape("Foot", Mesh.Cylinder, new Vector3(0, 0.015f, 0), new Vector3(0.14f, 0.03f, 0.14f), Palette.Brass);
         Shape("Stem", Mesh.Cylinder, new Vector3(0, 0.17f, 0), new Vector3(0.025f, 0.3f, 0.025f), Palette.Brass);
         Shape("Shade", Mesh.Cylinder, new Vector3(0, 0.36f, 0), new Vector3(0.26f, 0.18f, 0.26f), Palette.LampShade);
-        var bulb = new GameObject("Light");
-        bulb.Transform.SetParent(scope.Object.Transform, false);
-        bulb.Transform.LocalPosition = new Vector3(0, 0.36f, 0);
+        var bulb = Empty("Light", new Vector3(0, 0.36f, 0));
         var light = bulb.AddComponent<Light>();
         light.Color = new Color(1f, 0.78f, 0.5f);
         light.Range = range;
@@ -53,9 +51,7 @@ public sealed partial class Build
     {
         using var scope = Group(name);
         Shape("Sky", Mesh.Cube, outside, skySize, Palette.Moonlight);
-        var moon = new GameObject("Moonlight");
-        moon.Transform.SetParent(scope.Object.Transform, false);
-        moon.Transform.LocalPosition = inside;
+        var moon = Empty("Moonlight", inside);
         var light = moon.AddComponent<Light>();
         light.Color = new Color(0.55f, 0.65f, 1f);
         light.Range = 5f;

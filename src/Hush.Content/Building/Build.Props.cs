@@ -12,9 +12,7 @@ public sealed partial class Build
         scope.Object.Transform.LocalPosition = ceilingPoint;
         Shape("Cord", Mesh.Cylinder, new Vector3(0, -drop / 2, 0), new Vector3(0.02f, drop, 0.02f), Palette.Metal);
         Shape("Shade", Mesh.Cylinder, new Vector3(0, -drop - 0.1f, 0), new Vector3(0.45f, 0.22f, 0.45f), Palette.LampShade);
-        var bulb = new GameObject("Light");
-        bulb.Transform.SetParent(scope.Object.Transform, false);
-        bulb.Transform.LocalPosition = new Vector3(0, -drop - 0.3f, 0);
+        var bulb = Empty("Light", new Vector3(0, -drop - 0.3f, 0));
         var light = bulb.AddComponent<Light>();
         light.Color = new Color(1f, 0.82f, 0.6f);
         light.Range = range;
@@ -32,9 +30,7 @@ public sealed partial class Build
         scope.Object.Transform.LocalPosition = standPoint;
         Shape("Holder", Mesh.Cylinder, new Vector3(0, 0.01f, 0), new Vector3(0.14f, 0.02f, 0.14f), Palette.Brass);
         Shape("Wax", Mesh.Cylinder, new Vector3(0, 0.1f, 0), new Vector3(0.06f, 0.18f, 0.06f), Palette.Wax);
-        var flame = new GameObject("Flame");
-        flame.Transform.SetParent(scope.Object.Transform, false);
-        flame.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
+        var flame = Empty("Flame", new Vector3(0, 0.2f, 0));
         var fire = flame.AddComponent<ParticleEmitter>();
         fire.Rate = 60;
         fire.Lifetime = 0.45f;

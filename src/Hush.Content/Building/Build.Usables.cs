@@ -55,8 +55,7 @@ public sealed partial class Build
         Block("Cabinet", new Vector3(0.38f, (height - 0.05f) / 2, -0.02f), new Vector3(0.44f, height - 0.05f, 0.52f), Palette.DarkWood);
         Block("Back", new Vector3(0, 0.45f, -0.27f), new Vector3(1.1f, 0.5f, 0.03f), Palette.DarkWood);
 
-        var drawer = new GameObject("Drawer");
-        drawer.Transform.SetParent(scope.Object.Transform, false);
+        var drawer = Empty("Drawer");
         var shut = new Vector3(-0.12f, 0.6f, 0.02f);
         drawer.Transform.LocalPosition = shut;
         var slide = new AnimationClip("Slide", 0.5f).Position((0f, shut), (0.5f, shut + new Vector3(0, 0, 0.38f)));
@@ -109,9 +108,7 @@ public sealed partial class Build
         Shape("Rod", Mesh.Cylinder, new Vector3(0, -drop / 2, 0), new Vector3(0.03f, drop, 0.03f), Palette.Metal);
         Shape("Shade", Mesh.Sphere, new Vector3(0, -drop - 0.05f, 0), new Vector3(0.4f, 0.18f, 0.4f), Palette.Ceramic);
         var bulb = Shape("Bulb", Mesh.Sphere, new Vector3(0, -drop - 0.14f, 0), new Vector3(0.14f, 0.14f, 0.14f), Palette.Bulb);
-        var glow = new GameObject("Light");
-        glow.Transform.SetParent(scope.Object.Transform, false);
-        glow.Transform.LocalPosition = new Vector3(0, -drop - 0.3f, 0);
+        var glow = Empty("Light", new Vector3(0, -drop - 0.3f, 0));
         var light = glow.AddComponent<Light>();
         light.Color = new Color(1f, 0.85f, 0.65f);
         light.Range = 9f;
@@ -130,9 +127,7 @@ public sealed partial class Build
         using var scope = Group(name);
         scope.Object.Transform.LocalPosition = ceilingPoint;
         Shape("Mount", Mesh.Cylinder, new Vector3(0, -0.08f, 0), new Vector3(0.05f, 0.16f, 0.05f), Palette.Metal);
-        var blades = new GameObject("Blades");
-        blades.Transform.SetParent(scope.Object.Transform, false);
-        blades.Transform.LocalPosition = new Vector3(0, -0.2f, 0);
+        var blades = Empty("Blades", new Vector3(0, -0.2f, 0));
         using (Into(blades.Transform))
         {
             Shape("Hub", Mesh.Cylinder, Vector3.Zero, new Vector3(0.2f, 0.08f, 0.2f), Palette.Brass);
@@ -190,9 +185,7 @@ public sealed partial class Build
         using var scope = Group(name);
         Place(scope.Object, floorCentre, 0);
         Block("Stand", new Vector3(0, 0.4f, 0), new Vector3(0.36f, 0.8f, 0.36f), Palette.DarkWood);
-        var vase = new GameObject("Vase");
-        vase.Transform.SetParent(scope.Object.Transform, false);
-        vase.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
+        var vase = Empty("Vase", new Vector3(0, 0.8f, 0));
         var shards = new List<GameObject>();
         using (Into(vase.Transform))
         {
@@ -265,8 +258,7 @@ public sealed partial class Build
         fuse.SetActive(false);
         var led = Shape("PowerLed", Mesh.Sphere, new Vector3(0.12f, 0.17f, 0.105f), new Vector3(0.03f, 0.03f, 0.02f), Palette.Indicator);
         led.SetActive(false);
-        var power = new GameObject("PowerLamp");
-        power.Transform.SetParent(scope.Object.Transform, false);
+        var power = Empty("PowerLamp");
         var lamp = power.AddComponent<Interactive>();
         lamp.MethodUse = M.ActiveObj;
         lamp.ActiveObj = [led];
@@ -287,9 +279,7 @@ public sealed partial class Build
         Place(scope.Object, centre, yaw);
         Shape("Frame", Mesh.Cube, new Vector3(0, 0, 0.03f), new Vector3(0.5f, 0.34f, 0.06f), Palette.DarkMetal);
         var screen = Shape("Screen", Mesh.Cube, new Vector3(0, 0, 0.062f), new Vector3(0.42f, 0.26f, 0.005f), Palette.PanelScreen);
-        var hinge = new GameObject("Cover");
-        hinge.Transform.SetParent(scope.Object.Transform, false);
-        hinge.Transform.LocalPosition = new Vector3(0, 0.17f, 0.075f);
+        var hinge = Empty("Cover", new Vector3(0, 0.17f, 0.075f));
         using (Into(hinge.Transform)) Shape("Lid", Mesh.Cube, new Vector3(0, -0.17f, 0), new Vector3(0.5f, 0.34f, 0.015f), Palette.Metal);
         var lift = new AnimationClip("Lift", 0.6f).Rotation("Cover", (0f, Vector3.Zero), (0.6f, new Vector3(-100f, 0, 0)));
         scope.Object.AddComponent<ClipPlayer>().Add(lift);
@@ -329,9 +319,7 @@ public sealed partial class Build
         Shape("Chain", Mesh.Cube, new Vector3(0.3f, 0.01f, 0.12f), new Vector3(0.3f, 0.02f, 0.03f), Palette.Metal, 30f);
         foreach (var (jaw, side) in new[] { ("JawLeft", -1f), ("JawRight", 1f) })
         {
-            var pivot = new GameObject(jaw);
-            pivot.Transform.SetParent(scope.Object.Transform, false);
-            pivot.Transform.LocalPosition = new Vector3(0, 0.03f, 0);
+            var pivot = Empty(jaw, new Vector3(0, 0.03f, 0));
             using var jawParts = Into(pivot.Transform);
             Shape("Bow", Mesh.Cube, new Vector3(side * 0.24f, 0.01f, 0), new Vector3(0.03f, 0.025f, 0.46f), Palette.Metal);
             Shape("ArmFront", Mesh.Cube, new Vector3(side * 0.12f, 0.01f, 0.22f), new Vector3(0.24f, 0.025f, 0.025f), Palette.Metal);

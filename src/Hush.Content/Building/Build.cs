@@ -54,11 +54,18 @@ public sealed partial class Build
     }
 
     /// <summary>A drawn shape without collision (trim, shades, small decorations).</summary>
-    public GameObject Shape(string name, Mesh mesh, Vector3 centre, Vector3 size, Material material, float yaw = 0f)
+    /// <summary>An object with nothing on it yet, under the current group (a light, a hinge, a pivot).</summary>
+    public GameObject Empty(string name, Vector3 localPosition = default)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(Parent, false);
-        go.Transform.LocalPosition = centre;
+        go.Transform.LocalPosition = localPosition;
+        return go;
+    }
+
+    public GameObject Shape(string name, Mesh mesh, Vector3 centre, Vector3 size, Material material, float yaw = 0f)
+    {
+        var go = Empty(name, centre);
         go.Transform.LocalRotation = MathUtil.Euler(0, yaw, 0);
         go.Transform.LocalScale = size;
         var renderer = go.AddComponent<MeshRenderer>();

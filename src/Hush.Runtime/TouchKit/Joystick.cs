@@ -10,8 +10,7 @@ namespace Hush.Runtime;
 /// </summary>
 public sealed class Joystick : Behaviour, IPointerTarget
 {
-    private int pointerId = NoPointer;
-    private const int NoPointer = int.MinValue;
+    private PointerClaim claim = new();
 
     public Vector2 Value { get; private set; }
 
@@ -23,23 +22,21 @@ public sealed class Joystick : Behaviour, IPointerTarget
     /// <summary>The handle's offset from the centre in reference units (screen convention: +y down).</summary>
     public Vector2 HandleOffset { get; private set; }
 
-    public bool IsPressed => pointerId != NoPointer;
+    public bool IsPressed => claim.IsHeld;
 
     void IPointerTarget.OnPointerPress(PointerEventData e)
     {
-        if (IsPressed) return;
-        pointerId = e.PointerId;
-        Follow(e.Position);
+        if (claim.TryTake(e.PointerId)) Follow(e.Position);
     }
 
     void IPointerTarget.OnPointerDrag(PointerEventData e)
     {
-        if (e.PointerId == pointerId) Follow(e.Position);
+        if (claim.IsHeldBy(e.PointerId)) Follow(e.Position);
     }
 
     void IPointerTarget.OnPointerRelease(PointerEventData e)
     {
-        if (e.PointerId == pointerId) ResetStick();
+        if (claim.IsHeldBy(e.PointerId)) ResetStick();
     }
 
     protected override void OnDisable() => ResetStick();
@@ -60,7 +57,7 @@ public sealed class Joystick : Behaviour, IPointerTarget
 
     private void ResetStick()
     {
-        pointerId = NoPointer;
+        claim.Release();
         Value = Vector2.Zero;
         HandleOffset = Vector2.Zero;
         if (Handle != null) Handle.AnchoredPosition = Vector2.Zero;

@@ -12,8 +12,7 @@ public sealed class Slider : Behaviour, IPointerTarget
     private float value;
     private RectTransform? fillRect;
     private RectTransform? handleRect;
-    private int pointerId = NoPointer;
-    private const int NoPointer = int.MinValue;
+    private PointerClaim claim = new();
 
     public EventHook<float> Changed { get; } = new();
     public bool Interactable { get; set; } = true;
@@ -35,26 +34,24 @@ public sealed class Slider : Behaviour, IPointerTarget
     public bool IsInteractable => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
 
     /// <summary>True while a pointer drags the slider; only that pointer moves it, a second finger is ignored.</summary>
-    public bool IsDragging => pointerId != NoPointer;
+    public bool IsDragging => claim.IsHeld;
 
     void IPointerTarget.OnPointerPress(PointerEventData e)
     {
-        if (IsDragging) return;
-        pointerId = e.PointerId;
-        Follow(e.Position);
+        if (claim.TryTake(e.PointerId)) Follow(e.Position);
     }
 
     void IPointerTarget.OnPointerDrag(PointerEventData e)
     {
-        if (e.PointerId == pointerId) Follow(e.Position);
+        if (claim.IsHeldBy(e.PointerId)) Follow(e.Position);
     }
 
     void IPointerTarget.OnPointerRelease(PointerEventData e)
     {
-        if (e.PointerId == pointerId) pointerId = NoPointer;
+        if (claim.IsHeldBy(e.PointerId)) claim.Release();
     }
 
-    protected override void OnDisable() => pointerId = NoPointer;
+    protected override void OnDisable() => claim.Release();
 
     protected override void Awake() => UpdateVisuals();
 

@@ -9,15 +9,7 @@ public class ChainTests
     [Fact]
     public void A_switch_lights_the_lamp_when_turned_on_and_runs_the_fan_when_turned_off()
     {
-        Interactive light = null!, lamp = null!, fan = null!;
-        var scene = new InteractionScene(extra: _ =>
-        {
-            light = InteractionScene.Switch("Switch");
-            lamp = InteractionScene.Switch("Lamp");
-            fan = InteractionScene.Switch("Fan");
-            light.SendUseAfterUse = lamp;
-            light.SendUseOnUnUse = fan;
-        });
+        var scene = InteractionScene.SwitchChain(out var light, out var lamp, out var fan);
         light.Use(false);
         Assert.True(lamp.Used, "switching on force-uses the lamp");
         Assert.False(fan.Used);

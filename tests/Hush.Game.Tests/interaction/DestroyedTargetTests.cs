@@ -13,15 +13,7 @@ public class DestroyedTargetTests
     [InlineData("Lamp", false, "with the after-use target gone there is no chain at all")]
     public void A_destroyed_chain_target_counts_as_unset(string destroyed, bool lampUsedAgain, string why)
     {
-        Interactive light = null!, lamp = null!, fan = null!;
-        var scene = new InteractionScene(extra: _ =>
-        {
-            light = InteractionScene.Switch("Switch");
-            lamp = InteractionScene.Switch("Lamp");
-            fan = InteractionScene.Switch("Fan");
-            light.SendUseAfterUse = lamp;
-            light.SendUseOnUnUse = fan;
-        });
+        var scene = InteractionScene.SwitchChain(out var light, out var lamp, out var fan);
         light.Use(false);
         Assert.True(lamp.Used);
         GameObject.Destroy((destroyed == "Fan" ? fan : lamp).GameObject);

@@ -75,6 +75,22 @@ internal sealed class InteractionScene
     }
 
     /// <summary>A usable object with a box, a sound source and, when a clip length is given, a clip player.</summary>
+    /// <summary>A switch chained to a lamp (after use) and a fan (on un-use), all two-way and without clips.</summary>
+    public static InteractionScene SwitchChain(out Interactive light, out Interactive lamp, out Interactive fan)
+    {
+        Interactive a = null!, b = null!, c = null!;
+        var scene = new InteractionScene(extra: _ =>
+        {
+            a = Switch("Switch");
+            b = Switch("Lamp");
+            c = Switch("Fan");
+            a.SendUseAfterUse = b;
+            a.SendUseOnUnUse = c;
+        });
+        (light, lamp, fan) = (a, b, c);
+        return scene;
+    }
+
     /// <summary>A two-way switch without a clip: each use flips it.</summary>
     public static Interactive Switch(string name)
     {
