@@ -424,24 +424,6 @@ public sealed partial class Engine
         return null;
     }
 
-    internal List<GameObject> FindByTag(string tag)
-    {
-        var result = new List<GameObject>();
-        foreach (var scene in LoadedScenes())
-        {
-            foreach (var root in scene.Roots) CollectTagged(root, tag, result);
-        }
-        return result;
-    }
-
-    private static void CollectTagged(GameObject go, string tag, List<GameObject> result)
-    {
-        if (!go.ActiveCache) return;
-        if (go.Tag == tag) result.Add(go);
-        var t = go.Transform;
-        for (int i = 0; i < t.ChildCount; i++) CollectTagged(t.GetChild(i).GameObject, tag, result);
-    }
-
     /// <summary>Every component of a type in the loaded scenes (inactive ones when asked), in scene order.</summary>
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {

@@ -100,12 +100,6 @@ public sealed class GameObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component != null;
-    }
-
     /// <summary>Every component of the type on this object, appended to the list.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
@@ -222,8 +216,6 @@ public sealed class GameObject
     /// <summary>The first active object of that name in the loaded scenes.</summary>
     public static GameObject? Find(string name) => Engine.Current.FindByName(name);
 
-    /// <summary>Every active object with the tag.</summary>
-    public static List<GameObject> FindGameObjectsWithTag(string tag) => Engine.Current.FindByTag(tag);
 
     public override string ToString() => Name;
 }

@@ -174,8 +174,6 @@ public sealed class Transform : Component
         GameObject.Engine.HierarchyChanged(GameObject);
     }
 
-    public int GetSiblingIndex() => parent == null ? GameObject.Scene?.Roots.IndexOf(GameObject) ?? 0 : parent.children.IndexOf(this);
-
     public void SetSiblingIndex(int index)
     {
         if (parent == null) return;
