@@ -38,7 +38,6 @@ public static class CubeKit
     private static readonly int[] Slides = [8, 24, 60];
 
     private static readonly Sprite[] Digits = DigitSprites();
-
     public static Sprite[] DigitSprites()
     {
         var digits = new Sprite[9];

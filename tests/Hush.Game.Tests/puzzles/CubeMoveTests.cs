@@ -100,22 +100,16 @@ public sealed class CubeMoveTests
     [Fact]
     public void A_grid_without_a_free_cell_refuses_slides_and_says_so()
     {
-        var lines = new List<string>();
-        void Collect(LogMessage m) { if (m.Kind == LogKind.Error) lines.Add(m.Text); }
         var rig = new CubeRig(slides: 0);
         // A ninth square fills the free cell.
         var extra = new GameObject("Square9");
         extra.Transform.SetParent(rig.Ctrl.AllMoveSquares[0].Transform.Parent, false);
         extra.Transform.LocalPosition = CubeRig.CellPos(2, 2);
         rig.Ctrl.AllMoveSquares.Add(extra.AddComponent<MoveSquare>());
-        Log.MessageReceived += Collect;
-        try
-        {
-            var square = rig.SquareAt(2, 1);
-            rig.Ctrl.MoveSquare(square);
-            Assert.False(square.IsMoving, "with no free cell nothing can slide");
-            Assert.Equal([CubeCtrl.NoFreeCell], lines);
-        }
-        finally { Log.MessageReceived -= Collect; }
+        using var log = LogCapture.Start();
+        var square = rig.SquareAt(2, 1);
+        rig.Ctrl.MoveSquare(square);
+        Assert.False(square.IsMoving, "with no free cell nothing can slide");
+        Assert.Equal([CubeCtrl.NoFreeCell], log.Errors);
     }
 }

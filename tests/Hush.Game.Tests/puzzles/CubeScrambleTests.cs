@@ -133,23 +133,17 @@ public sealed class CubeScrambleTests
     [Fact]
     public void A_stored_difficulty_without_a_setting_plays_the_first_one_and_says_so_once()
     {
-        var lines = new List<string>();
-        void Collect(LogMessage m) { if (m.Kind == LogKind.Error) lines.Add(m.Text); }
-        Log.MessageReceived += Collect;
-        try
+        using var log = LogCapture.Start();
+        var rig = new CubeRig(slides: 3, groups: [[0], [1], [2]], tiles: 3, discs: 2, links: [[1], []], extra: r =>
         {
-            var rig = new CubeRig(slides: 3, groups: [[0], [1], [2]], tiles: 3, discs: 2, links: [[1], []], extra: r =>
-            {
-                Prefs.SetInt(PrefKeys.Difficulty, 7);
-                r.Ctrl.DifficultySettings.Add(new CubeCtrl.DifficultySetting { Difficulty = Difficulties.Hard, MoveSquareTimes = 50 });
-            });
-            var line = Assert.Single(lines);
-            Assert.Contains("7", line);
-            Assert.Same(rig.Ctrl.DifficultySettings[0].AllRotateSquares, rig.Ctrl.AllRotateSquares);
-            Assert.True(rig.Tiles[2].IsRotated, "the first setting's group 2 should have been applied");
-            Assert.Single(rig.Discs[0].LinkedCircles);
-            Assert.True(rig.Ctrl.AllMoveSquares.Count(s => !s.RightPlace()) <= 3, "the first setting's three slides should be played, not the other's fifty");
-        }
-        finally { Log.MessageReceived -= Collect; }
+            Prefs.SetInt(PrefKeys.Difficulty, 7);
+            r.Ctrl.DifficultySettings.Add(new CubeCtrl.DifficultySetting { Difficulty = Difficulties.Hard, MoveSquareTimes = 50 });
+        });
+        var line = Assert.Single(log.Errors);
+        Assert.Contains("7", line);
+        Assert.Same(rig.Ctrl.DifficultySettings[0].AllRotateSquares, rig.Ctrl.AllRotateSquares);
+        Assert.True(rig.Tiles[2].IsRotated, "the first setting's group 2 should have been applied");
+        Assert.Single(rig.Discs[0].LinkedCircles);
+        Assert.True(rig.Ctrl.AllMoveSquares.Count(s => !s.RightPlace()) <= 3, "the first setting's three slides should be played, not the other's fifty");
     }
 }
