@@ -2,7 +2,10 @@ using Hush.Runtime;
 
 namespace Hush.Game;
 
-/// <summary>Wipes every saved preference: the next menu start is a first start.</summary>
+/// <summary>
+/// Wipes every saved preference: the next menu start is a first start, and the scene's settings and options
+/// screen return to their defaults at once.
+/// </summary>
 public sealed class ClearPreferences : Behaviour
 {
     public void DeleteSaves()
@@ -11,6 +14,10 @@ public sealed class ClearPreferences : Behaviour
         // The live settings keep the language key in place (the phrase lookup and the voice folder read it with
         // different defaults), so the rest of this scene shows and speaks the default language throughout.
         Settings.instance?.SetLanguage(Languages.Russian);
+        // Everything the options screen shows goes back to what the game now uses.
+        Settings.instance?.ApplyStoredOptions();
+        MusicManager.instance?.ApplyStoredVolumes();
+        FP_Lookpad.instance?.ApplyStoredSensitivity();
         Prefs.Save();
     }
 }

@@ -31,8 +31,10 @@ public static class ShellKit
 
         var subtitles = BuildSubtitleLine(shell, root);
 
+        // Listening from the start, shown only when the option is on.
         var log = shell.AddComponent<LogOnScreen>();
-        log.Enabled = false;
+        log.ShowLog = false;
+        settings.LogPanel = log;
 
         // The version is no phrase: it sits on its own canvas, outside the translated root.
         var version = UIFactory.Label(UIFactory.Canvas("VersionCanvas", sortOrder: 11).Transform, string.Empty, new Vector2(1, 1),
@@ -40,7 +42,7 @@ public static class ShellKit
         version.RectTransform.Pivot = new Vector2(1, 1);
         version.GameObject.AddComponent<VersionText>();
 
-        var (panel, gamma) = BuildOptions(root, shell, settings, music, log);
+        var (panel, gamma) = BuildOptions(root, shell, settings, music);
         var open = UIFactory.Button(root, "Настройки", new Vector2(1, 0), new Vector2(260, 72), "OptionsButton");
         open.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 0);
         open.Click.Add(() => panel.SetActive(!panel.ActiveSelf));
@@ -61,7 +63,7 @@ public static class ShellKit
     }
 
     private static (GameObject panel, Slider gamma) BuildOptions(Transform root, GameObject shell, Settings settings,
-                                                                  MusicManager music, LogOnScreen log)
+                                                                  MusicManager music)
     {
         var panel = UIFactory.Image(root, new Vector2(0.5f, 0.5f), new Vector2(1000, 1000), UIFactory.PanelColor, name: "OptionsPanel");
         var p = panel.Transform;
@@ -74,14 +76,15 @@ public static class ShellKit
         fpsToggle.Changed.Add(settings.ActiveFPS);
         settings.FPSToggle = fpsToggle;
         var logToggle = UIFactory.Toggle(p, "Журнал", new Vector2(0.08f, 0.31f), false, "LogToggle");
-        logToggle.Changed.Add(on => log.Enabled = on);
+        logToggle.Changed.Add(settings.ActiveLog);
+        settings.LogToggle = logToggle;
 
         music.MusicSlider = LabelledSlider(p, "Музыка", 0.41f, "MusicSlider");
         music.MusicSlider.Changed.Add(music.ChangeVolume);
         music.EffectsSlider = LabelledSlider(p, "Звуки", 0.49f, "EffectsSlider");
         music.EffectsSlider.Changed.Add(music.ChangeEffectsVolume);
         var gamma = LabelledSlider(p, "Гамма", 0.57f, "GammaSlider");
-        gamma.SetValueWithoutNotify(GammaSetting.ToSlider(GammaSetting.Stored));
+        settings.GammaSlider = gamma;
         gamma.Changed.Add(position => settings.ChangeGamma(GammaSetting.FromSlider(position)));
 
         var language = UIFactory.Button(p, "Сменить язык", new Vector2(0.15f, 0.79f), new Vector2(400, 80), "LanguageButton");
