@@ -1,4 +1,4 @@
-using Hush.Runtime;
+using System.Numerics;
 
 namespace Hush.Game;
 
@@ -6,33 +6,15 @@ namespace Hush.Game;
 /// Moves a floor trap under the player it catches, so that a caught player who looks down finds it at his feet
 /// and not somewhere to the side of the zone he stepped into. The trap keeps its height on the floor.
 /// </summary>
-public sealed class CloseAtPlayersFeet : Behaviour
+public sealed class CloseAtPlayersFeet : InteractiveWatcher
 {
-    /// <summary>The trap; the <see cref="Interactive"/> on this object when left empty.</summary>
-    public Interactive? Trap;
-    private bool wasSprung;
+    protected override bool Read(Interactive target) => target.Used;
 
-    protected override void Start()
-    {
-        Trap ??= GetComponent<Interactive>();
-        if (Trap == null) Log.Error(Name + ": нет ловушки.");
-        else wasSprung = Trap.Used;
-    }
-
-    protected override void Update()
-    {
-        if (!IsAlive(Trap)) return;
-        bool sprung = Trap!.Used;
-        if (sprung && !wasSprung) MoveUnderPlayer();
-        wasSprung = sprung;
-    }
-
-    private void MoveUnderPlayer()
+    protected override void Changed(Interactive target, bool now)
     {
         var player = FP_Controller.instance;
-        if (player == null || !player.trapped) return;
-        var trap = Trap!.Transform;
+        if (!now || player == null || !player.trapped) return;
         var feet = player.Transform.Position;
-        trap.Position = new System.Numerics.Vector3(feet.X, trap.Position.Y, feet.Z);
+        target.Transform.Position = new Vector3(feet.X, target.Transform.Position.Y, feet.Z);
     }
 }

@@ -1,5 +1,3 @@
-using Hush.Runtime;
-
 namespace Hush.Game;
 
 /// <summary>
@@ -7,24 +5,12 @@ namespace Hush.Game;
 /// candle takes a match each time it is lit, and a box of three lights it three times. An accepted item opens
 /// the gate for good otherwise.
 /// </summary>
-public sealed class ItemForEveryUse : Behaviour
+public sealed class ItemForEveryUse : InteractiveWatcher
 {
-    /// <summary>The gated object; the <see cref="Interactive"/> on this object when left empty.</summary>
-    public Interactive? Target;
-    private bool wasUsed;
+    protected override bool Read(Interactive target) => target.Used;
 
-    protected override void Start()
+    protected override void Changed(Interactive target, bool now)
     {
-        Target ??= GetComponent<Interactive>();
-        if (Target == null) Log.Error(Name + ": нет объекта, которому нужен предмет.");
-        else wasUsed = Target.Used;
-    }
-
-    protected override void Update()
-    {
-        if (!IsAlive(Target)) return;
-        bool used = Target!.Used;
-        if (wasUsed && !used && Target.RequiereItem.Count > 0) Target.IsRequiereItem = true;
-        wasUsed = used;
+        if (!now && target.RequiereItem.Count > 0) target.IsRequiereItem = true;
     }
 }
