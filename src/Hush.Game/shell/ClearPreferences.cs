@@ -8,6 +8,9 @@ namespace Hush.Game;
 /// </summary>
 public sealed class ClearPreferences : Behaviour
 {
+    /// <summary>Run after the wipe, before the store saves: a scene's own settings show their defaults again.</summary>
+    public EventHook AfterDeleteSaves = new();
+
     public void DeleteSaves()
     {
         Prefs.DeleteAll();
@@ -18,6 +21,7 @@ public sealed class ClearPreferences : Behaviour
         Settings.instance?.ApplyStoredOptions();
         MusicManager.instance?.ApplyStoredVolumes();
         FP_Lookpad.instance?.ApplyStoredSensitivity();
+        AfterDeleteSaves.Invoke();
         Prefs.Save();
     }
 }

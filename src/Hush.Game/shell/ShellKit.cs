@@ -11,7 +11,7 @@ namespace Hush.Game;
 public static class ShellKit
 {
     public sealed record Parts(Settings Settings, MusicManager Music, Subtitles Subtitles, LogOnScreen Log,
-                               GameObject OptionsPanel, Slider GammaSlider);
+                               GameObject OptionsPanel, Slider GammaSlider, ClearPreferences Wipe);
 
     public static Parts Build(SoundClip? backgroundMusic)
     {
@@ -42,11 +42,11 @@ public static class ShellKit
         version.RectTransform.Pivot = new Vector2(1, 1);
         version.GameObject.AddComponent<VersionText>();
 
-        var (panel, gamma) = BuildOptions(root, shell, settings, music);
+        var (panel, gamma, wipe) = BuildOptions(root, shell, settings, music);
         var open = UIFactory.Button(root, "Настройки", new Vector2(1, 0), new Vector2(260, 72), "OptionsButton");
         open.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 0);
         open.Click.Add(() => panel.SetActive(!panel.ActiveSelf));
-        return new Parts(settings, music, subtitles, log, panel, gamma);
+        return new Parts(settings, music, subtitles, log, panel, gamma, wipe);
     }
 
     private static Subtitles BuildSubtitleLine(GameObject shell, Transform root)
@@ -62,7 +62,7 @@ public static class ShellKit
         return subtitles;
     }
 
-    private static (GameObject panel, Slider gamma) BuildOptions(Transform root, GameObject shell, Settings settings,
+    private static (GameObject panel, Slider gamma, ClearPreferences wipe) BuildOptions(Transform root, GameObject shell, Settings settings,
                                                                   MusicManager music)
     {
         var panel = UIFactory.Image(root, new Vector2(0.5f, 0.5f), new Vector2(1000, 1000), UIFactory.PanelColor, name: "OptionsPanel");
@@ -96,7 +96,7 @@ public static class ShellKit
         close.Click.Add(() => panel.GameObject.SetActive(false));
 
         panel.GameObject.SetActive(false);
-        return (panel.GameObject, gamma);
+        return (panel.GameObject, gamma, wipe);
     }
 
     /// <summary>The free slider row of the options, under gamma, for a scene's own setting (look sensitivity).</summary>

@@ -1,4 +1,4 @@
-using Hush.Content.Scenes;
+using Hush.Content.Scenes.Sandbox;
 using Hush.Game;
 using Hush.Runtime;
 
@@ -23,10 +23,12 @@ public class OptionsWipeTests
         throw new InvalidOperationException("no " + name);
     }
 
-    [Fact]
-    public void After_a_wipe_every_control_of_the_panel_shows_the_value_the_game_now_uses()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_wipe_every_control_of_the_panel_shows_the_value_the_game_now_uses(bool touch)
     {
-        using var house = new SandboxDriver();
+        using var house = new SandboxDriver(touch);
         var subtitles = Control<Toggle>("SubtitlesToggle");
         var fps = Control<Toggle>("FPSToggle");
         var log = Control<Toggle>("LogToggle");
@@ -60,8 +62,8 @@ public class OptionsWipeTests
         Assert.Equal(GammaSetting.ToSlider(GammaSetting.Neutral), gamma.Value);
         Assert.Equal(GammaSetting.DisplayGamma(GammaSetting.Neutral), RenderSettings.Gamma);
         Assert.Equal(1f, sensitivity.Value);
-        Assert.Equal(1f, FP_Lookpad.instance!.Sensitivity);
         Assert.Equal(1f, house.Look.Sensitivity);
+        if (touch) Assert.Equal(1f, FP_Lookpad.instance!.Sensitivity);
     }
 
     [Fact]
@@ -79,5 +81,22 @@ public class OptionsWipeTests
         house.Sim.Step();
         Assert.True(Control<Toggle>("LogToggle").IsOn, "the log box is ticked after a new start");
         Assert.True(Settings.instance!.LogPanel!.ShowLog, "the log shows after a new start");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Look_sensitivity_starts_in_the_middle_of_its_slider_and_shows_a_stored_value(bool touch)
+    {
+        using var house = new SandboxDriver(touch);
+        var slider = Control<Slider>("SensitivitySlider");
+        Assert.Equal(1f, slider.Value);
+        Assert.Equal(0.5f, slider.NormalizedValue, 3);
+
+        slider.Value = 1.6f;
+        SceneLoader.LoadSceneNow(SandboxScene.Name);
+        house.Sim.Step();
+        Assert.Equal(1.6f, Control<Slider>("SensitivitySlider").Value, 4);
+        Assert.Equal(1.6f, FP_Controller.instance!.GetComponent<CameraLook>()!.Sensitivity, 4);
     }
 }
