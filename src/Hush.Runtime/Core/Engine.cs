@@ -51,6 +51,7 @@ public sealed partial class Engine
         Time.Reset();
         Input.Reset();
         App.Reset();
+        Advertising.Reset();
         NavMesh.ResetSettings();
         // Templates belong to the content of a run; the content registers them again after a reset.
         Resources.ClearPrefabs();
