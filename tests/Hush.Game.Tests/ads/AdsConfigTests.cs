@@ -1,0 +1,110 @@
+using System.Text.Json;
+using Hush.Game;
+using Hush.Runtime;
+
+namespace Hush.Game.Tests.Adverts;
+
+public class AdsConfigTests
+{
+    private static string Account(string field, object? value)
+    {
+        var account = new Dictionary<string, object?>
+        {
+            [nameof(AdsConfig.AdSdkKey)] = AdsRig.Key,
+            [nameof(AdsConfig.InterstitialUnitId)] = AdsRig.Interstitial,
+            [nameof(AdsConfig.HelpUnitId)] = AdsRig.Help,
+            [nameof(AdsConfig.ThanksUnitId)] = AdsRig.Thanks,
+            [nameof(AdsConfig.SkipUnitId)] = AdsRig.Skip,
+            [nameof(AdsConfig.SkipLockBoxUnitId)] = AdsRig.SkipLockBox,
+            [nameof(AdsConfig.ButcherSkinUnitId)] = AdsRig.Butcher,
+            [nameof(AdsConfig.PsychopathMaskUnitId)] = AdsRig.Psychopath,
+            [nameof(AdsConfig.PrivacyPolicyUrl)] = "https://example.com/privacy",
+        };
+        if (value == null) account.Remove(field);
+        else account[field] = value;
+        return JsonSerializer.Serialize(account);
+    }
+
+    private static (AdsConfig config, List<string> errors) Read(string json)
+    {
+        var errors = new List<string>();
+        void Collect(LogMessage m) { if (m.Kind == LogKind.Error) errors.Add(m.Text); }
+        Log.MessageReceived += Collect;
+        try { return (AdsConfig.Read(json), errors); }
+        finally { Log.MessageReceived -= Collect; }
+    }
+
+    private static string Field(AdsConfig config, string name) => (string)typeof(AdsConfig).GetField(name)!.GetValue(config)!;
+
+    [Theory]
+    [InlineData(nameof(AdsConfig.AdSdkKey), "short-key")]
+    [InlineData(nameof(AdsConfig.AdSdkKey), "a key with spaces and dots..........................................................")]
+    [InlineData(nameof(AdsConfig.InterstitialUnitId), "00000000000000A1")]
+    [InlineData(nameof(AdsConfig.HelpUnitId), "00000000000000b")]
+    [InlineData(nameof(AdsConfig.SkipUnitId), "00000000000000g2")]
+    [InlineData(nameof(AdsConfig.PsychopathMaskUnitId), 12345)]
+    [InlineData(nameof(AdsConfig.ThanksUnitId), null)]
+    [InlineData(nameof(AdsConfig.PrivacyPolicyUrl), "http://example.com/privacy")]
+    public void A_value_of_the_wrong_shape_is_logged_by_name_and_left_out(string field, object? value)
+    {
+        var (config, errors) = Read(Account(field, value));
+        Assert.Equal(string.Empty, Field(config, field));
+        var line = Assert.Single(errors);
+        Assert.Contains(field, line);
+        if (value is string text) Assert.DoesNotContain(text, line);
+        // The other values are kept.
+        Assert.Equal(field == nameof(AdsConfig.HelpUnitId) ? string.Empty : AdsRig.Help, config.HelpUnitId);
+    }
+
+    [Fact]
+    public void A_good_account_is_read_whole()
+    {
+        var (config, errors) = Read(Account(nameof(AdsConfig.AdSdkKey), AdsRig.Key));
+        Assert.Empty(errors);
+        Assert.Equal(AdsRig.Key, config.AdSdkKey);
+        Assert.Equal(AdsRig.Psychopath, config.PsychopathMaskUnitId);
+    }
+
+    [Fact]
+    public void The_content_account_is_well_formed()
+    {
+        _ = new Simulation();
+        var (config, errors) = Read(Resources.LoadText(AdsConfig.ResourcePath)!);
+        Assert.Empty(errors);
+        Assert.True(AdsConfig.IsSdkKey(config.AdSdkKey));
+        Assert.True(AdsConfig.IsUnitId(config.InterstitialUnitId));
+    }
+
+    [Fact]
+    public void The_sdk_key_never_reaches_the_log()
+    {
+        // A whole life of the manager: a bad unit read, loads that fail and retry, a display failure, a shown ad.
+        var json = Account(nameof(AdsConfig.SkipUnitId), "not-a-unit");
+        var lines = new List<string>();
+        void Collect(LogMessage m) => lines.Add(m.Text + m.StackTrace);
+        Log.MessageReceived += Collect;
+        try
+        {
+            using var rig = new AdsRig(SimulatedAdMode.LoadFails, extra: ads => AdsConfig.Read(json).ApplyTo(ads));
+            rig.Sim.RunFor(5f);
+            rig.Network.Settings = rig.Network.Settings with { Mode = SimulatedAdMode.Normal };
+            rig.AwaitInterstitial(maxSeconds: 20f);
+            Assert.True(rig.Ads.ShowAd());
+            rig.Ads.ShowRewardedVideoSkip();
+            rig.WatchAndClose();
+            _ = AdsConfig.Read(Account(nameof(AdsConfig.AdSdkKey), AdsRig.Key[..85]));
+        }
+        finally { Log.MessageReceived -= Collect; }
+        Assert.NotEmpty(lines);
+        Assert.DoesNotContain(lines, l => l.Contains(AdsRig.Key[..40], StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Without_a_well_formed_key_the_network_is_never_initialised()
+    {
+        using var rig = new AdsRig(extra: ads => ads.AdSdkKey = "bad");
+        rig.Sim.RunFor(1f);
+        Assert.Equal(0, rig.Network.InitializeCount);
+        Assert.False(rig.Ads.ShowAd());
+    }
+}
