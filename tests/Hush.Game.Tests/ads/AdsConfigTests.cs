@@ -25,13 +25,10 @@ public class AdsConfigTests
         return JsonSerializer.Serialize(account);
     }
 
-    private static (AdsConfig config, List<string> errors) Read(string json)
+    private static (AdsConfig config, IReadOnlyList<string> errors) Read(string json)
     {
-        var errors = new List<string>();
-        void Collect(LogMessage m) { if (m.Kind == LogKind.Error) errors.Add(m.Text); }
-        Log.MessageReceived += Collect;
-        try { return (AdsConfig.Read(json), errors); }
-        finally { Log.MessageReceived -= Collect; }
+        using var log = LogCapture.Start();
+        return (AdsConfig.Read(json), log.Errors);
     }
 
     private static string Field(AdsConfig config, string name) => (string)typeof(AdsConfig).GetField(name)!.GetValue(config)!;
@@ -80,10 +77,7 @@ public class AdsConfigTests
     {
         // A whole life of the manager: a bad unit read, loads that fail and retry, a display failure, a shown ad.
         var json = Account(nameof(AdsConfig.SkipUnitId), "not-a-unit");
-        var lines = new List<string>();
-        void Collect(LogMessage m) => lines.Add(m.Text + m.StackTrace);
-        Log.MessageReceived += Collect;
-        try
+        using var log = LogCapture.Start();
         {
             using var rig = new AdsRig(SimulatedAdMode.LoadFails, extra: ads => AdsConfig.Read(json).ApplyTo(ads));
             rig.Sim.RunFor(5f);
@@ -94,9 +88,8 @@ public class AdsConfigTests
             rig.WatchAndClose();
             _ = AdsConfig.Read(Account(nameof(AdsConfig.AdSdkKey), AdsRig.Key[..85]));
         }
-        finally { Log.MessageReceived -= Collect; }
-        Assert.NotEmpty(lines);
-        Assert.DoesNotContain(lines, l => l.Contains(AdsRig.Key[..40], StringComparison.Ordinal));
+        Assert.True(log.Has(nameof(AdsConfig.SkipUnitId)) && log.Has(nameof(AdsConfig.AdSdkKey)), "the bad values should be logged by name");
+        Assert.DoesNotContain(log.Messages, m => (m.Text + m.StackTrace).Contains(AdsRig.Key[..40], StringComparison.Ordinal));
     }
 
     [Fact]

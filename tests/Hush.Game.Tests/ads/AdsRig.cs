@@ -26,14 +26,14 @@ internal sealed class AdsRig : IDisposable
     public Settings Settings = null!;
     public Subtitles Subtitles = null!;
     public Label SubtitleLabel = null!;
-    public readonly List<LogMessage> Log = [];
+    public readonly LogCapture Log;
 
     public AdsRig(SimulatedAdMode mode = SimulatedAdMode.Normal, float loadSeconds = LoadSeconds, Action<Ads>? extra = null)
     {
         Sim = new Simulation(frameTime: 0.05f);
         Network = new SimulatedAdNetwork(new SimulatedAdSettings { Mode = mode, LoadSeconds = loadSeconds, CountdownSeconds = CountdownSeconds });
         Advertising.Sdk = Network;
-        Hush.Runtime.Log.MessageReceived += Collect;
+        Log = LogCapture.Start();
         Sim.Build(() =>
         {
             var shell = new GameObject("Shell");
@@ -65,9 +65,7 @@ internal sealed class AdsRig : IDisposable
         return ads;
     }
 
-    private void Collect(LogMessage message) => Log.Add(message);
-
-    public bool Logged(string text) => Log.Exists(m => m.Text == text);
+    public bool Logged(string text) => Log.Lines.Contains(text);
 
     /// <summary>Runs until the advertisement on screen can be closed, then closes it.</summary>
     public void WatchAndClose()
@@ -85,5 +83,5 @@ internal sealed class AdsRig : IDisposable
     public void AwaitRewarded(string unit, float maxSeconds = 5f) =>
         Assert.True(Sim.RunUntil(() => Network.IsRewardedAdReady(unit), maxSeconds), "the rewarded unit " + unit + " should load");
 
-    public void Dispose() => Hush.Runtime.Log.MessageReceived -= Collect;
+    public void Dispose() => Log.Dispose();
 }

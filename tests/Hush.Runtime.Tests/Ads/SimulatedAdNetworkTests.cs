@@ -168,14 +168,10 @@ public class SimulatedAdNetworkTests
     public void Settings_come_from_the_configuration_with_bad_values_logged(string? json, SimulatedAdMode mode, float loadTime, bool logged)
     {
         _ = new Simulation();
-        var errors = new List<string>();
-        void Collect(LogMessage m) { if (m.Kind == LogKind.Error) errors.Add(m.Text); }
-        Log.MessageReceived += Collect;
-        SimulatedAdSettings settings;
-        try { settings = SimulatedAdSettings.FromConfiguration(json); }
-        finally { Log.MessageReceived -= Collect; }
+        using var log = LogCapture.Start();
+        var settings = SimulatedAdSettings.FromConfiguration(json);
         Assert.Equal(mode, settings.Mode);
         Assert.Equal(loadTime, settings.LoadTime);
-        Assert.Equal(logged, errors.Count > 0);
+        Assert.Equal(logged, log.Errors.Count > 0);
     }
 }
