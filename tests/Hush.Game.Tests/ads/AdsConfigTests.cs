@@ -10,38 +10,40 @@ public class AdsConfigTests
     {
         var account = new Dictionary<string, object?>
         {
-            [nameof(AdsConfig.AdSdkKey)] = AdsRig.Key,
-            [nameof(AdsConfig.InterstitialUnitId)] = AdsRig.Interstitial,
-            [nameof(AdsConfig.HelpUnitId)] = AdsRig.Help,
-            [nameof(AdsConfig.ThanksUnitId)] = AdsRig.Thanks,
-            [nameof(AdsConfig.SkipUnitId)] = AdsRig.Skip,
-            [nameof(AdsConfig.SkipLockBoxUnitId)] = AdsRig.SkipLockBox,
-            [nameof(AdsConfig.ButcherSkinUnitId)] = AdsRig.Butcher,
-            [nameof(AdsConfig.PsychopathMaskUnitId)] = AdsRig.Psychopath,
-            [nameof(AdsConfig.PrivacyPolicyUrl)] = "https://example.com/privacy",
+            [nameof(Ads.AdSdkKey)] = AdsRig.Key,
+            [nameof(Ads.InterstitialUnitId)] = AdsRig.Interstitial,
+            [nameof(Ads.HelpUnitId)] = AdsRig.Help,
+            [nameof(Ads.ThanksUnitId)] = AdsRig.Thanks,
+            [nameof(Ads.SkipUnitId)] = AdsRig.Skip,
+            [nameof(Ads.SkipLockBoxUnitId)] = AdsRig.SkipLockBox,
+            [nameof(Ads.ButcherSkinUnitId)] = AdsRig.Butcher,
+            [nameof(Ads.PsychopathMaskUnitId)] = AdsRig.Psychopath,
+            [nameof(Ads.PrivacyPolicyUrl)] = "https://example.com/privacy",
         };
         if (value == null) account.Remove(field);
         else account[field] = value;
         return JsonSerializer.Serialize(account);
     }
 
-    private static (AdsConfig config, IReadOnlyList<string> errors) Read(string json)
+    private static (Ads config, IReadOnlyList<string> errors) Read(string json)
     {
         using var log = LogCapture.Start();
-        return (AdsConfig.Read(json), log.Errors);
+        var ads = new Ads();
+        AdsConfig.Apply(json, ads);
+        return (ads, log.Errors);
     }
 
-    private static string Field(AdsConfig config, string name) => (string)typeof(AdsConfig).GetField(name)!.GetValue(config)!;
+    private static string Field(Ads config, string name) => (string)typeof(Ads).GetField(name)!.GetValue(config)!;
 
     [Theory]
-    [InlineData(nameof(AdsConfig.AdSdkKey), "short-key")]
-    [InlineData(nameof(AdsConfig.AdSdkKey), "a key with spaces and dots..........................................................")]
-    [InlineData(nameof(AdsConfig.InterstitialUnitId), "00000000000000A1")]
-    [InlineData(nameof(AdsConfig.HelpUnitId), "00000000000000b")]
-    [InlineData(nameof(AdsConfig.SkipUnitId), "00000000000000g2")]
-    [InlineData(nameof(AdsConfig.PsychopathMaskUnitId), 12345)]
-    [InlineData(nameof(AdsConfig.ThanksUnitId), null)]
-    [InlineData(nameof(AdsConfig.PrivacyPolicyUrl), "http://example.com/privacy")]
+    [InlineData(nameof(Ads.AdSdkKey), "short-key")]
+    [InlineData(nameof(Ads.AdSdkKey), "a key with spaces and dots..........................................................")]
+    [InlineData(nameof(Ads.InterstitialUnitId), "00000000000000A1")]
+    [InlineData(nameof(Ads.HelpUnitId), "00000000000000b")]
+    [InlineData(nameof(Ads.SkipUnitId), "00000000000000g2")]
+    [InlineData(nameof(Ads.PsychopathMaskUnitId), 12345)]
+    [InlineData(nameof(Ads.ThanksUnitId), null)]
+    [InlineData(nameof(Ads.PrivacyPolicyUrl), "http://example.com/privacy")]
     public void A_value_of_the_wrong_shape_is_logged_by_name_and_left_out(string field, object? value)
     {
         var (config, errors) = Read(Account(field, value));
@@ -50,13 +52,13 @@ public class AdsConfigTests
         Assert.Contains(field, line);
         if (value is string text) Assert.DoesNotContain(text, line);
         // The other values are kept.
-        Assert.Equal(field == nameof(AdsConfig.HelpUnitId) ? string.Empty : AdsRig.Help, config.HelpUnitId);
+        Assert.Equal(field == nameof(Ads.HelpUnitId) ? string.Empty : AdsRig.Help, config.HelpUnitId);
     }
 
     [Fact]
     public void A_good_account_is_read_whole()
     {
-        var (config, errors) = Read(Account(nameof(AdsConfig.AdSdkKey), AdsRig.Key));
+        var (config, errors) = Read(Account(nameof(Ads.AdSdkKey), AdsRig.Key));
         Assert.Empty(errors);
         Assert.Equal(AdsRig.Key, config.AdSdkKey);
         Assert.Equal(AdsRig.Psychopath, config.PsychopathMaskUnitId);
@@ -76,19 +78,19 @@ public class AdsConfigTests
     public void The_sdk_key_never_reaches_the_log()
     {
         // A whole life of the manager: a bad unit read, loads that fail and retry, a display failure, a shown ad.
-        var json = Account(nameof(AdsConfig.SkipUnitId), "not-a-unit");
+        var json = Account(nameof(Ads.SkipUnitId), "not-a-unit");
         using var log = LogCapture.Start();
         {
-            using var rig = new AdsRig(SimulatedAdMode.LoadFails, extra: ads => AdsConfig.Read(json).ApplyTo(ads));
+            using var rig = new AdsRig(SimulatedAdMode.LoadFails, extra: ads => AdsConfig.Apply(json, ads));
             rig.Sim.RunFor(5f);
             rig.Network.Settings = rig.Network.Settings with { Mode = SimulatedAdMode.Normal };
             rig.AwaitInterstitial(maxSeconds: 20f);
             Assert.True(rig.Ads.ShowAd());
             rig.Ads.ShowRewardedVideoSkip();
             rig.WatchAndClose();
-            _ = AdsConfig.Read(Account(nameof(AdsConfig.AdSdkKey), AdsRig.Key[..85]));
+            AdsConfig.Apply(Account(nameof(Ads.AdSdkKey), AdsRig.Key[..85]), new Ads());
         }
-        Assert.True(log.Has(nameof(AdsConfig.SkipUnitId)) && log.Has(nameof(AdsConfig.AdSdkKey)), "the bad values should be logged by name");
+        Assert.True(log.Has(nameof(Ads.SkipUnitId)) && log.Has(nameof(Ads.AdSdkKey)), "the bad values should be logged by name");
         Assert.DoesNotContain(log.Messages, m => (m.Text + m.StackTrace).Contains(AdsRig.Key[..40], StringComparison.Ordinal));
     }
 
