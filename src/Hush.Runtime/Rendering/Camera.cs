@@ -46,11 +46,17 @@ public sealed class Camera : Behaviour
     public CameraClearMode ClearMode { get; set; } = CameraClearMode.Sky;
     public Color BackgroundColor { get; set; } = new(0.02f, 0.02f, 0.03f);
 
-    /// <summary>Darkening of the picture's edges, 0 none to 1 strongest.</summary>
+    /// <summary>The strongest vignette the pass draws.</summary>
+    public const float MaxVignette = 4f;
+
+    /// <summary>
+    /// Darkening of the picture's edges: 0 none, about 1 a clear dark rim, 2.75 the heaviest a wounded player
+    /// sees; kept within 0 and <see cref="MaxVignette"/>.
+    /// </summary>
     public float VignetteStrength
     {
         get => vignette;
-        set => vignette = Clamp01(value, vignette);
+        set => vignette = float.IsFinite(value) ? Math.Clamp(value, 0f, MaxVignette) : vignette;
     }
 
     /// <summary>Gaussian blur, 0 off to 1 fully blurred.</summary>
