@@ -30,12 +30,13 @@ internal sealed class CloseUpScene
     public GameObject TouchStick = null!;
     public Inventory Inventory = null!;
     public Label HelpLabel = null!;
-    public readonly List<string> Log = [];
+    /// <summary>The log since the scene was made (ends with the engine).</summary>
+    public readonly LogCapture Log;
 
     public CloseUpScene(bool mobile = false, float boxDistance = 1f, Action<CloseUpScene>? configure = null)
     {
         Sim = new Simulation();
-        Hush.Runtime.Log.MessageReceived += m => Log.Add(m.Text);
+        Log = LogCapture.UntilReset();
         Sim.Build(() =>
         {
             var body = new GameObject("Player");

@@ -132,7 +132,8 @@ public class CloseUpViewTests
         s.View.Use();
         s.Sim.RunFor(1f);
         Assert.False(s.View.IsChanging || s.Head.IsDisabledPlayer || s.Manager.UsingInteractiveView, "nothing should start");
-        Assert.Single(s.Log, line => line.StartsWith("MusicBox:", StringComparison.Ordinal));
+        Assert.Equal(1, s.Log.Count("MusicBox:", LogKind.Error));
+        Assert.Single(s.Log.Lines);
     }
 
     [Theory]

@@ -38,7 +38,8 @@ internal sealed class ConditionScene
     public GameObject Mover = null!;
     public int BeforeFinish;
     private Punisher cage = null!;
-    public readonly List<string> Log = [];
+    /// <summary>The log since the scene was made (ends with the engine).</summary>
+    public readonly LogCapture Log = LogCapture.UntilReset();
 
     /// <summary>The phrases of the four choice lines, "made" and "not made".</summary>
     public static readonly (Choices choice, string made, string notMade)[] Lines =
@@ -62,7 +63,6 @@ internal sealed class ConditionScene
     {
         var sim = new Simulation();
         var scene = new ConditionScene { Sim = sim };
-        Hush.Runtime.Log.MessageReceived += m => scene.Log.Add(m.Text);
         building = scene;
         extra = configure;
         // Every load takes this builder: the game's own level may have been registered under the name before.

@@ -264,7 +264,7 @@ public class PlayerConditionTests
         var first = s.Manager;
         s.Sim.Build(() => new GameObject("Another").AddComponent<PlayerManager>());
         Assert.Same(first, PlayerManager.instance);
-        Assert.Single(s.Log, line => line == "More than one PlayerManager");
+        Assert.Equal(1, s.Log.Count("More than one PlayerManager", LogKind.Error));
     }
 
     [Fact]
