@@ -83,16 +83,7 @@ public sealed class InteractiveView : Behaviour, IPointerHandler
     {
         Blink.LockOut(true);
         yield return new WaitForSeconds(Blink.ToBlack());
-        bool mobile = Interactive.MobileInput;
-        var manager = PlayerManager.instance;
-        if (manager != null)
-        {
-            manager.UsingInteractiveView = true;
-            if (mobile) manager.HideMobileUIForInteractiveView();
-        }
-        DependedObject?.SetActive(true);
-        if (!mobile) SystemPointer.Confine();
-        Blink.BlurMainCamera(true);
+        Show(true);
         yield return Blink.Settle;
         Blink.FromBlack();
         Launcher = null;
@@ -101,19 +92,27 @@ public sealed class InteractiveView : Behaviour, IPointerHandler
     private IEnumerator Closing()
     {
         yield return new WaitForSeconds(Blink.ToBlack());
-        bool mobile = Interactive.MobileInput;
-        var manager = PlayerManager.instance;
-        if (manager != null)
-        {
-            manager.UsingInteractiveView = false;
-            if (mobile) manager.ShowMobileUIForInteractiveView();
-        }
-        DependedObject?.SetActive(false);
-        if (!mobile) SystemPointer.Capture();
-        Blink.BlurMainCamera(false);
+        Show(false);
         yield return Blink.Settle;
         Blink.LockOut(false);
         Blink.FromBlack();
         Launcher = null;
+    }
+
+    /// <summary>The change made in the dark: the rig, the touch controls, the pointer and the room's blur.</summary>
+    private void Show(bool open)
+    {
+        bool mobile = Interactive.MobileInput;
+        var manager = PlayerManager.instance;
+        if (manager != null)
+        {
+            manager.UsingInteractiveView = open;
+            if (mobile && open) manager.HideMobileUIForInteractiveView();
+            else if (mobile) manager.ShowMobileUIForInteractiveView();
+        }
+        DependedObject?.SetActive(open);
+        if (!mobile && open) SystemPointer.Confine();
+        else if (!mobile) SystemPointer.Capture();
+        Blink.BlurMainCamera(open);
     }
 }
