@@ -219,5 +219,7 @@ public sealed partial class Interactive
         }
         if (Used && HideColliderAfterUse) SetOwnBox(false);
         if (DisattachParentAfterUse) Transform.SetParent(null, true);
+        // A hint pointing here is closed.
+        Helper.instance?.CheckUsedHelp(GameObject);
     }
 }

@@ -90,10 +90,13 @@ public sealed partial class Settings : Behaviour
     public void QuitToMenu() => SceneLoader.LoadScene(MenuScene);
 
     /// <summary>
-    /// Continues the loading scene's held-back load. No interstitial can be shown yet, so it goes on at once;
-    /// the advertising manager will decide here (skipping it when "NoAds" is set).
+    /// Shows an interstitial before the level continues; without one ("NoAds", offline, not ready) the loading
+    /// scene's held-back load goes on at once. After an interstitial the load stays held until asked again.
     /// </summary>
-    public void ShowAdForRestart() => LoadingScene.instance?.ContinueLevel();
+    public void ShowAdForRestart()
+    {
+        if (Prefs.GetInt(PrefKeys.NoAds, 0) != 0 || Ads.instance?.ShowAd() != true) LoadingScene.instance?.ContinueLevel();
+    }
 
     /// <summary>Kept for the scenes' start button; starting needs no interstitial.</summary>
     public void ShowAdForStart() { }
