@@ -64,6 +64,7 @@ public sealed partial class Engine
         Time.Reset();
         Input.Reset();
         App.Reset();
+        Advertising.Reset();
         RenderSettings.Reset();
         NavMesh.ResetSettings();
         // The old scene's listeners went with it without an OnDisable to unsubscribe them.
