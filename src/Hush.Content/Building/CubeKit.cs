@@ -127,19 +127,16 @@ public static class CubeKit
         for (int i = 0; i < 4; i++)
         {
             var at = new Vector3((i % 2 - 0.5f) * 0.115f, 0.1f - (i / 2) * 0.115f, -0.008f);
-            var tile = build.Empty("Tile" + i, at);
+            var tile = Piece(build, "Tile" + i, at, new Vector3(0.1f, 0.1f, 0.016f));
             using (build.Into(tile.Transform))
             {
                 build.Shape("Face", Mesh.Cube, Vector3.Zero, new Vector3(0.1f, 0.1f, 0.014f), p.PaintedWood);
                 // The brass bar sits at the top of a tile at home; a half turn shows it at the bottom.
                 build.Shape("Bar", Mesh.Cube, new Vector3(0, 0.03f, -0.008f), new Vector3(0.07f, 0.022f, 0.004f), p.Brass);
             }
-            var shape = tile.AddComponent<BoxCollider>();
-            shape.Size = new Vector3(0.1f, 0.1f, 0.016f);
             var piece = tile.AddComponent<RotateSquare>();
             piece.RotationValue = 180f;
-            piece.AudioSrc = Source(tile);
-            piece.Clips = Clips("tile_click");
+            (piece.AudioSrc, piece.Clips) = (Source(tile), Clips("tile_click"));
             tiles.Add(piece);
         }
         ctrl.AllSquares = tiles;
@@ -187,19 +184,16 @@ public static class CubeKit
                 var dot = centre + new Vector3(MathF.Sin(a) * 0.064f, MathF.Cos(a) * 0.064f, -0.002f);
                 build.Shape("Dot" + i + "_" + step, Mesh.Cube, dot, new Vector3(0.008f, 0.008f, 0.004f), step == 0 ? p.Brass : p.Plastic);
             }
-            var disc = build.Empty("Disc" + i, centre + new Vector3(0, 0, -0.008f));
+            var disc = Piece(build, "Disc" + i, centre + new Vector3(0, 0, -0.008f), new Vector3(0.11f, 0.11f, 0.016f));
             using (build.Into(disc.Transform))
             {
                 var body = build.Shape("Body", Mesh.Cylinder, Vector3.Zero, new Vector3(0.11f, 0.014f, 0.11f), p.PaintedWood);
                 body.Transform.LocalRotation = MathUtil.Euler(90, 0, 0);
                 build.Shape("Notch", Mesh.Cube, new Vector3(0, 0.034f, -0.008f), new Vector3(0.012f, 0.04f, 0.004f), p.Brass);
             }
-            var shape = disc.AddComponent<BoxCollider>();
-            shape.Size = new Vector3(0.11f, 0.11f, 0.016f);
             var piece = disc.AddComponent<RotateCircle>();
             piece.RotationValue = 60f;
-            piece.AudioSrc = Source(disc);
-            piece.Clips = Clips("tile_click");
+            (piece.AudioSrc, piece.Clips) = (Source(disc), Clips("tile_click"));
             circles.Add(piece);
         }
         ctrl.AllCircles = circles;
@@ -273,6 +267,14 @@ public static class CubeKit
         sprite.Billboard = false;
         sprite.Size = new Vector2(size, size);
         sprite.Color = tint;
+    }
+
+    /// <summary>A piece the player taps: its collider is the size of its face.</summary>
+    private static GameObject Piece(Build build, string name, Vector3 at, Vector3 size)
+    {
+        var go = build.Empty(name, at);
+        go.AddComponent<BoxCollider>().Size = size;
+        return go;
     }
 
     private static SoundSource Source(GameObject go)

@@ -28,13 +28,7 @@ internal sealed class CubeRig
         Sim = new Simulation(1f / 60f, seed);
         Sim.Build(() =>
         {
-            // The player stands aside, out of the way of the rays that pick the pieces.
-            var player = new GameObject("Player");
-            player.Transform.Position = new Vector3(5, 0, 5);
-            player.AddComponent<CharacterMover>();
-            player.AddComponent<InputHub>();
-            Player = player.AddComponent<FP_Controller>();
-            Player.Mouth = player.AddComponent<SoundSource>();
+            Player = PuzzlePlayer.Make();
 
             var view = new GameObject("CubeView");
             Ctrl = view.AddComponent<CubeCtrl>();
