@@ -131,11 +131,12 @@ public class VoiceTests
     {
         var rig = PlayerRig.Build(Vector3.Zero);
         rig.Head.NewSoundPrefab = new Prefab("Broken sound", () => new GameObject("Broken sound"));
+        int children = rig.Head.Transform.ChildCount;
         using var log = LogCapture.Start();
         rig.Head.PlaySound(new SoundClip("pickup", 0.35f));
         rig.Sim.Step();
         Assert.Single(log.Errors);
-        Assert.Equal(0, rig.Head.Transform.ChildCount);
+        Assert.Equal(children, rig.Head.Transform.ChildCount);
     }
 
     [Theory]
@@ -145,11 +146,12 @@ public class VoiceTests
     {
         var rig = PlayerRig.Build(Vector3.Zero);
         rig.Head.NewSoundPrefab = new Prefab("Broken sound", () => throws ? throw new InvalidOperationException("no asset") : null!);
+        int children = rig.Head.Transform.ChildCount;
         using var log = LogCapture.Start();
         rig.Head.PlaySound(new SoundClip("pickup", 0.35f));
         rig.Sim.Step();
         Assert.True(log.Has("Broken sound", LogKind.Error), "the broken template should be named in an error");
-        Assert.Equal(0, rig.Head.Transform.ChildCount);
+        Assert.Equal(children, rig.Head.Transform.ChildCount);
     }
 
     [Fact]
