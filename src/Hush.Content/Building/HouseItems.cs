@@ -13,6 +13,8 @@ public static class HouseItems
     public const int KeyId = 1;
     public const int FuseId = 2;
     public const int MatchesId = 3;
+    public const int FrontDoorKeyId = 20;
+    public const int MedallionId = 21;
 
     /// <summary>One kind of item.</summary>
     public sealed record Entry(int Id, string Name, string IconFile, uint Uses, Mesh Mesh, Vector3 Size, Func<Palette, Material> Material)
@@ -32,7 +34,12 @@ public static class HouseItems
     public static readonly Entry Fuse = new(FuseId, "Предохранитель", "fuse.png", 1, Mesh.Cylinder, new Vector3(0.05f, 0.14f, 0.05f), p => p.Paper);
     public static readonly Entry Matches = new(MatchesId, "Спички", "matches.png", 3, Mesh.Cube, new Vector3(0.1f, 0.03f, 0.06f), p => p.Book);
 
-    public static readonly Entry[] All = [Key, Fuse, Matches];
+    /// <summary>The puzzle cube's prize.</summary>
+    public static readonly Entry FrontDoorKey = new(FrontDoorKeyId, "Ключ от входной двери", "key.png", 1, Mesh.Cube, new Vector3(0.11f, 0.014f, 0.04f), p => p.Brass);
+    /// <summary>What the toggle safe keeps.</summary>
+    public static readonly Entry Medallion = new(MedallionId, "Медальон", "medallion.png", 1, Mesh.Cylinder, new Vector3(0.06f, 0.01f, 0.06f), p => p.Brass);
+
+    public static readonly Entry[] All = [Key, Fuse, Matches, FrontDoorKey, Medallion];
 
     /// <summary>Puts every item's template into the "Database" resource folder (again for each scene build: same names replace).</summary>
     public static void RegisterDatabase()

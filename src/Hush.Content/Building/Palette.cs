@@ -32,6 +32,10 @@ public sealed class Palette
     public Material Plastic { get; } = new("Plastic", new Color(0.16f, 0.15f, 0.14f));
     public Material Moonlight { get; } = new("Moonlight", new Color(0.2f, 0.25f, 0.4f)) { Emission = new Color(0.12f, 0.16f, 0.3f) };
 
+    /// <summary>The toggle safe's red band, the colour its code is painted in.</summary>
+    public Material SafeBand { get; } = new("SafeBand", new Color(0.86f, 0.16f, 0.1f)) { Emission = new Color(0.12f, 0.02f, 0.01f) };
+    public Material Stone { get; } = new("Stone", new Color(0.5f, 0.48f, 0.44f), Texture.Concrete) { TextureScale = 3f };
+
     public Material Indicator { get; } = new("Indicator", new Color(0.3f, 1f, 0.4f)) { Emission = new Color(0.3f, 1f, 0.4f) };
 
     /// <summary>A bulb that glows while its lamp is on (the lamp shows or hides it).</summary>

@@ -31,6 +31,7 @@ public static class SandboxScene
         Corridor.Make(build, plan);
         CrawlSpace.Make(build, plan);
         Storeroom.Make(build, plan);
+        var closeUps = Library.Make(build, plan);
 
         var hud = HudKit.Build();
         var player = PlayerKit.Build(new Vector3(-1.2f, 0, 0.9f), -38f, hud.Canvas.Transform, hud.Cursors);
@@ -38,6 +39,7 @@ public static class SandboxScene
 
         var shell = ShellKit.Build(Resources.LoadSound("Music/calm"));
         shell.Settings.ForTranslate.Add(hud.Canvas.Transform);
+        shell.Settings.ForTranslate.AddRange(closeUps);
         // Subtitles sit above the help line and the inventory bar, which take the bottom of the screen.
         var subtitles = shell.Subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
         subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));
