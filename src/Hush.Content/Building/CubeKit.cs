@@ -143,7 +143,7 @@ public static class CubeKit
         var tiles = new List<RotateSquare>();
         for (int i = 0; i < 4; i++)
         {
-            var at = new Vector3((i % 2 - 0.5f) * 0.115f, 0.1f - (i / 2) * 0.115f, -0.008f);
+            var at = new Vector3((i % 2 - 0.5f) * 0.115f, 0.11f - (i / 2) * 0.112f, -0.008f);
             var tile = Piece(build, "Tile" + i, at, new Vector3(0.1f, 0.1f, 0.016f));
             using (build.Into(tile.Transform))
             {
@@ -167,7 +167,7 @@ public static class CubeKit
         var buttons = new List<Interactive>();
         for (int i = 0; i < ButtonCount; i++)
         {
-            var at = new Vector3((i % 3 - 1) * 0.075f, -0.085f - (i / 3) * 0.06f, -0.006f);
+            var at = new Vector3((i % 3 - 1) * 0.075f, -0.1f - (i / 3) * 0.052f, -0.006f);
             var button = build.Empty("Button" + (i + 1), at);
             using (build.Into(button.Transform))
             {
@@ -198,8 +198,8 @@ public static class CubeKit
             for (int step = 0; step < RotateCircle.StepsPerTurn; step++)
             {
                 float a = step * MathF.PI / 3f;
-                var dot = centre + new Vector3(MathF.Sin(a) * 0.064f, MathF.Cos(a) * 0.064f, -0.002f);
-                build.Shape("Dot" + i + "_" + step, Mesh.Cube, dot, new Vector3(0.008f, 0.008f, 0.004f), step == 0 ? p.Brass : p.Plastic);
+                var dot = centre + new Vector3(MathF.Sin(a) * 0.066f, MathF.Cos(a) * 0.066f, -0.002f);
+                build.Shape("Dot" + i + "_" + step, Mesh.Cube, dot, new Vector3(0.01f, 0.01f, 0.004f), step == 0 ? p.Brass : p.Paper);
             }
             var disc = Piece(build, "Disc" + i, centre + new Vector3(0, 0, -0.008f), new Vector3(0.11f, 0.11f, 0.016f));
             using (build.Into(disc.Transform))

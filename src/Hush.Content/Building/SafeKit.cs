@@ -45,11 +45,11 @@ public static class SafeKit
         var hinge = build.Empty("Door", new Vector3(-w / 2 + 0.02f, 0, -d / 2 + 0.02f));
         using (build.Into(hinge.Transform))
         {
-            build.Shape("Plate", Mesh.Cube, new Vector3(0.27f, 0.4f, 0), new Vector3(0.54f, 0.54f, 0.04f), p.DarkMetal);
-            build.Shape("Handle", Mesh.Cube, new Vector3(0.48f, 0.4f, -0.035f), new Vector3(0.03f, 0.12f, 0.03f), p.Brass);
+            build.Shape("Plate", Mesh.Cube, new Vector3(0.27f, 0.33f, 0), new Vector3(0.54f, 0.4f, 0.04f), p.DarkMetal);
+            build.Shape("Handle", Mesh.Cube, new Vector3(0.48f, 0.33f, -0.035f), new Vector3(0.03f, 0.12f, 0.03f), p.Brass);
         }
         hinge.AddComponent<ClipPlayer>().Add(new AnimationClip("Open", 0.9f).Rotation((0f, Vector3.Zero), (0.9f, new Vector3(0, -105f, 0))));
-        var door = Hush.Content.Building.Build.Usable(hinge, M.PlayAnim, new Vector3(0.27f, 0.4f, 0), new Vector3(0.54f, 0.54f, 0.05f));
+        var door = Hush.Content.Building.Build.Usable(hinge, M.PlayAnim, new Vector3(0.27f, 0.33f, 0), new Vector3(0.54f, 0.4f, 0.05f));
         door.SingleUse = true;
         door.Audio = Sounds.Set("door_creak");
         // Shut until the wheels show the code.

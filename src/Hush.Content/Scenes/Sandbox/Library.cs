@@ -15,6 +15,13 @@ public static class Library
 {
     public const string Name = "Library";
 
+    /// <summary>Where the developer variants put the player: by the reading table, the cube in front of him.</summary>
+    public static readonly Vector3 PlayerStart = new(4.55f, 0, 1.45f);
+    public const float PlayerYaw = 0f;
+    /// <summary>Before the toggle safe.</summary>
+    public static readonly Vector3 SafeStart = new(6.1f, 0, 3.5f);
+    public const float SafeYaw = 90f;
+
     // Phrases the library shows; each has a row in the phrase table.
     public const string SafeNote = "Записка: «Сейф помнит красные цифры. Читай слева направо.»";
     public const string CubeHint = "Все планки и метки — вверх, цифры — по порядку. Знаки идола подскажут.";
@@ -78,13 +85,14 @@ public static class Library
 
     private static Transform Safe(Build build, Palette p, List<SpriteRenderer> plates)
     {
-        var safe = SafeKit.Safe(build, "ToggleSafe", new Vector3(7.05f, 0, 3.5f), 90f);
+        build.Block("SafePlinth", new Vector3(7.05f, 0.175f, 3.5f), new Vector3(0.62f, 0.35f, 0.52f), p.DarkWood);
+        var safe = SafeKit.Safe(build, "ToggleSafe", new Vector3(7.05f, 0.35f, 3.5f), 90f);
         var rig = CloseUpKit.Build("SafeCloseUp", new Vector3(34, -40, 0), 0.55f, SafeHint, 35f);
         SafeKit.Dial(build, rig, safe, plates);
         rig.OpensWith(safe.panel.GameObject, Vector3.Zero, Vector3.One);
         using (build.Into(safe.inside)) build.Pickup("Medallion", HouseItems.Medallion, new Vector3(0, 0.01f, 0), 0f);
-        build.Note("SafeNote", new Vector3(6.7f, 0.755f, 3.5f), 80f, SafeNote);
-        build.Block("SafeStand", new Vector3(6.7f, 0.37f, 3.5f), new Vector3(0.3f, 0.74f, 0.3f), p.DarkWood);
+        build.Note("SafeNote", new Vector3(7.1f, 0.755f, 2.75f), 80f, SafeNote);
+        build.Block("SafeStand", new Vector3(7.1f, 0.37f, 2.75f), new Vector3(0.3f, 0.74f, 0.3f), p.DarkWood);
         return rig.Canvas.Transform;
     }
 
