@@ -53,7 +53,7 @@ public static class CubeKit
     {
         var p = build.Palette;
         var ctrl = controllerHost.AddComponent<CubeCtrl>();
-        using var scope = build.Group("PuzzleCube");
+        using var scope = build.Group("PuzzleBox");
         scope.Object.Transform.LocalPosition = position;
         scope.Object.Transform.LocalRotation = MathUtil.Euler(0, yaw, 0);
         var box = HollowBox(build, "Box", Size, p.DarkWood);
@@ -265,7 +265,9 @@ public static class CubeKit
         var lid = Hush.Content.Building.Build.Usable(hinge, M.PlayAnim, new Vector3(0, 0.01f, -Size / 2), new Vector3(Size, 0.02f, Size));
         lid.SingleUse = true;
         lid.Audio = Sounds.Set("lock_open");
-        var inside = build.Empty("Inside", new Vector3(0, -Size / 2 + 0.03f, 0));
+        // The prize rests on a raised tray, high enough to be seen over the rim once the lid is up.
+        build.Block("Tray", new Vector3(0, Size / 2 - 0.075f, 0), new Vector3(Size - 0.06f, 0.01f, Size - 0.06f), p.Fabric);
+        var inside = build.Empty("Inside", new Vector3(0, Size / 2 - 0.07f, 0));
         return (lid, inside.Transform);
     }
 

@@ -74,7 +74,7 @@ public static class Library
             var at = new Vector3(3.95f + i * 0.21f, frame ? 1.55f : 1.6f, frame ? 4.59f : 4.615f);
             var size = frame ? new Vector3(0.15f, 0.18f, 0.012f) : new Vector3(0.07f, 0.24f, 0.01f);
             build.Shape("Plate" + (i + 1), Mesh.Cube, at, size, frame ? p.Paper : p.Book);
-            var digit = build.Empty("Digit" + (i + 1), at - new Vector3(0, 0, size.Z / 2 + 0.003f));
+            var digit = build.Empty("PlateDigit" + (i + 1), at - new Vector3(0, 0, size.Z / 2 + 0.003f));
             var sprite = digit.AddComponent<SpriteRenderer>();
             sprite.Billboard = false;
             sprite.Size = frame ? new Vector2(0.11f, 0.11f) : new Vector2(0.065f, 0.065f);
