@@ -1,6 +1,7 @@
 using Hush.Content.Scenes;
 using Hush.Content.Scenes.Menu;
 using Hush.Game;
+using Hush.Content.Scenes.Sandbox;
 using Hush.Runtime;
 
 namespace Hush.Content;
@@ -22,8 +23,8 @@ public static class ContentRegistry
         MenuScene.Register();
         SandboxScene.Register();
         // Until the house is built, the Sandbox is the level the case opens (and the loading scene brings in).
-        SceneLoader.Register(LoadingScene.DefaultLevel, SandboxScene.Build);
+        SceneLoader.Register(LoadingScene.DefaultLevel, SandboxScene.Compose);
         LoadingSceneBuilder.Register();
-        SceneLoader.Register(GalleryScene.Name, GalleryScene.Build);
+        SceneLoader.Register(GalleryScene.Name, GalleryScene.Compose);
     }
 }

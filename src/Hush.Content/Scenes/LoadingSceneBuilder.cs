@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hush.Content.Building;
 using Hush.Game;
 using Hush.Runtime;
 
@@ -12,9 +13,9 @@ public static class LoadingSceneBuilder
 {
     public const string Name = "Loading";
 
-    public static void Register() => SceneLoader.Register(Name, Build);
+    public static void Register() => SceneLoader.Register(Name, Compose);
 
-    public static void Build()
+    public static void Compose()
     {
         var canvas = UIFactory.Canvas("Canvas");
         var root = canvas.Transform;
@@ -37,6 +38,7 @@ public static class LoadingSceneBuilder
         var loading = shell.AddComponent<LoadingScene>();
         loading.LoadingCircle = indicator.GameObject;
         loading.TapToContinue = tap.GameObject;
+        AdsKit.Build();
     }
 
     private static void ContinueThroughSettings() => Settings.instance?.ShowAdForRestart();

@@ -87,6 +87,9 @@ internal sealed class GameHost
         Prefs.Open(options.PrefsPath ?? Prefs.DefaultPath);
         App.LinkOpener = new LinkOpener();
         if (options.Offline) App.ForcedOffline = true;
+        var adSettings = SimulatedAdSettings.FromConfiguration(Resources.LoadText(Hush.Game.AdsConfig.ResourcePath));
+        if (options.AdNetwork is { } mode) adSettings = adSettings with { Mode = mode };
+        Advertising.Sdk = new SimulatedAdNetwork(adSettings);
         App.TouchInput = options.Touch;
         if (options.Language != null)
         {

@@ -5,6 +5,4 @@ public static class ConfigKeys
 {
     /// <summary>The https address of the game's store page.</summary>
     public const string StoreUrl = "StoreUrl";
-    /// <summary>The https address of the advertising network's privacy page (the menu's privacy screen links to it).</summary>
-    public const string PrivacyPolicyUrl = "PrivacyPolicyUrl";
 }

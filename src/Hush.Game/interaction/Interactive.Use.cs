@@ -207,6 +207,7 @@ public sealed partial class Interactive
         {
             Prefs.SetInt(PrefKeys.Know(Choice), 1);
             Prefs.SetInt(PrefKeys.Choice(Choice), 1);
+            PlayerManager.instance?.MakeChoice();
         }
         WasUsedOneTime = true;
 
@@ -218,5 +219,7 @@ public sealed partial class Interactive
         }
         if (Used && HideColliderAfterUse) SetOwnBox(false);
         if (DisattachParentAfterUse) Transform.SetParent(null, true);
+        // A hint pointing here is closed.
+        Helper.instance?.CheckUsedHelp(GameObject);
     }
 }

@@ -21,9 +21,21 @@ public sealed class Menu : Behaviour
 
     public bool IsOpen => Shown(MainFone) && Shown(MenuPause);
 
+    /// <summary>Escape belongs to the pause menu: there is one in a level with a player (the menu scene has none).</summary>
+    public static bool TakesEscape => SceneInstance<Menu>.Current != null && PlayerManager.instance != null;
+
+    protected override void Awake() => SceneInstance<Menu>.Claim(this);
+
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
+        var player = PlayerManager.instance;
+        if (player == null) return;
+        if (player.UsingInteractiveView)
+        {
+            PlayerHead.instance?.LastInteractiveView?.Unuse();
+            return;
+        }
         for (int i = 0; i < BlockEscapeIfActive.Count; i++)
         {
             if (Shown(BlockEscapeIfActive[i])) return;
@@ -34,6 +46,7 @@ public sealed class Menu : Behaviour
 
     public void OpenMenu()
     {
+        if (PlayerManager.instance is { IsDead: true }) return;
         MainFone?.SetActive(true);
         MenuPause?.SetActive(true);
         Options?.SetActive(false);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hush.Content;
 using Hush.Content.Building;
-using Hush.Content.Scenes;
+using Hush.Content.Scenes.Sandbox;
 using Hush.Game;
 using Hush.Runtime;
 
@@ -15,19 +15,18 @@ namespace Hush.Game.Tests.Content;
 internal sealed class SandboxDriver : IDisposable
 {
     public readonly Simulation Sim = new(1f / 50f);
-    public readonly List<string> Errors = [];
-    public readonly List<string> Warnings = [];
+    public readonly LogCapture Log = LogCapture.Start();
     public readonly FP_Controller Player;
     public readonly PlayerHead Head;
     public readonly CameraLook Look;
     public readonly Inventory Inventory;
+    public readonly SimulatedAdNetwork Network;
     private readonly bool touch;
     private const int StickFinger = 9;
 
     /// <param name="touch">Play on the touch path: on-screen stick and buttons, taps on objects.</param>
     public SandboxDriver(bool touch = false)
     {
-        Log.MessageReceived += Collect;
         this.touch = touch;
         if (touch)
         {
@@ -35,6 +34,9 @@ internal sealed class SandboxDriver : IDisposable
             // The host's camera ray, so that taps reach objects in the world.
             UI.ScreenToRay = p => Hush.Runtime.Camera.Current is { } camera ? (camera.ScreenPointToRay(p).Origin, camera.ScreenPointToRay(p).Direction) : null;
         }
+        // The advertising network the desktop installs, with its account from the content.
+        Network = new SimulatedAdNetwork(SimulatedAdSettings.FromConfiguration(Resources.LoadText(AdsConfig.ResourcePath)));
+        Advertising.Sdk = Network;
         ContentRegistry.RegisterAll();
         SceneLoader.LoadSceneNow(SandboxScene.Name);
         Sim.Step();
@@ -45,13 +47,10 @@ internal sealed class SandboxDriver : IDisposable
         Assert.True(Sim.RunUntil(() => Player.grounded, 2f), "the player should stand on the bedroom floor");
     }
 
-    public void Dispose() => Log.MessageReceived -= Collect;
+    public IReadOnlyList<string> Errors => Log.Errors;
+    public IReadOnlyList<string> Warnings => Log.Warnings;
 
-    private void Collect(LogMessage message)
-    {
-        if (message.Kind == LogKind.Error) Errors.Add(message.Text);
-        else if (message.Kind == LogKind.Warning) Warnings.Add(message.Text);
-    }
+    public void Dispose() => Log.Dispose();
 
     public static T Find<T>(string objectName) where T : Component =>
         GameObject.Find(objectName)?.GetComponent<T>() ?? throw new InvalidOperationException("no " + typeof(T).Name + " on " + objectName);

@@ -58,12 +58,13 @@ public class PauseMenuTests
         public required Interactive First;
         public required Interactive Second;
         public required GameObject Blocker;
+        public required InteractiveView View;
     }
 
     private static readonly SoundClip Calm = new("calm", 60f);
     private static readonly SoundClip Tension = new("tension", 60f);
 
-    private static Level Build(bool mobile = false)
+    private static Level Build(bool mobile = false, bool withPlayerManager = true)
     {
         var sim = new Simulation();
         App.TouchInput = mobile;
@@ -73,8 +74,16 @@ public class PauseMenuTests
         Interactive? first = null, second = null;
         GameObject? blocker = null;
         SoundSource? extra = null;
+        InteractiveView? view = null;
         sim.Build(() =>
         {
+            if (withPlayerManager) new GameObject("PlayerManager").AddComponent<PlayerManager>();
+            var viewObject = new GameObject("Painting");
+            view = viewObject.AddComponent<InteractiveView>();
+            view.DependedObject = new GameObject("CloseUp");
+            new GameObject("CloseUpCamera").Transform.SetParent(view.DependedObject.Transform, false);
+            view.DependedObject.Transform.GetChild(0).GameObject.AddComponent<Camera>();
+            view.DependedObject.SetActive(false);
             var player = new GameObject("Player");
             player.AddComponent<InputHub>();
             var controller = player.AddComponent<FP_Controller>();
@@ -114,7 +123,7 @@ public class PauseMenuTests
         extra!.Clip = new SoundClip("rain", 60f);
         extra.Play();
         sim.Step();
-        return new Level { Sim = sim, Menu = menu!, Sound = sound, First = first, Second = second, Blocker = blocker! };
+        return new Level { Sim = sim, Menu = menu!, Sound = sound, First = first, Second = second, Blocker = blocker!, View = view! };
     }
 
     private static Interactive Usable(string name)
@@ -239,6 +248,45 @@ public class PauseMenuTests
         Assert.False(level.Menu.MainFone!.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Empty(level.Sound.Paused);
+    }
+
+    [Fact]
+    public void Escape_in_a_close_up_view_leaves_the_view_and_a_second_Escape_opens_the_menu()
+    {
+        var level = Build();
+        PlayerHead.instance!.LastInteractiveView = level.View;
+        level.View.Use();
+        Assert.True(level.Sim.RunUntil(() => PlayerManager.instance!.UsingInteractiveView, 3f), "the view should open");
+        Assert.True(level.Sim.RunUntil(() => !level.View.IsChanging, 3f));
+        Escape(level);
+        Assert.False(level.Menu.IsOpen, "the first Escape only leaves the view");
+        Assert.True(level.Sim.RunUntil(() => !PlayerManager.instance!.UsingInteractiveView, 3f), "the view should close");
+        Assert.True(level.Sim.RunUntil(() => !level.View.IsChanging, 3f));
+        Escape(level);
+        Assert.True(level.Menu.IsOpen);
+    }
+
+    [Fact]
+    public void Nothing_opens_while_the_player_is_dead()
+    {
+        var level = Build();
+        PlayerManager.instance!.IsDead = true;
+        Escape(level);
+        level.Menu.OpenMenu();
+        Assert.False(level.Menu.MainFone!.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Empty(level.Sound.Paused);
+    }
+
+    [Fact]
+    public void Without_a_player_manager_Escape_does_nothing_and_is_left_to_the_cursor()
+    {
+        var level = Build(withPlayerManager: false);
+        Escape(level);
+        Assert.False(level.Menu.MainFone!.ActiveSelf);
+        Assert.False(Menu.TakesEscape);
+        level.Menu.OpenMenu();
+        Assert.True(level.Menu.IsOpen, "the pause button still opens it");
     }
 
     [Fact]

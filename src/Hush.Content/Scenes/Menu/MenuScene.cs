@@ -50,6 +50,8 @@ public static class MenuScene
         manager.Story = story;
 
         MenuScreens.Build(manager, shell);
+        // The game starts here, so the advertising manager is made here and lives on through the levels.
+        AdsKit.Build();
         // The menu is played with the pointer, also when the level it was left from had locked it.
         Input.CursorLock = CursorLockMode.None;
         Input.CursorVisible = true;
