@@ -159,6 +159,32 @@ public class SandboxHouseTests
         }
     }
 
+    [Theory]
+    [InlineData("Drawer", -1, Bedroom.DrawerLocked)]
+    [InlineData("Drawer", HouseItems.FuseId, Bedroom.DrawerWrongItem)]
+    [InlineData("Drawer", HouseItems.MatchesId, Bedroom.DrawerWrongItem)]
+    [InlineData("Candle", -1, Bedroom.CandleNeedsFire)]
+    [InlineData("Candle", HouseItems.KeyId, Bedroom.CandleNeedsFire)] // no line for other items: the empty-hands one
+    [InlineData("FuseBox", -1, Corridor.FuseBoxEmpty)]
+    [InlineData("FuseBox", HouseItems.KeyId, Corridor.FuseBoxWrongItem)]
+    [InlineData("FuseBox", HouseItems.MatchesId, Corridor.FuseBoxWrongItem)]
+    public void An_item_gate_refuses_empty_hands_and_other_items_with_its_own_line(string gate, int inHand, string line)
+    {
+        using var house = new SandboxDriver();
+        var target = SandboxDriver.Find<Interactive>(gate);
+        if (inHand >= 0)
+        {
+            Assert.True(house.Inventory.TakeItem(inHand));
+            house.PressKey(Key.Alpha1);
+        }
+        target.Use(false);
+        house.Sim.RunFor(0.5f);
+        Assert.False(target.Used, gate + " should stay unused");
+        Assert.True(target.IsRequiereItem, gate + " should still wait for its item");
+        Assert.Equal(inHand >= 0 ? [inHand, -1, -1, -1, -1, -1] : [-1, -1, -1, -1, -1, -1], house.Slots());
+        Assert.Equal(Settings.instance!.GetTranslatedPhrase(line), house.HelpLine);
+    }
+
     [Fact]
     public void The_wall_panel_stays_dark_until_the_fuse_is_in_its_box()
     {
