@@ -271,10 +271,47 @@ sound_candle_light() {
     "$WORK/pop.wav" 0.72 0.1
 }
 
+# A puzzle tile turning over with a dry wooden click and a small ratchet.
+sound_tile_click() {
+  burst "$WORK/n.wav" 0.012 whitenoise sinc 1800-6500
+  ping "$WORK/w.wav" 0.06 sine 1250 lowpass 3000
+  burst "$WORK/r.wav" 0.008 whitenoise highpass 3000
+  mixat "$WORK/tile_click.wav" "$WORK/n.wav" 0 0.7 "$WORK/w.wav" 0 0.35 "$WORK/r.wav" 0.035 0.3 "$WORK/r.wav" 0.07 0.2
+}
+
+# A wooden tile sliding a cell along its groove and knocking home.
+sound_tile_slide() {
+  slide "$WORK/s.wav" 0.11 38
+  thump "$WORK/t.wav" 320 0.06
+  mixat "$WORK/tile_slide.wav" "$WORK/s.wav" 0 0.6 "$WORK/t.wav" 0.1 0.6
+}
+
+# A safe's number wheel dropping onto its next detent: two metal clicks, one a little brighter.
+sound_wheel_click_1() {
+  burst "$WORK/n.wav" 0.006 whitenoise highpass 3500
+  ping "$WORK/m.wav" 0.05 sine 3100
+  mixat "$WORK/wheel_click_1.wav" "$WORK/n.wav" 0 0.6 "$WORK/m.wav" 0 0.3
+}
+
+sound_wheel_click_2() {
+  burst "$WORK/n.wav" 0.006 whitenoise highpass 3000
+  ping "$WORK/m.wav" 0.05 sine 3500
+  mixat "$WORK/wheel_click_2.wav" "$WORK/n.wav" 0 0.6 "$WORK/m.wav" 0 0.3 "$WORK/n.wav" 0.02 0.25
+}
+
+# A lock giving way: a heavy bolt drawn back and a soft spring.
+sound_lock_open() {
+  slide "$WORK/s.wav" 0.25 22
+  thump "$WORK/t.wav" 95 0.25
+  ping "$WORK/r.wav" 0.4 sine 1900
+  mixat "$WORK/lock_open.wav" "$WORK/s.wav" 0 0.6 "$WORK/t.wav" 0.22 0.8 "$WORK/r.wav" 0.24 0.12
+}
+
 ALL=(door_open door_close door_creak drawer_open drawer_close switch_click key_turn pickup fail glass_break bell
   step_wood_1 step_wood_2 step_wood_3 step_concrete_1 step_concrete_2 step_concrete_3
   step_carpet_1 step_carpet_2 step_carpet_3 step_tiles_1 step_tiles_2 step_tiles_3
-  jump land alarm ui_click trap_snap radio_static fan_hum vase_break candle_light)
+  jump land alarm ui_click trap_snap radio_static fan_hum vase_break candle_light
+  tile_click tile_slide wheel_click_1 wheel_click_2 lock_open)
 
 (($#)) || set -- "${ALL[@]}"
 for name in "$@"; do build "$name"; done
