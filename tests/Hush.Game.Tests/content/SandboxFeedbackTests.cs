@@ -6,14 +6,11 @@ using Hush.Runtime;
 
 namespace Hush.Game.Tests.Content;
 
+using static SandboxDriver;
+
 /// <summary>What the Sandbox tells a new player as he plays it: lines, sounds, lights and the look of the HUD.</summary>
 public class SandboxFeedbackTests
 {
-    private static readonly Vector2 AtDesk = new(-3.55f, 3.1f);
-    private static readonly Vector2 AtNightstand = new(-2.05f, 4.7f);
-    private static readonly Vector2 AtDresser = new(-2.35f, 1.15f);
-    private static readonly Vector2 InDoorway = new(-0.6f, 1.6f);
-
     private static string Phrase(string key) => Settings.instance!.GetTranslatedPhrase(key);
 
     /// <summary>Takes the key from the nightstand, unlocks the drawer with it and takes the matches out.</summary>
@@ -98,12 +95,8 @@ public class SandboxFeedbackTests
     public void A_caught_player_finds_himself_looking_at_the_trap_and_works_it_loose_without_aiming()
     {
         using var house = new SandboxDriver();
-        var door = SandboxDriver.Find<Interactive>("Door");
         var trap = SandboxDriver.Find<Interactive>("Trap");
-        house.WalkTo(InDoorway.X, InDoorway.Y);
-        house.AimAndUse(door);
-        house.Settle(door);
-        house.WalkTo(1.2f, 1.6f);
+        house.IntoTheCorridor();
         // Up the corridor off the trap's middle, looking straight ahead.
         house.WalkTo(1.45f, 6.8f);
         house.Look.Turn(new Vector2(MathUtil.Wrap180(0 - house.Look.Yaw), -house.Look.Pitch));
@@ -123,12 +116,8 @@ public class SandboxFeedbackTests
     public void Standing_up_in_the_crawl_space_is_refused_on_the_help_line()
     {
         using var house = new SandboxDriver();
-        var door = SandboxDriver.Find<Interactive>("Door");
-        house.WalkTo(InDoorway.X, InDoorway.Y);
-        house.AimAndUse(door);
-        house.Settle(door);
         GameObject.Find("TrapZone")!.SetActive(false);
-        house.WalkTo(1.2f, 1.6f);
+        house.IntoTheCorridor();
         house.WalkTo(1.2f, 9.4f);
         house.PressKey(Key.C);
         Assert.True(house.Sim.RunUntil(() => house.Player.ChangedState, 3f));
