@@ -1,4 +1,5 @@
 using Hush.Content.Scenes;
+using Hush.Content.Scenes.Level_A;
 using Hush.Content.Scenes.Sandbox;
 using Hush.Runtime;
 
@@ -11,7 +12,7 @@ public static class ContentRegistry
     public const string StartScene = SandboxScene.Name;
 
     /// <summary>The scenes a player sees; every text they show goes through the phrase table.</summary>
-    public static readonly string[] PlayerScenes = [SandboxScene.Name, LoadingSceneBuilder.Name];
+    public static readonly string[] PlayerScenes = [SandboxScene.Name, LevelScene.Name, LoadingSceneBuilder.Name];
 
     /// <summary>Test benches for developers (--scene NAME); their labels carry both languages as they stand.</summary>
     public static readonly string[] DeveloperScenes = [GalleryScene.Name];
@@ -19,6 +20,7 @@ public static class ContentRegistry
     public static void RegisterAll()
     {
         SandboxScene.Register();
+        LevelScene.Register();
         LoadingSceneBuilder.Register();
         SceneLoader.Register(GalleryScene.Name, GalleryScene.Compose);
     }
