@@ -42,6 +42,7 @@ public static class SandboxScene
         var subtitles = shell.Subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
         subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));
         SensitivitySlider(shell, player);
+        PauseMenuKit.Build(shell);
         AdsKit.Build();
 
         var intro = new GameObject("Intro").AddComponent<OpeningLine>();
