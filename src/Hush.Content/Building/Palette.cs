@@ -6,7 +6,7 @@ namespace Hush.Content.Building;
 /// The house's surfaces, made fresh for every scene build so that one scene switching a lamp's "_On" never
 /// lights another scene's lamps. Builders share these instances, as a level's props share materials.
 /// </summary>
-public sealed class Palette
+public sealed partial class Palette
 {
     public Material Floorboards { get; } = new("Floorboards", Color.White, Texture.Wood) { TextureScale = 0.8f };
     public Material Plaster { get; } = new("Plaster", new Color(0.86f, 0.82f, 0.74f), Texture.Plaster) { TextureScale = 0.5f };
