@@ -33,8 +33,7 @@ public static class Corridor
         build.Crate("Box1", new Vector3(2.05f, 0.25f, 9.5f), 0.5f, 12f);
         build.Crate("Box2", new Vector3(2.1f, 0.7f, 9.45f), 0.35f, -25f);
 
-        var trap = build.FloorTrap("Trap", new Vector3(1.2f, 0, 8.3f));
-        trap.SoundForSayPlayerTrap = Sounds.Alan("alan_trap_cry");
+        var trap = build.FloorTrap("Trap", new Vector3(1.2f, 0, 8.3f), cry: Sounds.Alan("alan_trap_cry"));
         build.TrapZone("TrapZone", trap, new Vector3(0.7f, 1f, 0.66f));
     }
 }
