@@ -6,7 +6,7 @@ namespace Hush.Game;
 public sealed partial class FP_Controller
 {
     // The player character's folder among the voice lines.
-    private const string PlayerSpeaker = "Alan";
+    internal const string PlayerSpeaker = "Alan";
 
     /// <summary>
     /// Plays a player line now. Translated lines are loaded in the current language by the clip's name and

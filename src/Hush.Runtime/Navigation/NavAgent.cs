@@ -7,7 +7,7 @@ namespace Hush.Runtime;
 /// turns towards where it walks at the angular speed, and stops within the stopping distance. It moves the
 /// Transform directly (feet on the mesh), not through physics; the mesh keeps it off walls.
 /// </summary>
-public sealed class NavAgent : Behaviour
+public sealed partial class NavAgent : Behaviour
 {
     private readonly List<Vector3> corners = [];
     private int nextCorner;
@@ -76,6 +76,9 @@ public sealed class NavAgent : Behaviour
             HasPath = false;
             return false;
         }
+        Requested = target;
+        Replans++;
+        sinceReplan = 0f;
         if (!grid.FindPath(Transform.Position, target, corners))
         {
             corners.Clear();
@@ -117,10 +120,12 @@ public sealed class NavAgent : Behaviour
 
     internal void Advance(float dt)
     {
+        sinceReplan += dt;
         if (!HasPath || IsStopped)
         {
             speed = 0f;
             Velocity = Vector3.Zero;
+            ResetProgress();
             return;
         }
         var start = Transform.Position;
@@ -130,6 +135,7 @@ public sealed class NavAgent : Behaviour
         {
             speed = 0f;
             Velocity = Vector3.Zero;
+            ResetProgress();
             return;
         }
         float wanted = speedLimit;
@@ -158,6 +164,7 @@ public sealed class NavAgent : Behaviour
         Transform.Position = position;
         Velocity = (position - start) / dt;
         Turn(position - start, dt);
+        WatchProgress(dt);
     }
 
     private void Turn(Vector3 moved, float dt)
@@ -178,7 +185,11 @@ public sealed class NavAgent : Behaviour
         return false;
     }
 
-    protected override void OnEnable() => NavigationSystem.Current?.Add(this);
+    protected override void OnEnable()
+    {
+        NavigationSystem.Current?.Add(this);
+        ResetProgress();
+    }
 
     protected override void OnDisable()
     {
