@@ -5,6 +5,7 @@ namespace Hush.Runtime;
 public sealed partial class NavAgent
 {
     private float sinceReplan;
+    // Where the agent stood when it last made headway, and how long ago that was.
     private Vector3 progressMark;
     private float sinceProgress;
     private int stuckStage;
@@ -24,7 +25,7 @@ public sealed partial class NavAgent
     /// <summary>How long the agent may make no headway on a path before the stuck guard acts, s.</summary>
     public float StuckTime { get; set; } = 2f;
 
-    /// <summary>Headway that counts as progress within <see cref="StuckTime"/>, m.</summary>
+    /// <summary>How far the agent must get from where it stood within <see cref="StuckTime"/> to count as headway, m.</summary>
     public const float StuckProgress = 0.25f;
 
     /// <summary>How far the stuck guard steps back before planning again, m.</summary>
@@ -54,6 +55,8 @@ public sealed partial class NavAgent
     /// </summary>
     private void WatchProgress(float dt)
     {
+        // Headway is getting away from the spot: walking on the spot, or being pushed back to it, is none.
+        // (The way left is no measure: it grows while a faster target gets away.)
         var here = Transform.Position;
         if (Vector3.DistanceSquared(here, progressMark) > StuckProgress * StuckProgress)
         {
@@ -63,7 +66,6 @@ public sealed partial class NavAgent
         sinceProgress += dt;
         if (sinceProgress < StuckTime) return;
         sinceProgress = 0f;
-        progressMark = here;
         stuckStage++;
         switch (stuckStage)
         {
@@ -71,9 +73,9 @@ public sealed partial class NavAgent
                 SetDestination(Requested);
                 break;
             case 2:
+                // The mark stays where it was stuck: being put back there is still no headway.
                 var back = here - Transform.Forward * StepBack;
                 Transform.Position = NavMesh.SamplePosition(back, out var hit, 1f) ? hit.Position : here;
-                progressMark = Transform.Position;
                 SetDestination(Requested);
                 break;
             case 3:

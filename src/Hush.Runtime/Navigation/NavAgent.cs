@@ -9,7 +9,7 @@ namespace Hush.Runtime;
 /// </summary>
 public sealed partial class NavAgent : Behaviour
 {
-    private readonly List<Vector3> corners = [];
+    private readonly List<Vector3> corners = new(64);
     private int nextCorner;
     private float speed;
     private float speedLimit = 3.5f;
@@ -69,7 +69,8 @@ public sealed partial class NavAgent : Behaviour
     /// <summary>Plans a path to the target (or the reachable point nearest it); false when there is none.</summary>
     public bool SetDestination(Vector3 target)
     {
-        if (!NavMesh.Finite(target, "destination for " + Name)) return false;
+        // The message is built only when it is needed: a chase plans several times a second.
+        if (!PhysicsMath.IsFinite(target) && !NavMesh.Finite(target, "destination for " + Name)) return false;
         var grid = NavigationSystem.Current?.Grid;
         if (grid == null)
         {

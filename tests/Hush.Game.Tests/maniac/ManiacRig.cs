@@ -136,7 +136,12 @@ internal sealed class ManiacRig
         Maniac.GotchaClip = Voice("Maniac", "maniac_gotcha");
         Maniac.StartSearchClip = Voice("Maniac", "maniac_search");
         Maniac.PointsForSearch = Points;
+        // He waits for the test to let him loose, so that his first look does not decide the test's start.
+        Maniac.CanChase = false;
     }
+
+    /// <summary>Lets him act: look, search, chase and strike.</summary>
+    public void Release() => Maniac.CanChase = true;
 
     /// <summary>A scene's reference to a recording: only its name counts.</summary>
     public static SoundClip Voice(string speaker, string name) =>
