@@ -57,6 +57,6 @@ public class DestroyedTargetTests
         scene.Sim.Step(2);
         Assert.True(vase.Used);
         Assert.False(kept.GetComponent<Rigidbody>()!.IsKinematic);
-        Assert.Empty(scene.Log);
+        Assert.Empty(scene.Log.Lines);
     }
 }

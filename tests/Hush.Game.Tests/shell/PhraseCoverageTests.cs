@@ -80,31 +80,26 @@ public class PhraseCoverageTests
     public void The_check_reports_an_interactive_message_or_item_name_without_a_row(string where, string phrase, string problem)
     {
         var sim = new Simulation();
-        Resources.ClearPrefabs();
-        try
+        if (where == "item")
         {
-            if (where == "item")
+            Resources.RegisterPrefab(Inventory.DatabaseFolder, new Prefab("Rusty", () =>
             {
-                Resources.RegisterPrefab(Inventory.DatabaseFolder, new Prefab("Rusty", () =>
-                {
-                    var go = new GameObject("Rusty");
-                    go.AddComponent<Item>().ItemName = phrase;
-                    return go;
-                }));
-            }
-            sim.Build(() =>
-            {
-                var go = new GameObject("Settings");
-                go.AddComponent<Settings>().FPS = go.AddComponent<FPSDisplay>();
-                var door = new GameObject("door");
-                door.AddComponent<Interactive>().CantUseBeforeUse.Message = where == "message" ? phrase : "";
-                door.SetActive(false);
-            });
-            var problems = Problems(sim);
-            if (problem.Length == 0) Assert.Empty(problems);
-            else Assert.Equal([problem], problems);
+                var go = new GameObject("Rusty");
+                go.AddComponent<Item>().ItemName = phrase;
+                return go;
+            }));
         }
-        finally { Resources.ClearPrefabs(); }
+        sim.Build(() =>
+        {
+            var go = new GameObject("Settings");
+            go.AddComponent<Settings>().FPS = go.AddComponent<FPSDisplay>();
+            var door = new GameObject("door");
+            door.AddComponent<Interactive>().CantUseBeforeUse.Message = where == "message" ? phrase : "";
+            door.SetActive(false);
+        });
+        var problems = Problems(sim);
+        if (problem.Length == 0) Assert.Empty(problems);
+        else Assert.Equal([problem], problems);
     }
 
     private static bool UnderTranslatedRoot(Settings settings, Transform label)

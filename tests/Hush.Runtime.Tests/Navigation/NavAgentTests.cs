@@ -131,10 +131,10 @@ public sealed class NavAgentTests
         var sim = Load(() => TwoRooms());
         NavAgent agent = null!;
         sim.Build(() => agent = Agent(new Vector3(-6, 0, -6)));
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         Assert.False(agent.SetDestination(new Vector3(float.NaN, 0, 0)));
         Assert.False(agent.Warp(new Vector3(0, float.NegativeInfinity, 0)));
-        Assert.True(log.Any("NAVIGATION: refused a non-finite destination for Maniac"));
+        Assert.True(log.Has("NAVIGATION: refused a non-finite destination for Maniac"));
         Assert.True(agent.Warp(new Vector3(2, 1.5f, 6)));
         Assert.Equal(0f, agent.Transform.Position.Y, 3);
         Assert.False(agent.HasPath);

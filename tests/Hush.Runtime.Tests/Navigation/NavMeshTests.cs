@@ -110,11 +110,11 @@ public sealed class NavMeshTests
     public void NonFiniteInput_IsRefused()
     {
         Load(() => TwoRooms());
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         var corners = new List<Vector3>();
         Assert.False(NavMesh.CalculatePath(new Vector3(float.NaN, 0, 0), Vector3.Zero, corners));
         Assert.False(NavMesh.SamplePosition(new Vector3(0, float.PositiveInfinity, 0), out _, 1f));
-        Assert.True(log.Any("NAVIGATION: refused a non-finite"));
+        Assert.True(log.Has("NAVIGATION: refused a non-finite"));
     }
 }
 

@@ -153,11 +153,11 @@ public sealed class CharacterMoverTests
     public void NonFiniteDisplacement_IsRefused()
     {
         var (_, mover) = Room();
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         var before = mover.Transform.Position;
         Assert.Equal(CollisionFlags.None, mover.Move(new Vector3(float.NaN, 0, 0)));
         Assert.Equal(before, mover.Transform.Position);
-        Assert.True(log.Any("PHYSICS: refused a non-finite displacement for Player"));
+        Assert.True(log.Has("PHYSICS: refused a non-finite displacement for Player"));
     }
 
     [Fact]

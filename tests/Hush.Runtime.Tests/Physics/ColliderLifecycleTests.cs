@@ -84,7 +84,7 @@ public sealed class ColliderLifecycleTests
     {
         var sim = new Simulation();
         CharacterMover mover = null!;
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         sim.Build(() =>
         {
             Floor();
@@ -92,7 +92,7 @@ public sealed class ColliderLifecycleTests
             mover.Radius = 0f;
         });
         sim.Step(1);
-        Assert.True(log.Any("PHYSICS: CharacterMover on Player has a zero or negative radius or height"));
+        Assert.True(log.Has("PHYSICS: CharacterMover on Player has a zero or negative radius or height"));
         Assert.Equal(CollisionFlags.None, mover.Move(new Vector3(0, 0, 1)));
         Assert.Equal(Vector3.Zero, mover.Transform.Position);
 

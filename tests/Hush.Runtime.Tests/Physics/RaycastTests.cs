@@ -137,9 +137,9 @@ public sealed class RaycastTests
     public void ZeroOrNegativeSize_IsLoggedAndIgnored(float x, float y, float z)
     {
         var sim = new Simulation();
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         sim.Build(() => Box("Flat", new Vector3(0, 0, 5), new Vector3(x, y, z)));
-        Assert.True(log.Any("PHYSICS: BoxCollider on Flat has a zero or negative size"), "the bad size should be logged");
+        Assert.True(log.Has("PHYSICS: BoxCollider on Flat has a zero or negative size"), "the bad size should be logged");
         Assert.False(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, out _), "an invalid collider is not in the world");
         var box = Hush.Runtime.Engine.Current.FindObjectOfType<BoxCollider>()!;
         box.Size = Vector3.One;
@@ -150,10 +150,10 @@ public sealed class RaycastTests
     public void NonFiniteRay_IsRefusedWithALogLine()
     {
         var sim = new Simulation();
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         sim.Build(() => Box("Wall", new Vector3(0, 0, 5), Vector3.One));
         Assert.False(PhysicsApi.Raycast(new Vector3(float.NaN, 0, 0), Vector3.UnitZ, out _));
         Assert.False(PhysicsApi.Raycast(Vector3.Zero, new Vector3(0, 0, float.PositiveInfinity), out _));
-        Assert.True(log.Any("PHYSICS: refused a ray cast"));
+        Assert.True(log.Has("PHYSICS: refused a ray cast"));
     }
 }

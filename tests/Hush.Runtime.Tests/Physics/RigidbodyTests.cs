@@ -144,7 +144,7 @@ public sealed class RigidbodyTests
     public void NonFiniteVelocityOrForce_IsRefused()
     {
         var sim = new Simulation();
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         Rigidbody box = null!;
         sim.Build(() => box = DynamicBox("Crate", new Vector3(0, 2, 0), Vector3.One));
         box.Velocity = new Vector3(float.NaN, 0, 0);
@@ -153,8 +153,8 @@ public sealed class RigidbodyTests
         sim.RunFor(0.2f);
         Assert.True(PhysicsMath.IsFinite(box.Transform.Position), "the body must stay finite");
         Assert.True(PhysicsMath.IsFinite(box.Velocity));
-        Assert.True(log.Any("PHYSICS: refused a non-finite velocity for Crate"));
-        Assert.True(log.Any("PHYSICS: refused a non-finite force for Crate"));
-        Assert.True(log.Any("PHYSICS: refused a non-finite force point for Crate"));
+        Assert.True(log.Has("PHYSICS: refused a non-finite velocity for Crate"));
+        Assert.True(log.Has("PHYSICS: refused a non-finite force for Crate"));
+        Assert.True(log.Has("PHYSICS: refused a non-finite force point for Crate"));
     }
 }
