@@ -219,6 +219,7 @@ public sealed partial class Interactive
         {
             Prefs.SetInt(PrefKeys.Know(Choice), 1);
             Prefs.SetInt(PrefKeys.Choice(Choice), 1);
+            PlayerManager.instance?.MakeChoice();
         }
         WasUsedOneTime = true;
 
@@ -234,5 +235,7 @@ public sealed partial class Interactive
         // Whatever he finds touched while he looks for signs of the player gives the player away.
         var maniac = ManiacLogic.instance;
         if (maniac != null && maniac.IsSearchingEvidence) maniac.Chase();
+        // A hint pointing here is closed.
+        Helper.instance?.CheckUsedHelp(GameObject);
     }
 }

@@ -83,13 +83,14 @@ public sealed partial class TriggerSpace
         Waiting = DelayBetweenDamage;
     }
 
+    /// <summary>One wound: the player's damage sequence, run on this zone.</summary>
     private void Wound()
     {
+        var player = PlayerManager.instance;
+        if (player != null) StartSequence(player.Damage());
     }
 
-    private static void EndGameAlive()
-    {
-    }
+    private static void EndGameAlive() => PlayerManager.instance?.EndGame(true);
 
     private void SpringTrap()
     {

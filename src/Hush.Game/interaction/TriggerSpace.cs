@@ -36,7 +36,7 @@ public sealed partial class TriggerSpace : Behaviour, ITriggerHandler
                 break;
             case MethodTriggerEnum.PlayerSay:
                 Audio = FP_Controller.instance?.Mouth;
-                if (Clip != null) Clips.AddRange(Languages.LoadBoth(FP_Controller.PlayerSpeaker, Clip.Name));
+                if (Clip != null) Clips.AddRange(Languages.LoadBoth(FP_Controller.Speaker, Clip.Name));
                 break;
         }
     }

@@ -42,13 +42,16 @@ public partial class ManiacLogic
     /// <summary>Called by the attack clip when the knife lands: black at once, the level reloads behind, death follows.</summary>
     public void Damage()
     {
+        PlayerManager.instance?.InstaFade(true);
         Settings.instance?.PrepareRefreshLevel();
         StartSequence(EndGame());
     }
 
+    /// <summary>The seconds between the blow and the end window.</summary>
     public IEnumerator EndGame()
     {
         yield return new WaitForSeconds(DeathDelay);
+        PlayerManager.instance?.Dead();
     }
 
     public void LeftFootStep() => Step(LeftFoot, Transform.Position);

@@ -52,6 +52,20 @@ public partial class ManiacLogic : Behaviour
 
     public static ManiacLogic? instance => SceneInstance<ManiacLogic>.Current;
 
+    /// <summary>
+    /// No alert is running and he stands idle without a timeline: close-up views and cutscenes may take the
+    /// player away from the house only then.
+    /// </summary>
+    public static bool LeavesThePlayerBe
+    {
+        get
+        {
+            if (Noise.instance is { makedNoise: true }) return false;
+            var maniac = instance;
+            return maniac == null || (!maniac.IsPlayingTimeline && maniac.State == ManiacStateEnum.Idle);
+        }
+    }
+
     protected override void Awake() => SceneInstance<ManiacLogic>.Claim(this, "More than one ManiacLogic");
 
     protected override void Start()
@@ -64,6 +78,7 @@ public partial class ManiacLogic : Behaviour
     {
         if (IsPlayingTimeline && (ChoosedTimeline == null || !ChoosedTimeline.IsPlaying)) TimelineEnded();
         if (!CanChase) return;
+        if (PlayerManager.instance is { IsDead: true } or { IsFinished: true }) return;
         switch (State)
         {
             case ManiacStateEnum.Search: SearchFrame(); break;

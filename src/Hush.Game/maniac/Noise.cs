@@ -48,7 +48,7 @@ public sealed class Noise : Behaviour
         {
             var clip = AlertClip[i];
             if (clip == null) continue;
-            var pair = Languages.LoadBoth(FP_Controller.PlayerSpeaker, clip.Name);
+            var pair = Languages.LoadBoth(FP_Controller.Speaker, clip.Name);
             if (pair[0] == null || pair[1] == null) Log.Error("Noise: нет записи реплики " + clip.Name + " на одном из языков.");
             Clips.Add(pair);
         }
@@ -119,7 +119,7 @@ public sealed class Noise : Behaviour
     /// <summary>The player reached a hiding place; during the first alert he says what to do there.</summary>
     public void InSafePlace()
     {
-        if (makedNoise)
+        if (makedNoise && PlayerManager.instance is not { IsDead: true })
         {
             firstNoiseToCage = false;
             if (firstNoiseForAdvice)
@@ -127,7 +127,7 @@ public sealed class Noise : Behaviour
                 firstNoiseForAdvice = false;
                 if (FirstNoiseForAdviceClip != null)
                 {
-                    SpeakOnMouth(Resources.LoadSound(Languages.VoicePath(FP_Controller.PlayerSpeaker, Languages.Folder, FirstNoiseForAdviceClip.Name)));
+                    SpeakOnMouth(Resources.LoadSound(Languages.VoicePath(FP_Controller.Speaker, Languages.Folder, FirstNoiseForAdviceClip.Name)));
                 }
             }
         }

@@ -20,6 +20,7 @@ internal sealed class SandboxDriver : IDisposable
     public readonly PlayerHead Head;
     public readonly CameraLook Look;
     public readonly Inventory Inventory;
+    public readonly SimulatedAdNetwork Network;
     private readonly bool touch;
     private const int StickFinger = 9;
 
@@ -33,6 +34,9 @@ internal sealed class SandboxDriver : IDisposable
             // The host's camera ray, so that taps reach objects in the world.
             UI.ScreenToRay = p => Hush.Runtime.Camera.Current is { } camera ? (camera.ScreenPointToRay(p).Origin, camera.ScreenPointToRay(p).Direction) : null;
         }
+        // The advertising network the desktop installs, with its account from the content.
+        Network = new SimulatedAdNetwork(SimulatedAdSettings.FromConfiguration(Resources.LoadText(AdsConfig.ResourcePath)));
+        Advertising.Sdk = Network;
         ContentRegistry.RegisterAll();
         SceneLoader.LoadSceneNow(SandboxScene.Name);
         Sim.Step();

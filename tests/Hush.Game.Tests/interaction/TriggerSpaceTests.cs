@@ -63,16 +63,17 @@ public class TriggerSpaceTests
             return c;
         }
 
+        // A little longer than a wound's fade, so that a wound started on entry has landed.
         public void Enter()
         {
             Rig.MovePlayer(Inside);
-            Rig.Sim.RunFor(0.1f);
+            Rig.Sim.RunFor(0.2f);
         }
 
         public void Leave()
         {
             Rig.MovePlayer(Outside);
-            Rig.Sim.RunFor(0.1f);
+            Rig.Sim.RunFor(0.2f);
         }
 
         public FP_Controller Player => Rig.Player.Controller;
@@ -94,11 +95,11 @@ public class TriggerSpaceTests
         [K.CantStand] = new(null, c => c.Player.CantStand, c => !c.Player.CantStand),
         [K.Electricity] = new(null, Marked, Unmarked),
         [K.Trigger] = new(null, Marked, Unmarked),
-        [K.EndGame] = new(null, Marked, Unmarked),
+        [K.EndGame] = new(null, c => c.Rig.Condition.IsFinished && !c.Rig.Condition.IsDead, c => c.Rig.Condition.IsFinished),
         [K.ActiveObj] = new(null, c => c.Shown.ActiveSelf, c => c.Shown.ActiveSelf),
         [K.SceneEvent] = new(null, c => c.Events == 1, c => c.Events == 2),
         [K.ManiacSay] = new(null, Marked, Unmarked),
-        [K.Damage] = new(null, Marked, c => Unmarked(c) && c.Zone.Waiting == 0),
+        [K.Damage] = new(null, c => c.Rig.Condition.BloodCounter == 1, c => c.Rig.Condition.BloodCounter == 1 && c.Zone.Waiting == 0),
         [K.Trap] = new(null, c => c.Player.trapped && c.Trap.Used, c => c.Player.trapped),
         [K.StartTimeline] = new(null, c => c.Scare.IsPlaying, c => c.Scare.IsPlaying),
         [K.CantChase] = new(null, Marked, Unmarked),
@@ -200,5 +201,35 @@ public class TriggerSpaceTests
         Prefs.SetInt(PrefKeys.LanguageNum, Languages.English);
         c.Enter();
         Assert.Same(ManiacRig.Line("Alan", "alan_intro", Languages.EnglishFolder), c.Player.Mouth!.Clip);
+    }
+
+    [Fact]
+    public void A_damage_zone_wounds_on_entry_and_every_interval_inside_and_leaving_resets_it()
+    {
+        var c = ZoneCase.Build(K.Damage, singleUse: false);
+        // Wounds land a short fade after they start: at entry, 2 s and 4 s.
+        c.Rig.MovePlayer(Inside);
+        var condition = c.Rig.Condition;
+        (float until, int wounds)[] timeline = [(1.9f, 1), (3.9f, 2), (4.5f, 3)];
+        float now = 0;
+        foreach (var (until, wounds) in timeline)
+        {
+            c.Rig.Sim.RunFor(until - now);
+            now = until;
+            Assert.True(wounds == condition.BloodCounter, $"at {until} s inside: {wounds} wounds, got {condition.BloodCounter}");
+        }
+        Assert.True(condition.IsDead, "the third wound kills");
+    }
+
+    [Fact]
+    public void Leaving_a_damage_zone_lets_the_next_entry_wound_at_once()
+    {
+        var c = ZoneCase.Build(K.Damage, singleUse: false);
+        c.Enter();
+        Assert.Equal(1, c.Rig.Condition.BloodCounter);
+        c.Leave();
+        c.Rig.Sim.RunFor(0.3f);
+        c.Enter();
+        Assert.Equal(2, c.Rig.Condition.BloodCounter);
     }
 }

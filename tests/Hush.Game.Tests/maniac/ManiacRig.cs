@@ -27,6 +27,10 @@ internal sealed class ManiacRig
     public Label TimerLabel = null!;
     public MusicManager Music = null!;
     public Subtitles Subtitles = null!;
+    public PlayerManager Condition = null!;
+    public Image Black = null!;
+    /// <summary>The fade of a wound, kept short so the wounds of a test come quickly.</summary>
+    public const float WoundFade = 0.1f;
     public SoundSource PlayerVoice => Player.Controller.Mouth!;
     public GameObject AttackCamera = null!;
     public Camera PlayerCamera = null!;
@@ -45,10 +49,7 @@ internal sealed class ManiacRig
             Build();
         });
         NavMesh.Bake();
-        var camera = new GameObject("PlayerCamera") { Tag = Camera.MainCameraTag };
-        camera.Transform.SetParent(Player.Head.Transform, false);
-        PlayerCamera = camera.AddComponent<Camera>();
-        camera.AddComponent<AudioListener>();
+        PlayerCamera = Player.Head.GetComponentInChildren<Camera>() ?? throw new InvalidOperationException("the player has no camera");
         Sim.Step();
     }
 
@@ -61,6 +62,14 @@ internal sealed class ManiacRig
         Subtitles = shell.AddComponent<Subtitles>();
 
         var canvas = UIFactory.Canvas("Hud");
+        Black = UIFactory.Image(canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(1920, 1080), Color.Black, name: "Black");
+        Black.GameObject.SetActive(false);
+        var condition = new GameObject("Condition");
+        Condition = condition.AddComponent<PlayerManager>();
+        Condition.BlackFade = Black;
+        Condition.StartWithFadeOut = false;
+        Condition.FadeDieTime = WoundFade;
+        Condition.FadeBlinkTime = WoundFade;
         TimerLabel = UIFactory.Label(canvas.Transform, string.Empty, new Vector2(0.5f, 0.1f), new Vector2(200, 80), 60, name: "Countdown");
         Timer = TimerLabel.GameObject.AddComponent<AlertTimer>();
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hush.Game;
+using Hush.Game.Tests.Player;
 using Hush.Runtime;
 
 namespace Hush.Game.Tests.Maniac;
@@ -73,8 +74,9 @@ public class ManiacTests
     [InlineData(1.4f, true, false)]
     public void He_strikes_only_within_1_5_m_and_not_during_a_timeline(float eyesToPlayer, bool timeline, bool strikes)
     {
-        // The player's body centre is 0.8 m below his eyes: stand him so the eyes-to-body distance is as given.
-        float flat = MathF.Sqrt(eyesToPlayer * eyesToPlayer - 0.8f * 0.8f);
+        // The player's body centre is 0.9 m below his eyes: stand him so the eyes-to-body distance is as given.
+        float drop = ManiacRig.EyeHeight - PlayerRig.StandingHeight / 2;
+        float flat = MathF.Sqrt(eyesToPlayer * eyesToPlayer - drop * drop);
         var rig = new ManiacRig(new Vector3(0, 0, flat));
         rig.Maniac.NavigationAgent!.Speed = 0f;
         rig.Maniac.Chase();
@@ -292,5 +294,39 @@ public class ManiacTests
         }
         Assert.Equal(ManiacLogic.ManiacStateEnum.Chase, rig.Maniac.State);
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void The_blow_blacks_the_screen_at_once_and_the_player_dies_two_seconds_later()
+    {
+        var rig = new ManiacRig(new Vector3(0, 0, 1f));
+        rig.Release();
+        rig.Maniac.Chase();
+        Assert.True(rig.Sim.RunUntil(() => rig.Black.GameObject.ActiveSelf && rig.Black.Color.A >= 1f, 3f), "the blow blacks the screen");
+        Assert.Equal("Attack", rig.Maniac.BodyAnimator!.CurrentState);
+        Assert.False(rig.Condition.IsDead);
+        rig.Sim.RunFor(1.9f);
+        Assert.False(rig.Condition.IsDead, "the player is still alive 1.9 s after the blow");
+        rig.Sim.RunFor(0.2f);
+        Assert.True(rig.Condition.IsDead, "the player dies 2 s after the blow");
+    }
+
+    [Fact]
+    public void The_end_of_the_level_stops_him_and_a_finished_level_is_not_hunted()
+    {
+        var rig = new ManiacRig(new Vector3(0, 0, 8));
+        rig.Release();
+        rig.Maniac.Chase();
+        rig.Sim.RunFor(0.2f);
+        rig.Condition.LevelName = PlayerManager.EndingLevel;
+        rig.Condition.EndGame(true);
+        Assert.False(rig.Maniac.CanChase, "the level's end stops the chase for good");
+        Assert.Equal(ManiacLogic.ManiacStateEnum.Idle, rig.Maniac.State);
+
+        var other = new ManiacRig(new Vector3(0, 0, 8));
+        other.Release();
+        other.Condition.IsFinished = true;
+        other.Sim.RunFor(0.3f);
+        Assert.Equal(ManiacLogic.ManiacStateEnum.Idle, other.Maniac.State);
     }
 }

@@ -67,20 +67,22 @@ public class PhraseCoverageTests
     [Fact]
     public void The_content_offers_scenes_to_check() => Assert.NotEmpty(ContentScenes());
 
-    public static TheoryData<string, string, string> MissingRows() => new()
+    public enum PhraseIn { Message, ItemName }
+
+    public static TheoryData<PhraseIn, string, string> MissingRows() => new()
     {
-        { "message", "Дверь не поддаётся никак", "no row for message of door: Дверь не поддаётся никак" },
-        { "item", "Ржавый ключ без строки", "no row for item name of Rusty: Ржавый ключ без строки" },
-        { "message", "Время игры:", "" },
-        { "item", "Время игры:", "" },
+        { PhraseIn.Message, "Дверь не поддаётся никак", "no row for message of door: Дверь не поддаётся никак" },
+        { PhraseIn.ItemName, "Ржавый ключ без строки", "no row for item name of Rusty: Ржавый ключ без строки" },
+        { PhraseIn.Message, "Время игры:", "" },
+        { PhraseIn.ItemName, "Время игры:", "" },
     };
 
     [Theory]
     [MemberData(nameof(MissingRows))]
-    public void The_check_reports_an_interactive_message_or_item_name_without_a_row(string where, string phrase, string problem)
+    public void The_check_reports_an_interactive_message_or_item_name_without_a_row(PhraseIn where, string phrase, string problem)
     {
         var sim = new Simulation();
-        if (where == "item")
+        if (where == PhraseIn.ItemName)
         {
             Resources.RegisterPrefab(Inventory.DatabaseFolder, new Prefab("Rusty", () =>
             {
@@ -94,7 +96,7 @@ public class PhraseCoverageTests
             var go = new GameObject("Settings");
             go.AddComponent<Settings>().FPS = go.AddComponent<FPSDisplay>();
             var door = new GameObject("door");
-            door.AddComponent<Interactive>().CantUseBeforeUse.Message = where == "message" ? phrase : "";
+            door.AddComponent<Interactive>().CantUseBeforeUse.Message = where == PhraseIn.Message ? phrase : "";
             door.SetActive(false);
         });
         var problems = Problems(sim);

@@ -8,7 +8,7 @@ namespace Hush.Runtime.Tests.Physics;
 public sealed class RaycastTests
 {
     [Fact]
-    public void Raycast_ReportsNearestHitWithPointNormalAndDistance()
+    public void Raycast_reports_nearest_hit_with_point_normal_and_distance()
     {
         var sim = new Simulation();
         BoxCollider near = null!;
@@ -31,7 +31,7 @@ public sealed class RaycastTests
     [Theory]
     [InlineData(QueryTriggers.Ignore, "Wall")]
     [InlineData(QueryTriggers.Collide, "Zone")]
-    public void Raycast_SeesTriggersOnlyWhenAsked(QueryTriggers triggers, string expected)
+    public void Raycast_sees_triggers_only_when_asked(QueryTriggers triggers, string expected)
     {
         var sim = new Simulation();
         sim.Build(() =>
@@ -44,7 +44,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void Raycast_LayerMaskSkipsOtherLayers()
+    public void Raycast_layer_mask_skips_other_layers()
     {
         var sim = new Simulation();
         sim.Build(() =>
@@ -60,7 +60,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void RaycastAll_ListsHitsNearestFirst()
+    public void Raycast_all_lists_hits_nearest_first()
     {
         var sim = new Simulation();
         sim.Build(() =>
@@ -79,7 +79,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void Raycast_SeesColliderMovedThisFrameAndForgetsDisabledOnes()
+    public void Raycast_sees_collider_moved_this_frame_and_forgets_disabled_ones()
     {
         var sim = new Simulation();
         BoxCollider door = null!;
@@ -99,7 +99,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void Raycast_StartingInsideAColliderDoesNotSeeIt()
+    public void Raycast_starting_inside_a_collider_does_not_see_it()
     {
         var sim = new Simulation();
         sim.Build(() =>
@@ -112,7 +112,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void BoundsFollowScaleAndCentre()
+    public void Bounds_follow_scale_and_centre()
     {
         var sim = new Simulation();
         BoxCollider box = null!;
@@ -134,7 +134,7 @@ public sealed class RaycastTests
     [Theory]
     [InlineData(0f, 1f, 1f)]
     [InlineData(1f, -1f, 1f)]
-    public void ZeroOrNegativeSize_IsLoggedAndIgnored(float x, float y, float z)
+    public void Zero_or_negative_size_is_logged_and_ignored(float x, float y, float z)
     {
         var sim = new Simulation();
         using var log = LogCapture.Start();
@@ -147,7 +147,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void NonFiniteRay_IsRefusedWithALogLine()
+    public void Non_finite_ray_is_refused_with_a_log_line()
     {
         var sim = new Simulation();
         using var log = LogCapture.Start();
