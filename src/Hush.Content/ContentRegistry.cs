@@ -1,6 +1,6 @@
 using Hush.Content.Scenes;
+using Hush.Content.Scenes.Level_A;
 using Hush.Content.Scenes.Menu;
-using Hush.Game;
 using Hush.Content.Scenes.Sandbox;
 using Hush.Runtime;
 
@@ -13,7 +13,7 @@ public static class ContentRegistry
     public const string StartScene = MenuScene.Name;
 
     /// <summary>The scenes a player sees; every text they show goes through the phrase table.</summary>
-    public static readonly string[] PlayerScenes = [MenuScene.Name, SandboxScene.Name, LoadingSceneBuilder.Name];
+    public static readonly string[] PlayerScenes = [MenuScene.Name, SandboxScene.Name, LevelScene.Name, LoadingSceneBuilder.Name];
 
     /// <summary>Test benches for developers (--scene NAME); their labels carry both languages as they stand.</summary>
     public static readonly string[] DeveloperScenes = [GalleryScene.Name];
@@ -22,8 +22,7 @@ public static class ContentRegistry
     {
         MenuScene.Register();
         SandboxScene.Register();
-        // Until the house is built, the Sandbox is the level the case opens (and the loading scene brings in).
-        SceneLoader.Register(LoadingScene.DefaultLevel, SandboxScene.Compose);
+        LevelScene.Register();
         LoadingSceneBuilder.Register();
         SceneLoader.Register(GalleryScene.Name, GalleryScene.Compose);
     }

@@ -99,6 +99,13 @@ sound_switch_click() {
     "$WORK/b.wav" 0.045 0.2
 }
 
+# A key turning in a lock: the bit scraping round the wards, then the bolt's knock.
+sound_key_turn() {
+  syn "$WORK/scrape.wav" synth 0.22 pinknoise gain -9 sinc 2200-8000 tremolo 55 60 fade h 0.02 0.22 0.06
+  latch "$WORK/bolt.wav"
+  mixat "$WORK/key_turn.wav" "$WORK/scrape.wav" 0 0.45 "$WORK/bolt.wav" 0.2 0.9
+}
+
 sound_pickup() {
   syn "$WORK/r.wav" synth 0.35 pinknoise gain -9 sinc 1500-7000 tremolo 31 70 fade h 0.04 0.35 0.22
   ping "$WORK/t.wav" 0.05 sine 900
@@ -370,7 +377,7 @@ sound_lock_open() {
   mixat "$WORK/lock_open.wav" "$WORK/s.wav" 0 0.6 "$WORK/t.wav" 0.22 0.8 "$WORK/r.wav" 0.24 0.12
 }
 
-ALL=(door_open door_close door_creak drawer_open drawer_close switch_click pickup fail glass_break bell
+ALL=(door_open door_close door_creak drawer_open drawer_close switch_click key_turn pickup fail glass_break bell
   step_wood_1 step_wood_2 step_wood_3 step_concrete_1 step_concrete_2 step_concrete_3
   step_carpet_1 step_carpet_2 step_carpet_3 step_tiles_1 step_tiles_2 step_tiles_3
   jump land alarm ui_click trap_snap radio_static fan_hum vase_break candle_light
