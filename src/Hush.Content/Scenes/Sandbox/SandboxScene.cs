@@ -24,7 +24,7 @@ public static class SandboxScene
         RenderSettings.FogColor = new Color(0.03f, 0.03f, 0.05f);
         RenderSettings.FogStart = 5f;
         RenderSettings.FogEnd = 22f;
-        HouseItems.RegisterDatabase();
+        HouseItems.RegisterDatabase(HouseItems.All);
 
         var plan = SandboxPlan.Make(build.Palette);
         Bedroom.Make(build, plan);
