@@ -29,7 +29,7 @@ public static class LevelScene
         RenderSettings.FogColor = new Color(0.03f, 0.035f, 0.05f);
         RenderSettings.FogStart = 4f;
         RenderSettings.FogEnd = 20f;
-        HouseItems.RegisterDatabase();
+        HouseItems.RegisterDatabase(FarmItems.All);
 
         var ground = HousePlan.Ground(build.Palette);
         Hall.Make(build, ground);
