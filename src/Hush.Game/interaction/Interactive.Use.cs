@@ -207,6 +207,7 @@ public sealed partial class Interactive
         {
             Prefs.SetInt(PrefKeys.Know(Choice), 1);
             Prefs.SetInt(PrefKeys.Choice(Choice), 1);
+            PlayerManager.instance?.MakeChoice();
         }
         WasUsedOneTime = true;
 
