@@ -25,8 +25,8 @@ public sealed class SimulatedAdScreen : IDisposable
     private readonly Image bar;
     private readonly Button close;
     private readonly Label closeCaption;
-    private readonly bool wasCursorVisible;
-    private readonly CursorLockMode wasCursorLock;
+    private bool wasCursorVisible;
+    private CursorLockMode wasCursorLock;
     private float elapsed;
     private int shownSecond = -1;
     private bool closeRequested;
@@ -75,8 +75,7 @@ public sealed class SimulatedAdScreen : IDisposable
 
         wasCursorVisible = Input.CursorVisible;
         wasCursorLock = Input.CursorLock;
-        Input.CursorVisible = true;
-        Input.CursorLock = CursorLockMode.None;
+        FreePointer();
         Input.KeyboardCaptured = true;
         Refresh();
     }
@@ -101,6 +100,7 @@ public sealed class SimulatedAdScreen : IDisposable
     {
         // Thrown away with its engine (a test's reset): it counts as closed.
         if (root.IsDestroyed) return true;
+        FreePointer();
         bool wasFinished = Finished;
         elapsed += realSeconds;
         if (!wasFinished && Finished && Rewarded) rewardEarned(UnitId);
@@ -122,6 +122,17 @@ public sealed class SimulatedAdScreen : IDisposable
             : Rewarded ? (russian ? "Награда через " : "Reward in ") + count + (russian ? " с" : " s")
             : (russian ? "Закрыть можно через " : "Close in ") + count + (russian ? " с" : " s");
         closeCaption.Text = Rewarded && !Finished ? (russian ? "Закрыть без награды" : "Close, no reward") : (russian ? "Закрыть" : "Close");
+    }
+
+    // The game may take the pointer while the card is up (a cutscene ending behind it): what it asked for is
+    // kept for when the card goes, and the pointer stays free to reach the close control.
+    private void FreePointer()
+    {
+        if (Input.CursorVisible && Input.CursorLock == CursorLockMode.None) return;
+        wasCursorVisible = Input.CursorVisible;
+        wasCursorLock = Input.CursorLock;
+        Input.CursorVisible = true;
+        Input.CursorLock = CursorLockMode.None;
     }
 
     private static Label Text(Transform parent, string text, Vector2 anchor, float size, string name)
