@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Draws the hint sprites with ImageMagick into src/Hush.Content/Resources/Sprites: the marker's three faces
-# (on the target, an arrow at the edge, the sign for a target behind), the glint by key items and the HUD's
-# hint button. Arrows point right (+x): the marker turns them towards the target.
+# (on the target, an arrow at the edge, the sign for a target behind), the glint by key items, the HUD's
+# hint button and the icons of the living room's items. Arrows point right (+x): the marker turns them towards the target.
 # Usage: make.sh
 set -euo pipefail
 
@@ -36,4 +36,13 @@ convert -size 128x128 xc:none -fill 'rgba(20,16,12,0.72)' -stroke "$warm" -strok
   -stroke none -fill "$warm" -font DejaVu-Sans-Bold -pointsize 78 -gravity center -annotate +0+4 "?" \
   "$out/hint_button.png"
 
+# Inventory icons of the living room's box: two batteries, and an old photograph.
+convert -size 128x128 xc:none -fill '#2b2b2b' -stroke '#111' -strokewidth 3 -draw "roundrectangle 22,30 58,112 6,6" \
+  -draw "roundrectangle 70,30 106,112 6,6" -stroke none -fill '#c8a23a' -draw "rectangle 24,30 56,52" -draw "rectangle 72,30 104,52" \
+  -fill '#9a9a9a' -draw "rectangle 34,20 46,30" -draw "rectangle 82,20 94,30" "$out/batteries.png"
+convert -size 128x128 xc:none -fill '#e8dfc8' -stroke '#6b5b40' -strokewidth 3 -draw "rectangle 14,22 114,106" \
+  -stroke none -fill '#7d6a4e' -draw "rectangle 24,32 104,88" -fill '#3d3326' -draw "circle 50,56 50,44" -draw "circle 80,58 80,47" \
+  -draw "rectangle 40,68 60,88" -draw "rectangle 70,70 90,88" "$out/photo.png"
+
+echo "sprites: batteries photo"
 echo "sprites: hint_target hint_arrow hint_updown glint hint_button"

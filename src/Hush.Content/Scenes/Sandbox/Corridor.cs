@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hush.Content.Building;
+using Hush.Game;
 
 namespace Hush.Content.Scenes.Sandbox;
 
@@ -16,7 +17,10 @@ public static class Corridor
     public const string FuseBoxWrongItem = "Это сюда не вставить.";
     public const string PanelNoPower = "Нет тока. Сначала предохранитель.";
 
-    public static void Make(Build build, FloorPlan plan)
+    /// <summary>The corridor's things on the way through the house: the fuse box's slot and the panel it powers.</summary>
+    public sealed record Parts(Interactive FuseSlot, Interactive Panel);
+
+    public static Parts Make(Build build, FloorPlan plan)
     {
         using var room = build.Group(Name);
         build.Shell(plan, Name);
@@ -25,7 +29,7 @@ public static class Corridor
         build.Vase("VaseStand", new Vector3(1.95f, 0, 0.5f));
         var fuseBox = build.FuseBox("FuseBox", new Vector3(2.325f, 1.45f, 3.1f), -90f);
         fuseBox.Slot.NeedsItem(HouseItems.Fuse, missing: FuseBoxEmpty, wrong: FuseBoxWrongItem);
-        build.GlowPanel("WallPanel", new Vector3(2.325f, 1.45f, 4.2f), -90f).NeedsUsed(fuseBox.Power, PanelNoPower);
+        var panel = build.GlowPanel("WallPanel", new Vector3(2.325f, 1.45f, 4.2f), -90f).NeedsUsed(fuseBox.Power, PanelNoPower);
 
         build.LooseShelf("WallShelf", new Vector3(0.21f, 1.55f, 7.4f), 90f);
         build.Crate("Box1", new Vector3(2.05f, 0.25f, 9.5f), 0.5f, 12f);
@@ -34,5 +38,6 @@ public static class Corridor
         var trap = build.FloorTrap("Trap", new Vector3(1.2f, 0, 8.3f));
         trap.SoundForSayPlayerTrap = Sounds.Alan("alan_trap_cry");
         build.TrapZone("TrapZone", trap, new Vector3(0.7f, 1f, 0.66f));
+        return new Parts(fuseBox.Slot, panel);
     }
 }
