@@ -6,8 +6,9 @@ namespace Hush.Runtime;
 /// <summary>
 /// The simulated network's advertisement: a full-screen card over everything with a countdown. An interstitial
 /// can be closed once the countdown ends; a rewarded video can be closed at any time, but grants its reward only
-/// when the countdown ends. While it is up the keyboard is the card's and the system pointer is free, as on a
-/// phone where the advertisement covers the game; both go back as they were when it closes.
+/// when the countdown ends. While it is up game time stands still, the keyboard is the card's and the system
+/// pointer is free, as on a phone where the advertisement covers the paused game; all go back as they were
+/// when it closes.
 /// </summary>
 public sealed class SimulatedAdScreen : IDisposable
 {
@@ -27,6 +28,7 @@ public sealed class SimulatedAdScreen : IDisposable
     private readonly Label closeCaption;
     private bool wasCursorVisible;
     private CursorLockMode wasCursorLock;
+    private readonly float timeScale;
     private float elapsed;
     private int shownSecond = -1;
     private bool closeRequested;
@@ -77,6 +79,8 @@ public sealed class SimulatedAdScreen : IDisposable
         wasCursorLock = Input.CursorLock;
         FreePointer();
         Input.KeyboardCaptured = true;
+        timeScale = Time.TimeScale;
+        Time.TimeScale = 0;
         Refresh();
     }
 
@@ -145,6 +149,8 @@ public sealed class SimulatedAdScreen : IDisposable
     public void Dispose()
     {
         Input.KeyboardCaptured = false;
+        // Unless something behind set its own pace meanwhile.
+        if (Time.TimeScale == 0) Time.TimeScale = timeScale;
         Input.CursorVisible = wasCursorVisible;
         Input.CursorLock = wasCursorLock;
         if (!root.IsDestroyed) GameObject.Destroy(root);
