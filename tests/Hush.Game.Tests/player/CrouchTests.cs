@@ -24,11 +24,12 @@ public class CrouchTests
         Assert.False(rig.Controller.ChangedState, "the height should still be changing two frames after the toggle");
         Assert.False(rig.CrouchButton.ReceivesTouches, "the crouch button must not take touches while the height changes");
         float midway = rig.Mover.Height;
-        Assert.InRange(midway, 1.01f, 1.99f);
+        Assert.InRange(midway, 1.01f, PlayerRig.StandingHeight - 0.01f);
 
         Assert.True(rig.Sim.RunUntil(() => rig.Controller.ChangedState, 3f), "the crouch should complete");
         Assert.Equal(1f, rig.Mover.Height, 0.01f);
-        Assert.Equal(-0.5f, rig.Mover.Center.Y, 0.01f);
+        // The feet stay on the floor: the centre drops by half of what the height lost.
+        Assert.Equal(-(PlayerRig.StandingHeight - 1f) / 2, rig.Mover.Center.Y, 0.01f);
         Assert.True(rig.CrouchButton.ReceivesTouches);
     }
 
@@ -78,10 +79,11 @@ public class CrouchTests
     }
 
     [Theory]
-    [InlineData(1.2f, 1.2f)]
-    [InlineData(0.5f, 1.0f)] // below the capsule's diameter: the diameter
-    public void The_crouched_height_is_never_below_the_diameter(float crouchHeight, float expected)
+    [InlineData(1.2f, false)]
+    [InlineData(0.4f, true)] // below the capsule's diameter: the diameter
+    public void The_crouched_height_is_never_below_the_diameter(float crouchHeight, bool belowDiameter)
     {
+        float expected = belowDiameter ? 2 * PlayerRig.Radius : crouchHeight;
         var rig = PlayerRig.Build(Vector3.Zero, c => { c.crouchHeight = crouchHeight; c.CrouchAtStart = true; });
         Assert.Equal(expected, rig.Controller.minCrouchHeight, 0.001f);
         Assert.Equal(expected, rig.Mover.Height, 0.001f);

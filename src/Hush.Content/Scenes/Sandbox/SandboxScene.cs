@@ -52,6 +52,7 @@ public static class SandboxScene
         var subtitles = shell.Subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
         subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));
         SensitivitySlider(shell, player);
+        PauseMenuKit.Build(shell);
         AdsKit.Build();
 
         var camera = player.Head.GetComponentInChildren<Camera>()!;
