@@ -12,7 +12,7 @@ namespace Hush.Content.Building;
 /// </summary>
 public static class HintKit
 {
-    public const string ButtonCaption = "Подсказка";
+    public const string ButtonCaption = PauseMenuKit.HintCaption;
     public const float MarkerSize = 50f;
 
     private static readonly Sprite targetSprite = new("HintTarget", "Sprites/hint_target.png", new Vector2(128, 128));

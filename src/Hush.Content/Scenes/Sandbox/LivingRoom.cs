@@ -60,7 +60,7 @@ public static class LivingRoom
         light.Intensity = 1.4f;
         glow.AddComponent<Flicker>();
 
-        var speaker = build.Empty("Speaker", new Vector3(0, 0.32f, 0.2f));
+        var speaker = build.Empty("TvSpeaker", new Vector3(0, 0.32f, 0.2f));
         var sound = speaker.AddComponent<SoundSource>();
         sound.Clip = Sounds.Clip("tv_murmur");
         sound.Loop = true;
@@ -111,7 +111,7 @@ public static class LivingRoom
         scope.Object.Transform.LocalPosition = centre;
         build.Shape("BracketLeft", Mesh.Cube, new Vector3(-0.38f, -0.08f, 0.05f), new Vector3(0.03f, 0.14f, 0.22f), p.DarkMetal);
         build.Shape("BracketRight", Mesh.Cube, new Vector3(0.38f, -0.08f, 0.05f), new Vector3(0.03f, 0.14f, 0.22f), p.DarkMetal);
-        var plank = build.Block("Board", Vector3.Zero, new Vector3(0.95f, 0.035f, 0.28f), p.PaintedWood);
+        var plank = build.Block("LooseBoard", Vector3.Zero, new Vector3(0.95f, 0.035f, 0.28f), p.PaintedWood);
         var board = Build.Usable(plank, M.DisactiveObj, Vector3.Zero, new Vector3(1.05f, 3f, 1.1f));
         board.ActiveObj = [plank];
         board.Audio = Sounds.Set("drawer_open");
