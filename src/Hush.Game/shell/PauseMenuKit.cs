@@ -44,7 +44,7 @@ public static class PauseMenuKit
         PageButton(page, Continue, 0.36f, "ContinueButton").Click.Add(menu.CloseMenu);
         // The hint's video plays over the pause; its marker and advice wait for the game to go on.
         PageButton(page, HintCaption, 0.48f, "HintButton").Click.Add(static () => Helper.instance?.ActiveHelp());
-        PageButton(page, OptionsCaption, 0.6f, "OptionsButton").Click.Add(menu.OpenOptions);
+        PageButton(page, OptionsCaption, 0.6f, "PauseOptionsButton").Click.Add(menu.OpenOptions);
         var restart = Confirmation(fone, "Restart", RestartQuestion, shell.Settings.RestartLevel, page);
         PageButton(page, RestartCaption, 0.72f, "RestartButton").Click.Add(() => Switch(page, restart));
         var quit = Confirmation(fone, "QuitMenu", QuitQuestion, shell.Settings.QuitToMenu, page);

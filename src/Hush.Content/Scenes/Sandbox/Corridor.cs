@@ -17,8 +17,11 @@ public static class Corridor
     public const string FuseBoxWrongItem = "Это сюда не вставить.";
     public const string PanelNoPower = "Нет тока. Сначала предохранитель.";
 
-    /// <summary>The corridor's things on the way through the house: the fuse box's slot and the panel it powers.</summary>
-    public sealed record Parts(Interactive FuseSlot, Interactive Panel);
+    /// <summary>
+    /// The corridor's loose shelf, whose fall brings down what stands on it, and its things on the way through
+    /// the house: the fuse box's slot and the panel it powers.
+    /// </summary>
+    public sealed record Parts(Interactive Shelf, Interactive FuseSlot, Interactive Panel);
 
     public static Parts Make(Build build, FloorPlan plan)
     {
@@ -33,13 +36,12 @@ public static class Corridor
         fuseBox.Slot.NeedsItem(HouseItems.Fuse, missing: FuseBoxEmpty, wrong: FuseBoxWrongItem);
         var panel = build.GlowPanel("WallPanel", new Vector3(2.325f, 1.45f, 4.2f), -90f).NeedsUsed(fuseBox.Power, PanelNoPower);
 
-        build.LooseShelf("WallShelf", new Vector3(0.21f, 1.55f, 7.4f), 90f);
+        var shelf = build.LooseShelf("WallShelf", new Vector3(0.21f, 1.55f, 7.4f), 90f);
         build.Crate("Box1", new Vector3(2.05f, 0.25f, 9.5f), 0.5f, 12f);
         build.Crate("Box2", new Vector3(2.1f, 0.7f, 9.45f), 0.35f, -25f);
 
-        var trap = build.FloorTrap("Trap", new Vector3(1.2f, 0, 8.3f));
-        trap.SoundForSayPlayerTrap = Sounds.Alan("alan_trap_cry");
+        var trap = build.FloorTrap("Trap", new Vector3(1.2f, 0, 8.3f), cry: Sounds.Alan("alan_trap_cry"));
         build.TrapZone("TrapZone", trap, new Vector3(0.7f, 1f, 0.66f));
-        return new Parts(fuseBox.Slot, panel);
+        return new Parts(shelf, fuseBox.Slot, panel);
     }
 }

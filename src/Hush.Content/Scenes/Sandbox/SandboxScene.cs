@@ -33,7 +33,7 @@ public static class SandboxScene
         RenderSettings.FogColor = new Color(0.03f, 0.03f, 0.05f);
         RenderSettings.FogStart = 5f;
         RenderSettings.FogEnd = 22f;
-        HouseItems.RegisterDatabase();
+        HouseItems.RegisterDatabase(HouseItems.All);
 
         var plan = SandboxPlan.Make(build.Palette);
         var bedroom = Bedroom.Make(build, plan);
@@ -41,9 +41,11 @@ public static class SandboxScene
         CrawlSpace.Make(build, plan);
         var fuse = Storeroom.Make(build, plan);
         LivingRoom.Make(build, plan);
+        Yard.Make(build, plan);
 
         var hud = HudKit.Build();
         var player = PlayerKit.Build(new Vector3(-1.2f, 0, 0.9f), -38f, hud.Canvas.Transform, hud.Cursors);
+        Hunt.Make(build, plan, bedroom.Door, corridor.Shelf, hud.Canvas.Transform, player.Controller.Mouth!);
         new GameObject("CursorCapture").AddComponent<CursorCapture>();
 
         var shell = ShellKit.Build(Resources.LoadSound("Music/calm"));
