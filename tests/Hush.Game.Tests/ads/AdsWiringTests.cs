@@ -11,6 +11,12 @@ public class AdsWiringTests
 {
     private static SimulatedAdNetwork Network() => new(new SimulatedAdSettings { LoadSeconds = AdsRig.LoadSeconds, CountdownSeconds = AdsRig.CountdownSeconds });
 
+    private static ConditionScene LevelWithAds(SimulatedAdNetwork network) => ConditionScene.Load(configure: _ =>
+    {
+        Advertising.Sdk = network;
+        AdsRig.MakeAds();
+    });
+
     private static void WatchAndClose(Simulation sim, SimulatedAdNetwork network)
     {
         Assert.True(sim.RunUntil(() => network.Screen is { Finished: true }, 5f), "an advertisement should be up and run out");
@@ -22,11 +28,7 @@ public class AdsWiringTests
     public void Two_wounds_in_a_row_each_show_an_interstitial_after_it_reloaded()
     {
         var network = Network();
-        var scene = ConditionScene.Load(configure: _ =>
-        {
-            Advertising.Sdk = network;
-            AdsRig.MakeAds();
-        });
+        var scene = LevelWithAds(network);
         Assert.True(scene.Sim.RunUntil(() => network.IsInterstitialReady(AdsRig.Interstitial), 3f));
         for (int wound = 1; wound <= 2; wound++)
         {
@@ -70,11 +72,7 @@ public class AdsWiringTests
     public void The_thanks_shows_the_thanks_video()
     {
         var network = Network();
-        var scene = ConditionScene.Load(configure: _ =>
-        {
-            Advertising.Sdk = network;
-            AdsRig.MakeAds();
-        });
+        var scene = LevelWithAds(network);
         Assert.True(scene.Sim.RunUntil(() => network.IsRewardedAdReady(AdsRig.Thanks), 3f));
         scene.Manager.Thanks();
         Assert.Equal(AdsRig.Thanks, network.Screen?.UnitId);
