@@ -140,7 +140,7 @@ public class SandboxFeedbackTests
         Assert.False(Shown(), "no backdrop without a message");
         house.Inventory.ShowText(Bedroom.DrawerLocked);
         Assert.True(Shown(), "a message shows on the backdrop");
-        Assert.Equal(HudKit.Backdrop, backdrop.Color);
+        Assert.Equal(ShellKit.TextBackdrop, backdrop.Color);
         var text = house.Inventory.Helper!.Target!.RectTransform.ScreenRect;
         Assert.True(backdrop.RectTransform.ScreenRect.Contains(text.Center), "the text lies on its backdrop");
         house.Sim.RunFor(HelpText.ShowTime + 0.1f);
