@@ -99,6 +99,13 @@ sound_switch_click() {
     "$WORK/b.wav" 0.045 0.2
 }
 
+# A key turning in a lock: the bit scraping round the wards, then the bolt's knock.
+sound_key_turn() {
+  syn "$WORK/scrape.wav" synth 0.22 pinknoise gain -9 sinc 2200-8000 tremolo 55 60 fade h 0.02 0.22 0.06
+  latch "$WORK/bolt.wav"
+  mixat "$WORK/key_turn.wav" "$WORK/scrape.wav" 0 0.45 "$WORK/bolt.wav" 0.2 0.9
+}
+
 sound_pickup() {
   syn "$WORK/r.wav" synth 0.35 pinknoise gain -9 sinc 1500-7000 tremolo 31 70 fade h 0.04 0.35 0.22
   ping "$WORK/t.wav" 0.05 sine 900
@@ -264,6 +271,90 @@ sound_candle_light() {
     "$WORK/pop.wav" 0.72 0.1
 }
 
+# Loopable: a television in the next room, voices at syllable pace over a quiet music bed.
+sound_tv_murmur() {
+  syn "$WORK/voice.wav" synth 6.5 pinknoise gain -9 sinc 250-2600 equalizer 700 2q +9 tremolo 4.3 85 tremolo 0.9 60 gain -n -3
+  syn "$WORK/voice2.wav" synth 6.5 brownnoise gain -6 sinc 180-1800 equalizer 500 2q +8 tremolo 3.1 90 tremolo 0.55 70 gain -n -3
+  syn "$WORK/music.wav" synth 6.5 sine 220 sine mix 277 sine mix 330 tremolo 0.25 50 gain -n -3
+  mixat "$WORK/raw.wav" "$WORK/voice.wav" 0 0.45 "$WORK/voice2.wav" 0 0.35 "$WORK/music.wav" 0 0.08
+  loop_xfade "$WORK/raw.wav" "$WORK/tv_murmur.wav" 6 0.5
+}
+
+# A heavy book landing flat on floorboards.
+sound_book_thud() {
+  syn "$WORK/body.wav" synth 0.35 brownnoise gain -6 lowpass 600 fade h 0.003 0.35 0.3
+  syn "$WORK/slap.wav" synth 0.06 whitenoise gain -9 sinc 800-4000 fade h 0.001 0.06 0.05
+  mixat "$WORK/book_thud.wav" "$WORK/body.wav" 0 0.8 "$WORK/slap.wav" 0 0.35
+# A metal pot hitting the floor: a clang of inharmonic partials, then a rattle as it bounces and rolls.
+sound_pot_clatter() {
+  local f=(420 1130 1870 2760) v=(0.45 0.3 0.2 0.12) t=(0 0.18 0.31 0.42 0.5 0.56) i layers=()
+  for i in "${!f[@]}"; do
+    ping "$WORK/clang$i.wav" 0.9 sine "${f[i]}"
+    layers+=("$WORK/clang$i.wav" 0 "${v[i]}")
+  done
+  for i in "${!t[@]}"; do
+    burst "$WORK/rattle$i.wav" 0.05 whitenoise sinc 1200-5200
+    ping "$WORK/bounce$i.wav" 0.15 sine $((560 + i * 90))
+    layers+=("$WORK/rattle$i.wav" "${t[i]}" 0.3 "$WORK/bounce$i.wav" "${t[i]}" 0.12)
+  done
+  mixat "$WORK/pot_clatter.wav" "${layers[@]}"
+}
+
+# A pot knocked against something: one short, dull clank.
+sound_pot_knock() {
+  ping "$WORK/a.wav" 0.25 sine 380
+  ping "$WORK/b.wav" 0.15 sine 1040
+  burst "$WORK/n.wav" 0.03 whitenoise sinc 800-3000
+  mixat "$WORK/pot_knock.wav" "$WORK/a.wav" 0 0.5 "$WORK/b.wav" 0 0.25 "$WORK/n.wav" 0 0.3
+}
+
+# Steam escaping a pipe joint: a steady, breathy hiss that loops without a seam.
+sound_steam_hiss() {
+  syn "$WORK/raw.wav" synth 4.5 whitenoise gain -8 highpass 1800 lowpass 9000 tremolo 7 12
+  loop_xfade "$WORK/raw.wav" "$WORK/steam_hiss.wav" 4 0.5
+}
+
+# The cassette player's keys: a plastic key knocked down onto the mechanism, the clunk of the heads
+# engaging (play) or the latch letting go (stop).
+cassette_key() {
+  burst "$WORK/key.wav" 0.012 whitenoise sinc 1800-7000
+  ping "$WORK/knock.wav" 0.05 sine 420
+  burst "$WORK/mech.wav" 0.06 brownnoise sinc 200-1800
+}
+
+sound_cassette_play() {
+  cassette_key
+  ping "$WORK/motor.wav" 0.25 sine 95-120 lowpass 400 fade h 0.04 0.25 0.1
+  mixat "$WORK/cassette_play.wav" "$WORK/key.wav" 0 0.6 "$WORK/knock.wav" 0 0.3 "$WORK/mech.wav" 0.035 0.7 \
+    "$WORK/key.wav" 0.05 0.35 "$WORK/motor.wav" 0.08 0.15
+}
+
+sound_cassette_stop() {
+  cassette_key
+  mixat "$WORK/cassette_stop.wav" "$WORK/key.wav" 0 0.6 "$WORK/knock.wav" 0 0.3 "$WORK/mech.wav" 0.02 0.6 \
+    "$WORK/key.wav" 0.11 0.45 "$WORK/knock.wav" 0.11 0.2
+}
+
+# Tape winding fast: the motor's whine rising as the reel empties, the tape's hiss and a click at the end.
+rewind() {
+  local o=$1 d=$2
+  syn "$WORK/whine.wav" synth "$d" sine 620-1240 sine mix 1240-2480 gain -6 tremolo 31 20 fade h 0.15 "$d" 0.1
+  syn "$WORK/tape.wav" synth "$d" pinknoise gain -9 sinc 1500-6000 tremolo 17 25 fade h 0.1 "$d" 0.1
+  burst "$WORK/end.wav" 0.02 whitenoise sinc 1500-6000
+  mixat "$o" "$WORK/whine.wav" 0 0.2 "$WORK/tape.wav" 0 0.35 "$WORK/end.wav" "$d" 0.5
+}
+sound_cassette_rewind_short() { rewind "$WORK/cassette_rewind_short.wav" 1.1; }
+sound_cassette_rewind_long() { rewind "$WORK/cassette_rewind_long.wav" 2.8; }
+
+# Loopable: rain on a window pane at night, a steady wash with drops ticking on the glass.
+sound_rain_window() {
+  syn "$WORK/wash.wav" synth 12.5 pinknoise gain -9 lowpass 4500 highpass 150 tremolo 0.13 20 gain -n -3
+  syn "$WORK/drops.wav" synth 12.5 square 9-17 0 0 0.5 gain -12 sinc 2500-7000 gain -n -3
+  syn "$WORK/low.wav" synth 12.5 brownnoise gain -9 lowpass 300 gain -n -3
+  mixat "$WORK/raw.wav" "$WORK/wash.wav" 0 0.45 "$WORK/drops.wav" 0 0.12 "$WORK/low.wav" 0 0.25
+  loop_xfade "$WORK/raw.wav" "$WORK/rain_window.wav" 12 0.5
+}
+
 # A puzzle tile turning over with a dry wooden click and a small ratchet.
 sound_tile_click() {
   burst "$WORK/n.wav" 0.012 whitenoise sinc 1800-6500
@@ -300,11 +391,12 @@ sound_lock_open() {
   mixat "$WORK/lock_open.wav" "$WORK/s.wav" 0 0.6 "$WORK/t.wav" 0.22 0.8 "$WORK/r.wav" 0.24 0.12
 }
 
-ALL=(door_open door_close door_creak drawer_open drawer_close switch_click pickup fail glass_break bell
+ALL=(door_open door_close door_creak drawer_open drawer_close switch_click key_turn pickup fail glass_break bell
   step_wood_1 step_wood_2 step_wood_3 step_concrete_1 step_concrete_2 step_concrete_3
   step_carpet_1 step_carpet_2 step_carpet_3 step_tiles_1 step_tiles_2 step_tiles_3
   jump land alarm ui_click trap_snap radio_static fan_hum vase_break candle_light
-  tile_click tile_slide wheel_click_1 wheel_click_2 lock_open)
+  cassette_play cassette_stop cassette_rewind_short cassette_rewind_long rain_window
+  tile_click tile_slide wheel_click_1 wheel_click_2 lock_open pot_clatter pot_knock steam_hiss tv_murmur book_thud)
 
 (($#)) || set -- "${ALL[@]}"
 for name in "$@"; do build "$name"; done

@@ -181,15 +181,9 @@ public class VoiceTests
     public void A_second_controller_logs_and_the_first_stays_live()
     {
         var rig = PlayerRig.Build(Vector3.Zero);
-        var errors = new List<string>();
-        void Collect(LogMessage m) { if (m.Kind == LogKind.Error) errors.Add(m.Text); }
-        Log.MessageReceived += Collect;
-        try
-        {
-            rig.Sim.Build(() => new GameObject("Second player").AddComponent<CharacterMover>().GameObject.AddComponent<FP_Controller>());
-        }
-        finally { Log.MessageReceived -= Collect; }
-        Assert.Contains("More than one FP_Controller", errors);
+        using var log = LogCapture.Start();
+        rig.Sim.Build(() => new GameObject("Second player").AddComponent<CharacterMover>().GameObject.AddComponent<FP_Controller>());
+        Assert.Contains("More than one FP_Controller", log.Errors);
         Assert.Same(rig.Controller, FP_Controller.instance);
     }
 }

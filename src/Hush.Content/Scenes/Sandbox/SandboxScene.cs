@@ -14,6 +14,15 @@ public static class SandboxScene
 {
     public const string Name = "Sandbox";
 
+    // The hints' advice lines, in the order of the way through the house; each has a row in the phrase table.
+    public const string AdviceKey = "Ключ от стола лежит на тумбочке у кровати.";
+    public const string AdviceDrawer = "Ключ подходит к ящику письменного стола.";
+    public const string AdviceMatches = "В ящике стола лежат спички.";
+    public const string AdviceCandle = "Спичками можно зажечь свечу на столе.";
+    public const string AdviceFuse = "Предохранитель — в кладовке, за лазом в конце коридора.";
+    public const string AdviceFuseSlot = "Вставьте предохранитель в щиток в коридоре.";
+    public const string AdvicePanel = "Щиток под током: теперь включите панель рядом с ним.";
+
     /// <summary>Developer variants: the player starts in the library before the cube (or the safe), set to one difficulty (stored, as the menu would).</summary>
     public static readonly (string scene, int difficulty)[] CubeVariants =
     [
@@ -46,17 +55,20 @@ public static class SandboxScene
         RenderSettings.FogColor = new Color(0.03f, 0.03f, 0.05f);
         RenderSettings.FogStart = 5f;
         RenderSettings.FogEnd = 22f;
-        HouseItems.RegisterDatabase();
+        HouseItems.RegisterDatabase(HouseItems.All);
 
         var plan = SandboxPlan.Make(build.Palette);
-        Bedroom.Make(build, plan);
-        Corridor.Make(build, plan);
+        var bedroom = Bedroom.Make(build, plan);
+        var corridor = Corridor.Make(build, plan);
         CrawlSpace.Make(build, plan);
-        Storeroom.Make(build, plan);
+        var fuse = Storeroom.Make(build, plan);
+        LivingRoom.Make(build, plan);
+        Yard.Make(build, plan);
         var closeUps = Library.Make(build, plan);
 
         var hud = HudKit.Build();
         var player = PlayerKit.Build(feet, yaw, hud.Canvas.Transform, hud.Cursors);
+        Hunt.Make(build, plan, bedroom.Door, corridor.Shelf, hud.Canvas.Transform, player.Controller.Mouth!);
         new GameObject("CursorCapture").AddComponent<CursorCapture>();
 
         var shell = ShellKit.Build(Resources.LoadSound("Music/calm"));
@@ -66,11 +78,36 @@ public static class SandboxScene
         var subtitles = shell.Subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
         subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));
         SensitivitySlider(shell, player);
+        PauseMenuKit.Build(shell);
         AdsKit.Build();
+
+        var camera = player.Head.GetComponentInChildren<Camera>()!;
+        var hints = HintKit.Build(camera,
+            new(bedroom.Key, AdviceKey), new(bedroom.Drawer, AdviceDrawer), new(bedroom.Matches, AdviceMatches),
+            new(bedroom.Candle, AdviceCandle), new(fuse, AdviceFuse), new(corridor.FuseSlot, AdviceFuseSlot),
+            new(corridor.Panel, AdvicePanel));
+        shell.Settings.ForTranslate.Add(hints.Canvas.Transform);
+        HintKit.Glints(player.Body.Transform, bedroom.Key, bedroom.Matches, fuse);
+        Listeners(camera);
 
         var intro = new GameObject("Intro").AddComponent<OpeningLine>();
         intro.Line = Sounds.Alan("alan_intro");
         intro.Delay = 1.2f;
+    }
+
+    /// <summary>
+    /// For a desktop developer: L swaps hearing from the player's head to a listener that follows whichever
+    /// camera draws (a cut-in camera of a cutscene, say) and back.
+    /// </summary>
+    private static void Listeners(Camera camera)
+    {
+        var view = new GameObject("ViewListener");
+        view.AddComponent<ListenerToViewCamera>();
+        var viewEars = view.AddComponent<AudioListener>();
+        viewEars.Enabled = false;
+        var swap = view.AddComponent<ChangeListener>();
+        swap.PlayerListener = camera.GetComponent<AudioListener>();
+        swap.CameraListener = viewEars;
     }
 
     /// <summary>
