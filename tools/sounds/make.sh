@@ -264,10 +264,34 @@ sound_candle_light() {
     "$WORK/pop.wav" 0.72 0.1
 }
 
+# A keypad key: a short square beep behind a plastic tick.
+sound_key_beep() {
+  syn "$WORK/b.wav" synth 0.07 square 1950 gain -10 lowpass 4000 fade h 0.003 0.07 0.02
+  burst "$WORK/n.wav" 0.006 whitenoise highpass 2500
+  mixat "$WORK/key_beep.wav" "$WORK/b.wav" 0 0.45 "$WORK/n.wav" 0 0.4
+}
+
+# A lock box's bolt drawn back: a motor whirr, then the latch and a heavy knock as the lid frees.
+sound_lock_open() {
+  syn "$WORK/whirr.wav" synth 0.3 sawtooth 140-190 gain -8 lowpass 1200 tremolo 38 40 fade h 0.02 0.3 0.05
+  latch "$WORK/latch.wav"
+  thump "$WORK/knock.wav" 160 0.12
+  mixat "$WORK/lock_open.wav" "$WORK/whirr.wav" 0 0.35 "$WORK/latch.wav" 0.3 0.6 "$WORK/knock.wav" 0.36 0.5
+}
+
+# An old lift's motor starting: a clunk of the brake, then a rising hum with the cables' rattle.
+sound_elevator_run() {
+  thump "$WORK/brake.wav" 90 0.2
+  syn "$WORK/motor.wav" synth 3.5 sawtooth 45-62 sine mix 100-124 gain -8 lowpass 700 fade h 0.6 3.5 0.8
+  syn "$WORK/cable.wav" synth 3.5 pinknoise gain -9 sinc 400-2500 tremolo 9 45 gain -n -6 fade h 0.8 3.5 0.8
+  mixat "$WORK/elevator_run.wav" "$WORK/brake.wav" 0 0.6 "$WORK/motor.wav" 0.1 0.45 "$WORK/cable.wav" 0.2 0.2
+}
+
 ALL=(door_open door_close door_creak drawer_open drawer_close switch_click pickup fail glass_break bell
   step_wood_1 step_wood_2 step_wood_3 step_concrete_1 step_concrete_2 step_concrete_3
   step_carpet_1 step_carpet_2 step_carpet_3 step_tiles_1 step_tiles_2 step_tiles_3
-  jump land alarm ui_click trap_snap radio_static fan_hum vase_break candle_light)
+  jump land alarm ui_click trap_snap radio_static fan_hum vase_break candle_light key_beep lock_open
+  elevator_run)
 
 (($#)) || set -- "${ALL[@]}"
 for name in "$@"; do build "$name"; done
