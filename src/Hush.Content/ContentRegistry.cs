@@ -1,4 +1,5 @@
 using Hush.Content.Scenes;
+using Hush.Content.Scenes.Sandbox;
 using Hush.Runtime;
 
 namespace Hush.Content;
@@ -19,6 +20,6 @@ public static class ContentRegistry
     {
         SandboxScene.Register();
         LoadingSceneBuilder.Register();
-        SceneLoader.Register(GalleryScene.Name, GalleryScene.Build);
+        SceneLoader.Register(GalleryScene.Name, GalleryScene.Compose);
     }
 }

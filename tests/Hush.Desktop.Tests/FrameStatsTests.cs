@@ -5,7 +5,7 @@ namespace Hush.Desktop.Tests;
 public class FrameStatsTests
 {
     [Fact]
-    public void WarmUpFramesAreLeftOutAndPercentilesComeFromTheRest()
+    public void Warm_up_frames_are_left_out_and_percentiles_come_from_the_rest()
     {
         var stats = new FrameStats();
         for (int i = 0; i < FrameStats.WarmUpFrames; i++) stats.Record(500, 1000);
@@ -17,7 +17,7 @@ public class FrameStatsTests
     }
 
     [Fact]
-    public void ARunShorterThanTheWarmUpGivesNoFiguresRatherThanZeroes()
+    public void A_run_shorter_than_the_warm_up_gives_no_figures_rather_than_zeroes()
     {
         var stats = new FrameStats();
         for (int i = 0; i < 10; i++) stats.Record(16, 1000 + i * 100L);

@@ -19,7 +19,7 @@ public class NoDisplayTests
     }
 
     [Fact]
-    public void WithoutADisplayTheGameSaysSoAndExitsWithoutCrashing()
+    public void Without_a_display_the_game_says_so_and_exits_without_crashing()
     {
         var (exitCode, _, error) = RunHeadless("--frames", "1");
         Assert.Equal(69, exitCode);
@@ -27,7 +27,7 @@ public class NoDisplayTests
     }
 
     [Fact]
-    public void TheLocalizationCheckNeedsNoWindowAndOnlyAppendsToTheFileItIsGiven()
+    public void The_localization_check_needs_no_window_and_only_appends_to_the_file_it_is_given()
     {
         var folder = Directory.CreateTempSubdirectory("hush-check-");
         try

@@ -5,7 +5,7 @@ namespace Hush.Desktop.Tests;
 public class OptionsTests
 {
     [Fact]
-    public void NoArgumentsGiveTheDefaultWindow()
+    public void No_arguments_give_the_default_window()
     {
         var o = Options.Parse([]);
         Assert.Null(o.Error);
@@ -16,7 +16,7 @@ public class OptionsTests
     }
 
     [Fact]
-    public void EveryOptionIsRead()
+    public void Every_option_is_read()
     {
         var o = Options.Parse(["--scene", "Level_A", "--touch", "--lang", "ru", "--prefs", "/tmp/p.json", "--offline",
                                "--size", "800x600", "--fullscreen", "--frames", "30", "--screenshot", "out/a.png", "--bench", "--seed", "-7"]);
@@ -32,7 +32,7 @@ public class OptionsTests
     }
 
     [Fact]
-    public void ScreenshotWithoutFrameCountRunsADefaultNumberOfFrames()
+    public void Screenshot_without_frame_count_runs_a_default_number_of_frames()
     {
         var o = Options.Parse(["--screenshot", "a.png"]);
         Assert.Null(o.Error);
@@ -54,7 +54,7 @@ public class OptionsTests
     [InlineData("--prefs", "")]
     [InlineData("--screenshot", " ")]
     [InlineData("--check-localization", "")]
-    public void BadInputIsAnErrorNamingTheOption(string option, string? value)
+    public void Bad_input_is_an_error_naming_the_option(string option, string? value)
     {
         var o = Options.Parse(value == null ? [option] : [option, value]);
         Assert.NotNull(o.Error);
@@ -62,7 +62,7 @@ public class OptionsTests
     }
 
     [Fact]
-    public void HelpListsEveryOption()
+    public void Help_lists_every_option()
     {
         Assert.True(Options.Parse(["--help"]).Help);
         foreach (var name in new[] { "--scene", "--touch", "--lang", "--prefs", "--offline", "--size", "--fullscreen", "--frames", "--screenshot", "--bench", "--seed", "--help" })
@@ -76,7 +76,7 @@ public class OptionsTests
     [InlineData("", "", false)]
     [InlineData(":0", null, true)]
     [InlineData(null, "wayland-0", true)]
-    public void DisplayIsFoundFromTheEnvironment(string? x11, string? wayland, bool expected)
+    public void Display_is_found_from_the_environment(string? x11, string? wayland, bool expected)
     {
         string? Env(string name) => name == "DISPLAY" ? x11 : name == "WAYLAND_DISPLAY" ? wayland : null;
         Assert.Equal(expected, Display.Available(Env));

@@ -3,7 +3,7 @@ namespace Hush.Desktop.Tests;
 public class ScreenshotFailureTests
 {
     [DisplayFact]
-    public void AScreenshotThatCannotBeSavedIsReportedAndFailsTheRun()
+    public void A_screenshot_that_cannot_be_saved_is_reported_and_fails_the_run()
     {
         var folder = Directory.CreateTempSubdirectory("hush-shot-");
         try

@@ -3,7 +3,7 @@ namespace Hush.Desktop.Tests;
 public class SmokeTests
 {
     [DisplayFact]
-    public void SandboxDrawsAPictureWithRealContent()
+    public void Sandbox_draws_a_picture_with_real_content()
     {
         var folder = Directory.CreateTempSubdirectory("hush-smoke-");
         try
@@ -29,7 +29,7 @@ public class SmokeTests
     }
 
     [DisplayFact]
-    public void UnknownSceneExitsWithAMessageInsteadOfOpeningAWindow()
+    public void Unknown_scene_exits_with_a_message_instead_of_opening_a_window()
     {
         var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--scene", "NoSuchScene", "--frames", "1");
         Assert.NotEqual(0, exit);

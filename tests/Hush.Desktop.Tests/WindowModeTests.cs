@@ -22,7 +22,7 @@ public class WindowModeTests
     }
 
     [Fact]
-    public void BackToAWindowRestoresItsSizeAndPlace()
+    public void Back_to_a_window_restores_its_size_and_place()
     {
         var window = new FakeWindow { Size = (1000, 600), Position = new Vector2(40, 60) };
         var mode = new WindowMode(window);
@@ -38,7 +38,7 @@ public class WindowModeTests
     }
 
     [Fact]
-    public void AResizeBetweenRoundsIsWhatComesBack()
+    public void A_resize_between_rounds_is_what_comes_back()
     {
         var window = new FakeWindow();
         var mode = new WindowMode(window);
@@ -51,7 +51,7 @@ public class WindowModeTests
     }
 
     [Fact]
-    public void AWindowThatStartedFullScreenOutsideTheToggleIsLeftAsTheLibraryMakesIt()
+    public void A_window_that_started_full_screen_outside_the_toggle_is_left_as_the_library_makes_it()
     {
         var window = new FakeWindow();
         window.ToggleFullscreen();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hush.Game;
 using Hush.Runtime;
 
 namespace Hush.Content.Building;

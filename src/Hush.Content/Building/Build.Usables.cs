@@ -28,6 +28,14 @@ public sealed partial class Build
         return use;
     }
 
+    /// <summary>A two-way door hung in a doorway of the plan: hinged at its start, closed across it.</summary>
+    public Interactive SwingDoor(string name, OpeningPlan doorway, float swing)
+    {
+        // A little play at each jamb, so the leaf swings clear of the wall.
+        const float play = 0.02f;
+        return SwingDoor(name, doorway.FloorPoint(play), doorway.Yaw, swing, doorway.Width - 2 * play);
+    }
+
     /// <summary>A two-way door that can be turned round mid-swing.</summary>
     public Interactive SwingDoor(string name, Vector3 hinge, float yaw, float swing, float width)
     {
@@ -242,13 +250,17 @@ public sealed partial class Build
         return use;
     }
 
+    /// <summary>A fuse box's two working parts: the slot the fuse goes into and the power it turns on.</summary>
+    /// <param name="Slot">Takes the fuse (the scene says which item and what a wrong one gets).</param>
+    /// <param name="Power">The box's power lamp, lit by the filled slot: what powered things check, since a filled
+    /// slot itself does not count as used. It has no box: only the slot switches it.</param>
+    public sealed record FuseBoxParts(Interactive Slot, Interactive Power);
+
     /// <summary>
-    /// A fuse box on a wall (its back against the wall behind, facing along yaw) with an empty socket; the
-    /// returned slot shows the fuse in it once one is placed, and then lights the box's power lamp: that lamp
-    /// (the slot's <see cref="Interactive.SendUseAfterUse"/>) is what powered things check, since a filled
-    /// slot itself does not count as used. The lamp has no box: only the slot switches it.
+    /// A fuse box on a wall (its back against the wall behind, facing along yaw) with an empty socket that
+    /// shows the fuse once one is placed.
     /// </summary>
-    public Interactive FuseBox(string name, Vector3 centre, float yaw)
+    public FuseBoxParts FuseBox(string name, Vector3 centre, float yaw)
     {
         using var scope = Group(name);
         Place(scope.Object, centre, yaw);
@@ -269,7 +281,7 @@ public sealed partial class Build
         use.SendUseAfterUse = lamp;
         use.Audio = Sounds.Set("switch_click");
         use.FailedAudio = Sounds.Set("fail");
-        return use;
+        return new FuseBoxParts(use, lamp);
     }
 
     /// <summary>A wall panel whose cover swings up and whose screen then glows (facing along yaw).</summary>

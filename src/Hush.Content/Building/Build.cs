@@ -53,7 +53,6 @@ public sealed partial class Build
         return go;
     }
 
-    /// <summary>A drawn shape without collision (trim, shades, small decorations).</summary>
     /// <summary>An object with nothing on it yet, under the current group (a light, a hinge, a pivot).</summary>
     public GameObject Empty(string name, Vector3 localPosition = default)
     {
@@ -63,6 +62,7 @@ public sealed partial class Build
         return go;
     }
 
+    /// <summary>A drawn shape without collision (trim, shades, small decorations).</summary>
     public GameObject Shape(string name, Mesh mesh, Vector3 centre, Vector3 size, Material material, float yaw = 0f)
     {
         var go = Empty(name, centre);
@@ -91,6 +91,17 @@ public sealed partial class Build
             Block("Ceiling", new Vector3(centre.X, height + SlabThickness / 2, centre.Y), new Vector3(size.X, SlabThickness, size.Y), ceiling);
         }
         return scope.Object;
+    }
+
+    /// <summary>
+    /// A room of a plan: its floor and ceiling (as <see cref="Room"/>) and the walls the plan gives it, each
+    /// with its openings cut.
+    /// </summary>
+    public void Shell(FloorPlan plan, string room)
+    {
+        var row = plan[room];
+        Room("Shell", row.SouthWest, row.NorthEast, row.Height, row.Floor, row.Ceiling, row.Surface);
+        foreach (var wall in plan.WallsOf(room)) Wall(wall.Name, wall.From, wall.To, wall.Height, wall.Material, wall.Openings);
     }
 
     /// <summary>

@@ -12,7 +12,7 @@ namespace Hush.Content.Building;
 /// </summary>
 public static class PlayerKit
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = FP_Controller.PlayerTag;
     public const float Height = 1.8f;
     public const float Radius = 0.3f;
     /// <summary>Eyes above the capsule's middle: about 1.64 above the floor (the mover keeps a skin's width off it).</summary>

@@ -8,6 +8,9 @@ public static class Sounds
 {
     public static SoundClip? Clip(string name) => Resources.LoadSound("Sounds/" + name);
 
+    /// <summary>One of Alan's lines in the voice language the levels are authored in.</summary>
+    public static SoundClip? Alan(string line) => Resources.LoadSound(Languages.VoicePath("Alan", Languages.RussianFolder, line));
+
     /// <summary>One clip, or equal-chance variants when several are named.</summary>
     public static Interactive.AudioComplex Set(params string[] names)
     {

@@ -19,7 +19,7 @@ public static class GalleryScene
     private static readonly Color Ink = new(0.92f, 0.9f, 0.85f);
     private static readonly Color Muted = new(0.75f, 0.75f, 0.72f);
 
-    public static void Build()
+    public static void Compose()
     {
         var build = new Build(new Palette());
         RenderSettings.AmbientColor = new Color(0.16f, 0.15f, 0.19f);

@@ -12,9 +12,9 @@ public static class LoadingSceneBuilder
 {
     public const string Name = "Loading";
 
-    public static void Register() => SceneLoader.Register(Name, Build);
+    public static void Register() => SceneLoader.Register(Name, Compose);
 
-    public static void Build()
+    public static void Compose()
     {
         var canvas = UIFactory.Canvas("Canvas");
         var root = canvas.Transform;

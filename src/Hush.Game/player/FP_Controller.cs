@@ -10,6 +10,9 @@ namespace Hush.Game;
 /// </summary>
 public sealed partial class FP_Controller : Behaviour, IControllerHitHandler, IMotionSource
 {
+    /// <summary>The tag of the player's body, which zones and listeners look for.</summary>
+    public const string PlayerTag = "Player";
+
     /// <summary>The on-screen crouch button: stops taking touches while the capsule changes height, hidden while the player cannot stand.</summary>
     public Image? ChangeStateBtn;
     /// <summary>The player character's voice; trigger zones play through it too.</summary>

@@ -43,18 +43,33 @@ public sealed partial class Engine
 
     internal Scene SceneForNewObjects => buildTargets.Count > 0 ? buildTargets.Peek() : ActiveScene;
 
-    /// <summary>Throws the running engine away (its systems shut down, no lifecycle calls) and starts an empty one.</summary>
+    /// <summary>
+    /// Throws the running engine away (its systems shut down, no lifecycle calls) and starts an empty one,
+    /// with every piece of process-wide state back at its start.
+    /// </summary>
     public static Engine Reset()
     {
         foreach (var system in Current.systems) system.Shutdown();
+        ResetGlobals();
         Current = new Engine();
+        return Current;
+    }
+
+    /// <summary>
+    /// The one list of state that outlives an engine. Whatever adds a static that a run changes resets it
+    /// here, so a test or a restarted host never sees the last run's values.
+    /// </summary>
+    private static void ResetGlobals()
+    {
         Time.Reset();
         Input.Reset();
         App.Reset();
+        RenderSettings.Reset();
         NavMesh.ResetSettings();
+        // The old scene's listeners went with it without an OnDisable to unsubscribe them.
+        Log.RemoveListeners();
         // Templates belong to the content of a run; the content registers them again after a reset.
         Resources.ClearPrefabs();
-        return Current;
     }
 
     public T? GetSystem<T>() where T : class, IEngineSystem

@@ -29,6 +29,15 @@ public static class Log
     public static void Exception(string objectName, Exception exception) =>
         Write(LogKind.Error, objectName + ": " + exception.GetType().Name + ": " + exception.Message, exception.StackTrace ?? string.Empty);
 
+    /// <summary>
+    /// Test captures (<see cref="LogCapture"/>): each is ended by its own Dispose, so unlike the listeners
+    /// they outlive the engine's reset and may be started before a simulation is made.
+    /// </summary>
+    internal static event Action<LogMessage>? CaptureReceived;
+
+    /// <summary>Drops every listener (the captures stay); the engine's reset calls it.</summary>
+    internal static void RemoveListeners() => MessageReceived = null;
+
     public static void Write(LogKind kind, string text, string stackTrace)
     {
         if (Echo)
@@ -36,8 +45,11 @@ public static class Log
             Console.Error.WriteLine(kind == LogKind.Info ? text : kind.ToString().ToUpperInvariant() + " " + text);
         }
         var handlers = MessageReceived;
-        if (handlers == null) return;
+        var captures = CaptureReceived;
+        if (handlers == null && captures == null) return;
         var message = new LogMessage(kind, text, stackTrace);
+        captures?.Invoke(message);
+        if (handlers == null) return;
         foreach (Action<LogMessage> handler in handlers.GetInvocationList())
         {
             try { handler(message); }

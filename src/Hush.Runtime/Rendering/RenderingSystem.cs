@@ -6,14 +6,11 @@ namespace Hush.Runtime;
 /// </summary>
 public sealed class RenderingSystem : IEngineSystem
 {
-
     private readonly List<MeshRenderer> meshRenderers = [];
     private readonly List<SpriteRenderer> spriteRenderers = [];
     private readonly List<ParticleEmitter> emitters = [];
     private readonly List<Light> lights = [];
     private readonly List<Camera> cameras = [];
-
-    public RenderingSystem() => RenderSettings.Reset();
 
     /// <summary>The rendering system of the running engine.</summary>
     public static RenderingSystem? Current => SystemOf<RenderingSystem>.Current;

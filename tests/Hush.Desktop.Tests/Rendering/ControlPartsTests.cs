@@ -14,7 +14,7 @@ public class ControlPartsTests
     }
 
     [Fact]
-    public void EveryPartOfTheFactoryControlsIsRecognised()
+    public void Every_part_of_the_factory_controls_is_recognised()
     {
         var sim = new Simulation();
         Button button = null!, captionless = null!;

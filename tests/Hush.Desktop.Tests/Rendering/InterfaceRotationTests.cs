@@ -9,7 +9,7 @@ public class InterfaceRotationTests
     private readonly RotationStep[] steps = new RotationStep[InterfaceRotation.MaxSteps];
 
     [Fact]
-    public void ATurningIndicatorTurnsAboutItsPivotAnticlockwiseOnScreen()
+    public void A_turning_indicator_turns_about_its_pivot_anticlockwise_on_screen()
     {
         var sim = new Simulation();
         Screen.Width = 1920; Screen.Height = 1080;
@@ -29,7 +29,7 @@ public class InterfaceRotationTests
     }
 
     [Fact]
-    public void AChildOfATurnedCardTurnsWithItOutermostFirst()
+    public void A_child_of_a_turned_card_turns_with_it_outermost_first()
     {
         var sim = new Simulation();
         Screen.Width = 1920; Screen.Height = 1080;

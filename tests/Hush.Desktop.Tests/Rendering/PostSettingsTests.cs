@@ -17,7 +17,7 @@ public class PostSettingsTests
     }
 
     [Fact]
-    public void ACameraThatTakesOverBringsItsPassesButKeepsTheDisplaysGamma()
+    public void A_camera_that_takes_over_brings_its_passes_but_keeps_the_displays_gamma()
     {
         var sim = new Simulation();
         var main = MakeCamera(sim, "Player", Camera.MainCameraTag);
@@ -42,7 +42,7 @@ public class PostSettingsTests
     }
 
     [Fact]
-    public void WithoutACameraThePictureKeepsGammaAndNothingElse()
+    public void Without_a_camera_the_picture_keeps_gamma_and_nothing_else()
     {
         _ = new Simulation();
         RenderSettings.Gamma = 0.7f;
@@ -53,7 +53,7 @@ public class PostSettingsTests
     }
 
     [Fact]
-    public void NoIterationsStillBlurOnce()
+    public void No_iterations_still_blur_once()
     {
         var sim = new Simulation();
         var camera = MakeCamera(sim, "Cam");

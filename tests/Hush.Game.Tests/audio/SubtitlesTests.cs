@@ -124,12 +124,9 @@ public class SubtitlesTests
     {
         var sim = new Simulation();
         var first = Make(sim);
-        var errors = new List<string>();
-        void Collect(LogMessage m) { if (m.Kind == LogKind.Error) errors.Add(m.Text); }
-        Log.MessageReceived += Collect;
-        try { sim.Build(() => new GameObject("second").AddComponent<Subtitles>()); }
-        finally { Log.MessageReceived -= Collect; }
-        Assert.Contains("More than one SubtitlesManager", errors);
+        using var log = LogCapture.Start();
+        sim.Build(() => new GameObject("second").AddComponent<Subtitles>());
+        Assert.Contains("More than one SubtitlesManager", log.Errors);
         Assert.Same(first, Subtitles.instance);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hush.Content;
 using Hush.Content.Building;
-using Hush.Content.Scenes;
+using Hush.Content.Scenes.Sandbox;
 using Hush.Game;
 using Hush.Runtime;
 
@@ -15,8 +15,7 @@ namespace Hush.Game.Tests.Content;
 internal sealed class SandboxDriver : IDisposable
 {
     public readonly Simulation Sim = new(1f / 50f);
-    public readonly List<string> Errors = [];
-    public readonly List<string> Warnings = [];
+    public readonly LogCapture Log = LogCapture.Start();
     public readonly FP_Controller Player;
     public readonly PlayerHead Head;
     public readonly CameraLook Look;
@@ -27,7 +26,6 @@ internal sealed class SandboxDriver : IDisposable
     /// <param name="touch">Play on the touch path: on-screen stick and buttons, taps on objects.</param>
     public SandboxDriver(bool touch = false)
     {
-        Log.MessageReceived += Collect;
         this.touch = touch;
         if (touch)
         {
@@ -45,13 +43,10 @@ internal sealed class SandboxDriver : IDisposable
         Assert.True(Sim.RunUntil(() => Player.grounded, 2f), "the player should stand on the bedroom floor");
     }
 
-    public void Dispose() => Log.MessageReceived -= Collect;
+    public IReadOnlyList<string> Errors => Log.Errors;
+    public IReadOnlyList<string> Warnings => Log.Warnings;
 
-    private void Collect(LogMessage message)
-    {
-        if (message.Kind == LogKind.Error) Errors.Add(message.Text);
-        else if (message.Kind == LogKind.Warning) Warnings.Add(message.Text);
-    }
+    public void Dispose() => Log.Dispose();
 
     public static T Find<T>(string objectName) where T : Component =>
         GameObject.Find(objectName)?.GetComponent<T>() ?? throw new InvalidOperationException("no " + typeof(T).Name + " on " + objectName);

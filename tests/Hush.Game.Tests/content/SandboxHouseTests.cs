@@ -1,6 +1,6 @@
 using System.Numerics;
 using Hush.Content.Building;
-using Hush.Content.Scenes;
+using Hush.Content.Scenes.Sandbox;
 using Hush.Game;
 using Hush.Runtime;
 
@@ -40,7 +40,7 @@ public class SandboxHouseTests
         house.Sim.RunFor(0.6f);
         Assert.False(drawer.Used);
         Assert.Equal(shut, drawer.Transform.LocalPosition);
-        Assert.Equal(Settings.instance!.GetTranslatedPhrase(SandboxScene.DrawerLocked), house.HelpLine);
+        Assert.Equal(Settings.instance!.GetTranslatedPhrase(Bedroom.DrawerLocked), house.HelpLine);
 
         var key = SandboxDriver.Find<Interactive>("Key");
         house.WalkTo(AtNightstand.X, AtNightstand.Y);
@@ -170,7 +170,7 @@ public class SandboxHouseTests
         panel.Use(false);
         house.Sim.RunFor(0.8f);
         Assert.False(panel.Used);
-        Assert.Equal(Settings.instance!.GetTranslatedPhrase(SandboxScene.PanelNoPower), house.HelpLine);
+        Assert.Equal(Settings.instance!.GetTranslatedPhrase(Corridor.PanelNoPower), house.HelpLine);
 
         Assert.True(house.Inventory.TakeItem(HouseItems.FuseId));
         house.PressKey(Key.Alpha1);

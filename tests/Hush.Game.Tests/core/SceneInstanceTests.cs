@@ -14,21 +14,15 @@ public class SceneInstanceTests
     public void The_first_stays_live_and_a_second_logs_its_error()
     {
         var sim = new Simulation();
-        var errors = new List<string>();
-        void Collect(LogMessage m) { if (m.Kind == LogKind.Error) errors.Add(m.Text); }
-        Log.MessageReceived += Collect;
-        try
+        using var log = LogCapture.Start();
+        Manager? first = null;
+        sim.Build(() =>
         {
-            Manager? first = null, second = null;
-            sim.Build(() =>
-            {
-                first = new GameObject("a").AddComponent<Manager>();
-                second = new GameObject("b").AddComponent<Manager>();
-            });
-            Assert.Same(first, SceneInstance<Manager>.Current);
-            Assert.Equal(["More than one Manager"], errors);
-        }
-        finally { Log.MessageReceived -= Collect; }
+            first = new GameObject("a").AddComponent<Manager>();
+            new GameObject("b").AddComponent<Manager>();
+        });
+        Assert.Same(first, SceneInstance<Manager>.Current);
+        Assert.Equal(["More than one Manager"], log.Errors);
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public class ChainTests
         a.Use(false);
         Assert.Equal(1, aEvents);
         Assert.Equal(1, bEvents);
-        Assert.Single(scene.Log, line => line.StartsWith("A: ", StringComparison.Ordinal));
+        Assert.Single(scene.Log.Lines, line => line.StartsWith("A: ", StringComparison.Ordinal));
 
         // The guard is released afterwards: the next use goes round once more.
         a.Use(false);

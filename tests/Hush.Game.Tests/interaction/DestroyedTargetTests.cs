@@ -8,15 +8,17 @@ namespace Hush.Game.Tests.Interaction;
 public class DestroyedTargetTests
 {
     /// <summary>A switch chained to a lamp (after use) and a fan (on un-use), one of them destroyed before switching off.</summary>
+    public enum ChainTarget { Fan, Lamp }
+
     [Theory]
-    [InlineData("Fan", true, "a destroyed un-use target falls back to the after-use one")]
-    [InlineData("Lamp", false, "with the after-use target gone there is no chain at all")]
-    public void A_destroyed_chain_target_counts_as_unset(string destroyed, bool lampUsedAgain, string why)
+    [InlineData(ChainTarget.Fan, true, "a destroyed un-use target falls back to the after-use one")]
+    [InlineData(ChainTarget.Lamp, false, "with the after-use target gone there is no chain at all")]
+    public void A_destroyed_chain_target_counts_as_unset(ChainTarget destroyed, bool lampUsedAgain, string why)
     {
         var scene = InteractionScene.SwitchChain(out var light, out var lamp, out var fan);
         light.Use(false);
         Assert.True(lamp.Used);
-        GameObject.Destroy((destroyed == "Fan" ? fan : lamp).GameObject);
+        GameObject.Destroy((destroyed == ChainTarget.Fan ? fan : lamp).GameObject);
         scene.Sim.Step();
 
         light.Use(false);
@@ -57,6 +59,6 @@ public class DestroyedTargetTests
         scene.Sim.Step(2);
         Assert.True(vase.Used);
         Assert.False(kept.GetComponent<Rigidbody>()!.IsKinematic);
-        Assert.Empty(scene.Log);
+        Assert.Empty(scene.Log.Lines);
     }
 }

@@ -318,6 +318,6 @@ public class DoorAndItemTests
             d.IsRequiereItem = true;
         });
         scene.Sim.Step(3);
-        Assert.Single(scene.Log, line => line == "Chest требуется предмет, но не указан какой.");
+        Assert.Single(scene.Log.Lines, line => line == "Chest требуется предмет, но не указан какой.");
     }
 }

@@ -17,7 +17,8 @@ internal sealed class InteractionScene
     public Inventory Inventory = null!;
     public HelpText Help = null!;
     public Label HelpLabel = null!;
-    public readonly List<string> Log = [];
+    /// <summary>The log from the scene's start; the next simulation's reset ends it.</summary>
+    public readonly LogCapture Log;
 
     public static readonly SoundClip OpenSound = new("open", 0.5f);
     public static readonly SoundClip CloseSound = new("close", 0.5f);
@@ -27,9 +28,8 @@ internal sealed class InteractionScene
     public InteractionScene(int seed = 1, Action<InteractionScene>? extra = null, params Prefab[] database)
     {
         Sim = new Simulation(seed: seed);
-        Resources.ClearPrefabs();
+        Log = LogCapture.UntilReset();
         foreach (var prefab in database) Resources.RegisterPrefab(Inventory.DatabaseFolder, prefab);
-        Hush.Runtime.Log.MessageReceived += m => Log.Add(m.Text);
         Sim.Build(() =>
         {
             var player = new GameObject("Player");

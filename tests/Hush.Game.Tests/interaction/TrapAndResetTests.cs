@@ -350,7 +350,7 @@ public class TrapAndResetTests
         slot.TestSuccessAnim(0);
         Assert.NotSame(shine, slot.Anim!.Clip);
         drawer.TestSuccessAnim(5);
-        Assert.Contains(scene.Log, line => line.StartsWith("Drawer: ", StringComparison.Ordinal));
+        Assert.Contains(scene.Log.Lines, line => line.StartsWith("Drawer: ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public class InventoryTests
     {
         var scene = Scene();
         Assert.False(Bar(scene).TakeItem(42));
-        Assert.Contains("Не найден предмет с id: 42", scene.Log);
+        Assert.Contains("Не найден предмет с id: 42", scene.Log.Lines);
         Assert.All(Bar(scene).Cells, cell => Assert.True(cell.IsFree));
     }
 
@@ -231,7 +231,7 @@ public class InventoryTests
         var scene = Scene();
         var first = Inventory.instance;
         scene.Add(() => new GameObject("Second bar").AddComponent<Inventory>());
-        Assert.Contains("More than one Inventory", scene.Log);
+        Assert.Contains("More than one Inventory", scene.Log.Lines);
         Assert.Same(first, Inventory.instance);
     }
 }

@@ -37,7 +37,7 @@ public class MissingPartsTests
         scene.Log.Clear();
 
         scene.Inventory.ShowText("note");
-        Assert.Contains(scene.Log, line => line.Contains("нет текстовой метки"));
+        Assert.Contains(scene.Log.Lines, line => line.Contains("нет текстовой метки"));
         Assert.False(scene.Help.IsShowing, "no message can be on a line without a label");
         scene.Sim.RunFor(3.5f);
     }

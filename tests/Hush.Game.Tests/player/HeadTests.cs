@@ -212,12 +212,9 @@ public class HeadTests
     public void A_second_head_logs_and_the_first_stays_live()
     {
         var rig = Build();
-        var errors = new List<string>();
-        void Collect(LogMessage m) { if (m.Kind == LogKind.Error) errors.Add(m.Text); }
-        Log.MessageReceived += Collect;
-        try { rig.Sim.Build(() => new GameObject("Second head").AddComponent<PlayerHead>()); }
-        finally { Log.MessageReceived -= Collect; }
-        Assert.Contains("More than one PlayerHead", errors);
+        using var log = LogCapture.Start();
+        rig.Sim.Build(() => new GameObject("Second head").AddComponent<PlayerHead>());
+        Assert.Contains("More than one PlayerHead", log.Errors);
         Assert.Same(rig.Head, PlayerHead.instance);
     }
 }

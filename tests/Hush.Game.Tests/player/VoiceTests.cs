@@ -131,13 +131,10 @@ public class VoiceTests
     {
         var rig = PlayerRig.Build(Vector3.Zero);
         rig.Head.NewSoundPrefab = new Prefab("Broken sound", () => new GameObject("Broken sound"));
-        var errors = new List<string>();
-        void Collect(LogMessage m) { if (m.Kind == LogKind.Error) errors.Add(m.Text); }
-        Log.MessageReceived += Collect;
-        try { rig.Head.PlaySound(new SoundClip("pickup", 0.35f)); }
-        finally { Log.MessageReceived -= Collect; }
+        using var log = LogCapture.Start();
+        rig.Head.PlaySound(new SoundClip("pickup", 0.35f));
         rig.Sim.Step();
-        Assert.Single(errors);
+        Assert.Single(log.Errors);
         Assert.Equal(0, rig.Head.Transform.ChildCount);
     }
 
@@ -148,13 +145,10 @@ public class VoiceTests
     {
         var rig = PlayerRig.Build(Vector3.Zero);
         rig.Head.NewSoundPrefab = new Prefab("Broken sound", () => throws ? throw new InvalidOperationException("no asset") : null!);
-        var errors = new List<string>();
-        void Collect(LogMessage m) { if (m.Kind == LogKind.Error) errors.Add(m.Text); }
-        Log.MessageReceived += Collect;
-        try { rig.Head.PlaySound(new SoundClip("pickup", 0.35f)); }
-        finally { Log.MessageReceived -= Collect; }
+        using var log = LogCapture.Start();
+        rig.Head.PlaySound(new SoundClip("pickup", 0.35f));
         rig.Sim.Step();
-        Assert.Contains(errors, e => e.Contains("Broken sound"));
+        Assert.True(log.Has("Broken sound", LogKind.Error), "the broken template should be named in an error");
         Assert.Equal(0, rig.Head.Transform.ChildCount);
     }
 

@@ -101,16 +101,13 @@ public class LanguageAssetsTests
         s.Settings.ForTranslateMaterials[^1].ENG.Insert(0, null!);
         bool hookRan = false;
         s.Settings.EventAfterChangeLang.Add(() => hookRan = true);
-        var errors = new List<string>();
-        void Collect(LogMessage m) { if (m.Kind == LogKind.Error) errors.Add(m.Text); }
-        Log.MessageReceived += Collect;
-        try { sim.Step(); }
-        finally { Log.MessageReceived -= Collect; }
+        using var log = LogCapture.Start();
+        sim.Step();
 
         Assert.Equal("en", Names(s.Sign));
         Assert.Same(s.EnSprite, s.Poster.Sprite);
         Assert.True(hookRan, "the hook did not run after the faulty entries");
-        Assert.Equal(4, errors.Count);
-        Assert.All(errors, e => Assert.StartsWith("Settings: ", e));
+        Assert.Equal(4, log.Errors.Count);
+        Assert.All(log.Errors, e => Assert.StartsWith("Settings: ", e));
     }
 }

@@ -19,18 +19,12 @@ public sealed class LocalizationSourceTests : IDisposable
         _ = new Simulation();
         var path = Path.Combine(folder, "Localization.txt");
         File.WriteAllText(path, "|Старое|Old|\n");
-        var lines = new List<string>();
-        void Collect(LogMessage m) => lines.Add(m.Text);
-        Log.MessageReceived += Collect;
-        try
-        {
-            LocalizationSource.FilePath = path;
-            Assert.Equal(2, LocalizationSource.Append(["Новое", "Ещё одно"]));
-            Assert.Equal(0, LocalizationSource.Append(["Новое"]));
-        }
-        finally { Log.MessageReceived -= Collect; }
+        using var log = LogCapture.Start();
+        LocalizationSource.FilePath = path;
+        Assert.Equal(2, LocalizationSource.Append(["Новое", "Ещё одно"]));
+        Assert.Equal(0, LocalizationSource.Append(["Новое"]));
         Assert.Equal("|Старое|Old|\n|Новое||\n|Ещё одно||\n", File.ReadAllText(path));
-        Assert.Contains("Добавлена строка в переводчик: Новое", lines);
+        Assert.Contains("Добавлена строка в переводчик: Новое", log.Lines);
         Assert.Equal(["", "Новое", "", ""], PhraseTable.Parse(File.ReadAllText(path))[1]);
     }
 

@@ -67,44 +67,41 @@ public class PhraseCoverageTests
     [Fact]
     public void The_content_offers_scenes_to_check() => Assert.NotEmpty(ContentScenes());
 
-    public static TheoryData<string, string, string> MissingRows() => new()
+    public enum PhraseIn { Message, ItemName }
+
+    public static TheoryData<PhraseIn, string, string> MissingRows() => new()
     {
-        { "message", "Дверь не поддаётся никак", "no row for message of door: Дверь не поддаётся никак" },
-        { "item", "Ржавый ключ без строки", "no row for item name of Rusty: Ржавый ключ без строки" },
-        { "message", "Время игры:", "" },
-        { "item", "Время игры:", "" },
+        { PhraseIn.Message, "Дверь не поддаётся никак", "no row for message of door: Дверь не поддаётся никак" },
+        { PhraseIn.ItemName, "Ржавый ключ без строки", "no row for item name of Rusty: Ржавый ключ без строки" },
+        { PhraseIn.Message, "Время игры:", "" },
+        { PhraseIn.ItemName, "Время игры:", "" },
     };
 
     [Theory]
     [MemberData(nameof(MissingRows))]
-    public void The_check_reports_an_interactive_message_or_item_name_without_a_row(string where, string phrase, string problem)
+    public void The_check_reports_an_interactive_message_or_item_name_without_a_row(PhraseIn where, string phrase, string problem)
     {
         var sim = new Simulation();
-        Resources.ClearPrefabs();
-        try
+        if (where == PhraseIn.ItemName)
         {
-            if (where == "item")
+            Resources.RegisterPrefab(Inventory.DatabaseFolder, new Prefab("Rusty", () =>
             {
-                Resources.RegisterPrefab(Inventory.DatabaseFolder, new Prefab("Rusty", () =>
-                {
-                    var go = new GameObject("Rusty");
-                    go.AddComponent<Item>().ItemName = phrase;
-                    return go;
-                }));
-            }
-            sim.Build(() =>
-            {
-                var go = new GameObject("Settings");
-                go.AddComponent<Settings>().FPS = go.AddComponent<FPSDisplay>();
-                var door = new GameObject("door");
-                door.AddComponent<Interactive>().CantUseBeforeUse.Message = where == "message" ? phrase : "";
-                door.SetActive(false);
-            });
-            var problems = Problems(sim);
-            if (problem.Length == 0) Assert.Empty(problems);
-            else Assert.Equal([problem], problems);
+                var go = new GameObject("Rusty");
+                go.AddComponent<Item>().ItemName = phrase;
+                return go;
+            }));
         }
-        finally { Resources.ClearPrefabs(); }
+        sim.Build(() =>
+        {
+            var go = new GameObject("Settings");
+            go.AddComponent<Settings>().FPS = go.AddComponent<FPSDisplay>();
+            var door = new GameObject("door");
+            door.AddComponent<Interactive>().CantUseBeforeUse.Message = where == PhraseIn.Message ? phrase : "";
+            door.SetActive(false);
+        });
+        var problems = Problems(sim);
+        if (problem.Length == 0) Assert.Empty(problems);
+        else Assert.Equal([problem], problems);
     }
 
     private static bool UnderTranslatedRoot(Settings settings, Transform label)

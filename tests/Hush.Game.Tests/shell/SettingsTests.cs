@@ -44,12 +44,9 @@ public class SettingsTests
     {
         var sim = new Simulation();
         var first = Make(sim);
-        var errors = new List<string>();
-        void Collect(LogMessage m) { if (m.Kind == LogKind.Error) errors.Add(m.Text); }
-        Log.MessageReceived += Collect;
-        try { Make(sim); }
-        finally { Log.MessageReceived -= Collect; }
-        Assert.Contains("More than one Settings", errors);
+        using var log = LogCapture.Start();
+        Make(sim);
+        Assert.Contains("More than one Settings", log.Errors);
         Assert.Same(first, Settings.instance);
     }
 

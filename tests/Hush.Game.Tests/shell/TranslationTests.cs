@@ -132,7 +132,6 @@ public class TranslationTests
     {
         var sim = new Simulation();
         var s = Build(sim, addHashtag: true);
-        Resources.ClearPrefabs();
         Resources.RegisterPrefab(Inventory.DatabaseFolder, new Prefab("Key", () =>
         {
             var go = new GameObject("Key");
@@ -146,27 +145,23 @@ public class TranslationTests
             return go;
         }));
         Resources.RegisterPrefab(Inventory.DatabaseFolder, new Prefab("NoItem", () => new GameObject("NoItem")));
-        try
+        sim.Build(() =>
         {
-            sim.Build(() =>
-            {
-                var door = new GameObject("door").AddComponent<Interactive>();
-                door.InfoMessage = "Заперто";
-                door.MessageOnCantUnUse = "Попался!";
-                var hidden = new GameObject("hidden");
-                var note = hidden.AddComponent<Interactive>();
-                note.RequiereUsed = [new Interactive.InteractiveWithMessage { Message = "Сначала свет" }];
-                hidden.SetActive(false);
-                var subtitles = new GameObject("subs").AddComponent<Subtitles>();
-                subtitles.TextsArray.Add(new Subtitles.Texts { Subtitle = "Попался!" });
-                subtitles.TextsArray.Add(new Subtitles.Texts { Subtitle = "Новая реплика" });
-                subtitles.TextsArray.Add(new Subtitles.Texts { Subtitle = "Попался!" });
-                Child(s.Title.Transform.Parent!.GameObject, "Ещё метка");
-            });
-            Assert.Equal(["Заперто", "Сначала свет", "#Несуществующее", "Ещё метка", "Ключ от подвала", "Новая реплика", "Попался!"],
-                         s.Settings.GatherPhrases());
-        }
-        finally { Resources.ClearPrefabs(); }
+            var door = new GameObject("door").AddComponent<Interactive>();
+            door.InfoMessage = "Заперто";
+            door.MessageOnCantUnUse = "Попался!";
+            var hidden = new GameObject("hidden");
+            var note = hidden.AddComponent<Interactive>();
+            note.RequiereUsed = [new Interactive.InteractiveWithMessage { Message = "Сначала свет" }];
+            hidden.SetActive(false);
+            var subtitles = new GameObject("subs").AddComponent<Subtitles>();
+            subtitles.TextsArray.Add(new Subtitles.Texts { Subtitle = "Попался!" });
+            subtitles.TextsArray.Add(new Subtitles.Texts { Subtitle = "Новая реплика" });
+            subtitles.TextsArray.Add(new Subtitles.Texts { Subtitle = "Попался!" });
+            Child(s.Title.Transform.Parent!.GameObject, "Ещё метка");
+        });
+        Assert.Equal(["Заперто", "Сначала свет", "#Несуществующее", "Ещё метка", "Ключ от подвала", "Новая реплика", "Попался!"],
+                     s.Settings.GatherPhrases());
     }
 
     [Theory]

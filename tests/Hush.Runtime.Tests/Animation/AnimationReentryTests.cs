@@ -66,12 +66,14 @@ public class AnimationReentryTests
         Assert.Equal(new Vector3(0, 1, 0), animator.Transform.LocalPosition);
     }
 
+    public enum Interruption { Stop, Switch, Restart, Deactivate }
+
     [Theory]
-    [InlineData("stop")]
-    [InlineData("switch")]
-    [InlineData("restart")]
-    [InlineData("deactivate")]
-    public void An_event_that_stops_switches_or_hides_the_clip_ends_that_clips_pass(string how)
+    [InlineData(Interruption.Stop)]
+    [InlineData(Interruption.Switch)]
+    [InlineData(Interruption.Restart)]
+    [InlineData(Interruption.Deactivate)]
+    public void An_event_that_stops_switches_or_hides_the_clip_ends_that_clips_pass(Interruption how)
     {
         var sim = new Simulation();
         ClipPlayer player = null!;
@@ -85,10 +87,10 @@ public class AnimationReentryTests
                         calls.Add("first");
                         switch (how)
                         {
-                            case "stop": player.Stop(); break;
-                            case "switch": player.Play("Slam"); break;
-                            case "restart": player.State!.Time = 0; break;
-                            default: player.GameObject.SetActive(false); break;
+                            case Interruption.Stop: player.Stop(); break;
+                            case Interruption.Switch: player.Play("Slam"); break;
+                            case Interruption.Restart: player.State!.Time = 0; break;
+                            case Interruption.Deactivate: player.GameObject.SetActive(false); break;
                         }
                     })
                     .Event(0.35f, () => calls.Add("second")))

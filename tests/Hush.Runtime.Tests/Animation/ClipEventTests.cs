@@ -82,23 +82,17 @@ public class ClipEventTests
     public void A_missing_method_is_logged_once_and_the_other_events_still_fire()
     {
         var sim = new Simulation();
-        var warnings = new List<string>();
-        void OnLog(LogMessage m) { if (m.Text.Contains("NoSuchMethod", StringComparison.Ordinal)) warnings.Add(m.Text); }
-        Log.MessageReceived += OnLog;
-        try
+        using var log = LogCapture.Start();
+        var clip = new AnimationClip("Broken", 0.5f).Event(0.1f, "OnEnd").Event(0.2f, "NoSuchMethod");
+        var (player, listener) = Build(sim, clip);
+        for (int pass = 0; pass < 3; pass++)
         {
-            var clip = new AnimationClip("Broken", 0.5f).Event(0.1f, "OnEnd").Event(0.2f, "NoSuchMethod");
-            var (player, listener) = Build(sim, clip);
-            for (int pass = 0; pass < 3; pass++)
-            {
-                player.State!.Time = 0;
-                player.Play();
-                sim.RunFor(1f);
-            }
-            Assert.Single(warnings);
-            Assert.Equal(["end", "end", "end"], listener.Calls);
+            player.State!.Time = 0;
+            player.Play();
+            sim.RunFor(1f);
         }
-        finally { Log.MessageReceived -= OnLog; }
+        Assert.Equal(1, log.Count("NoSuchMethod"));
+        Assert.Equal(["end", "end", "end"], listener.Calls);
     }
 
     [Fact]

@@ -64,11 +64,13 @@ public class SoundSourceTests
         Assert.InRange(source.Time, 0.15f, 0.25f); // 0.4 + 1.3 = 1.7, three laps and 0.2
     }
 
+    public enum Departure { Deactivated, Disabled, Destroyed }
+
     [Theory]
-    [InlineData("deactivate")]
-    [InlineData("disable")]
-    [InlineData("destroy")]
-    public void A_source_whose_object_goes_away_stops(string how)
+    [InlineData(Departure.Deactivated)]
+    [InlineData(Departure.Disabled)]
+    [InlineData(Departure.Destroyed)]
+    public void A_source_whose_object_goes_away_stops(Departure how)
     {
         var sim = new Simulation();
         var source = BuildSource(sim, new SoundClip("Hum", 10f), s => s.Loop = true);
@@ -79,9 +81,9 @@ public class SoundSourceTests
 
         switch (how)
         {
-            case "deactivate": source.GameObject.SetActive(false); break;
-            case "disable": source.Enabled = false; break;
-            default: GameObject.Destroy(source.GameObject); break;
+            case Departure.Deactivated: source.GameObject.SetActive(false); break;
+            case Departure.Disabled: source.Enabled = false; break;
+            case Departure.Destroyed: GameObject.Destroy(source.GameObject); break;
         }
         sim.Step();
         Assert.False(source.IsPlaying);

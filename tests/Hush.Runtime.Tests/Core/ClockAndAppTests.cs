@@ -50,7 +50,7 @@ public class ClockAndAppTests
     [InlineData(null, false)]
     public void Only_https_links_are_opened(string? address, bool opened)
     {
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         _ = new Simulation();
         Assert.Equal(opened, App.OpenUrl(address));
         Assert.Equal(opened, App.LastOpenedLink != null);

@@ -38,12 +38,12 @@ public class CoreEdgeTests
     [InlineData(float.NaN)]
     public void A_fixed_step_that_is_not_positive_is_refused_instead_of_hanging_the_frame(float step)
     {
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         var sim = new Simulation();
         Time.FixedDeltaTime = step;
         Assert.Equal(Time.DefaultFixedDeltaTime, Time.FixedDeltaTime);
         sim.Step();
-        Assert.True(log.Contains("TIME:"));
+        Assert.True(log.Has("TIME:"));
     }
 
     private sealed class FixedCounter : Behaviour
@@ -55,14 +55,14 @@ public class CoreEdgeTests
     [Fact]
     public void A_huge_time_scale_cannot_make_a_frame_run_fixed_steps_without_end()
     {
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         var sim = new Simulation(frameTime: 0.1f);
         var counter = new GameObject().AddComponent<FixedCounter>();
         Time.TimeScale = 1e6f;
         sim.Step();
         // At the most, 100 times the frame: 10 s of game time, 500 steps.
         Assert.InRange(counter.Steps, 1, 500);
-        Assert.True(log.Contains("TIME: time scale"));
+        Assert.True(log.Has("TIME: time scale"));
     }
 
     [Theory]

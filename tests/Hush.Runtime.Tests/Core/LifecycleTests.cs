@@ -137,7 +137,7 @@ public class LifecycleTests
     [Fact]
     public void A_throwing_behaviour_is_logged_with_its_object_name_and_the_others_run_on()
     {
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         var sim = new Simulation();
         var journal = new List<string>();
         var bad = new GameObject("Broken lamp").AddComponent<Probe>();
@@ -215,11 +215,11 @@ public class LifecycleTests
     [Fact]
     public void A_template_whose_factory_fails_gives_no_object_and_a_log_line()
     {
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         _ = new Simulation();
         Assert.Null(new Prefab("Broken", () => throw new InvalidOperationException("no mesh")).Instantiate());
         Assert.Null(new Prefab("Empty", () => null!).Instantiate());
-        Assert.True(log.Contains("no mesh"));
-        Assert.True(log.Contains("SCENE: template Empty made no object"));
+        Assert.True(log.Has("no mesh"));
+        Assert.True(log.Has("SCENE: template Empty made no object"));
     }
 }

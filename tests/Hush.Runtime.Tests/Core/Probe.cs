@@ -24,19 +24,3 @@ internal class Probe : Behaviour
     protected override void OnDisable() => Note("OnDisable");
     protected override void OnDestroy() => Note("OnDestroy");
 }
-
-/// <summary>Collects the runtime log during a test.</summary>
-internal sealed class LogCapture : IDisposable
-{
-    public List<LogMessage> Messages { get; } = [];
-
-    public LogCapture()
-    {
-        Log.Echo = false;
-        Log.MessageReceived += Messages.Add;
-    }
-
-    public bool Contains(string fragment) => Messages.Exists(m => m.Text.Contains(fragment, StringComparison.Ordinal));
-
-    public void Dispose() => Log.MessageReceived -= Messages.Add;
-}

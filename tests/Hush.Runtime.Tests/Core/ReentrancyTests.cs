@@ -8,7 +8,7 @@ public class ReentrancyTests
     [Fact]
     public void A_component_added_in_awake_does_not_break_the_activation_of_the_others()
     {
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         var sim = new Simulation();
         Hooked first = null!, last = null!;
         sim.Build(() =>
@@ -44,7 +44,7 @@ public class ReentrancyTests
     [Fact]
     public void A_component_added_in_on_destroy_does_not_crash_the_frame()
     {
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         var sim = new Simulation();
         var go = new GameObject("crate");
         go.Add(new Hooked { OnDestroyDoes = h => h.GameObject.AddComponent<Probe>() });
@@ -59,7 +59,7 @@ public class ReentrancyTests
     [Fact]
     public void A_child_that_unparents_itself_in_on_destroy_does_not_spare_its_sibling()
     {
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         var sim = new Simulation();
         var parent = new GameObject("shelf");
         var first = new GameObject("jar");
@@ -131,7 +131,7 @@ public class SequenceEdgeTests
     [Fact]
     public void A_wait_while_whose_condition_throws_ends_the_sequence_without_running_on()
     {
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         var sim = new Simulation();
         var host = new GameObject("Clock").AddComponent<Hooked>();
         var journal = new List<string>();
@@ -139,7 +139,7 @@ public class SequenceEdgeTests
         sim.Step(3);
         Assert.False(seq!.IsRunning);
         Assert.Equal(["before"], journal);
-        Assert.True(log.Contains("Clock: InvalidOperationException: no clock"));
+        Assert.True(log.Has("Clock: InvalidOperationException: no clock"));
     }
 
     [Fact]

@@ -146,12 +146,12 @@ public class SequenceTests
     [Fact]
     public void A_throwing_sequence_is_logged_and_ends_without_stopping_the_frame()
     {
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         var sim = new Simulation();
         var host = new GameObject("Clock").AddComponent<Host>();
         var seq = host.StartSequence(Throws());
         sim.Step(2);
         Assert.False(seq!.IsRunning);
-        Assert.True(log.Contains("Clock: InvalidOperationException: sequence broke"));
+        Assert.True(log.Has("Clock: InvalidOperationException: sequence broke"));
     }
 }

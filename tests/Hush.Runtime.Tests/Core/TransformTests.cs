@@ -85,7 +85,7 @@ public class TransformTests
     [Fact]
     public void A_cycle_in_the_hierarchy_is_refused_and_bad_values_never_land()
     {
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         _ = new Simulation();
         var a = new GameObject("a").Transform;
         var b = new GameObject("b").Transform;

@@ -17,7 +17,7 @@ public sealed class NavAgentTests
     [Theory]
     [InlineData(0f)]
     [InlineData(1.5f)]
-    public void Agent_ArrivesWithinItsStoppingDistance_AndStops(float stopping)
+    public void Agent_arrives_within_its_stopping_distance_and_stops(float stopping)
     {
         var sim = Load(() => TwoRooms());
         NavAgent agent = null!;
@@ -46,7 +46,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void Agent_TurnsTowardsWhereItWalks_AtItsAngularSpeed()
+    public void Agent_turns_towards_where_it_walks_at_its_angular_speed()
     {
         var sim = Load(() => Floor(30f));
         NavAgent agent = null!;
@@ -80,7 +80,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void ChasingAgent_KeepsUpWithAMovingTarget()
+    public void Chasing_agent_keeps_up_with_a_moving_target()
     {
         var sim = Load(() => TwoRooms());
         NavAgent agent = null!;
@@ -99,7 +99,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void Agent_RoundsTheTableWithoutStickingOnItsCorners()
+    public void Agent_rounds_the_table_without_sticking_on_its_corners()
     {
         var sim = Load(() => TwoRooms());
         NavAgent agent = null!;
@@ -115,7 +115,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void OffMeshDestination_GoesToTheNearestReachablePoint()
+    public void Off_mesh_destination_goes_to_the_nearest_reachable_point()
     {
         var sim = Load(() => TwoRooms(withDoorway: false));
         NavAgent agent = null!;
@@ -126,15 +126,15 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void WarpAndBadInput()
+    public void Warp_and_bad_input()
     {
         var sim = Load(() => TwoRooms());
         NavAgent agent = null!;
         sim.Build(() => agent = Agent(new Vector3(-6, 0, -6)));
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         Assert.False(agent.SetDestination(new Vector3(float.NaN, 0, 0)));
         Assert.False(agent.Warp(new Vector3(0, float.NegativeInfinity, 0)));
-        Assert.True(log.Any("NAVIGATION: refused a non-finite destination for Maniac"));
+        Assert.True(log.Has("NAVIGATION: refused a non-finite destination for Maniac"));
         Assert.True(agent.Warp(new Vector3(2, 1.5f, 6)));
         Assert.Equal(0f, agent.Transform.Position.Y, 3);
         Assert.False(agent.HasPath);

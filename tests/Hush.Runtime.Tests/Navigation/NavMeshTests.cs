@@ -14,7 +14,7 @@ public sealed class NavMeshTests
     internal static float Clearance => NavMesh.AgentRadius - NavMesh.CellSize * 0.5f - 1e-3f;
 
     [Fact]
-    public void SceneActivation_BakesTheMesh()
+    public void Scene_activation_bakes_the_mesh()
     {
         Load(() => TwoRooms());
         Assert.True(NavMesh.IsBaked, "activating a scene with floors should bake the mesh");
@@ -24,7 +24,7 @@ public sealed class NavMeshTests
     }
 
     [Fact]
-    public void PathThroughTheDoorway_KeepsClearOfTheWalls()
+    public void Path_through_the_doorway_keeps_clear_of_the_walls()
     {
         Load(() => TwoRooms());
         var corners = new List<Vector3>();
@@ -48,7 +48,7 @@ public sealed class NavMeshTests
     }
 
     [Fact]
-    public void PathAroundFurniture_DoesNotCutThroughIt()
+    public void Path_around_furniture_does_not_cut_through_it()
     {
         Load(() => TwoRooms());
         var corners = new List<Vector3>();
@@ -61,7 +61,7 @@ public sealed class NavMeshTests
     }
 
     [Fact]
-    public void UnreachableTarget_LeadsToTheNearestReachablePoint()
+    public void Unreachable_target_leads_to_the_nearest_reachable_point()
     {
         Load(() => TwoRooms(withDoorway: false));
         var corners = new List<Vector3>();
@@ -71,7 +71,7 @@ public sealed class NavMeshTests
     }
 
     [Fact]
-    public void RampAndStairs_JoinTheFloors()
+    public void Ramp_and_stairs_join_the_floors()
     {
         Load(() =>
         {
@@ -93,7 +93,7 @@ public sealed class NavMeshTests
     }
 
     [Fact]
-    public void DoorWithARigidbody_DoesNotCloseTheDoorway()
+    public void Door_with_a_rigidbody_does_not_close_the_doorway()
     {
         Load(() =>
         {
@@ -107,14 +107,14 @@ public sealed class NavMeshTests
     }
 
     [Fact]
-    public void NonFiniteInput_IsRefused()
+    public void Non_finite_input_is_refused()
     {
         Load(() => TwoRooms());
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         var corners = new List<Vector3>();
         Assert.False(NavMesh.CalculatePath(new Vector3(float.NaN, 0, 0), Vector3.Zero, corners));
         Assert.False(NavMesh.SamplePosition(new Vector3(0, float.PositiveInfinity, 0), out _, 1f));
-        Assert.True(log.Any("NAVIGATION: refused a non-finite"));
+        Assert.True(log.Has("NAVIGATION: refused a non-finite"));
     }
 }
 

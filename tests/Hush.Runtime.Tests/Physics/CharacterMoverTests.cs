@@ -21,7 +21,7 @@ public sealed class CharacterMoverTests
     }
 
     [Fact]
-    public void StandingOnFloor_IsGrounded_AndRestsOnIt()
+    public void Standing_on_floor_is_grounded_and_rests_on_it()
     {
         var (sim, mover) = Room(start: new Vector3(0, 1, 0));
         Walk(sim, mover, Vector3.Zero, 1f);
@@ -30,7 +30,7 @@ public sealed class CharacterMoverTests
     }
 
     [Fact]
-    public void WalkingIntoAWall_StopsOutsideIt_AndSlidesAlongIt()
+    public void Walking_into_a_wall_stops_outside_it_and_slides_along_it()
     {
         // A wall across +Z at z = 3, walked into at 45 degrees.
         var (sim, mover) = Room(() => Box("Wall", new Vector3(0, 1.5f, 3.5f), new Vector3(20, 3, 1)));
@@ -44,7 +44,7 @@ public sealed class CharacterMoverTests
     }
 
     [Fact]
-    public void FastMoveIntoAWall_NeverEndsInside()
+    public void Fast_move_into_a_wall_never_ends_inside()
     {
         var (_, mover) = Room(() => Box("Wall", new Vector3(0, 1.5f, 3.5f), new Vector3(20, 3, 1)));
         var flags = mover.Move(new Vector3(0, 0, 50));
@@ -53,7 +53,7 @@ public sealed class CharacterMoverTests
     }
 
     [Fact]
-    public void WalkingIntoACorner_StaysOutOfBothWalls()
+    public void Walking_into_a_corner_stays_out_of_both_walls()
     {
         var (sim, mover) = Room(() =>
         {
@@ -71,7 +71,7 @@ public sealed class CharacterMoverTests
     [InlineData(35f, true)]
     [InlineData(55f, false)]
     [InlineData(70f, false)]
-    public void Slopes_ClimbedOnlyBelowTheLimit(float degrees, bool climbs)
+    public void Slopes_climbed_only_below_the_limit(float degrees, bool climbs)
     {
         var (sim, mover) = Room(() => Ramp(degrees, 2f));
         Walk(sim, mover, new Vector3(0, 0, 3), 3f);
@@ -84,7 +84,7 @@ public sealed class CharacterMoverTests
     [InlineData(0.2f, true)]
     [InlineData(0.3f, true)]
     [InlineData(0.5f, false)]
-    public void Steps_UpToTheStepOffsetAreClimbed(float rise, bool climbs)
+    public void Steps_up_to_the_step_offset_are_climbed(float rise, bool climbs)
     {
         var (sim, mover) = Room(() =>
         {
@@ -102,7 +102,7 @@ public sealed class CharacterMoverTests
     }
 
     [Fact]
-    public void JumpingUnderACeiling_ReportsAboveAndStops()
+    public void Jumping_under_a_ceiling_reports_above_and_stops()
     {
         var (_, mover) = Room(() => Box("Ceiling", new Vector3(0, 2.6f, 0), new Vector3(4, 0.2f, 4)));
         var flags = mover.Move(new Vector3(0, 1f, 0));
@@ -111,7 +111,7 @@ public sealed class CharacterMoverTests
     }
 
     [Fact]
-    public void Crouching_FitsUnderALowBeamThatBlocksStanding()
+    public void Crouching_fits_under_a_low_beam_that_blocks_standing()
     {
         // A beam whose underside is 1.4 m up, across the way at z = 3.
         var (sim, mover) = Room(() => Box("Beam", new Vector3(0, 2f, 3f), new Vector3(6, 1.2f, 1)));
@@ -126,7 +126,7 @@ public sealed class CharacterMoverTests
     }
 
     [Fact]
-    public void HitsAreReportedOncePerColliderPerMove()
+    public void Hits_are_reported_once_per_collider_per_move()
     {
         var (_, mover) = Room(() => Box("Wall", new Vector3(0, 1.5f, 1.5f), new Vector3(20, 3, 1)));
         var recorder = mover.GameObject.AddComponent<Recorder>();
@@ -139,7 +139,7 @@ public sealed class CharacterMoverTests
     }
 
     [Fact]
-    public void TheMoveThatClimbsAStep_ReportsTheStep()
+    public void The_move_that_climbs_a_step_reports_the_step()
     {
         var (_, mover) = Room(() => Box("Step", new Vector3(0, 0.125f, 2f), new Vector3(4, 0.25f, 2.6f)));
         Assert.True((mover.Move(new Vector3(0, -0.1f, 0)) & CollisionFlags.Below) != 0, "the mover starts on the floor");
@@ -150,18 +150,18 @@ public sealed class CharacterMoverTests
     }
 
     [Fact]
-    public void NonFiniteDisplacement_IsRefused()
+    public void Non_finite_displacement_is_refused()
     {
         var (_, mover) = Room();
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         var before = mover.Transform.Position;
         Assert.Equal(CollisionFlags.None, mover.Move(new Vector3(float.NaN, 0, 0)));
         Assert.Equal(before, mover.Transform.Position);
-        Assert.True(log.Any("PHYSICS: refused a non-finite displacement for Player"));
+        Assert.True(log.Has("PHYSICS: refused a non-finite displacement for Player"));
     }
 
     [Fact]
-    public void RayCastsSeeTheMoverCapsule()
+    public void Ray_casts_see_the_mover_capsule()
     {
         var (_, mover) = Room();
         Assert.True(Hush.Runtime.Physics.Raycast(new Vector3(0, 1, -5), Vector3.UnitZ, out var hit));

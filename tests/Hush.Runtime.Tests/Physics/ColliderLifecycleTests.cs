@@ -11,7 +11,7 @@ public sealed class ColliderLifecycleTests
         Hush.Runtime.Physics.Raycast(new Vector3(x, 10, z), -Vector3.UnitY, out hit, 20f);
 
     [Fact]
-    public void ColliderTakenOffABody_StaysWhereItWasPut()
+    public void Collider_taken_off_a_body_stays_where_it_was_put()
     {
         var sim = new Simulation();
         Rigidbody crate = null!;
@@ -36,7 +36,7 @@ public sealed class ColliderLifecycleTests
     }
 
     [Fact]
-    public void StaticColliderPutUnderABody_MovesWithIt()
+    public void Static_collider_put_under_a_body_moves_with_it()
     {
         var sim = new Simulation();
         Rigidbody crate = null!;
@@ -61,7 +61,7 @@ public sealed class ColliderLifecycleTests
     }
 
     [Fact]
-    public void ColliderScaledToZeroAndBack_ComesBack()
+    public void Collider_scaled_to_zero_and_back_comes_back()
     {
         var sim = new Simulation();
         BoxCollider box = null!;
@@ -80,11 +80,11 @@ public sealed class ColliderLifecycleTests
     }
 
     [Fact]
-    public void MoverWithZeroRadius_RefusesToMove()
+    public void Mover_with_zero_radius_refuses_to_move()
     {
         var sim = new Simulation();
         CharacterMover mover = null!;
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         sim.Build(() =>
         {
             Floor();
@@ -92,7 +92,7 @@ public sealed class ColliderLifecycleTests
             mover.Radius = 0f;
         });
         sim.Step(1);
-        Assert.True(log.Any("PHYSICS: CharacterMover on Player has a zero or negative radius or height"));
+        Assert.True(log.Has("PHYSICS: CharacterMover on Player has a zero or negative radius or height"));
         Assert.Equal(CollisionFlags.None, mover.Move(new Vector3(0, 0, 1)));
         Assert.Equal(Vector3.Zero, mover.Transform.Position);
 

@@ -88,14 +88,4 @@ internal static class PhysicsFixture
         }
         public void OnControllerColliderHit(ControllerColliderHit hit) => Hits.Add(hit);
     }
-
-    /// <summary>Collects log lines while alive.</summary>
-    internal sealed class LogCapture : IDisposable
-    {
-        public readonly List<string> Lines = [];
-        public LogCapture() => Log.MessageReceived += OnMessage;
-        private void OnMessage(LogMessage message) => Lines.Add(message.Text);
-        public void Dispose() => Log.MessageReceived -= OnMessage;
-        public bool Any(string fragment) => Lines.Exists(l => l.Contains(fragment, StringComparison.Ordinal));
-    }
 }

@@ -8,7 +8,7 @@ namespace Hush.Runtime.Tests.Physics;
 public sealed class RaycastTests
 {
     [Fact]
-    public void Raycast_ReportsNearestHitWithPointNormalAndDistance()
+    public void Raycast_reports_nearest_hit_with_point_normal_and_distance()
     {
         var sim = new Simulation();
         BoxCollider near = null!;
@@ -31,7 +31,7 @@ public sealed class RaycastTests
     [Theory]
     [InlineData(QueryTriggers.Ignore, "Wall")]
     [InlineData(QueryTriggers.Collide, "Zone")]
-    public void Raycast_SeesTriggersOnlyWhenAsked(QueryTriggers triggers, string expected)
+    public void Raycast_sees_triggers_only_when_asked(QueryTriggers triggers, string expected)
     {
         var sim = new Simulation();
         sim.Build(() =>
@@ -44,7 +44,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void Raycast_LayerMaskSkipsOtherLayers()
+    public void Raycast_layer_mask_skips_other_layers()
     {
         var sim = new Simulation();
         sim.Build(() =>
@@ -60,7 +60,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void RaycastAll_ListsHitsNearestFirst()
+    public void Raycast_all_lists_hits_nearest_first()
     {
         var sim = new Simulation();
         sim.Build(() =>
@@ -79,7 +79,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void Raycast_SeesColliderMovedThisFrameAndForgetsDisabledOnes()
+    public void Raycast_sees_collider_moved_this_frame_and_forgets_disabled_ones()
     {
         var sim = new Simulation();
         BoxCollider door = null!;
@@ -99,7 +99,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void Raycast_StartingInsideAColliderDoesNotSeeIt()
+    public void Raycast_starting_inside_a_collider_does_not_see_it()
     {
         var sim = new Simulation();
         sim.Build(() =>
@@ -112,7 +112,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void BoundsFollowScaleAndCentre()
+    public void Bounds_follow_scale_and_centre()
     {
         var sim = new Simulation();
         BoxCollider box = null!;
@@ -134,12 +134,12 @@ public sealed class RaycastTests
     [Theory]
     [InlineData(0f, 1f, 1f)]
     [InlineData(1f, -1f, 1f)]
-    public void ZeroOrNegativeSize_IsLoggedAndIgnored(float x, float y, float z)
+    public void Zero_or_negative_size_is_logged_and_ignored(float x, float y, float z)
     {
         var sim = new Simulation();
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         sim.Build(() => Box("Flat", new Vector3(0, 0, 5), new Vector3(x, y, z)));
-        Assert.True(log.Any("PHYSICS: BoxCollider on Flat has a zero or negative size"), "the bad size should be logged");
+        Assert.True(log.Has("PHYSICS: BoxCollider on Flat has a zero or negative size"), "the bad size should be logged");
         Assert.False(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, out _), "an invalid collider is not in the world");
         var box = Hush.Runtime.Engine.Current.FindObjectOfType<BoxCollider>()!;
         box.Size = Vector3.One;
@@ -147,13 +147,13 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void NonFiniteRay_IsRefusedWithALogLine()
+    public void Non_finite_ray_is_refused_with_a_log_line()
     {
         var sim = new Simulation();
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         sim.Build(() => Box("Wall", new Vector3(0, 0, 5), Vector3.One));
         Assert.False(PhysicsApi.Raycast(new Vector3(float.NaN, 0, 0), Vector3.UnitZ, out _));
         Assert.False(PhysicsApi.Raycast(Vector3.Zero, new Vector3(0, 0, float.PositiveInfinity), out _));
-        Assert.True(log.Any("PHYSICS: refused a ray cast"));
+        Assert.True(log.Has("PHYSICS: refused a ray cast"));
     }
 }

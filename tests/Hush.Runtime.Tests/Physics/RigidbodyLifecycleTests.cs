@@ -8,7 +8,7 @@ namespace Hush.Runtime.Tests.Physics;
 public sealed class RigidbodyLifecycleTests
 {
     [Fact]
-    public void BodyDestroyed_ItsCollidersStayAsStaticOnes()
+    public void Body_destroyed_its_colliders_stay_as_static_ones()
     {
         var sim = new Simulation();
         Rigidbody crate = null!;
@@ -34,7 +34,7 @@ public sealed class RigidbodyLifecycleTests
     }
 
     [Fact]
-    public void SwitchedBetweenKinematicAndDynamicManyTimes_StillFallsAndRests()
+    public void Switched_between_kinematic_and_dynamic_many_times_still_falls_and_rests()
     {
         var sim = new Simulation();
         Rigidbody crate = null!;

@@ -8,7 +8,7 @@ namespace Hush.Runtime.Tests.Physics;
 public sealed class RigidbodyTests
 {
     [Fact]
-    public void DynamicBody_FallsAndRestsOnTheFloor_PoseWrittenBack()
+    public void Dynamic_body_falls_and_rests_on_the_floor_pose_written_back()
     {
         var sim = new Simulation();
         Rigidbody box = null!;
@@ -25,7 +25,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void UseGravityOff_Floats()
+    public void Use_gravity_off_floats()
     {
         var sim = new Simulation();
         Rigidbody box = null!;
@@ -39,7 +39,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void SwitchingToKinematic_ZeroesVelocity_AndFollowsTransform()
+    public void Switching_to_kinematic_zeroes_velocity_and_follows_transform()
     {
         var sim = new Simulation();
         Rigidbody box = null!;
@@ -57,7 +57,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void ForceAtAPointOffCentre_PushesAndTurns()
+    public void Force_at_a_point_off_centre_pushes_and_turns()
     {
         var sim = new Simulation();
         Rigidbody box = null!;
@@ -85,7 +85,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void RigidbodyAddedAtRunTime_TakesOverExistingColliders()
+    public void Rigidbody_added_at_run_time_takes_over_existing_colliders()
     {
         var sim = new Simulation();
         BoxCollider vase = null!;
@@ -103,7 +103,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void ChildCollidersMoveWithTheParentBody()
+    public void Child_colliders_move_with_the_parent_body()
     {
         var sim = new Simulation();
         Rigidbody body = null!;
@@ -121,7 +121,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void FirstTouch_SendsOneContactToBothSides()
+    public void First_touch_sends_one_contact_to_both_sides()
     {
         var sim = new Simulation();
         Recorder floor = null!;
@@ -141,10 +141,10 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void NonFiniteVelocityOrForce_IsRefused()
+    public void Non_finite_velocity_or_force_is_refused()
     {
         var sim = new Simulation();
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         Rigidbody box = null!;
         sim.Build(() => box = DynamicBox("Crate", new Vector3(0, 2, 0), Vector3.One));
         box.Velocity = new Vector3(float.NaN, 0, 0);
@@ -153,8 +153,8 @@ public sealed class RigidbodyTests
         sim.RunFor(0.2f);
         Assert.True(PhysicsMath.IsFinite(box.Transform.Position), "the body must stay finite");
         Assert.True(PhysicsMath.IsFinite(box.Velocity));
-        Assert.True(log.Any("PHYSICS: refused a non-finite velocity for Crate"));
-        Assert.True(log.Any("PHYSICS: refused a non-finite force for Crate"));
-        Assert.True(log.Any("PHYSICS: refused a non-finite force point for Crate"));
+        Assert.True(log.Has("PHYSICS: refused a non-finite velocity for Crate"));
+        Assert.True(log.Has("PHYSICS: refused a non-finite force for Crate"));
+        Assert.True(log.Has("PHYSICS: refused a non-finite force point for Crate"));
     }
 }

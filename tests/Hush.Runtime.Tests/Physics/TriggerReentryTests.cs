@@ -26,10 +26,12 @@ public sealed class TriggerReentryTests
             who + " must end with " + other + " outside: " + string.Join(", ", recorder.Events));
     }
 
+    public enum Switcher { TheBallItself, AZone }
+
     [Theory]
-    [InlineData("the ball switches itself off")]
-    [InlineData("a zone switches the ball off")]
-    public void ColliderSwitchedOffDuringEnter_LeavesEveryZoneItEntered(string how)
+    [InlineData(Switcher.TheBallItself)]
+    [InlineData(Switcher.AZone)]
+    public void Collider_switched_off_during_enter_leaves_every_zone_it_entered(Switcher who)
     {
         var sim = new Simulation();
         Recorder first = null!, second = null!, ballEvents = null!;
@@ -42,7 +44,7 @@ public sealed class TriggerReentryTests
             second = b.GameObject.AddComponent<Recorder>();
             var ball = DynamicBox("Ball", new Vector3(0, 4, 0), new Vector3(0.4f, 0.4f, 0.4f));
             ballEvents = ball.GameObject.AddComponent<Recorder>();
-            var host = how.StartsWith("the ball", StringComparison.Ordinal) ? ball.GameObject : a.GameObject;
+            var host = who == Switcher.TheBallItself ? ball.GameObject : a.GameObject;
             host.AddComponent<DisableOnEnter>().Target = ball.GetComponent<BoxCollider>();
         });
         sim.RunFor(1.5f);

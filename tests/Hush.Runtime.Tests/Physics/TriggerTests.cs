@@ -24,7 +24,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void FallingBody_EntersTriggerOnce_BothSidesHear()
+    public void Falling_body_enters_trigger_once_both_sides_hear()
     {
         var (sim, zone, _, ballRecorder) = ZoneAndFallingBox();
         Assert.True(sim.RunUntil(() => zone.Events.Contains("enter Ball"), 3f), "the falling box should enter the zone");
@@ -35,7 +35,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void BodyLeavingTrigger_GetsExit()
+    public void Body_leaving_trigger_gets_exit()
     {
         var (sim, zone, ball, _) = ZoneAndFallingBox();
         sim.RunFor(1.5f);
@@ -44,20 +44,22 @@ public sealed class TriggerTests
         Assert.Equal(["enter Ball", "exit Ball"], zone.Events);
     }
 
+    public enum Departure { Deactivated, ColliderDisabled, Destroyed }
+
     [Theory]
-    [InlineData("deactivate")]
-    [InlineData("disable collider")]
-    [InlineData("destroy")]
-    public void OtherSideGoingAway_SendsExit(string how)
+    [InlineData(Departure.Deactivated)]
+    [InlineData(Departure.ColliderDisabled)]
+    [InlineData(Departure.Destroyed)]
+    public void Other_side_going_away_sends_exit(Departure how)
     {
         var (sim, zone, ball, _) = ZoneAndFallingBox();
         sim.RunFor(1.5f);
         Assert.Equal(["enter Ball"], zone.Events);
         switch (how)
         {
-            case "deactivate": ball.GameObject.SetActive(false); break;
-            case "disable collider": ball.GetComponent<BoxCollider>()!.Enabled = false; break;
-            default: GameObject.Destroy(ball.GameObject); break;
+            case Departure.Deactivated: ball.GameObject.SetActive(false); break;
+            case Departure.ColliderDisabled: ball.GetComponent<BoxCollider>()!.Enabled = false; break;
+            case Departure.Destroyed: GameObject.Destroy(ball.GameObject); break;
         }
         sim.Step();
         Assert.Equal(["enter Ball", "exit Ball"], zone.Events);
@@ -66,7 +68,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void ReactivatedBodyInsideTrigger_EntersAgain()
+    public void Reactivated_body_inside_trigger_enters_again()
     {
         var (sim, zone, ball, _) = ZoneAndFallingBox();
         sim.RunFor(1.5f);
@@ -78,7 +80,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void StaticColliderInsideStaticTrigger_IsNotReported()
+    public void Static_collider_inside_static_trigger_is_not_reported()
     {
         var sim = new Simulation();
         Recorder zone = null!;
@@ -92,7 +94,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void CharacterMover_WalkingThroughTrigger_EntersAndLeaves()
+    public void Character_mover_walking_through_trigger_enters_and_leaves()
     {
         var sim = new Simulation();
         Recorder zone = null!;
@@ -111,7 +113,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void KinematicBodyMovedIntoTrigger_Enters()
+    public void Kinematic_body_moved_into_trigger_enters()
     {
         var sim = new Simulation();
         Recorder zone = null!;

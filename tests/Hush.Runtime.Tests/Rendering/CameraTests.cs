@@ -24,7 +24,7 @@ public class CameraTests
     [InlineData(100f, 100f)]
     [InlineData(-1f, 100f)]
     [InlineData(float.NaN, 100f)]
-    public void TheClipPlanesNeverCrossOrGoNegative(float near, float far)
+    public void The_clip_planes_never_cross_or_go_negative(float near, float far)
     {
         var sim = new Simulation();
         var camera = MakeCamera(sim, "Cam", Vector3.Zero, Vector3.Zero);
@@ -36,7 +36,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void PointStraightAheadLandsInTheMiddleAtItsDistance()
+    public void Point_straight_ahead_lands_in_the_middle_at_its_distance()
     {
         var sim = new Simulation();
         Screen.Width = 1280; Screen.Height = 720;
@@ -51,7 +51,7 @@ public class CameraTests
     [InlineData(0f, 0f)]      // looking along +Z
     [InlineData(0f, 90f)]     // looking along +X
     [InlineData(-30f, 200f)]  // looking up and back
-    public void RightIsRightAndUpIsUpWhateverTheHeading(float pitch, float yaw)
+    public void Right_is_right_and_up_is_up_whatever_the_heading(float pitch, float yaw)
     {
         var sim = new Simulation();
         Screen.Width = 800; Screen.Height = 600;
@@ -70,7 +70,7 @@ public class CameraTests
     [InlineData(1279f, 719f)]
     [InlineData(640f, 360f)]
     [InlineData(3f, 700f)]
-    public void ScreenPointToRayAndBackReturnsTheSamePixel(float x, float y)
+    public void Screen_point_to_ray_and_back_returns_the_same_pixel(float x, float y)
     {
         var sim = new Simulation();
         Screen.Width = 1280; Screen.Height = 720;
@@ -85,7 +85,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void PointBehindTheCameraHasNegativeDepth()
+    public void Point_behind_the_camera_has_negative_depth()
     {
         var sim = new Simulation();
         var camera = MakeCamera(sim, "Cam", Vector3.Zero, Vector3.Zero);
@@ -93,7 +93,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void DeeperEnabledCameraTakesOverAndHandsBackWhenDisabled()
+    public void Deeper_enabled_camera_takes_over_and_hands_back_when_disabled()
     {
         var sim = new Simulation();
         var first = MakeCamera(sim, "Other", Vector3.Zero, Vector3.Zero);
@@ -117,7 +117,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void DestroyedCameraIsForgottenAndNoCameraMeansNone()
+    public void Destroyed_camera_is_forgotten_and_no_camera_means_none()
     {
         var sim = new Simulation();
         var only = MakeCamera(sim, "Cam", Vector3.Zero, Vector3.Zero);

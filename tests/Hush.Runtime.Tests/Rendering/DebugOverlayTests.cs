@@ -5,7 +5,7 @@ namespace Hush.Runtime.Tests.Rendering;
 public class DebugOverlayTests
 {
     [Fact]
-    public void ALabelKeepsTheSizeAndColourItAskedFor()
+    public void A_label_keeps_the_size_and_colour_it_asked_for()
     {
         var sim = new Simulation();
         Screen.Width = 1280; Screen.Height = 720;
@@ -28,7 +28,7 @@ public class DebugOverlayTests
     [InlineData(-5f)]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
-    public void AnUnusableSizeFallsBackToTheDefault(float size)
+    public void An_unusable_size_falls_back_to_the_default(float size)
     {
         _ = new Simulation();
         DebugOverlay.Label(new Rect(0, 0, 10, 10), "x", size, Color.Red);

@@ -5,7 +5,7 @@ namespace Hush.Runtime.Tests.Rendering;
 public class MaterialTests
 {
     [Fact]
-    public void FloatSetOnASharedMaterialIsSeenByEveryRenderer()
+    public void Float_set_on_a_shared_material_is_seen_by_every_renderer()
     {
         var sim = new Simulation();
         var bulb = new Material("Bulb", Color.White);
@@ -23,7 +23,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void CopyChangesAloneAndKeepsTheFloats()
+    public void Copy_changes_alone_and_keeps_the_floats()
     {
         var shared = new Material("Wall", Color.Grey, Texture.Plaster);
         shared.SetFloat("_On", 1);
@@ -36,7 +36,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void NonFiniteFloatIsRefusedAndTheOldValueStays()
+    public void Non_finite_float_is_refused_and_the_old_value_stays()
     {
         var m = new Material("M", Color.White);
         m.SetFloat("_On", 0.5f);
@@ -45,7 +45,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void MaterialShortcutFillsAndReplacesTheFirstSlot()
+    public void Material_shortcut_fills_and_replaces_the_first_slot()
     {
         var sim = new Simulation();
         MeshRenderer r = null!;
@@ -63,10 +63,10 @@ public class MaterialTests
     [InlineData("../secret.png")]
     [InlineData("/etc/passwd")]
     [InlineData("")]
-    public void TexturePathOutsideResourcesIsRefused(string path) => Assert.Null(Texture.FromFile(path));
+    public void Texture_path_outside_resources_is_refused(string path) => Assert.Null(Texture.FromFile(path));
 
     [Fact]
-    public void DisabledRendererLeavesTheDrawListAndComesBack()
+    public void Disabled_renderer_leaves_the_draw_list_and_comes_back()
     {
         var sim = new Simulation();
         MeshRenderer r = null!;

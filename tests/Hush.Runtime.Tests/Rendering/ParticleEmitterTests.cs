@@ -17,7 +17,7 @@ public class ParticleEmitterTests
     }
 
     [Fact]
-    public void SteadyStateHoldsRateTimesLifetimeParticles()
+    public void Steady_state_holds_rate_times_lifetime_particles()
     {
         var sim = new Simulation(frameTime: 0.01f);
         var e = MakeEmitter(sim, p => { p.Rate = 50; p.Lifetime = 0.5f; p.MaxParticles = 100; });
@@ -26,7 +26,7 @@ public class ParticleEmitterTests
     }
 
     [Fact]
-    public void FullPoolCapsTheCountAndAllocatesNothing()
+    public void Full_pool_caps_the_count_and_allocates_nothing()
     {
         var sim = new Simulation(frameTime: 0.02f);
         var e = MakeEmitter(sim, p => { p.Rate = 1000; p.Lifetime = 5; p.MaxParticles = 32; });
@@ -40,7 +40,7 @@ public class ParticleEmitterTests
     }
 
     [Fact]
-    public void StopLetsLiveParticlesDieOutAndPlayResumes()
+    public void Stop_lets_live_particles_die_out_and_play_resumes()
     {
         var sim = new Simulation(frameTime: 0.02f);
         var e = MakeEmitter(sim, p => { p.Rate = 20; p.Lifetime = 0.3f; });
@@ -56,7 +56,7 @@ public class ParticleEmitterTests
     }
 
     [Fact]
-    public void ParticlesRiseFromTheEmitterAndGravityPullsThemBack()
+    public void Particles_rise_from_the_emitter_and_gravity_pulls_them_back()
     {
         var sim = new Simulation(frameTime: 0.02f);
         var e = MakeEmitter(sim, p =>
@@ -80,7 +80,7 @@ public class ParticleEmitterTests
     }
 
     [Fact]
-    public void NoPlayOnAwakeEmitsNothingUntilPlayed()
+    public void No_play_on_awake_emits_nothing_until_played()
     {
         var sim = new Simulation();
         var e = MakeEmitter(sim, p => p.PlayOnAwake = false);

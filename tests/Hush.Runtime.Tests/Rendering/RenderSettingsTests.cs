@@ -12,7 +12,7 @@ public class RenderSettingsTests
     [InlineData(100f, RenderSettings.MaxGamma)]
     [InlineData(float.PositiveInfinity, 1.2f)]
     [InlineData(float.NaN, 1.2f)]
-    public void GammaStaysWithinItsReadableRangeAndIgnoresNonNumbers(float given, float expected)
+    public void Gamma_stays_within_its_readable_range_and_ignores_non_numbers(float given, float expected)
     {
         _ = new Simulation();
         RenderSettings.Gamma = 1.2f;
@@ -21,7 +21,7 @@ public class RenderSettingsTests
     }
 
     [Fact]
-    public void GammaOutlivesASceneChangeButAFreshEngineStartsNeutral()
+    public void Gamma_outlives_a_scene_change_but_a_fresh_engine_starts_neutral()
     {
         var sim = new Simulation();
         SceneLoader.Register("GammaA", () => new GameObject("A"));

@@ -18,7 +18,7 @@ public class SceneLoaderEdgeTests
     public void A_builder_that_throws_before_its_first_chunk_is_logged_and_the_frame_goes_on()
     {
         SceneLoader.Register("Edge_Broken", broken);
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         var sim = new Simulation();
         SceneLoader.LoadScene("Edge_Broken");
         sim.Step();

@@ -71,7 +71,7 @@ public class SceneLoaderTests
     {
         journal.Clear();
         Register();
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         var sim = new Simulation();
         sim.LoadScene("Test_Old");
         var old = GameObject.Find("old")!;
@@ -85,6 +85,6 @@ public class SceneLoaderTests
         Assert.Null(SceneLoader.LoadSceneAsync("Nowhere"));
         sim.Step();
         Assert.Equal("Test_Big", SceneLoader.ActiveSceneName);
-        Assert.True(log.Contains("SCENE: no scene named Nowhere"));
+        Assert.True(log.Has("SCENE: no scene named Nowhere"));
     }
 }

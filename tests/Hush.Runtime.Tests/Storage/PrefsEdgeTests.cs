@@ -30,7 +30,7 @@ public sealed class PrefsEdgeTests : IDisposable
     [InlineData("")]
     public void An_unreadable_file_of_any_shape_is_set_aside_not_thrown(string content)
     {
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         File.WriteAllText(FilePath, content);
         Prefs.Open(FilePath);
         Assert.False(Prefs.HasKey("a"));
@@ -40,7 +40,7 @@ public sealed class PrefsEdgeTests : IDisposable
     [Fact]
     public void Two_bad_files_set_aside_in_the_same_second_are_both_kept()
     {
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         File.WriteAllText(FilePath, "{ first");
         Prefs.Open(FilePath);
         File.WriteAllText(FilePath, "{ second");
@@ -54,10 +54,10 @@ public sealed class PrefsEdgeTests : IDisposable
     [InlineData("bad\0name")]
     public void A_path_that_cannot_be_a_file_is_logged_and_play_goes_on_in_memory(string path)
     {
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         Prefs.Open(path);
         Prefs.SetInt("a", 1);
         Assert.Equal(1, Prefs.GetInt("a"));
-        Assert.True(log.Contains("PREFS:"));
+        Assert.True(log.Has("PREFS:"));
     }
 }

@@ -57,7 +57,7 @@ public sealed class PrefsTests : IDisposable
     [InlineData("{\"a\": 5}")]
     public void A_corrupt_file_is_set_aside_with_a_log_line_and_the_game_starts_empty(string content)
     {
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         Directory.CreateDirectory(folder);
         File.WriteAllText(FilePath, content);
 
@@ -67,7 +67,7 @@ public sealed class PrefsTests : IDisposable
         Assert.False(File.Exists(FilePath));
         var aside = Assert.Single(Directory.GetFiles(folder, "prefs.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));
-        Assert.True(log.Contains("PREFS: unreadable preferences"));
+        Assert.True(log.Has("PREFS: unreadable preferences"));
         Prefs.SetInt("b", 2);
         Prefs.Open(FilePath);
         Assert.Equal(2, Prefs.GetInt("b"));
@@ -92,7 +92,7 @@ public sealed class PrefsTests : IDisposable
     [Fact]
     public void An_unwritable_folder_is_logged_once_and_values_stay_in_memory()
     {
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         Directory.CreateDirectory(folder);
         var blocker = Path.Combine(folder, "file-not-folder");
         File.WriteAllText(blocker, "");

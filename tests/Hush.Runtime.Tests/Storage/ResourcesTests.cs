@@ -52,11 +52,11 @@ public sealed class ResourcesTests : IDisposable
     [InlineData("/etc/hostname")]
     public void A_missing_or_outside_resource_returns_none_with_a_log_line(string path)
     {
-        using var log = new LogCapture();
+        using var log = LogCapture.Start();
         Assert.Null(Resources.LoadSound(path));
         Assert.Null(Resources.LoadText(path));
-        Assert.True(log.Contains("RESOURCES: no sound resource " + path));
-        Assert.True(log.Contains("RESOURCES: no text resource " + path));
+        Assert.True(log.Has("RESOURCES: no sound resource " + path));
+        Assert.True(log.Has("RESOURCES: no text resource " + path));
     }
 
     [Fact]

@@ -189,26 +189,18 @@ public class CameraLookLateSetupTests
             look.MinimumPitch = 60f;
             look.MaximumPitch = -60f;
         });
-        var errors = new List<string>();
-        void OnLog(LogMessage m) { if (m.Kind != LogKind.Info) errors.Add(m.Text); }
-        Log.MessageReceived += OnLog;
-        try
-        {
-            global::Hush.Runtime.Input.CursorLock = CursorLockMode.Locked;
-            sim.Step();
-            sim.Keys.MoveMouse(new Vector2(0, 2000));
-            sim.Step();
-            Assert.Equal(60f, look.Pitch, 3);
-            sim.Keys.MoveMouse(new Vector2(0, -5000));
-            sim.Step();
-            Assert.Equal(-60f, look.Pitch, 3);
-            Assert.Empty(errors);
-        }
-        finally
-        {
-            Log.MessageReceived -= OnLog;
-            global::Hush.Runtime.Input.CursorLock = CursorLockMode.None;
-        }
+        using var log = LogCapture.Start();
+        // The next engine's reset unlocks the cursor again.
+        global::Hush.Runtime.Input.CursorLock = CursorLockMode.Locked;
+        sim.Step();
+        sim.Keys.MoveMouse(new Vector2(0, 2000));
+        sim.Step();
+        Assert.Equal(60f, look.Pitch, 3);
+        sim.Keys.MoveMouse(new Vector2(0, -5000));
+        sim.Step();
+        Assert.Equal(-60f, look.Pitch, 3);
+        Assert.Empty(log.Errors);
+        Assert.Empty(log.Warnings);
     }
 
     [Fact]

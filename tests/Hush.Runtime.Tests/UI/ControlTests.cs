@@ -137,7 +137,7 @@ public class ControlTests
     }
 
     [Fact]
-    public void ScrollBar_handle_has_its_size_and_drags_within_the_bar()
+    public void Scroll_bar_handle_has_its_size_and_drags_within_the_bar()
     {
         var scene = new UiTestScene();
         ScrollBar bar = null!;

@@ -1,7 +1,6 @@
-using Hush.Game;
 using Hush.Runtime;
 
-namespace Hush.Content.Building;
+namespace Hush.Game;
 
 /// <summary>
 /// Stands in for the two kinds of trigger zone the house needs until the game's own zones exist: a trap zone
@@ -34,5 +33,5 @@ public sealed class ZoneStandIn : Behaviour, ITriggerHandler
         if (Action == Kind.CantStand && IsPlayer(other)) FP_Controller.instance?.SetCantStand(false);
     }
 
-    private static bool IsPlayer(Collider other) => other.GameObject.Tag == PlayerKit.PlayerTag;
+    private static bool IsPlayer(Collider other) => other.GameObject.Tag == FP_Controller.PlayerTag;
 }

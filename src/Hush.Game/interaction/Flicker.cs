@@ -1,6 +1,6 @@
 using Hush.Runtime;
 
-namespace Hush.Content.Building;
+namespace Hush.Game;
 
 /// <summary>
 /// Makes a flame's light waver around its set intensity while the flame's particles burn, and fade out when

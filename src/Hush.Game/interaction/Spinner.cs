@@ -1,7 +1,6 @@
-using Hush.Game;
 using Hush.Runtime;
 
-namespace Hush.Content.Building;
+namespace Hush.Game;
 
 /// <summary>Turns its object about its vertical axis while the driving object is on, spinning up and down gently.</summary>
 public sealed class Spinner : Behaviour

@@ -1,6 +1,6 @@
 using Hush.Runtime;
 
-namespace Hush.Content.Building;
+namespace Hush.Game;
 
 /// <summary>
 /// On the desktop the mouse turns the view only while the cursor is locked: locked from the start, freed by

@@ -1,7 +1,6 @@
-using Hush.Game;
 using Hush.Runtime;
 
-namespace Hush.Content.Building;
+namespace Hush.Game;
 
 /// <summary>The player's first words in a level: once everything is awake, the controller says the line after a pause (with its subtitle).</summary>
 public sealed class OpeningLine : Behaviour

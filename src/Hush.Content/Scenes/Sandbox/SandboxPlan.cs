@@ -1,0 +1,30 @@
+using System.Numerics;
+using Hush.Content.Building;
+
+namespace Hush.Content.Scenes.Sandbox;
+
+/// <summary>
+/// The rooms of the Sandbox house and the openings between them. A room added to the house is one more row
+/// here (and its own file); its doorway is one more line, cut into the wall it shares with its neighbour.
+/// </summary>
+public static class SandboxPlan
+{
+    public const float Height = 2.8f;
+    /// <summary>Too low to walk upright.</summary>
+    public const float CrawlHeight = 1.3f;
+
+    public const string BedroomDoor = "BedroomDoor";
+    public const string BedroomWindow = "BedroomWindow";
+    public const string CrawlEntrance = "CrawlEntrance";
+    public const string CrawlExit = "CrawlExit";
+
+    public static FloorPlan Make(Palette p) => new FloorPlan()
+        .Room(Bedroom.Name, new Vector2(-5, 0), new Vector2(0, 6), Height, p.BedroomCarpet, p.Ceiling, p.Wallpaper, Surfaces.Carpet)
+        .Room(Corridor.Name, new Vector2(0, 0), new Vector2(2.4f, 10), Height, p.Floorboards, p.Ceiling, p.Plaster, Surfaces.Wood)
+        .Room(CrawlSpace.Name, new Vector2(0.7f, 10), new Vector2(1.7f, 12.5f), CrawlHeight, p.Concrete, p.Concrete, p.Concrete, Surfaces.Concrete)
+        .Room(Storeroom.Name, new Vector2(-1, 12.5f), new Vector2(2.4f, 15.5f), Height, p.Tiles, p.Ceiling, p.Plaster, Surfaces.Tiles)
+        .Doorway(BedroomDoor, Bedroom.Name, Corridor.Name, 1.1f, 2.1f)
+        .Window(BedroomWindow, Bedroom.Name, Side.West, 2.35f, 3.65f, 1.1f, 0.95f)
+        .Doorway(CrawlEntrance, Corridor.Name, CrawlSpace.Name, 0.7f, 1.7f, CrawlHeight)
+        .Doorway(CrawlExit, CrawlSpace.Name, Storeroom.Name, 0.7f, 1.7f, CrawlHeight);
+}

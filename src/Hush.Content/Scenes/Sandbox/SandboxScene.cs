@@ -1,0 +1,59 @@
+using System.Numerics;
+using Hush.Content.Building;
+using Hush.Game;
+using Hush.Runtime;
+
+namespace Hush.Content.Scenes.Sandbox;
+
+/// <summary>
+/// A small house to try the player in: a bedroom, a door into a corridor, and at the corridor's end a low
+/// crawl space into a tiled storeroom where the fuse lies. The rooms stand in <see cref="SandboxPlan"/>, each
+/// furnished by its own file; this puts them together with the player, the interface and the first line.
+/// </summary>
+public static class SandboxScene
+{
+    public const string Name = "Sandbox";
+
+    public static void Register() => SceneLoader.Register(Name, Compose);
+
+    public static void Compose()
+    {
+        var build = new Build(new Palette());
+        RenderSettings.AmbientColor = new Color(0.22f, 0.21f, 0.25f);
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = new Color(0.03f, 0.03f, 0.05f);
+        RenderSettings.FogStart = 5f;
+        RenderSettings.FogEnd = 22f;
+        HouseItems.RegisterDatabase();
+
+        var plan = SandboxPlan.Make(build.Palette);
+        Bedroom.Make(build, plan);
+        Corridor.Make(build, plan);
+        CrawlSpace.Make(build, plan);
+        Storeroom.Make(build, plan);
+
+        var hud = HudKit.Build();
+        var player = PlayerKit.Build(new Vector3(-1.2f, 0, 0.9f), -38f, hud.Canvas.Transform, hud.Cursors);
+        new GameObject("CursorCapture").AddComponent<CursorCapture>();
+
+        var shell = ShellKit.Build(Resources.LoadSound("Music/calm"));
+        shell.Settings.ForTranslate.Add(hud.Canvas.Transform);
+        // Subtitles sit above the help line and the inventory bar, which take the bottom of the screen.
+        var subtitles = shell.Subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
+        subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));
+        SensitivitySlider(shell.OptionsPanel.Transform, player);
+
+        var intro = new GameObject("Intro").AddComponent<OpeningLine>();
+        intro.Line = Sounds.Alan("alan_intro");
+        intro.Delay = 1.2f;
+    }
+
+    /// <summary>The look sensitivity in the options: the touch look pad and the mouse look share the stored value.</summary>
+    private static void SensitivitySlider(Transform options, PlayerKit.Parts player)
+    {
+        var slider = ShellKit.LabelledSlider(options, "Чувствительность", ShellKit.ExtraSliderRow, "SensitivitySlider");
+        player.LookPad.SensitivitySlider = slider;
+        slider.Changed.Add(player.LookPad.ChangeSensitivity);
+        slider.Changed.Add(value => player.Look.Sensitivity = value);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Hush.Content.Building;
+using Hush.Runtime;
+
+namespace Hush.Game.Tests.Content;
+
+public class FloorPlanTests
+{
+    private static readonly Palette P = new();
+
+    // A hall 3 high; a low nook against its east wall; a side room as tall as the hall against its west wall,
+    // longer than the hall to the north.
+    private static FloorPlan House() => new FloorPlan()
+        .Room("Hall", new Vector2(0, 0), new Vector2(2, 10), 3f, P.Floorboards, P.Ceiling, P.Plaster, Surfaces.Wood)
+        .Room("Nook", new Vector2(2, 4), new Vector2(3, 6), 1.5f, P.Concrete, P.Concrete, P.Concrete, Surfaces.Concrete)
+        .Room("Side", new Vector2(-5, 6), new Vector2(0, 12), 3f, P.Carpet, P.Ceiling, P.Wallpaper, Surfaces.Carpet)
+        .Doorway("NookDoor", "Hall", "Nook", 4.5f, 5.5f, 1.2f)
+        .Doorway("SideDoor", "Side", "Hall", 8f, 9f);
+
+    private static WallRun Wall(FloorPlan plan, string room, string name) =>
+        Assert.Single(plan.WallsOf(room), w => w.Name == name);
+
+    [Fact]
+    public void A_wall_two_rooms_share_is_built_once_by_the_taller_room_with_the_doorway_in_it()
+    {
+        var plan = House();
+        var east = Wall(plan, "Hall", "WallEast");
+        Assert.Equal((new Vector2(2, 0), new Vector2(2, 10), 3f), (east.From, east.To, east.Height));
+        var door = Assert.Single(east.Openings);
+        Assert.Equal(new Opening(5f, 1f, 1.2f), door);
+        Assert.DoesNotContain(plan.WallsOf("Nook"), w => w.Name == "WallWest");
+    }
+
+    [Fact]
+    public void A_side_shared_only_in_part_is_built_by_the_later_room_where_the_earlier_one_ends()
+    {
+        var plan = House();
+        var hallWest = Wall(plan, "Hall", "WallWest");
+        Assert.Equal((new Vector2(0, 0), new Vector2(0, 10)), (hallWest.From, hallWest.To));
+        // The doorway named from the side room's side still lands in the hall's wall, which builds it.
+        Assert.Equal([new Opening(8.5f, 1f, 2.1f)], hallWest.Openings);
+
+        var sideEast = Wall(plan, "Side", "WallEast");
+        Assert.Equal((new Vector2(0, 10), new Vector2(0, 12)), (sideEast.From, sideEast.To));
+        Assert.Empty(sideEast.Openings);
+    }
+
+    [Fact]
+    public void A_doorway_where_the_rooms_share_no_wall_and_unknown_names_are_refused()
+    {
+        var plan = House();
+        Assert.Throws<ArgumentException>(() => plan.Doorway("Nowhere", "Nook", "Side", 6f, 7f));
+        Assert.Throws<ArgumentException>(() => plan.Doorway("PastTheEnd", "Hall", "Nook", 5.5f, 6.5f));
+        Assert.Throws<KeyNotFoundException>(() => plan.Doorway("Ghost", "Hall", "Attic", 1f, 2f));
+        Assert.Throws<KeyNotFoundException>(() => plan.Opening("Ghost"));
+        Assert.Throws<ArgumentException>(() => plan.Room("Hall", Vector2.Zero, Vector2.One, 3f, P.Tiles, null, P.Plaster, Surfaces.Tiles));
+    }
+
+    [Fact]
+    public void A_built_shell_lets_a_ray_through_its_doorway_and_stops_it_beside_the_doorway()
+    {
+        var sim = new Simulation();
+        var plan = House();
+        sim.Build(() =>
+        {
+            var build = new Build(P);
+            foreach (var room in plan.Rooms) build.Shell(plan, room.Name);
+        });
+        sim.Step();
+        // Westward at knee height from the side room's open middle towards the hall.
+        Assert.False(Physics.Raycast(new Vector3(-1, 1, 8.5f), Vector3.UnitX, 2f), "the doorway should be open");
+        Assert.True(Physics.Raycast(new Vector3(-1, 1, 7.5f), Vector3.UnitX, 2f), "the wall beside the doorway should stop the ray");
+        // The nook's low doorway: open at knee height, wall above it.
+        Assert.False(Physics.Raycast(new Vector3(1, 0.6f, 5f), Vector3.UnitX, 1.5f), "the nook's doorway should be open low down");
+        Assert.True(Physics.Raycast(new Vector3(1, 1.4f, 5f), Vector3.UnitX, 1.5f), "the wall should close above the nook's doorway");
+    }
+}
