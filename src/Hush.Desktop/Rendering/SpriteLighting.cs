@@ -7,7 +7,7 @@ namespace Hush.Desktop.Rendering;
 /// sun, then each chosen lamp with its fall-off and cone), so a lit sprite sits in the room like paint.
 /// Everything is in the drawing space.
 /// </summary>
-internal readonly struct SpriteLighting(LightSlot[] lights, int count, Vector3 ambient, Vector3 sunDirection, Vector3 sunColour)
+public readonly struct SpriteLighting(LightSlot[] lights, int count, Vector3 ambient, Vector3 sunDirection, Vector3 sunColour)
 {
     public Vector3 At(Vector3 position, Vector3 normal)
     {
