@@ -27,15 +27,15 @@ public static class LockPanelKit
     public static Parts<T> Build<T>(string name, string title) where T : CodeLock<T>, new()
     {
         var (canvas, panel) = CodePanelKit.Screen(name);
-        var plate = UIFactory.Image(panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(600, 900), Color.White,
+        var plate = UIFactory.Image(panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(600, 920), Color.White,
                                     new Sprite("KeypadPlate", "Sprites/Panels/keypad_plate.png", new Vector2(384, 480)), "Plate");
         var face = plate.Transform;
         var heading = UIFactory.Label(face, title, new Vector2(0.5f, 0f), new Vector2(520, 56), 38, TextAlignment.Center, "Title");
-        heading.RectTransform.AnchoredPosition = new Vector2(0, 62);
+        heading.RectTransform.AnchoredPosition = new Vector2(0, 50);
         heading.Color = Engraving;
 
         var field = UIFactory.InputField(face, new Vector2(0.5f, 0f), new Vector2(440, 130), name: "Display");
-        field.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 170);
+        field.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 118);
         var display = field.GetComponent<Image>()!;
         display.Color = Lcd;
         field.TextLabel!.FontSize = 96;
@@ -45,15 +45,15 @@ public static class LockPanelKit
         hint.RectTransform.AnchoredPosition = new Vector2(0, 258);
         hint.Color = Engraving;
 
-        var pad = CodePanelKit.Pad(face, new Vector2(0.5f, 0f), new Vector2(440, 400), new Vector2(0, 490),
+        var pad = CodePanelKit.Pad(face, new Vector2(0.5f, 0f), new Vector2(440, 440), new Vector2(0, 316),
                                    new Color(0.2f, 0.21f, 0.23f), new Color(0.9f, 0.9f, 0.86f));
         field.DigitPad = pad;
 
-        var confirm = CodePanelKit.Button(face, OpenButton, new Vector2(0.5f, 1f), new Vector2(210, 80), new Vector2(-115, -60),
+        var confirm = CodePanelKit.Button(face, OpenButton, new Vector2(0.5f, 0f), new Vector2(210, 80), new Vector2(-115, 786),
                                           new Color(0.16f, 0.34f, 0.18f), Color.White, "Confirm");
-        var close = CodePanelKit.Button(face, CloseButton, new Vector2(0.5f, 1f), new Vector2(210, 80), new Vector2(115, -60),
+        var close = CodePanelKit.Button(face, CloseButton, new Vector2(0.5f, 0f), new Vector2(210, 80), new Vector2(115, 786),
                                         new Color(0.42f, 0.12f, 0.1f), Color.White, "Close");
-        var skip = CodePanelKit.Button(panel.Transform, SkipButton, new Vector2(0.5f, 1f), new Vector2(420, 70), new Vector2(0, -30),
+        var skip = CodePanelKit.Button(panel.Transform, SkipButton, new Vector2(1f, 1f), new Vector2(420, 70), new Vector2(-40, -40),
                                        new Color(0.25f, 0.22f, 0.1f), Amber, "ForAds");
 
         var lockBehaviour = panel.AddComponent<T>();

@@ -23,7 +23,7 @@ public static class TerminalKit
     public const string Welcome = "Добро пожаловать.";
     public const string TryAgain = "Доступ закрыт. Повторите через 30 секунд.";
     public const string Started = "Лифт запущен.";
-    public const string NoPower = "Нет питания. Включите рубильник.";
+    public const string NoPower = "Нет питания.";
 
     public static readonly Color Phosphor = new(0.45f, 1f, 0.5f);
     private static readonly Color Casing = new(0.72f, 0.68f, 0.58f);
@@ -129,13 +129,18 @@ public static class TerminalKit
         return button;
     }
 
-    /// <summary>A child shown and hidden in turn for <paramref name="seconds"/>, hidden at the end.</summary>
+    /// <summary>
+    /// A child shown and hidden in turn for <paramref name="seconds"/>; hidden at the start, which is the pose an
+    /// idle player shows, and at the end.
+    /// </summary>
     private static AnimationClip Blinking(string child, float seconds, float half)
     {
+        const float lead = 0.01f;
         int steps = (int)(seconds / half);
-        var keys = new (float, bool)[steps + 1];
-        for (int i = 0; i < steps; i++) keys[i] = (i * half, i % 2 == 0);
-        keys[steps] = (seconds, false);
+        var keys = new (float, bool)[steps + 2];
+        keys[0] = (0f, false);
+        for (int i = 0; i < steps; i++) keys[i + 1] = (lead + i * half, i % 2 == 0);
+        keys[steps + 1] = (seconds, false);
         return new AnimationClip("Alarm", seconds).Active(child, keys);
     }
 }

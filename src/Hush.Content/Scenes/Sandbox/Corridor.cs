@@ -16,7 +16,8 @@ public static class Corridor
     public const string FuseBoxWrongItem = "Это сюда не вставить.";
     public const string PanelNoPower = "Нет тока. Сначала предохранитель.";
 
-    public static void Make(Build build, FloorPlan plan)
+    /// <summary>The corridor; what it returns is its fuse box, whose power other rooms' things wait for.</summary>
+    public static Build.FuseBoxParts Make(Build build, FloorPlan plan)
     {
         using var room = build.Group(Name);
         build.Shell(plan, Name);
@@ -34,5 +35,6 @@ public static class Corridor
         var trap = build.FloorTrap("Trap", new Vector3(1.2f, 0, 8.3f));
         trap.SoundForSayPlayerTrap = Sounds.Alan("alan_trap_cry");
         build.TrapZone("TrapZone", trap, new Vector3(0.7f, 1f, 0.66f));
+        return fuseBox;
     }
 }

@@ -17,14 +17,19 @@ public static class SandboxPlan
     public const string BedroomWindow = "BedroomWindow";
     public const string CrawlEntrance = "CrawlEntrance";
     public const string CrawlExit = "CrawlExit";
+    public const string StudyDoor = "StudyDoor";
+    public const string StudyLiftHatch = "StudyLiftHatch";
 
     public static FloorPlan Make(Palette p) => new FloorPlan()
         .Room(Bedroom.Name, new Vector2(-5, 0), new Vector2(0, 6), Height, p.BedroomCarpet, p.Ceiling, p.Wallpaper, Surfaces.Carpet)
         .Room(Corridor.Name, new Vector2(0, 0), new Vector2(2.4f, 10), Height, p.Floorboards, p.Ceiling, p.Plaster, Surfaces.Wood)
         .Room(CrawlSpace.Name, new Vector2(0.7f, 10), new Vector2(1.7f, 12.5f), CrawlHeight, p.Concrete, p.Concrete, p.Concrete, Surfaces.Concrete)
         .Room(Storeroom.Name, new Vector2(-1, 12.5f), new Vector2(2.4f, 15.5f), Height, p.Tiles, p.Ceiling, p.Plaster, Surfaces.Tiles)
+        .Room(Study.Name, new Vector2(2.4f, 5), new Vector2(7.4f, 10), Height, p.Floorboards, p.Ceiling, p.Wallpaper, Surfaces.Wood)
         .Doorway(BedroomDoor, Bedroom.Name, Corridor.Name, 1.1f, 2.1f)
         .Window(BedroomWindow, Bedroom.Name, Side.West, 2.35f, 3.65f, 1.1f, 0.95f)
         .Doorway(CrawlEntrance, Corridor.Name, CrawlSpace.Name, 0.7f, 1.7f, CrawlHeight)
-        .Doorway(CrawlExit, CrawlSpace.Name, Storeroom.Name, 0.7f, 1.7f, CrawlHeight);
+        .Doorway(CrawlExit, CrawlSpace.Name, Storeroom.Name, 0.7f, 1.7f, CrawlHeight)
+        .Doorway(StudyDoor, Corridor.Name, Study.Name, 6.5f, 7.5f)
+        .Window(StudyLiftHatch, Study.Name, Side.North, 6.2f, 6.9f, 0.6f, 0.85f);
 }

@@ -28,9 +28,10 @@ public static class SandboxScene
 
         var plan = SandboxPlan.Make(build.Palette);
         Bedroom.Make(build, plan);
-        Corridor.Make(build, plan);
+        var fuseBox = Corridor.Make(build, plan);
         CrawlSpace.Make(build, plan);
         Storeroom.Make(build, plan);
+        var study = Study.Make(build, plan, fuseBox.Power);
 
         var hud = HudKit.Build();
         var player = PlayerKit.Build(new Vector3(-1.2f, 0, 0.9f), -38f, hud.Canvas.Transform, hud.Cursors);
@@ -38,6 +39,7 @@ public static class SandboxScene
 
         var shell = ShellKit.Build(Resources.LoadSound("Music/calm"));
         shell.Settings.ForTranslate.Add(hud.Canvas.Transform);
+        CodePanels(study, shell.Settings, hud, player);
         // Subtitles sit above the help line and the inventory bar, which take the bottom of the screen.
         var subtitles = shell.Subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
         subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));
@@ -46,6 +48,20 @@ public static class SandboxScene
         var intro = new GameObject("Intro").AddComponent<OpeningLine>();
         intro.Line = Sounds.Alan("alan_intro");
         intro.Delay = 1.2f;
+    }
+
+    /// <summary>
+    /// The study's code panels: translated with the rest, and while one is open the inventory bar (and on touch
+    /// the touch controls) make way for it.
+    /// </summary>
+    private static void CodePanels(Study.Parts study, Settings settings, HudKit.Parts hud, PlayerKit.Parts player)
+    {
+        var forHide = new List<GameObject> { hud.Inventory.GameObject };
+        if (App.TouchInput) forHide.Add(player.TouchControls);
+        CodePanel[] panels = [study.LockBox.Lock, study.Safe.Lock, study.Terminal.Terminal];
+        Canvas[] canvases = [study.LockBox.Canvas, study.Safe.Canvas, study.Terminal.Canvas];
+        foreach (var panel in panels) panel.ForHide = [.. forHide];
+        foreach (var canvas in canvases) settings.ForTranslate.Add(canvas.Transform);
     }
 
     /// <summary>The look sensitivity in the options: the touch look pad and the mouse look share the stored value.</summary>
