@@ -11,7 +11,7 @@ public static class Wiring
 {
     /// <summary>
     /// The thing works only with the item in hand. With empty hands the player reads <paramref name="missing"/>;
-    /// with any other of the house's items, <paramref name="wrong"/> (when given). With
+    /// with any other of the scene's items, <paramref name="wrong"/> (when given). With
     /// <paramref name="playAtOnce"/> the item's use also plays the thing (a candle lit by the match), otherwise it
     /// only unlocks it for the next use (a drawer opened with its key).
     /// </summary>
@@ -23,12 +23,29 @@ public static class Wiring
         var messages = new List<Interactive.MessageByItemID> { new() { ItemID = -1, Message = missing } };
         if (wrong != null)
         {
-            foreach (var other in HouseItems.All)
+            foreach (var other in HouseItems.Registered)
             {
                 if (other.Id != item.Id) messages.Add(new Interactive.MessageByItemID { ItemID = other.Id, Message = wrong });
             }
         }
         use.MessageOnWrongUse = [.. messages];
+        return use;
+    }
+
+    /// <summary>
+    /// A thing its item only unlocks (the key turns, the drawer stays shut) says <paramref name="message"/> as
+    /// it unlocks, so the player knows the next use opens it.
+    /// </summary>
+    public static Interactive SaysWhenUnlocked(this Interactive use, string message)
+    {
+        use.GameObject.AddComponent<LineOnUnlock>().Message = message;
+        return use;
+    }
+
+    /// <summary>Every use of the thing spends its item again (each lighting of a candle takes a match), not only the first.</summary>
+    public static Interactive NeedsItemEveryTime(this Interactive use)
+    {
+        use.GameObject.AddComponent<ItemForEveryUse>();
         return use;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hush.Content.Building;
 using Hush.Game;
 using Hush.Runtime;
 
@@ -37,6 +38,7 @@ public static class LoadingSceneBuilder
         var loading = shell.AddComponent<LoadingScene>();
         loading.LoadingCircle = indicator.GameObject;
         loading.TapToContinue = tap.GameObject;
+        AdsKit.Build();
     }
 
     private static void ContinueThroughSettings() => Settings.instance?.ShowAdForRestart();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hush.Runtime;
 
 namespace Hush.Desktop;
 
@@ -12,6 +13,8 @@ public sealed class Options
           --lang ru|en        interface and voice language
           --prefs PATH        preferences file (default: the user's data folder)
           --offline           behave as if there were no internet connection
+          --ads MODE          the simulated advertising network: normal, slow, no-fill
+                              (every load fails) or display-fail (every show fails)
           --size WxH          window size in pixels (default 1280x720)
           --fullscreen        start in full screen (F11 toggles)
           --frames N          run N frames, then exit
@@ -29,6 +32,8 @@ public sealed class Options
     public string? Language { get; private set; }
     public string? PrefsPath { get; private set; }
     public bool Offline { get; private set; }
+    /// <summary>The simulated advertising network's behaviour; none keeps the configuration file's.</summary>
+    public SimulatedAdMode? AdNetwork { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
@@ -65,6 +70,7 @@ public sealed class Options
                 case "--lang": o.SetLanguage(Value()); break;
                 case "--prefs": o.PrefsPath = Value(); break;
                 case "--offline": o.Offline = true; break;
+                case "--ads": o.SetAdNetwork(Value()); break;
                 case "--size": o.SetSize(Value()); break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--frames": o.Frames = o.PositiveInt(arg, Value()) ?? 0; break;
@@ -85,6 +91,13 @@ public sealed class Options
         if (value == null) return;
         if (value is "ru" or "en") Language = value;
         else Error = "--lang takes ru or en, not " + value;
+    }
+
+    private void SetAdNetwork(string? value)
+    {
+        if (value == null) return;
+        AdNetwork = SimulatedAdSettings.ParseMode(value);
+        if (AdNetwork == null) Error = "--ads takes " + string.Join(", ", SimulatedAdSettings.ModeNames.Keys) + ", not " + value;
     }
 
     private void SetSize(string? value)

@@ -109,7 +109,7 @@ internal static class Shaders
         """;
 
     // The camera's picture mixed with its blurred copy, darkened towards the edges (a wound's blood-dark
-    // rim) and bent by gamma. Colours are clamped before the curve so that nothing overshoots white or goes
+    // rim, strongest at the third wound's 2.75) and bent by gamma. Colours are clamped before the curve so that nothing overshoots white or goes
     // negative, and gamma is held to the range the settings allow.
     public const string CompositeFragment = """
         #version 330
@@ -124,11 +124,15 @@ internal static class Shaders
         {
             vec3 c = texture(texture0, fragTexCoord).rgb;
             if (blurAmount > 0.0) c = mix(c, texture(blurred, fragTexCoord).rgb, blurAmount);
-            vec2 p = fragTexCoord - 0.5;
-            float r = length(p * vec2(1.25, 1.0));
-            float edge = smoothstep(0.75 - vignette * 0.5, 0.95 - vignette * 0.25, r + vignette * 0.2);
-            c = mix(c, c * vec3(0.35, 0.03, 0.03), edge * vignette);
-            c *= 1.0 - edge * vignette * 0.6;
+            if (vignette > 0.0)
+            {
+                float v = clamp(vignette / 2.75, 0.0, 1.0);
+                vec2 p = fragTexCoord - 0.5;
+                float r = length(p * vec2(1.25, 1.0));
+                float edge = smoothstep(0.75 - v * 0.5, 0.95 - v * 0.25, r + v * 0.2);
+                c = mix(c, c * vec3(0.35, 0.03, 0.03), edge * v);
+                c *= 1.0 - edge * v * 0.6;
+            }
             c = pow(clamp(c, 0.0, 1.0), vec3(1.0 / clamp(gamma, 0.25, 4.0)));
             finalColor = vec4(c, 1.0);
         }

@@ -5,61 +5,94 @@ namespace Hush.Game;
 
 public sealed partial class Interactive
 {
+    /// <summary>
+    /// What each use method does: true when it ran, false when it stopped early (its guard), so no
+    /// consequences follow. One row per <see cref="MethodUseEnum"/> value; a test fails on a value without one.
+    /// </summary>
+    public static readonly KindTable<MethodUseEnum, Func<Interactive, bool>> UseMethods = new()
+    {
+        [MethodUseEnum.PlayAnim] = static i => i.UsePlayAnim(),
+        [MethodUseEnum.Item] = static i => i.UseItem(),
+        [MethodUseEnum.ShowLetter] = static i => i.UseShowLetter(),
+        [MethodUseEnum.ShowMesh] = static i => i.UseShowMesh(),
+        [MethodUseEnum.PlayAnimAndActiveObj] = static i => i.UsePlayAnimAndShow(show: true),
+        [MethodUseEnum.ShowMessage] = static i => i.UseShowMessage(),
+        [MethodUseEnum.DropItem] = static i => i.UseDropItem(),
+        [MethodUseEnum.DisactiveObj] = static i => i.UseDisactiveObj(),
+        [MethodUseEnum.ActiveObj] = static i => i.UseActiveObj(),
+        [MethodUseEnum.SwitchObj] = static i => i.UseSwitchObj(),
+        [MethodUseEnum.ShowMessageAndSwitchObj] = static i => i.UseShowMessageAndSwitchObj(),
+        [MethodUseEnum.PlayAnimAndActivePhisics] = static i => i.UsePlayAnimAndPhysics(),
+        [MethodUseEnum.PlayAnimAndActiveEmission] = static i => i.UsePlayAnimAndEmission(),
+        [MethodUseEnum.Destruction] = static i => i.UseDestruction(),
+        [MethodUseEnum.ActivePhysics] = static i => i.UseActivePhysics(),
+        [MethodUseEnum.PlayAnimAndDisactiveObj] = static i => i.UsePlayAnimAndShow(show: false),
+        [MethodUseEnum.ActiveObjAndChangeMaterial] = static i => i.UseActiveObjAndChangeMaterial(),
+        [MethodUseEnum.Trap] = static i => i.UseTrap(),
+        [MethodUseEnum.PlayAnimAndActiveParticle] = static i => i.UsePlayAnimAndParticle(),
+        [MethodUseEnum.PlaySound] = static i => i.UsePlaySound(),
+        [MethodUseEnum.SceneEvent] = static i => i.UseSceneEvent(),
+    };
+
     /// <summary>Runs the use method; false when it stopped early (its guard), so no consequences follow.</summary>
     private bool RunMethod()
     {
         // A use takes the clip player over from a reset's held pose.
         EndHeldPose();
-        switch (MethodUse)
-        {
-            case MethodUseEnum.PlayAnim: return UsePlayAnim();
-            case MethodUseEnum.Item: return UseItem();
-            case MethodUseEnum.ShowLetter: return UseShowLetter();
-            case MethodUseEnum.ShowMesh: return UseShowMesh();
-            case MethodUseEnum.PlayAnimAndActiveObj: return UsePlayAnimAndShow(show: true);
-            case MethodUseEnum.ShowMessage:
-                ShowMessage(InfoMessage);
-                return true;
-            case MethodUseEnum.DropItem:
-                SetAllActive(ActiveObj, true);
-                SetOwnBox(false);
-                return true;
-            case MethodUseEnum.DisactiveObj:
-                SetAllActive(ActiveObj, false);
-                Used = true;
-                return true;
-            case MethodUseEnum.ActiveObj:
-                SetAllActiveWithBoxes(true);
-                Used = true;
-                return true;
-            case MethodUseEnum.SwitchObj:
-                SetAllActiveWithBoxes(!Used);
-                Used = !Used;
-                return true;
-            case MethodUseEnum.ShowMessageAndSwitchObj:
-                GameObject.SetActive(false);
-                SetAllActive(ActiveObj, true);
-                ShowMessage(InfoMessage);
-                Used = true;
-                return true;
-            case MethodUseEnum.PlayAnimAndActivePhisics: return UsePlayAnimAndPhysics();
-            case MethodUseEnum.PlayAnimAndActiveEmission: return UsePlayAnimAndEmission();
-            case MethodUseEnum.Destruction: return UseDestruction();
-            case MethodUseEnum.ActivePhysics: return UseActivePhysics();
-            case MethodUseEnum.PlayAnimAndDisactiveObj: return UsePlayAnimAndShow(show: false);
-            case MethodUseEnum.ActiveObjAndChangeMaterial:
-                SetAllActiveWithBoxes(true);
-                SwapMaterials();
-                Used = true;
-                return true;
-            case MethodUseEnum.Trap: return UseTrap();
-            case MethodUseEnum.PlayAnimAndActiveParticle: return UsePlayAnimAndParticle();
-            case MethodUseEnum.PlaySound: return UsePlaySound();
-            case MethodUseEnum.SceneEvent: return UseSceneEvent();
-            default:
-                Log.Error(Name + ": неизвестный способ использования " + (int)MethodUse + ".");
-                return false;
-        }
+        if (UseMethods.TryGet(MethodUse, out var method)) return method(this);
+        Log.Error(Name + ": неизвестный способ использования " + (int)MethodUse + ".");
+        return false;
+    }
+
+    private bool UseShowMessage()
+    {
+        ShowMessage(InfoMessage);
+        return true;
+    }
+
+    private bool UseDropItem()
+    {
+        SetAllActive(ActiveObj, true);
+        SetOwnBox(false);
+        return true;
+    }
+
+    private bool UseDisactiveObj()
+    {
+        SetAllActive(ActiveObj, false);
+        Used = true;
+        return true;
+    }
+
+    private bool UseActiveObj()
+    {
+        SetAllActiveWithBoxes(true);
+        Used = true;
+        return true;
+    }
+
+    private bool UseSwitchObj()
+    {
+        SetAllActiveWithBoxes(!Used);
+        Used = !Used;
+        return true;
+    }
+
+    private bool UseShowMessageAndSwitchObj()
+    {
+        GameObject.SetActive(false);
+        SetAllActive(ActiveObj, true);
+        ShowMessage(InfoMessage);
+        Used = true;
+        return true;
+    }
+
+    private bool UseActiveObjAndChangeMaterial()
+    {
+        SetAllActiveWithBoxes(true);
+        SwapMaterials();
+        Used = true;
+        return true;
     }
 
     private bool SingleUsed => SingleUse && Used;

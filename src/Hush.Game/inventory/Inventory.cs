@@ -35,7 +35,8 @@ public sealed class Inventory : Behaviour
     protected override void Update()
     {
         var head = PlayerHead.instance;
-        if (head != null && head.IsDisabledPlayer) return;
+        // The slots stay at hand in a close-up view, where an item may be used on a part of the object.
+        if (head != null && head.IsDisabledPlayer && PlayerManager.instance is not { UsingInteractiveView: true }) return;
         for (int i = 0; i < slotKeys.Length; i++)
         {
             if (!Input.GetKeyDown(slotKeys[i])) continue;

@@ -5,8 +5,8 @@ namespace Hush.Game;
 
 public sealed partial class FP_Controller
 {
-    // The player character's folder among the voice lines.
-    private const string PlayerSpeaker = "Alan";
+    // The player character's folder among the voice lines, when no player manager names it.
+    private const string DefaultSpeaker = "Alan";
 
     /// <summary>
     /// Plays a player line now. Translated lines are loaded in the current language by the clip's name and
@@ -27,6 +27,7 @@ public sealed partial class FP_Controller
     public IEnumerator SayWithDelayC(SoundClip? NewClip, float Delay)
     {
         yield return new WaitForSeconds(Delay);
+        if (PlayerManager.instance is { IsDead: true }) yield break;
         if (!CanSpeak(NewClip)) yield break;
         Speak(LoadLine(NewClip!));
         // The subtitle belongs to the configured line, even when its recording is missing.
@@ -53,5 +54,7 @@ public sealed partial class FP_Controller
     }
 
     private static SoundClip? LoadLine(SoundClip clip) =>
-        Resources.LoadSound(Languages.VoicePath(PlayerSpeaker, Languages.Folder, clip.Name));
+        Resources.LoadSound(Languages.VoicePath(Speaker, Languages.Folder, clip.Name));
+
+    internal static string Speaker => PlayerManager.instance?.PlayerName ?? DefaultSpeaker;
 }

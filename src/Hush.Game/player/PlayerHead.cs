@@ -33,6 +33,8 @@ public sealed partial class PlayerHead : Behaviour
     /// <summary>Seconds since that press.</summary>
     public float Waiting;
     public Interactive? LastInteractive;
+    /// <summary>The close-up view pressed with the use key or last opened by a tap; the view's back button closes it.</summary>
+    public InteractiveView? LastInteractiveView;
     /// <summary>Where the object last used through the use key stood.</summary>
     public Vector3 LastHitPos;
 
@@ -56,7 +58,7 @@ public sealed partial class PlayerHead : Behaviour
             return;
         }
 
-        SetCursor(CursorFor(Target()));
+        SetCursor(PlayerManager.instance is { UsingInteractiveView: true } ? CursorEnum.Nothing : CursorFor(Target()));
 
         if (UseKey == Key.None) return;
         if (Input.GetKeyDown(UseKey)) PressUseKey();
@@ -67,9 +69,10 @@ public sealed partial class PlayerHead : Behaviour
     private void PressUseKey()
     {
         var target = Target();
-        var interactive = target?.GetComponent<Interactive>();
-        if (interactive == null) return;
-        LastInteractive = interactive;
+        if (target == null) return;
+        if (target.GetComponent<Interactive>() is { } interactive) LastInteractive = interactive;
+        else if (target.GetComponent<InteractiveView>() is { } view) LastInteractiveView = view;
+        else return;
         IsPressed = true;
         Waiting = 0;
     }
@@ -77,16 +80,27 @@ public sealed partial class PlayerHead : Behaviour
     private void ReleaseUseKey()
     {
         IsPressed = false;
-        var interactive = Target()?.GetComponent<Interactive>();
-        if (interactive == null || !ReferenceEquals(interactive, LastInteractive)) return;
-        LastHitPos = interactive.Transform.Position;
-        interactive.Use(false);
+        var target = Target();
+        if (target == null) return;
+        var interactive = target.GetComponent<Interactive>();
+        if (interactive != null && ReferenceEquals(interactive, LastInteractive))
+        {
+            LastHitPos = interactive.Transform.Position;
+            interactive.Use(false);
+        }
+        else if (target.GetComponent<InteractiveView>() is { } view && ReferenceEquals(view, LastInteractiveView))
+        {
+            view.Use();
+        }
     }
 
     private static CursorEnum CursorFor(GameObject? target)
     {
         if (target == null) return CursorEnum.Default;
-        if (target.GetComponent<Interactive>() == null) return CursorEnum.Default;
+        if (target.GetComponent<Interactive>() == null)
+        {
+            return target.GetComponent<InteractiveView>() != null ? CursorEnum.UseView : CursorEnum.Default;
+        }
         return target.GetComponent<Item>() != null ? CursorEnum.TakeItem : CursorEnum.UseInteractive;
     }
 

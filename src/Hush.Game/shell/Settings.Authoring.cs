@@ -36,6 +36,8 @@ public sealed partial class Settings
             var item = template.Template.GetComponent<Item>();
             if (item != null && !string.IsNullOrEmpty(item.ItemName)) AddOnce(phrases, item.ItemName);
         }
+        var manager = PlayerManager.instance;
+        if (manager != null) AddAll(phrases, manager.GetTexts());
         var subtitles = Subtitles.instance;
         if (subtitles != null)
         {

@@ -11,5 +11,6 @@ public sealed partial class Engine
         new NavigationSystem(),
         new RenderingSystem(),
         new AudioSystem(),
+        new AdvertisingSystem(),
     ];
 }

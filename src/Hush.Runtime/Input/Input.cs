@@ -14,9 +14,18 @@ public static class Input
 
     public static IInputSource? Source { get; set; }
 
-    public static bool GetKey(Key key) => current.Keys[(int)key];
-    public static bool GetKeyDown(Key key) => current.Keys[(int)key] && !previous.Keys[(int)key];
-    public static bool GetKeyUp(Key key) => !current.Keys[(int)key] && previous.Keys[(int)key];
+    /// <summary>
+    /// While set, the keyboard belongs to a full-screen overlay of the platform (an advertisement): keys, axes and
+    /// typed text read as none for the game, so the player does not walk or use things behind it.
+    /// </summary>
+    public static bool KeyboardCaptured { get; set; }
+
+    public static bool GetKey(Key key) => !KeyboardCaptured && current.Keys[(int)key];
+    public static bool GetKeyDown(Key key) => !KeyboardCaptured && CapturedKeyDown(key);
+    public static bool GetKeyUp(Key key) => !KeyboardCaptured && !current.Keys[(int)key] && previous.Keys[(int)key];
+
+    /// <summary>A key that went down this frame, captured or not: for the overlay that holds the keyboard.</summary>
+    public static bool CapturedKeyDown(Key key) => current.Keys[(int)key] && !previous.Keys[(int)key];
 
     /// <summary>-1, 0 or 1 from the keys: "Horizontal" is A/D and the side arrows, "Vertical" W/S and up/down.</summary>
     public static float GetAxis(string axis) => axis switch
@@ -41,7 +50,7 @@ public static class Input
     public static IReadOnlyList<Touch> Touches => current.Touches;
 
     /// <summary>Characters typed this frame.</summary>
-    public static string InputString => typedThisFrame;
+    public static string InputString => KeyboardCaptured ? string.Empty : typedThisFrame;
 
     /// <summary>Whether the system pointer is drawn; the host applies it.</summary>
     public static bool CursorVisible { get; set; } = true;
@@ -66,6 +75,7 @@ public static class Input
         typedThisFrame = string.Empty;
         CursorVisible = true;
         CursorLock = CursorLockMode.None;
+        KeyboardCaptured = false;
         Source = null;
     }
 }

@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Hush.Runtime;
 
-public enum CameraClearMode { Sky, SolidColor }
+/// <summary>
+/// What a camera's picture starts from: the dark sky, a solid colour, or (<see cref="Depth"/>) the picture of
+/// the cameras beneath it, over which it draws its own nearer things (a close-up over the blurred room).
+/// </summary>
+public enum CameraClearMode { Sky, SolidColor, Depth }
 
 /// <summary>
 /// A view into the world along the object's forward (+Z), +X to the right of the picture. The enabled camera
@@ -46,11 +50,17 @@ public sealed class Camera : Behaviour
     public CameraClearMode ClearMode { get; set; } = CameraClearMode.Sky;
     public Color BackgroundColor { get; set; } = new(0.02f, 0.02f, 0.03f);
 
-    /// <summary>Darkening of the picture's edges, 0 none to 1 strongest.</summary>
+    /// <summary>The strongest vignette the pass draws.</summary>
+    public const float MaxVignette = 4f;
+
+    /// <summary>
+    /// Darkening of the picture's edges: 0 none, about 1 a clear dark rim, 2.75 the heaviest a wounded player
+    /// sees; kept within 0 and <see cref="MaxVignette"/>.
+    /// </summary>
     public float VignetteStrength
     {
         get => vignette;
-        set => vignette = Clamp01(value, vignette);
+        set => vignette = float.IsFinite(value) ? Math.Clamp(value, 0f, MaxVignette) : vignette;
     }
 
     /// <summary>Gaussian blur, 0 off to 1 fully blurred.</summary>
@@ -93,6 +103,29 @@ public sealed class Camera : Behaviour
             if (cameras == null || cameras.Count == 0) return null;
             var best = Main!;
             for (int i = 0; i < cameras.Count; i++) if (cameras[i].Depth > best.Depth) best = cameras[i];
+            return best;
+        }
+    }
+
+    /// <summary>
+    /// The camera whose picture is under everything drawn: the drawing camera, or, when that one draws over
+    /// others (<see cref="CameraClearMode.Depth"/>), the highest camera beneath it that starts a picture of
+    /// its own. Its post passes are the picture's.
+    /// </summary>
+    public static Camera? Base
+    {
+        get
+        {
+            var top = Current;
+            if (top == null || top.ClearMode != CameraClearMode.Depth) return top;
+            var cameras = RenderingSystem.Current!.Cameras;
+            Camera? best = null;
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                var c = cameras[i];
+                if (c == top || c.ClearMode == CameraClearMode.Depth || c.Depth > top.Depth) continue;
+                if (best == null || c.Depth > best.Depth || (c.Depth == best.Depth && c.GameObject.Tag == MainCameraTag)) best = c;
+            }
             return best;
         }
     }

@@ -251,4 +251,19 @@ public class UseMethodsTests
         rig.Object.Use(true);
         Assert.Equal(AudioFader.FadeType.FadeOut, fader.CurrentFade);
     }
+
+    [Fact]
+    public void Every_use_method_has_its_handler() => Assert.Empty(Interactive.UseMethods.Missing);
+
+    [Fact]
+    public void A_use_method_number_the_game_does_not_know_is_logged_and_changes_nothing()
+    {
+        var scene = new InteractionScene();
+        Interactive thing = null!;
+        scene.Add(() => thing = InteractionScene.MakeInteractive("Relic", (M)99));
+        thing.Use(true);
+        scene.Sim.Step();
+        Assert.Contains("Relic: неизвестный способ использования 99.", scene.Log.Lines);
+        Assert.False(thing.Used, "an unknown method should leave the object unused");
+    }
 }

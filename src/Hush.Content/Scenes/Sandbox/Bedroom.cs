@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hush.Content.Building;
+using Hush.Game;
 using Hush.Runtime;
 
 namespace Hush.Content.Scenes.Sandbox;
@@ -18,13 +19,15 @@ public static class Bedroom
     public const string DrawerLocked = "Ящик заперт. Нужен ключ.";
     public const string DrawerWrongItem = "Это не подходит к замку.";
     public const string CandleNeedsFire = "Нужно чем-то зажечь свечу.";
+    public const string KeyTurned = "Ключ повернулся.";
 
-    public static void Make(Build build, FloorPlan plan)
+    /// <summary>Furnishes the bedroom; returns its door, which the maniac's zones and route open.</summary>
+    public static Interactive Make(Build build, FloorPlan plan)
     {
         using var room = build.Group(Name);
         build.Shell(plan, Name);
         build.NightWindow("Window", new Vector3(-6.2f, 1.5f, 3f), new Vector3(-4.4f, 2.1f, 3f), new Vector3(0.05f, 3f, 4f));
-        build.SwingDoor("Door", plan.Opening(SandboxPlan.BedroomDoor), 95f);
+        var door = build.SwingDoor("Door", plan.Opening(SandboxPlan.BedroomDoor), 95f);
 
         // A child's drawing pinned over the bed: the house, a lit window, someone standing outside.
         var drawing = build.Empty("Drawing", new Vector3(-1.15f, 1.55f, plan[Name].NorthEast.Y - Build.WallThickness / 2 - 0.01f));
@@ -40,15 +43,20 @@ public static class Bedroom
         build.Pickup("Key", HouseItems.Key, new Vector3(-2.35f, 0.526f, 5.45f), 25f);
 
         // The desk stands under the window; its drawer holds the matches and opens only with the key.
+        // The key only unlocks it: the lock clicks, the line says so, and the next use pulls the drawer open.
         var drawer = build.DeskWithDrawer("Desk", new Vector3(-4.6f, 0, 3f), 90f)
-            .NeedsItem(HouseItems.Key, missing: DrawerLocked, wrong: DrawerWrongItem);
-        drawer.SuccessAudio = Sounds.Clip("switch_click");
+            .NeedsItem(HouseItems.Key, missing: DrawerLocked, wrong: DrawerWrongItem)
+            .SaysWhenUnlocked(KeyTurned);
+        drawer.SuccessAudio = Sounds.Clip("key_turn");
         using (build.Into(drawer.Transform.Find("Inside")!))
         {
             build.Pickup("Matches", HouseItems.Matches, new Vector3(0.08f, 0.015f, -0.05f), 10f);
         }
         build.Note("Note", new Vector3(-4.5f, 0.76f, 2.62f), 100f, NoteText);
-        build.UsableCandle("Candle", new Vector3(-4.55f, 0.76f, 3.45f)).NeedsItem(HouseItems.Matches, missing: CandleNeedsFire, playAtOnce: true);
+        // Each lighting strikes one of the box's matches.
+        build.UsableCandle("Candle", new Vector3(-4.55f, 0.76f, 3.45f))
+            .NeedsItem(HouseItems.Matches, missing: CandleNeedsFire, playAtOnce: true)
+            .NeedsItemEveryTime();
         build.Chair("Chair", new Vector3(-4.05f, 0, 2.15f), -90f);
 
         build.Cabinet("Dresser", new Vector3(-2.6f, 0, 0.3f), new Vector3(1.1f, 0.82f, 0.46f));
@@ -59,5 +67,6 @@ public static class Bedroom
         var fan = build.CeilingFan("Fan", new Vector3(-2.5f, SandboxPlan.Height, 3f));
         var ceilingLight = build.SwitchedLight("CeilingLight", new Vector3(-2.5f, SandboxPlan.Height, 3f));
         build.WallSwitch("LightSwitch", new Vector3(-0.083f, 1.3f, 2.45f), -90f).Switches(ceilingLight).ThenUses(fan);
+        return door;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hush.Content.Building;
+using Hush.Game;
 
 namespace Hush.Content.Scenes.Sandbox;
 
@@ -16,25 +17,30 @@ public static class Corridor
     public const string FuseBoxWrongItem = "Это сюда не вставить.";
     public const string PanelNoPower = "Нет тока. Сначала предохранитель.";
 
-    /// <summary>The corridor; what it returns is its fuse box, whose power other rooms' things wait for.</summary>
-    public static Build.FuseBoxParts Make(Build build, FloorPlan plan)
+    /// <summary>What other rooms tie to: the loose shelf, whose fall brings down what stands on it, and the fuse box, whose power the study's lift waits for.</summary>
+    public sealed record Parts(Interactive LooseShelf, Build.FuseBoxParts FuseBox);
+
+    /// <summary>Furnishes the corridor.</summary>
+    public static Parts Make(Build build, FloorPlan plan)
     {
         using var room = build.Group(Name);
         build.Shell(plan, Name);
         build.Lamp("Lamp", new Vector3(1.2f, SandboxPlan.Height, 4.6f), 0.5f, 8f, 2.1f);
+        // A dim bulb at the far end, so the trap, the crates and the crawl space can be made out.
+        build.Lamp("LampFar", new Vector3(1.2f, SandboxPlan.Height, 8.6f), 0.3f, 5f, 1.1f);
 
         build.Vase("VaseStand", new Vector3(1.95f, 0, 0.5f));
         var fuseBox = build.FuseBox("FuseBox", new Vector3(2.325f, 1.45f, 3.1f), -90f);
         fuseBox.Slot.NeedsItem(HouseItems.Fuse, missing: FuseBoxEmpty, wrong: FuseBoxWrongItem);
         build.GlowPanel("WallPanel", new Vector3(2.325f, 1.45f, 4.2f), -90f).NeedsUsed(fuseBox.Power, PanelNoPower);
 
-        build.LooseShelf("WallShelf", new Vector3(0.21f, 1.55f, 7.4f), 90f);
+        var shelf = build.LooseShelf("WallShelf", new Vector3(0.21f, 1.55f, 7.4f), 90f);
         build.Crate("Box1", new Vector3(2.05f, 0.25f, 9.5f), 0.5f, 12f);
         build.Crate("Box2", new Vector3(2.1f, 0.7f, 9.45f), 0.35f, -25f);
 
         var trap = build.FloorTrap("Trap", new Vector3(1.2f, 0, 8.3f));
         trap.SoundForSayPlayerTrap = Sounds.Alan("alan_trap_cry");
         build.TrapZone("TrapZone", trap, new Vector3(0.7f, 1f, 0.66f));
-        return fuseBox;
+        return new Parts(shelf, fuseBox);
     }
 }

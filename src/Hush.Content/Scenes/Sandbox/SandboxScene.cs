@@ -24,17 +24,19 @@ public static class SandboxScene
         RenderSettings.FogColor = new Color(0.03f, 0.03f, 0.05f);
         RenderSettings.FogStart = 5f;
         RenderSettings.FogEnd = 22f;
-        HouseItems.RegisterDatabase();
+        HouseItems.RegisterDatabase(HouseItems.All);
 
         var plan = SandboxPlan.Make(build.Palette);
-        Bedroom.Make(build, plan);
-        var fuseBox = Corridor.Make(build, plan);
+        var bedroomDoor = Bedroom.Make(build, plan);
+        var corridor = Corridor.Make(build, plan);
         CrawlSpace.Make(build, plan);
         Storeroom.Make(build, plan);
-        var study = Study.Make(build, plan, fuseBox.Power);
+        Yard.Make(build, plan);
+        var study = Study.Make(build, plan, corridor.FuseBox.Power);
 
         var hud = HudKit.Build();
         var player = PlayerKit.Build(new Vector3(-1.2f, 0, 0.9f), -38f, hud.Canvas.Transform, hud.Cursors);
+        Hunt.Make(build, plan, bedroomDoor, corridor.LooseShelf, hud.Canvas.Transform, player.Controller.Mouth!);
         new GameObject("CursorCapture").AddComponent<CursorCapture>();
 
         var shell = ShellKit.Build(Resources.LoadSound("Music/calm"));
@@ -43,7 +45,9 @@ public static class SandboxScene
         // Subtitles sit above the help line and the inventory bar, which take the bottom of the screen.
         var subtitles = shell.Subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
         subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));
-        SensitivitySlider(shell.OptionsPanel.Transform, player);
+        SensitivitySlider(shell, player);
+        PauseMenuKit.Build(shell);
+        AdsKit.Build();
 
         var intro = new GameObject("Intro").AddComponent<OpeningLine>();
         intro.Line = Sounds.Alan("alan_intro");
@@ -64,12 +68,20 @@ public static class SandboxScene
         foreach (var canvas in canvases) settings.ForTranslate.Add(canvas.Transform);
     }
 
-    /// <summary>The look sensitivity in the options: the touch look pad and the mouse look share the stored value.</summary>
-    private static void SensitivitySlider(Transform options, PlayerKit.Parts player)
+    /// <summary>
+    /// The look sensitivity in the options: the touch look pad and the mouse look share the stored value. The
+    /// stored factor 1 sits in the middle, so it can be turned up as well as down.
+    /// </summary>
+    private static void SensitivitySlider(ShellKit.Parts shell, PlayerKit.Parts player)
     {
-        var slider = ShellKit.LabelledSlider(options, "Чувствительность", ShellKit.ExtraSliderRow, "SensitivitySlider");
+        var slider = ShellKit.LabelledSlider(shell.OptionsPanel.Transform, "Чувствительность", ShellKit.ExtraSliderRow, "SensitivitySlider");
+        slider.MinValue = 0.2f;
+        slider.MaxValue = 1.8f;
+        // The look pad sets it on its first frame on the touch path; the mouse path shows the stored value from here.
+        slider.SetValueWithoutNotify(Prefs.GetFloat(PrefKeys.Sensitivity, 1f));
         player.LookPad.SensitivitySlider = slider;
         slider.Changed.Add(player.LookPad.ChangeSensitivity);
         slider.Changed.Add(value => player.Look.Sensitivity = value);
+        shell.Wipe.AfterDeleteSaves.Add(() => slider.Value = Prefs.GetFloat(PrefKeys.Sensitivity, 1f));
     }
 }
