@@ -9,8 +9,8 @@ namespace Hush.Content.Building;
 /// </summary>
 public static class CodePanelKit
 {
-    /// <summary>Above the HUD, below the shell's menus.</summary>
-    public const int SortOrder = 8;
+    /// <summary>Above the HUD and the pause button (an open panel keeps the pause shut), below the shell's options.</summary>
+    public const int SortOrder = 9;
 
     /// <summary>A canvas and, on it, the panel's object: a shade stretched over the screen, shown later by the level.</summary>
     public static (Canvas Canvas, GameObject Panel) Screen(string name)

@@ -29,6 +29,8 @@ public sealed partial class Terminal
         Elevator.Use(false);
         // A refused use (a clip still running, a condition of the elevator's own) started nothing: say nothing.
         if (!Elevator.Used) return;
+        // An old lift is loud: the maniac hears it start.
+        Noise.instance?.MakeNoise(false, true, true);
         Say(ElevatorStarted);
         CheckAdvice();
     }

@@ -6,7 +6,8 @@ namespace Hush.Game;
 /// The computer with two pages: a login page that asks for a four-digit code and a controller page that
 /// switches the elevator on. The code is invented once per installation and scattered over four clue objects,
 /// each showing one digit and carrying it as its message. Two wrong codes are tolerated (the second offers the
-/// touch player a skip); every later one sounds the alarm, makes noise and locks the login for 30 seconds.
+/// touch player a skip); every later one sounds the alarm, makes noise the maniac hears and locks the login
+/// for 30 seconds.
 /// </summary>
 public sealed partial class Terminal : CodePanel
 {
@@ -106,6 +107,7 @@ public sealed partial class Terminal : CodePanel
             Alert.GetComponent<ClipPlayer>()?.Play();
             Alert.GetComponent<SoundSource>()?.Play();
         }
+        Noise.instance?.MakeNoise(false, true, true);
         Say(TryAgainAfter30sec);
     }
 

@@ -83,6 +83,9 @@ public class StudyTests
         Assert.False(terminal.Elevator!.Used, "without the fuse the lift stays down");
         Assert.Equal(Settings.instance!.GetTranslatedPhrase(Study.NoPower), terminal.Console!.Text);
         house.PressKey(Key.Escape);
+        var pause = sim.Engine.FindObjectsOfType<Hush.Game.Menu>().Single();
+        Assert.False(terminal.IsOpen || pause.IsOpen, "Escape closes the terminal and does not open the pause menu");
+        Assert.False(house.Head.IsDisabledPlayer, "the player is free again");
 
         Assert.True(house.Inventory.TakeItem(HouseItems.FuseId));
         house.PressKey(Key.Alpha1);

@@ -25,16 +25,16 @@ public class TerminalTests
     [Fact]
     public void A_third_wrong_code_at_100_s_locks_out_until_130_s_inclusive()
     {
-        var rig = PanelRig.Terminal(frameTime: 0.25f);
+        var rig = PanelRig.Terminal(frameTime: 0.25f, configure: _ => new GameObject("Noise").AddComponent<Noise>());
         RunTo(rig.Sim, 99.5f);
         rig.Open();
         Enter(rig, Wrong(rig.Panel));
         Enter(rig, Wrong(rig.Panel));
-        Assert.False(Alarming(rig), "two wrong codes are tolerated");
+        Assert.False(Alarming(rig) || Noise.instance!.makedNoise, "two wrong codes are tolerated: no alarm, no noise");
         RunTo(rig.Sim, 100f);
         Enter(rig, Wrong(rig.Panel));
         Assert.Equal(100f, rig.Panel.Waiting);
-        Assert.True(Alarming(rig), "the third wrong code sounds the alarm");
+        Assert.True(Alarming(rig) && Noise.instance!.makedNoise, "the third wrong code sounds the alarm and makes noise");
         Assert.Equal(TerminalKit.TryAgain, rig.Screen!.Console.Text);
 
         RunTo(rig.Sim, 130f);
@@ -53,7 +53,11 @@ public class TerminalTests
     {
         var rig = PanelRig.Terminal();
         rig.Open();
+        var banner = rig.Screen!.Alert.Transform.Find("Banner")!.GameObject;
+        Assert.False(banner.ActiveSelf, "no alarm banner on an opening");
         for (int i = 0; i < 3; i++) Enter(rig, Wrong(rig.Panel));
+        rig.Sim.Step(2);
+        Assert.True(banner.ActiveSelf, "the banner flashes with the alarm");
         float first = rig.Panel.Waiting;
         rig.Sim.RunFor(31f);
         rig.Screen!.Alert.GetComponent<SoundSource>()!.Stop();
@@ -115,6 +119,7 @@ public class TerminalTests
         Interactive p = null!, e = null!;
         var rig = PanelRig.Terminal(configure: parts =>
         {
+            new GameObject("Noise").AddComponent<Noise>();
             p = new GameObject("Power").AddComponent<Interactive>();
             p.MethodUse = Interactive.MethodUseEnum.ActiveObj;
             e = new GameObject("Elevator").AddComponent<Interactive>();
@@ -145,16 +150,20 @@ public class TerminalTests
     }
 
     [Fact]
-    public void Pressing_the_elevator_button_twice_starts_it_once()
+    public void Pressing_the_elevator_button_twice_starts_it_once_with_one_noise()
     {
         var rig = Elevator(out var power, out var elevator);
         power.Use(true);
         int starts = 0;
         elevator.MethodUse = Interactive.MethodUseEnum.SceneEvent;
         elevator.NewEvent.Add(() => starts++);
+        var noise = Noise.instance!;
+        Assert.False(noise.makedNoise, "no noise before the lift starts");
         rig.Click(rig.Screen!.ElevatorStart);
         rig.Click(rig.Screen.ElevatorStart);
         Assert.Equal(1, starts);
+        // A second noise would cut the countdown short to bring him at once.
+        Assert.True(noise.makedNoise && noise.WaitingNoise < Noise.CountdownSeconds, "one noise, the countdown running from it");
     }
 
     [Fact]

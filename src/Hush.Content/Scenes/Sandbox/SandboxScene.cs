@@ -41,12 +41,13 @@ public static class SandboxScene
 
         var shell = ShellKit.Build(Resources.LoadSound("Music/calm"));
         shell.Settings.ForTranslate.Add(hud.Canvas.Transform);
-        CodePanels(study, shell.Settings, hud, player);
+
         // Subtitles sit above the help line and the inventory bar, which take the bottom of the screen.
         var subtitles = shell.Subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
         subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));
         SensitivitySlider(shell, player);
-        PauseMenuKit.Build(shell);
+        var pause = PauseMenuKit.Build(shell);
+        CodePanels(study, shell.Settings, pause.Menu, hud, player);
         AdsKit.Build();
 
         var intro = new GameObject("Intro").AddComponent<OpeningLine>();
@@ -55,16 +56,20 @@ public static class SandboxScene
     }
 
     /// <summary>
-    /// The study's code panels: translated with the rest, and while one is open the inventory bar (and on touch
-    /// the touch controls) make way for it.
+    /// The study's code panels: translated with the rest; while one is open the inventory bar (and on touch the
+    /// touch controls) make way for it, and Escape closes it rather than opening the pause menu.
     /// </summary>
-    private static void CodePanels(Study.Parts study, Settings settings, HudKit.Parts hud, PlayerKit.Parts player)
+    private static void CodePanels(Study.Parts study, Settings settings, Hush.Game.Menu pause, HudKit.Parts hud, PlayerKit.Parts player)
     {
         var forHide = new List<GameObject> { hud.Inventory.GameObject };
         if (App.TouchInput) forHide.Add(player.TouchControls);
         CodePanel[] panels = [study.LockBox.Lock, study.Safe.Lock, study.Terminal.Terminal];
         Canvas[] canvases = [study.LockBox.Canvas, study.Safe.Canvas, study.Terminal.Canvas];
-        foreach (var panel in panels) panel.ForHide = [.. forHide];
+        foreach (var panel in panels)
+        {
+            panel.ForHide = [.. forHide];
+            pause.BlockEscapeIfActive.Add(panel.GameObject);
+        }
         foreach (var canvas in canvases) settings.ForTranslate.Add(canvas.Transform);
     }
 
