@@ -37,15 +37,6 @@ public class StudyTests
         house.PressKey(Key.Return);
     }
 
-    private static void Click(SandboxDriver house, Button button)
-    {
-        house.Sim.Keys.SetMousePosition(button.GetComponent<RectTransform>()!.ScreenRect.Center);
-        house.Sim.Keys.PressMouse(0);
-        house.Sim.Step();
-        house.Sim.Keys.ReleaseMouse(0);
-        house.Sim.Step();
-    }
-
     [Fact]
     public void The_lock_box_the_terminal_and_the_safe_open_from_their_clues_one_after_another()
     {
@@ -78,8 +69,8 @@ public class StudyTests
 
         var buttons = terminal.GameObject.GetComponentsInChildren<Button>(includeInactive: true);
         Button Captioned(string caption) => buttons.Single(b => b.GetComponentInChildren<Label>(includeInactive: true)!.Text == Settings.instance!.GetTranslatedPhrase(caption));
-        Click(house, Captioned(TerminalKit.ElevatorMenu));
-        Click(house, Captioned(TerminalKit.ElevatorStart));
+        sim.Click(Captioned(TerminalKit.ElevatorMenu));
+        sim.Click(Captioned(TerminalKit.ElevatorStart));
         Assert.False(terminal.Elevator!.Used, "without the fuse the lift stays down");
         Assert.Equal(Settings.instance!.GetTranslatedPhrase(Study.NoPower), terminal.Console!.Text);
         house.PressKey(Key.Escape);
@@ -93,8 +84,8 @@ public class StudyTests
         sim.Step();
         house.AimAt(computer.GetComponent<BoxCollider>()!.Bounds.Center);
         house.PressUse();
-        Click(house, Captioned(TerminalKit.ElevatorMenu));
-        Click(house, Captioned(TerminalKit.ElevatorStart));
+        sim.Click(Captioned(TerminalKit.ElevatorMenu));
+        sim.Click(Captioned(TerminalKit.ElevatorStart));
         Assert.True(terminal.Elevator.Used, "with power the lift starts");
         house.PressKey(Key.Escape);
         Assert.True(sim.RunUntil(() => house.Player.Mouth!.IsPlaying && house.Player.Mouth.Clip?.Name == "alan_lift_advice", 5f),

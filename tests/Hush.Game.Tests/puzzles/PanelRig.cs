@@ -45,14 +45,7 @@ public sealed class PanelRig<T> where T : CodePanel
         Sim.Step();
     }
 
-    public void Click(Button button)
-    {
-        Sim.Keys.SetMousePosition(button.GetComponent<RectTransform>()!.ScreenRect.Center);
-        Sim.Keys.PressMouse(0);
-        Sim.Step();
-        Sim.Keys.ReleaseMouse(0);
-        Sim.Step();
-    }
+    public void Click(Button button) => Sim.Click(button);
 
     public void Tap(Vector2 at)
     {

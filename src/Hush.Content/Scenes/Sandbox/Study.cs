@@ -62,15 +62,9 @@ public static class Study
         }
         build.TableLamp("CabinetLamp", new Vector3(2.7f, 0.8f, 9.72f), 2.5f, 0.8f);
 
-        var panel = LockPanelKit.Build<LockBox>("LockBoxPanel", LockBoxTitle);
-        var lockBox = panel.Lock;
-        lockBox.Numbers = DigitSprites.Pictures<CodeLock<LockBox>.ForNum>();
-        lockBox.NumbersPlace = clues;
-        lockBox.HideAfterRightPassword = [box.Bolt];
-        lockBox.UnlockSafeBox = box.Opening;
+        var panel = PanelFor<LockBox>("LockBoxPanel", LockBoxTitle, box, clues);
         box.Speaker.Clip = Sounds.Clip("lock_open");
-        lockBox.PlayAfterSuccess = box.Speaker;
-        box.Keypad.ActiveObj = [panel.Panel];
+        panel.Lock.PlayAfterSuccess = box.Speaker;
         return new LockBoxSetup(panel, box.Opening, lastPhoto);
     }
 
@@ -127,13 +121,20 @@ public static class Study
             }
         }
 
-        var panel = LockPanelKit.Build<SafeBox>("SafePanel", SafeTitle);
-        var lockSafe = panel.Lock;
-        lockSafe.Numbers = DigitSprites.Pictures<CodeLock<SafeBox>.ForNum>();
-        lockSafe.NumbersPlace = slates;
-        lockSafe.HideAfterRightPassword = [safe.Bolt];
-        lockSafe.UnlockSafeBox = safe.Opening;
-        safe.Keypad.ActiveObj = [panel.Panel];
+        return PanelFor<SafeBox>("SafePanel", SafeTitle, safe, slates);
+    }
+
+    /// <summary>A lock's panel for a locked thing: the keypad shows it, the right code puts out the bolt lamp.</summary>
+    private static LockPanelKit.Parts<T> PanelFor<T>(string name, string title, Build.LockedParts locked, List<GameObject> clues)
+        where T : CodeLock<T>, new()
+    {
+        var panel = LockPanelKit.Build<T>(name, title);
+        var code = panel.Lock;
+        code.Numbers = DigitSprites.Pictures<CodeLock<T>.ForNum>();
+        code.NumbersPlace = clues;
+        code.HideAfterRightPassword = [locked.Bolt];
+        code.UnlockSafeBox = locked.Opening;
+        locked.Keypad.ActiveObj = [panel.Panel];
         return panel;
     }
 }
