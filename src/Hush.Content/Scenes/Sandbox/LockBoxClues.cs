@@ -5,8 +5,8 @@ using Hush.Runtime;
 namespace Hush.Content.Scenes.Sandbox;
 
 /// <summary>
-/// The study's lock box code, one chalk digit in each room on the way there: over the bedroom dresser, low on
-/// the corridor's west wall by the crates, and over the storeroom's crate. Chalk is only paint: each is read
+/// The study's lock box code, one chalk digit in each room on the way there: over the bedroom dresser, on the
+/// corridor's east wall above the crates, and over the storeroom's crate. Chalk is only paint: each is read
 /// where a lamp reaches it (the bedroom's only once its ceiling light is on).
 /// </summary>
 public static class LockBoxClues
@@ -23,7 +23,7 @@ public static class LockBoxClues
         var marks = new List<GameObject>
         {
             build.DigitMark("BedroomChalk", new Vector3(-3.1f, 1.45f, bedroom.SouthWest.Y + skin), 180f, size, Build.ChalkWhite).GameObject,
-            build.DigitMark("CorridorChalk", new Vector3(corridor.SouthWest.X + skin, 1.1f, 8.95f), -90f, size, Build.ChalkWhite).GameObject,
+            build.DigitMark("CorridorChalk", new Vector3(corridor.NorthEast.X - skin, 1.35f, 9.1f), 90f, size, Build.ChalkWhite).GameObject,
             build.DigitMark("StoreroomChalk", new Vector3(1.6f, 1.25f, storeroom.NorthEast.Y - skin), 0f, size, Build.ChalkWhite).GameObject,
         };
         return marks;
