@@ -146,4 +146,28 @@ public class SandboxFeedbackTests
         house.Sim.RunFor(HelpText.ShowTime + 0.1f);
         Assert.False(Shown(), "the backdrop goes with the message");
     }
+
+    [Fact]
+    public void On_the_touch_path_the_crouch_button_is_lit_while_the_player_crouches()
+    {
+        using var house = new SandboxDriver(touch: true);
+        var button = SandboxDriver.Find<TouchButton>("CrouchButton");
+        var image = button.GetComponent<Image>()!;
+        var standing = image.Color;
+        void Tap(int finger)
+        {
+            house.Sim.Keys.TouchDown(finger, image.RectTransform.ScreenRect.Center);
+            house.Sim.Step();
+            house.Sim.Keys.TouchUp(finger);
+            house.Sim.Step();
+            Assert.True(house.Sim.RunUntil(() => house.Player.ChangedState, 3f), "the height change should end");
+        }
+        Tap(3);
+        Assert.True(house.Player.IsCrouching());
+        Assert.NotEqual(standing, image.Color);
+        Assert.Equal(button.OnColor, image.Color);
+        Tap(4);
+        Assert.False(house.Player.IsCrouching());
+        Assert.Equal(standing, image.Color);
+    }
 }
