@@ -62,11 +62,11 @@ public static class CloseUpKit
         controller.BlockX = tiltLimit;
         controller.HintText = hint;
         var back = UIFactory.Button(canvas.Transform, BackCaption, new Vector2(0f, 0f), new Vector2(260, 90), "Back");
-        back.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(260, 90), new Vector2(40, 40), Vector2.Zero);
+        // Clear of the HUD's corners: the pause button top left, the settings and hint buttons top right.
+        back.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(260, 90), new Vector2(40, 150), Vector2.Zero);
         back.Click.Add(controller.Back);
-        // Below the settings button, which keeps the top right corner.
         var help = UIFactory.Button(canvas.Transform, HintCaption, new Vector2(1f, 0f), new Vector2(260, 90), "Hint");
-        help.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(260, 90), new Vector2(-40, 130), new Vector2(1f, 0f));
+        help.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(260, 90), new Vector2(-40, 290), new Vector2(1f, 0f));
         help.Click.Add(controller.RotateHint);
         return new Parts(rig, stage.Transform, pitch.Transform, camera, controller, canvas);
     }
