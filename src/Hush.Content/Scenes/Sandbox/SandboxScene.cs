@@ -8,7 +8,8 @@ namespace Hush.Content.Scenes.Sandbox;
 /// <summary>
 /// A small house to try the player in: a bedroom, a door into a corridor, and at the corridor's end a low
 /// crawl space into a tiled storeroom where the fuse lies. The rooms stand in <see cref="SandboxPlan"/>, each
-/// furnished by its own file; this puts them together with the player, the interface and the first line.
+/// furnished by its own file; this puts them together with the player, the player's condition, the interface
+/// and the first line.
 /// </summary>
 public static class SandboxScene
 {
@@ -27,7 +28,7 @@ public static class SandboxScene
         HouseItems.RegisterDatabase();
 
         var plan = SandboxPlan.Make(build.Palette);
-        Bedroom.Make(build, plan);
+        var bedroom = Bedroom.Make(build, plan);
         Corridor.Make(build, plan);
         CrawlSpace.Make(build, plan);
         Storeroom.Make(build, plan);
@@ -35,9 +36,12 @@ public static class SandboxScene
         var hud = HudKit.Build();
         var player = PlayerKit.Build(new Vector3(-1.2f, 0, 0.9f), -38f, hud.Canvas.Transform, hud.Cursors);
         new GameObject("CursorCapture").AddComponent<CursorCapture>();
+        var condition = ConditionKit.Build(player.Camera, hud.Canvas.Transform, player.TouchControls);
+        Canvas closeUp;
+        using (build.Into(bedroom.Room)) closeUp = BedroomKeepsakes.Make(build, bedroom.Radio, player.Camera.Transform);
 
         var shell = ShellKit.Build(Resources.LoadSound("Music/calm"));
-        shell.Settings.ForTranslate.Add(hud.Canvas.Transform);
+        shell.Settings.ForTranslate.AddRange([hud.Canvas.Transform, condition.Fade.Transform, condition.Window.Transform, closeUp.Transform]);
         // Subtitles sit above the help line and the inventory bar, which take the bottom of the screen.
         var subtitles = shell.Subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
         subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));
