@@ -39,7 +39,7 @@ public static class CloseUpKit
         camera.Near = 0.05f;
         camera.Far = distance + 3f;
         // A warm key light beside the camera and a cool one behind, so every face reads while it turns.
-        Lamp(eye, new Vector3(0.5f, 0.6f, 0.2f), new Color(1f, 0.9f, 0.75f), 2.2f, distance + 2f);
+        Lamp(eye, new Vector3(0.5f, 0.6f, 0.2f), new Color(1f, 0.9f, 0.75f), 2.8f, distance + 2f);
         Lamp(rig.Transform, new Vector3(-0.6f, 0.8f, distance * 0.8f), new Color(0.6f, 0.7f, 1f), 1.2f, distance + 2f);
 
         var canvas = UIFactory.Canvas(name + "CloseUpControls", sortOrder: 20);

@@ -45,10 +45,11 @@ public static class BedroomKeepsakes
         var view = scope.Object.AddComponent<InteractiveView>();
 
         // Three times the size, the front towards the rig's camera.
-        var rig = CloseUpKit.Build("MusicBox", CloseUpPlace, 1.05f, 22f, MusicBoxHint);
+        var rig = CloseUpKit.Build("MusicBox", CloseUpPlace, 1.28f, 20f, MusicBoxHint);
         view.DependedObject = rig.Rig;
         rig.Model.LocalEulerAngles = new Vector3(0, 180f, 0);
-        rig.Model.LocalPosition = new Vector3(0, -0.2f, 0);
+        // The turning centre between the case and the dancer, so both stay in sight.
+        rig.Model.LocalPosition = new Vector3(0, -0.23f, 0);
         using (build.Into(rig.Model))
         {
             Case(build, 3f);
