@@ -156,8 +156,10 @@ public static class BedroomKeepsakes
         player.Timeline = new Timeline("RadioBroadcast", BroadcastLength)
             .Activate(eye, (0f, BroadcastLength))
             .Activate(voice, (0f, BroadcastLength))
-            .Move(eye.Transform, Space.World, (0f, new Vector3(-2.1f, 1.3f, 1.35f)), (3f, new Vector3(-2.6f, 1.4f, 1.6f)), (BroadcastLength, new Vector3(-4.2f, 1.55f, 2.9f)))
-            .Turn(eye.Transform, Space.World, (0f, new Vector3(22f, 205f, 0)), (3f, new Vector3(18f, 225f, 0)), (BroadcastLength, new Vector3(-4f, 270f, 0)))
+            .Move(eye.Transform, Space.World, (0f, new Vector3(-2.1f, 1.3f, 1.35f)), (2f, new Vector3(-2.5f, 1.4f, 1.8f)),
+                (5f, new Vector3(-3.4f, 1.5f, 2.5f)), (BroadcastLength, new Vector3(-3.9f, 1.55f, 2.95f)))
+            .Turn(eye.Transform, Space.World, (0f, new Vector3(22f, 200f, 0)), (2f, new Vector3(16f, 238f, 0)),
+                (4.5f, new Vector3(6f, 266f, 0)), (BroadcastLength, new Vector3(0f, 272f, 0)))
             // Into the blink just before the end, so the view never jumps back in sight.
             .Signal(BroadcastLength - 0.45f, cutscene.Finish);
 
