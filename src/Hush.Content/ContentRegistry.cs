@@ -1,4 +1,6 @@
 using Hush.Content.Scenes;
+using Hush.Content.Scenes.Level_A;
+using Hush.Content.Scenes.Menu;
 using Hush.Content.Scenes.Sandbox;
 using Hush.Runtime;
 
@@ -8,17 +10,19 @@ namespace Hush.Content;
 public static class ContentRegistry
 {
     /// <summary>The scene the game opens with.</summary>
-    public const string StartScene = SandboxScene.Name;
+    public const string StartScene = MenuScene.Name;
 
     /// <summary>The scenes a player sees; every text they show goes through the phrase table.</summary>
-    public static readonly string[] PlayerScenes = [SandboxScene.Name, LoadingSceneBuilder.Name];
+    public static readonly string[] PlayerScenes = [MenuScene.Name, SandboxScene.Name, LevelScene.Name, LoadingSceneBuilder.Name];
 
     /// <summary>Test benches for developers (--scene NAME); their labels carry both languages as they stand.</summary>
     public static readonly string[] DeveloperScenes = [GalleryScene.Name];
 
     public static void RegisterAll()
     {
+        MenuScene.Register();
         SandboxScene.Register();
+        LevelScene.Register();
         LoadingSceneBuilder.Register();
         SceneLoader.Register(GalleryScene.Name, GalleryScene.Compose);
     }

@@ -36,7 +36,7 @@ public class SmokeTests
         Assert.Contains("NoSuchScene", output);
     }
 
-    private static (int distinct, double spread, double lit) Measure(PngImage image)
+    internal static (int distinct, double spread, double lit) Measure(PngImage image)
     {
         var colours = new HashSet<int>();
         double sum = 0, sumSquares = 0;

@@ -99,6 +99,13 @@ sound_switch_click() {
     "$WORK/b.wav" 0.045 0.2
 }
 
+# A key turning in a lock: the bit scraping round the wards, then the bolt's knock.
+sound_key_turn() {
+  syn "$WORK/scrape.wav" synth 0.22 pinknoise gain -9 sinc 2200-8000 tremolo 55 60 fade h 0.02 0.22 0.06
+  latch "$WORK/bolt.wav"
+  mixat "$WORK/key_turn.wav" "$WORK/scrape.wav" 0 0.45 "$WORK/bolt.wav" 0.2 0.9
+}
+
 sound_pickup() {
   syn "$WORK/r.wav" synth 0.35 pinknoise gain -9 sinc 1500-7000 tremolo 31 70 fade h 0.04 0.35 0.22
   ping "$WORK/t.wav" 0.05 sine 900
@@ -264,10 +271,89 @@ sound_candle_light() {
     "$WORK/pop.wav" 0.72 0.1
 }
 
-ALL=(door_open door_close door_creak drawer_open drawer_close switch_click pickup fail glass_break bell
+# The cassette player's keys: a plastic key knocked down onto the mechanism, the clunk of the heads
+# engaging (play) or the latch letting go (stop).
+cassette_key() {
+  burst "$WORK/key.wav" 0.012 whitenoise sinc 1800-7000
+  ping "$WORK/knock.wav" 0.05 sine 420
+  burst "$WORK/mech.wav" 0.06 brownnoise sinc 200-1800
+}
+
+sound_cassette_play() {
+  cassette_key
+  ping "$WORK/motor.wav" 0.25 sine 95-120 lowpass 400 fade h 0.04 0.25 0.1
+  mixat "$WORK/cassette_play.wav" "$WORK/key.wav" 0 0.6 "$WORK/knock.wav" 0 0.3 "$WORK/mech.wav" 0.035 0.7 \
+    "$WORK/key.wav" 0.05 0.35 "$WORK/motor.wav" 0.08 0.15
+}
+
+sound_cassette_stop() {
+  cassette_key
+  mixat "$WORK/cassette_stop.wav" "$WORK/key.wav" 0 0.6 "$WORK/knock.wav" 0 0.3 "$WORK/mech.wav" 0.02 0.6 \
+    "$WORK/key.wav" 0.11 0.45 "$WORK/knock.wav" 0.11 0.2
+}
+
+# Tape winding fast: the motor's whine rising as the reel empties, the tape's hiss and a click at the end.
+rewind() {
+  local o=$1 d=$2
+  syn "$WORK/whine.wav" synth "$d" sine 620-1240 sine mix 1240-2480 gain -6 tremolo 31 20 fade h 0.15 "$d" 0.1
+  syn "$WORK/tape.wav" synth "$d" pinknoise gain -9 sinc 1500-6000 tremolo 17 25 fade h 0.1 "$d" 0.1
+  burst "$WORK/end.wav" 0.02 whitenoise sinc 1500-6000
+  mixat "$o" "$WORK/whine.wav" 0 0.2 "$WORK/tape.wav" 0 0.35 "$WORK/end.wav" "$d" 0.5
+}
+sound_cassette_rewind_short() { rewind "$WORK/cassette_rewind_short.wav" 1.1; }
+sound_cassette_rewind_long() { rewind "$WORK/cassette_rewind_long.wav" 2.8; }
+
+# Loopable: rain on a window pane at night, a steady wash with drops ticking on the glass.
+sound_rain_window() {
+  syn "$WORK/wash.wav" synth 12.5 pinknoise gain -9 lowpass 4500 highpass 150 tremolo 0.13 20 gain -n -3
+  syn "$WORK/drops.wav" synth 12.5 square 9-17 0 0 0.5 gain -12 sinc 2500-7000 gain -n -3
+  syn "$WORK/low.wav" synth 12.5 brownnoise gain -9 lowpass 300 gain -n -3
+  mixat "$WORK/raw.wav" "$WORK/wash.wav" 0 0.45 "$WORK/drops.wav" 0 0.12 "$WORK/low.wav" 0 0.25
+  loop_xfade "$WORK/raw.wav" "$WORK/rain_window.wav" 12 0.5
+}
+
+# A puzzle tile turning over with a dry wooden click and a small ratchet.
+sound_tile_click() {
+  burst "$WORK/n.wav" 0.012 whitenoise sinc 1800-6500
+  ping "$WORK/w.wav" 0.06 sine 1250 lowpass 3000
+  burst "$WORK/r.wav" 0.008 whitenoise highpass 3000
+  mixat "$WORK/tile_click.wav" "$WORK/n.wav" 0 0.7 "$WORK/w.wav" 0 0.35 "$WORK/r.wav" 0.035 0.3 "$WORK/r.wav" 0.07 0.2
+}
+
+# A wooden tile sliding a cell along its groove and knocking home.
+sound_tile_slide() {
+  slide "$WORK/s.wav" 0.11 38
+  thump "$WORK/t.wav" 320 0.06
+  mixat "$WORK/tile_slide.wav" "$WORK/s.wav" 0 0.6 "$WORK/t.wav" 0.1 0.6
+}
+
+# A safe's number wheel dropping onto its next detent: two metal clicks, one a little brighter.
+sound_wheel_click_1() {
+  burst "$WORK/n.wav" 0.006 whitenoise highpass 3500
+  ping "$WORK/m.wav" 0.05 sine 3100
+  mixat "$WORK/wheel_click_1.wav" "$WORK/n.wav" 0 0.6 "$WORK/m.wav" 0 0.3
+}
+
+sound_wheel_click_2() {
+  burst "$WORK/n.wav" 0.006 whitenoise highpass 3000
+  ping "$WORK/m.wav" 0.05 sine 3500
+  mixat "$WORK/wheel_click_2.wav" "$WORK/n.wav" 0 0.6 "$WORK/m.wav" 0 0.3 "$WORK/n.wav" 0.02 0.25
+}
+
+# A lock giving way: a heavy bolt drawn back and a soft spring.
+sound_lock_open() {
+  slide "$WORK/s.wav" 0.25 22
+  thump "$WORK/t.wav" 95 0.25
+  ping "$WORK/r.wav" 0.4 sine 1900
+  mixat "$WORK/lock_open.wav" "$WORK/s.wav" 0 0.6 "$WORK/t.wav" 0.22 0.8 "$WORK/r.wav" 0.24 0.12
+}
+
+ALL=(door_open door_close door_creak drawer_open drawer_close switch_click key_turn pickup fail glass_break bell
   step_wood_1 step_wood_2 step_wood_3 step_concrete_1 step_concrete_2 step_concrete_3
   step_carpet_1 step_carpet_2 step_carpet_3 step_tiles_1 step_tiles_2 step_tiles_3
-  jump land alarm ui_click trap_snap radio_static fan_hum vase_break candle_light)
+  jump land alarm ui_click trap_snap radio_static fan_hum vase_break candle_light
+  cassette_play cassette_stop cassette_rewind_short cassette_rewind_long rain_window
+  tile_click tile_slide wheel_click_1 wheel_click_2 lock_open)
 
 (($#)) || set -- "${ALL[@]}"
 for name in "$@"; do build "$name"; done

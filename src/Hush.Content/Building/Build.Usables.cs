@@ -164,11 +164,26 @@ public sealed partial class Build
         Shape("Speaker", Mesh.Cylinder, new Vector3(-0.1f, 0.12f, 0.075f), new Vector3(0.14f, 0.012f, 0.14f), Palette.DarkMetal, 0).Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         Shape("Dial", Mesh.Cube, new Vector3(0.1f, 0.15f, 0.082f), new Vector3(0.14f, 0.05f, 0.005f), Palette.Paper);
         Shape("Aerial", Mesh.Cylinder, new Vector3(0.15f, 0.4f, -0.04f), new Vector3(0.01f, 0.34f, 0.01f), Palette.Metal);
+        // The dial's lamp: it glows, with a little warm light on the dresser, while the radio plays.
+        var glow = Shape("DialGlow", Mesh.Cube, new Vector3(0.1f, 0.15f, 0.086f), new Vector3(0.13f, 0.042f, 0.004f), Palette.DialGlow);
+        var spill = Empty("DialLight", new Vector3(0.1f, 0.15f, 0.2f));
+        var light = spill.AddComponent<Light>();
+        light.Color = new Color(1f, 0.7f, 0.35f);
+        light.Range = 1.2f;
+        light.Intensity = 0.8f;
+        spill.Transform.SetParent(glow.Transform, true);
+        glow.SetActive(false);
+        var lamp = Empty("DialLamp").AddComponent<Interactive>();
+        lamp.MethodUse = M.SwitchObj;
+        lamp.SingleUse = false;
+        lamp.ActiveObj = [glow];
+
         var use = Usable(scope.Object, M.PlaySound, new Vector3(0, 0.12f, 0), new Vector3(0.44f, 0.26f, 0.18f));
         use.SingleUse = false;
         use.Audio = Sounds.Set("radio_static");
         use.AudioSrc = scope.Object.GetComponent<SoundSource>();
         use.AudioSrc!.Loop = true;
+        use.Switches(lamp);
         return use;
     }
 
@@ -348,6 +363,8 @@ public sealed partial class Build
         use.Audio = Sounds.Set("trap_snap");
         use.CloseAudio = Sounds.Set("drawer_open");
         use.SoundForTryReleaseTrap = Sounds.Clip("door_creak");
+        // A caught player's view turns down to it, so he finds it at once.
+        scope.Object.AddComponent<LookAtTrapWhenCaught>();
         return use;
     }
 

@@ -101,7 +101,49 @@ public sealed partial class Build
     {
         var row = plan[room];
         Room("Shell", row.SouthWest, row.NorthEast, row.Height, row.Floor, row.Ceiling, row.Surface);
-        foreach (var wall in plan.WallsOf(room)) Wall(wall.Name, wall.From, wall.To, wall.Height, wall.Material, wall.Openings);
+        foreach (var wall in plan.WallsOf(room))
+        {
+            if (wall.HasOtherBack) TwoFacedWall(wall);
+            else Wall(wall.Name, wall.From, wall.To, wall.Height, wall.Material, wall.Openings);
+        }
+    }
+
+    /// <summary>
+    /// A wall between two rooms whose walls look different, built as two layers of half the thickness: the
+    /// front in the builder's look, the back in the look of each room behind it (the builder's where none is),
+    /// so that each side shows its own room's paint.
+    /// </summary>
+    private void TwoFacedWall(WallRun wall)
+    {
+        using var scope = Group(wall.Name);
+        const float half = WallThickness / 2;
+        var front = wall.Inward * (half / 2);
+        Layer("Front", wall.From + front, wall.To + front, wall.Height, wall.Material, wall.Openings, half);
+        float length = Vector2.Distance(wall.From, wall.To);
+        var direction = (wall.To - wall.From) / length;
+        var back = -front;
+        float cursor = 0;
+        int stretch = 0;
+        void Back(float from, float to, Material material)
+        {
+            if (to - from < 1e-3f) return;
+            var gaps = Array.FindAll(wall.Openings, o => o.At >= from && o.At <= to);
+            for (int i = 0; i < gaps.Length; i++) gaps[i] = gaps[i] with { At = gaps[i].At - from };
+            Layer("Back" + ++stretch, wall.From + direction * from + back, wall.From + direction * to + back, wall.Height, material, gaps, half);
+        }
+        foreach (var face in wall.Backs)
+        {
+            Back(cursor, face.From, wall.Material);
+            Back(face.From, face.To, face.Material);
+            cursor = face.To;
+        }
+        Back(cursor, length, wall.Material);
+    }
+
+    private void Layer(string name, Vector2 from, Vector2 to, float height, Material material, Opening[] openings, float thickness)
+    {
+        using var scope = Group(name);
+        WallPieces(from, to, height, material, openings, thickness);
     }
 
     /// <summary>
@@ -111,9 +153,15 @@ public sealed partial class Build
     public GameObject Wall(string name, Vector2 from, Vector2 to, float height, Material material, params Opening[] openings)
     {
         using var scope = Group(name);
+        WallPieces(from, to, height, material, openings, WallThickness);
+        return scope.Object;
+    }
+
+    private void WallPieces(Vector2 from, Vector2 to, float height, Material material, Opening[] openings, float thickness)
+    {
         var along = to - from;
         float length = along.Length();
-        if (length < 1e-3f) return scope.Object;
+        if (length < 1e-3f) return;
         var direction = along / length;
         float yaw = MathF.Atan2(direction.X, direction.Y) * MathUtil.Rad2Deg - 90f;
         var sorted = (Opening[])openings.Clone();
@@ -125,20 +173,20 @@ public sealed partial class Build
         {
             float start = Math.Clamp(gap.At - gap.Width / 2, 0, length);
             float end = Math.Clamp(gap.At + gap.Width / 2, 0, length);
-            WallPiece(++piece, from, direction, cursor, start, 0, height, yaw, material);
-            WallPiece(++piece, from, direction, start, end, 0, gap.Sill, yaw, material);
-            WallPiece(++piece, from, direction, start, end, gap.Sill + gap.Height, height, yaw, material);
+            WallPiece(++piece, from, direction, cursor, start, 0, height, yaw, material, thickness);
+            WallPiece(++piece, from, direction, start, end, 0, gap.Sill, yaw, material, thickness);
+            WallPiece(++piece, from, direction, start, end, gap.Sill + gap.Height, height, yaw, material, thickness);
             cursor = end;
         }
-        WallPiece(++piece, from, direction, cursor, length, 0, height, yaw, material);
-        return scope.Object;
+        WallPiece(++piece, from, direction, cursor, length, 0, height, yaw, material, thickness);
     }
 
-    private void WallPiece(int index, Vector2 from, Vector2 direction, float start, float end, float bottom, float top, float yaw, Material material)
+    private void WallPiece(int index, Vector2 from, Vector2 direction, float start, float end, float bottom, float top, float yaw,
+                           Material material, float thickness)
     {
         if (end - start < 1e-3f || top - bottom < 1e-3f) return;
         var middle = from + direction * ((start + end) / 2);
-        Block("Piece" + index, new Vector3(middle.X, (bottom + top) / 2, middle.Y), new Vector3(end - start, top - bottom, WallThickness), material, yaw);
+        Block("Piece" + index, new Vector3(middle.X, (bottom + top) / 2, middle.Y), new Vector3(end - start, top - bottom, thickness), material, yaw);
     }
 
     /// <summary>A ramp rising <paramref name="rise"/> over <paramref name="run"/> metres, heading along yaw from its foot.</summary>

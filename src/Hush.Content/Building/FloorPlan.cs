@@ -188,9 +188,48 @@ public sealed class FloorPlan
         string name = "Wall" + side + (piece > 1 ? piece.ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
         var from = line.AlongX ? new Vector2(start, line.At) : new Vector2(line.At, start);
         var to = line.AlongX ? new Vector2(end, line.At) : new Vector2(line.At, end);
-        return new WallRun(name, from, to, owner.Height, owner.Walls, [.. gaps]);
+        return new WallRun(name, from, to, owner.Height, owner.Walls, [.. gaps], Inward(side), [.. BackFaces(owner, line, start, end)]);
     }
+
+    // The stretches of a run that another room lies behind, each in that room's wall look.
+    private List<WallFace> BackFaces(RoomPlan owner, WallLine line, float start, float end)
+    {
+        var faces = new List<WallFace>();
+        foreach (var other in rooms)
+        {
+            if (other == owner) continue;
+            foreach (var side in sides)
+            {
+                var l = other.Line(side);
+                if (!l.SameLine(line)) continue;
+                float a = MathF.Max(start, l.Start), b = MathF.Min(end, l.End);
+                if (b - a > 1e-4f) faces.Add(new WallFace(a - start, b - start, other.Walls));
+            }
+        }
+        faces.Sort((x, y) => x.From.CompareTo(y.From));
+        return faces;
+    }
+
+    // From a side's line towards the middle of its room, on the plan (x east, y north).
+    private static Vector2 Inward(Side side) => side switch
+    {
+        Side.South => new Vector2(0, 1),
+        Side.North => new Vector2(0, -1),
+        Side.West => new Vector2(1, 0),
+        _ => new Vector2(-1, 0),
+    };
 }
 
-/// <summary>One straight wall a room builds: its name, ends on the floor, height, look and openings.</summary>
-public sealed record WallRun(string Name, Vector2 From, Vector2 To, float Height, Material Material, Opening[] Openings);
+/// <summary>
+/// One straight wall a room builds: its name, ends on the floor, height, look and openings; the way into the
+/// room that builds it; and the stretches where another room lies behind it, whose side takes that room's look.
+/// </summary>
+public sealed record WallRun(string Name, Vector2 From, Vector2 To, float Height, Material Material, Opening[] Openings,
+                             Vector2 Inward, WallFace[] Backs)
+{
+    /// <summary>Whether some room behind the wall shows a look of its own on its side.</summary>
+    public bool HasOtherBack => Array.Exists(Backs, b => b.Material != Material);
+}
+
+/// <summary>A stretch of a wall's back, from and to distances along the wall from its start, and its look.</summary>
+public readonly record struct WallFace(float From, float To, Material Material);

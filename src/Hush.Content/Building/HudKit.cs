@@ -6,14 +6,19 @@ namespace Hush.Content.Building;
 
 /// <summary>
 /// What a level shows over the view: the cursor pictures at the centre (one per kind the head can ask
-/// for), the help-text line, and the inventory bar of six slots at the bottom, each chosen by a tap or its
-/// number key.
+/// for, each outlined in black so it reads on any colour), the help-text line on the subtitles' dark
+/// backdrop, and the inventory bar of six slots at the bottom, each chosen by a tap or its number key and
+/// counting down the uses of an item that has several.
 /// </summary>
 public static class HudKit
 {
     public const int SlotCount = 6;
     private const float SlotSize = 104f;
     private const float SlotGap = 14f;
+    /// <summary>The subtitles' backdrop: the help line sits on the same.</summary>
+    public static readonly Color Backdrop = new(0, 0, 0, 0.6f);
+    private static readonly Color Outline = new(0, 0, 0, 0.8f);
+    private const float OutlineWidth = 3f;
 
     public sealed record Parts(Canvas Canvas, Inventory Inventory, HelpText Help, List<PlayerHead.CursorIcon> Cursors);
 
@@ -23,9 +28,7 @@ public static class HudKit
         var root = canvas.Transform;
         var cursors = Cursors(root);
 
-        var helpLabel = UIFactory.Label(root, string.Empty, new Vector2(0.5f, 0.79f), new Vector2(1500, 56), 34, TextAlignment.Center, "HelpText");
-        helpLabel.Color = new Color(0.95f, 0.88f, 0.72f);
-        var help = helpLabel.GameObject.AddComponent<HelpText>();
+        var help = HelpLine(root);
 
         var bar = UIFactory.Element("Inventory", root, new Vector2(0.5f, 1f), new Vector2(SlotCount * (SlotSize + SlotGap), SlotSize + 20), new Vector2(0, -18));
         var inventory = bar.GameObject.AddComponent<Inventory>();
@@ -34,6 +37,20 @@ public static class HudKit
         inventory.Cells = new ItemCell[SlotCount];
         for (int i = 0; i < SlotCount; i++) inventory.Cells[i] = Slot(bar.Transform, i);
         return new Parts(canvas, inventory, help, cursors);
+    }
+
+    /// <summary>The line of item names, refusals and hints: on a dark backdrop fitted to the text, shown only with a message.</summary>
+    private static HelpText HelpLine(Transform root)
+    {
+        var backdrop = UIFactory.Image(root, new Vector2(0.5f, 0.79f), new Vector2(1500, 56), Backdrop, name: "HelpBackdrop");
+        backdrop.ReceivesTouches = false;
+        var fitter = backdrop.GameObject.AddComponent<ContentSizeFitter>();
+        fitter.Padding = new Vector2(20, 6);
+        fitter.MaxWidth = 1500;
+        fitter.HideWhenEmpty = true;
+        var label = UIFactory.Label(backdrop.Transform, string.Empty, Vector2.Zero, Vector2.Zero, 34, TextAlignment.Center, "HelpText");
+        label.Color = new Color(0.95f, 0.88f, 0.72f);
+        return label.GameObject.AddComponent<HelpText>();
     }
 
     private static List<PlayerHead.CursorIcon> Cursors(Transform root)
@@ -50,9 +67,19 @@ public static class HudKit
         foreach (var (kind, file, size) in pictures)
         {
             var sprite = new Sprite(file, "Sprites/" + file, new Vector2(size, size));
-            var image = UIFactory.Image(root, centre, new Vector2(size, size), Color.White, sprite, "Cursor" + kind);
-            image.ReceivesTouches = false;
-            icons.Add(new PlayerHead.CursorIcon { Cursor = image.GameObject, Type = kind });
+            var cursor = UIFactory.Element("Cursor" + kind, root, centre, new Vector2(size, size));
+            // Black copies nudged to four sides, under the picture, outline it against any colour behind.
+            foreach (var nudge in (ReadOnlySpan<Vector2>)[new(-1, 0), new(1, 0), new(0, -1), new(0, 1)])
+            {
+                var edge = UIFactory.Image(cursor.Transform, Vector2.Zero, Vector2.Zero, Outline, sprite, "Outline");
+                edge.RectTransform.Stretch();
+                edge.RectTransform.AnchoredPosition = nudge * OutlineWidth;
+                edge.ReceivesTouches = false;
+            }
+            var picture = UIFactory.Image(cursor.Transform, Vector2.Zero, Vector2.Zero, Color.White, sprite, "Picture");
+            picture.RectTransform.Stretch();
+            picture.ReceivesTouches = false;
+            icons.Add(new PlayerHead.CursorIcon { Cursor = cursor.GameObject, Type = kind });
         }
         return icons;
     }
@@ -69,10 +96,14 @@ public static class HudKit
         icon.RectTransform.Stretch(12, 12, 12, 12);
         icon.ReceivesTouches = false;
         icon.GameObject.SetActive(false);
+        var count = UIFactory.Label(border.Transform, string.Empty, Vector2.One, new Vector2(48, 34), 28, TextAlignment.Right, "Count");
+        count.RectTransform.Pivot = Vector2.One;
+        count.RectTransform.AnchoredPosition = new Vector2(-10, -6);
 
         var cell = border.GameObject.AddComponent<ItemCell>();
         cell.Border = border;
         cell.Icon = icon;
+        cell.Count = count;
         var button = border.GameObject.AddComponent<Button>();
         button.Click.Add(() => Inventory.instance?.ChooseItem(cell));
         return cell;

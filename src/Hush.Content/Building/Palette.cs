@@ -6,7 +6,7 @@ namespace Hush.Content.Building;
 /// The house's surfaces, made fresh for every scene build so that one scene switching a lamp's "_On" never
 /// lights another scene's lamps. Builders share these instances, as a level's props share materials.
 /// </summary>
-public sealed class Palette
+public sealed partial class Palette
 {
     public Material Floorboards { get; } = new("Floorboards", Color.White, Texture.Wood) { TextureScale = 0.8f };
     public Material Plaster { get; } = new("Plaster", new Color(0.86f, 0.82f, 0.74f), Texture.Plaster) { TextureScale = 0.5f };
@@ -32,6 +32,8 @@ public sealed class Palette
     public Material Plastic { get; } = new("Plastic", new Color(0.16f, 0.15f, 0.14f));
     public Material Moonlight { get; } = new("Moonlight", new Color(0.2f, 0.25f, 0.4f)) { Emission = new Color(0.12f, 0.16f, 0.3f) };
 
+    /// <summary>A radio's lit dial: warm amber.</summary>
+    public Material DialGlow { get; } = new("DialGlow", new Color(1f, 0.75f, 0.35f)) { Emission = new Color(1f, 0.62f, 0.25f) };
     public Material Indicator { get; } = new("Indicator", new Color(0.3f, 1f, 0.4f)) { Emission = new Color(0.3f, 1f, 0.4f) };
 
     /// <summary>A bulb that glows while its lamp is on (the lamp shows or hides it).</summary>

@@ -17,6 +17,9 @@ public static class PlayerKit
     public const float Radius = 0.3f;
     /// <summary>Eyes above the capsule's middle: about 1.64 above the floor (the mover keeps a skin's width off it).</summary>
     public const float EyeOffset = 0.66f;
+    /// <summary>Said once on the help line when standing up is refused in a low space; a phrase with a row in the table.</summary>
+    public const string CantStandHere = "Здесь слишком низко, чтобы встать.";
+    private static readonly Color CrouchedLook = new(1f, 0.72f, 0.3f);
 
     public sealed record Parts(GameObject Body, FP_Controller Controller, PlayerHead Head, CameraLook Look, InputHub Hub,
                                FP_Lookpad LookPad, GameObject TouchControls, Camera Camera);
@@ -65,6 +68,7 @@ public static class PlayerKit
         controller.jumpForce = 5.5f;
         controller.crouchHeight = 1f;
         controller.crouchKey = Key.C;
+        controller.MessageOnCantStand = CantStandHere;
         controller.altCrouchKey = Key.LeftControl;
         steps.Motion = controller;
 
@@ -130,6 +134,8 @@ public static class PlayerKit
         var run = Button(root.Transform, "RunButton", "Бег", new Vector2(0.78f, 0.84f));
         var jump = Button(root.Transform, "JumpButton", "Прыжок", new Vector2(0.9f, 0.66f));
         var crouch = Button(root.Transform, "CrouchButton", "Присесть", new Vector2(0.9f, 0.86f));
+        // Lit while crouched: the toggle's state is seen, not guessed.
+        crouch.OnColor = CrouchedLook;
 
         root.GameObject.SetActive(App.TouchInput);
         return new Touch(root.GameObject, stick, run, jump, crouch, pad);

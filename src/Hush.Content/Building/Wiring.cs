@@ -32,6 +32,23 @@ public static class Wiring
         return use;
     }
 
+    /// <summary>
+    /// A thing its item only unlocks (the key turns, the drawer stays shut) says <paramref name="message"/> as
+    /// it unlocks, so the player knows the next use opens it.
+    /// </summary>
+    public static Interactive SaysWhenUnlocked(this Interactive use, string message)
+    {
+        use.GameObject.AddComponent<LineOnUnlock>().Message = message;
+        return use;
+    }
+
+    /// <summary>Every use of the thing spends its item again (each lighting of a candle takes a match), not only the first.</summary>
+    public static Interactive NeedsItemEveryTime(this Interactive use)
+    {
+        use.GameObject.AddComponent<ItemForEveryUse>();
+        return use;
+    }
+
     /// <summary>The thing refuses with <paramref name="message"/> until <paramref name="first"/> is used (on).</summary>
     public static Interactive NeedsUsed(this Interactive use, Interactive first, string message)
     {

@@ -107,6 +107,7 @@ internal sealed class GameHost
         var stats = options.Bench ? new FrameStats() : null;
         var clock = Stopwatch.StartNew();
         double firstFrame = -1;
+        string? firstScene = null;
         int appliedRate = int.MinValue;
         int frame = 0;
         double last = clock.Elapsed.TotalMilliseconds;
@@ -130,12 +131,18 @@ internal sealed class GameHost
             }
 
             double now = clock.Elapsed.TotalMilliseconds;
-            if (firstFrame < 0) firstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            if (firstFrame < 0)
+            {
+                firstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                firstScene = SceneLoader.ActiveSceneName;
+            }
             stats?.Record(now - last, GC.GetAllocatedBytesForCurrentThread());
             last = now;
             if (lastFrame) break;
         }
-        if (stats != null) Console.WriteLine(stats.Summary(firstFrame));
+        if (stats == null) return;
+        Console.WriteLine(stats.Summary(firstFrame));
+        Console.WriteLine("BENCH: the first frame showed the scene " + firstScene);
     }
 
     private static (Vector3 origin, Vector3 direction)? CameraRay(Vector2 screenPoint)

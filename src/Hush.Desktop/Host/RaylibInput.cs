@@ -10,8 +10,11 @@ namespace Hush.Desktop;
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
-    private static readonly KeyboardKey[] keyMap = BuildKeyMap();
+    // The window queues at most this many presses between two polls.
+    private const int MaxQueuedPresses = 16;
     private readonly bool touch;
+    private readonly KeyTaps taps = new();
+    private readonly Key[] pressed = new Key[MaxQueuedPresses];
     private bool fingerDown;
     private Vector2 lastFinger;
     private bool cursorDisabled;
@@ -22,7 +25,7 @@ internal sealed class RaylibInput : IInputSource
     public void Poll(InputState state)
     {
         ApplyCursor();
-        for (int i = 1; i < keyMap.Length; i++) state.Keys[i] = keyMap[i] != KeyboardKey.Null && Raylib.IsKeyDown(keyMap[i]);
+        PollKeys(state.Keys);
 
         var position = Raylib.GetMousePosition();
         state.MousePosition = position;
@@ -81,33 +84,18 @@ internal sealed class RaylibInput : IInputSource
         }
     }
 
-    private static KeyboardKey[] BuildKeyMap()
+    private void PollKeys(bool[] keys)
     {
-        var map = new KeyboardKey[InputState.KeyCount];
-        for (int i = 0; i < 26; i++) map[(int)Key.A + i] = KeyboardKey.A + i;
-        for (int i = 0; i < 10; i++)
+        for (int i = 1; i < keys.Length; i++)
         {
-            map[(int)Key.Alpha0 + i] = KeyboardKey.Zero + i;
-            map[(int)Key.Keypad0 + i] = KeyboardKey.Kp0 + i;
+            var key = RaylibKeys.ToWindow((Key)i);
+            keys[i] = key != KeyboardKey.Null && Raylib.IsKeyDown(key);
         }
-        for (int i = 0; i < 12; i++) map[(int)Key.F1 + i] = KeyboardKey.F1 + i;
-        map[(int)Key.Escape] = KeyboardKey.Escape;
-        map[(int)Key.Space] = KeyboardKey.Space;
-        map[(int)Key.Return] = KeyboardKey.Enter;
-        map[(int)Key.KeypadEnter] = KeyboardKey.KpEnter;
-        map[(int)Key.Backspace] = KeyboardKey.Backspace;
-        map[(int)Key.Tab] = KeyboardKey.Tab;
-        map[(int)Key.Delete] = KeyboardKey.Delete;
-        map[(int)Key.LeftShift] = KeyboardKey.LeftShift;
-        map[(int)Key.RightShift] = KeyboardKey.RightShift;
-        map[(int)Key.LeftControl] = KeyboardKey.LeftControl;
-        map[(int)Key.RightControl] = KeyboardKey.RightControl;
-        map[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
-        map[(int)Key.RightAlt] = KeyboardKey.RightAlt;
-        map[(int)Key.UpArrow] = KeyboardKey.Up;
-        map[(int)Key.DownArrow] = KeyboardKey.Down;
-        map[(int)Key.LeftArrow] = KeyboardKey.Left;
-        map[(int)Key.RightArrow] = KeyboardKey.Right;
-        return map;
+        int count = 0;
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (count < pressed.Length) pressed[count++] = RaylibKeys.FromWindow(code);
+        }
+        taps.Apply(keys, pressed.AsSpan(0, count));
     }
 }

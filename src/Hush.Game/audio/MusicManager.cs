@@ -24,6 +24,12 @@ public sealed class MusicManager : Behaviour
     protected override void Start()
     {
         PlayDefault();
+        ApplyStoredVolumes();
+    }
+
+    /// <summary>The stored volumes onto the mixer and the sliders; also after the saved preferences are wiped.</summary>
+    public void ApplyStoredVolumes()
+    {
         float music = Prefs.GetFloat(PrefKeys.Music, 1f);
         AudioMixer.SetFloat(AudioMixer.MusicParameter, Volume.ToDecibels(music));
         MusicSlider?.SetValueWithoutNotify(music);

@@ -11,6 +11,8 @@ public static class PrefKeys
     public const string Subtitles = "Subtitles";
     /// <summary>Int, default 0: show the frame-rate counter.</summary>
     public const string FPS = "FPS";
+    /// <summary>Int, default 0: show the on-screen log mirror.</summary>
+    public const string ShowLog = "Log";
     /// <summary>Int: the gamma slider's value raised to a whole number; the main camera's gamma pass follows it.</summary>
     public const string Gamma = "Gamma";
     /// <summary>Float, default 1: music volume, linear 0 to 1.</summary>

@@ -2,7 +2,10 @@ using Hush.Runtime;
 
 namespace Hush.Game;
 
-/// <summary>One slot of the on-screen inventory: free, or holding one item with its uses left.</summary>
+/// <summary>
+/// One slot of the on-screen inventory: free, or holding one item with its uses left. An item that comes with
+/// more than one use shows the uses left in the slot's count label, so a box of matches is seen to run out.
+/// </summary>
 public sealed class ItemCell : Behaviour
 {
     public static readonly Color ChosenBorder = Color.FromBytes(255, 0, 0, 78);
@@ -10,10 +13,15 @@ public sealed class ItemCell : Behaviour
 
     public Image? Icon;
     public Image? Border;
+    /// <summary>The uses left of an item with several; may be empty.</summary>
+    public Label? Count;
 
     public bool IsFree { get; private set; } = true;
     public int ID { get; private set; } = -1;
     public uint QuantityUse { get; private set; } = 1;
+
+    // The held item came with more than one use.
+    private bool counted;
 
     public bool SetItem(Item item)
     {
@@ -26,6 +34,8 @@ public sealed class ItemCell : Behaviour
             Icon.GameObject.SetActive(true);
         }
         QuantityUse = item.QuantityUse;
+        counted = item.QuantityUse > 1;
+        ShowCount();
         return true;
     }
 
@@ -45,6 +55,7 @@ public sealed class ItemCell : Behaviour
             return;
         }
         QuantityUse--;
+        ShowCount();
     }
 
     /// <summary>Empties the slot. The border keeps its colour, so an emptied chosen slot still looks chosen.</summary>
@@ -53,5 +64,13 @@ public sealed class ItemCell : Behaviour
         IsFree = true;
         ID = -1;
         Icon?.GameObject.SetActive(false);
+        counted = false;
+        ShowCount();
+    }
+
+    private void ShowCount()
+    {
+        if (Count == null) return;
+        Count.Text = counted ? QuantityUse.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty;
     }
 }

@@ -4,7 +4,8 @@ namespace Hush.Game;
 
 /// <summary>
 /// On the desktop the mouse turns the view only while the cursor is locked: locked from the start, freed by
-/// Escape (to reach the options), taken back by a click that is not on the interface. Touch play leaves the
+/// Escape where no pause menu takes that key (the pause menu frees and locks it itself), taken back by a click
+/// that is not on the interface. Touch play leaves the
 /// cursor alone, and so does a click while the player is locked out.
 /// </summary>
 public sealed class CursorCapture : Behaviour
@@ -17,7 +18,10 @@ public sealed class CursorCapture : Behaviour
     protected override void Update()
     {
         if (App.TouchInput) return;
-        if (Input.GetKeyDown(Key.Escape)) Lock(false);
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            if (!Menu.TakesEscape) Lock(false);
+        }
         else if (Input.GetMouseButtonDown(0) && Input.CursorLock != CursorLockMode.Locked && !UI.IsPointerOverInterface() && !LockedOut) Lock(true);
     }
 

@@ -33,8 +33,11 @@ public sealed partial class FP_Controller
         {
             inputX = Input.GetAxis("Horizontal");
             inputZ = Input.GetAxis("Vertical");
-            if ((Input.GetKeyDown(crouchKey) || Input.GetKeyDown(altCrouchKey)) && ChangedState && !CantStand)
-                crouch = !crouch;
+            if ((Input.GetKeyDown(crouchKey) || Input.GetKeyDown(altCrouchKey)) && ChangedState)
+            {
+                if (CantStand) RefuseStanding();
+                else crouch = !crouch;
+            }
             run = Input.GetKey(runKey);
             jumpInput = Input.GetKey(jumpKey);
         }

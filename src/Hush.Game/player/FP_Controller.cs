@@ -60,6 +60,9 @@ public sealed partial class FP_Controller : Behaviour, IControllerHitHandler, IM
     /// <summary>The capsule has reached its target height; a new crouch toggle waits for it.</summary>
     public bool ChangedState = true;
     public bool CantStand;
+    /// <summary>Shown on the help line the first time standing up is refused in a low space, once per stay in it.</summary>
+    public string MessageOnCantStand = string.Empty;
+    private bool toldCantStand;
     /// <summary>Physics steps the jump input must stay off before the next jump.</summary>
     public int antiBunnyHopFactor = 1;
     public int jumpTimer;
@@ -161,7 +164,16 @@ public sealed partial class FP_Controller : Behaviour, IControllerHitHandler, IM
     public void SetCantStand(bool Flag)
     {
         CantStand = Flag;
+        if (!Flag) toldCantStand = false;
         ChangeStateBtn?.GameObject.SetActive(!CantStand);
+    }
+
+    /// <summary>A crouched player asked to stand where he cannot: said once on the help line, not at every press.</summary>
+    private void RefuseStanding()
+    {
+        if (toldCantStand || !crouch) return;
+        toldCantStand = true;
+        Inventory.instance?.ShowText(MessageOnCantStand);
     }
 
     /// <summary>Puts the clip on the source and plays it; no clip clears the source and plays nothing.</summary>

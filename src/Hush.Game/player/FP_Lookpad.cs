@@ -46,6 +46,15 @@ public sealed class FP_Lookpad : Behaviour, ILookSource
         // Invisible, yet it still takes touches.
         if (canvasGroup != null) canvasGroup.Alpha = 0f;
 
+        ApplyStoredSensitivity();
+    }
+
+    /// <summary>
+    /// The stored sensitivity into play and onto the slider (which tells whoever else follows it); also after the
+    /// saved preferences are wiped.
+    /// </summary>
+    public void ApplyStoredSensitivity()
+    {
         Sensitivity = Prefs.GetFloat(PrefKeys.Sensitivity, 1f);
         if (SensitivitySlider != null) SensitivitySlider.Value = Prefs.GetFloat(PrefKeys.Sensitivity, 1f);
     }

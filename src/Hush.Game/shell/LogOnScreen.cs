@@ -3,7 +3,10 @@ using Hush.Runtime;
 
 namespace Hush.Game;
 
-/// <summary>Mirrors the runtime log on screen while enabled.</summary>
+/// <summary>
+/// Mirrors the runtime log while enabled, on screen while <see cref="ShowLog"/> is set. A scene keeps it enabled
+/// from its start and switches only the showing, so the panel opens on the lines that came before.
+/// </summary>
 public sealed class LogOnScreen : Behaviour
 {
     /// <summary>Oldest lines are dropped past this many, so a chatty log cannot grow without bound.</summary>
@@ -12,6 +15,7 @@ public sealed class LogOnScreen : Behaviour
     public const int MaxEntryLength = 2000;
 
     public Queue<string> myLogQueue = new();
+    public bool ShowLog = true;
 
     /// <summary>The text shown: every queued entry in order. Joined when read, so a flood of lines costs each line once.</summary>
     public string myLog
@@ -49,7 +53,10 @@ public sealed class LogOnScreen : Behaviour
         if (draw != null) DebugOverlay.Drawing.Remove(draw);
     }
 
-    private void Draw() => DebugOverlay.Label(myLog);
+    private void Draw()
+    {
+        if (ShowLog) DebugOverlay.Label(myLog);
+    }
 
     private void Receive(LogMessage message)
     {

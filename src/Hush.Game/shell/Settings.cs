@@ -18,6 +18,11 @@ public sealed partial class Settings : Behaviour
     public Toggle? SubtitlesToggle;
     public Toggle? FPSToggle;
     public FPSDisplay? FPS;
+    /// <summary>The options screen's log switch and the log mirror it shows, both may be empty.</summary>
+    public Toggle? LogToggle;
+    public LogOnScreen? LogPanel;
+    /// <summary>The options screen's gamma slider, may be empty.</summary>
+    public Slider? GammaSlider;
     public bool AddHashtag;
     public EventHook EventAfterChangeLang = new();
     public List<string[]> Parsed = [];
@@ -45,12 +50,8 @@ public sealed partial class Settings : Behaviour
         // A level left from the paused state starts running.
         if (Time.TimeScale != 1f) Time.TimeScale = 1f;
         Translate();
-        GammaSetting.Apply();
-        SubtitlesToggle?.SetIsOnWithoutNotify(Prefs.GetInt(PrefKeys.Subtitles, 1) == 1);
-        bool showFps = Prefs.GetInt(PrefKeys.FPS, 0) == 1;
-        if (FPS != null) FPS.ShowFps = showFps;
-        else Log.Error(Name + ": не указан счётчик кадров (FPS).");
-        FPSToggle?.SetIsOnWithoutNotify(showFps);
+        if (FPS == null) Log.Error(Name + ": не указан счётчик кадров (FPS).");
+        ApplyStoredOptions();
     }
 
     public void SetSubtitles(bool Flag) => Prefs.SetInt(PrefKeys.Subtitles, Flag ? 1 : 0);

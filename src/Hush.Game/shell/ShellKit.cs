@@ -11,7 +11,7 @@ namespace Hush.Game;
 public static class ShellKit
 {
     public sealed record Parts(Settings Settings, MusicManager Music, Subtitles Subtitles, LogOnScreen Log,
-                               GameObject OptionsPanel, Slider GammaSlider);
+                               GameObject OptionsPanel, Slider GammaSlider, ClearPreferences Wipe);
 
     public static Parts Build(SoundClip? backgroundMusic)
     {
@@ -31,8 +31,10 @@ public static class ShellKit
 
         var subtitles = BuildSubtitleLine(shell, root);
 
+        // Listening from the start, shown only when the option is on.
         var log = shell.AddComponent<LogOnScreen>();
-        log.Enabled = false;
+        log.ShowLog = false;
+        settings.LogPanel = log;
 
         // The version is no phrase: it sits on its own canvas, outside the translated root.
         var version = UIFactory.Label(UIFactory.Canvas("VersionCanvas", sortOrder: 11).Transform, string.Empty, new Vector2(1, 1),
@@ -40,11 +42,11 @@ public static class ShellKit
         version.RectTransform.Pivot = new Vector2(1, 1);
         version.GameObject.AddComponent<VersionText>();
 
-        var (panel, gamma) = BuildOptions(root, shell, settings, music, log);
+        var (panel, gamma, wipe) = BuildOptions(root, shell, settings, music);
         var open = UIFactory.Button(root, "Настройки", new Vector2(1, 0), new Vector2(260, 72), "OptionsButton");
         open.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 0);
         open.Click.Add(() => panel.SetActive(!panel.ActiveSelf));
-        return new Parts(settings, music, subtitles, log, panel, gamma);
+        return new Parts(settings, music, subtitles, log, panel, gamma, wipe);
     }
 
     private static Subtitles BuildSubtitleLine(GameObject shell, Transform root)
@@ -60,8 +62,8 @@ public static class ShellKit
         return subtitles;
     }
 
-    private static (GameObject panel, Slider gamma) BuildOptions(Transform root, GameObject shell, Settings settings,
-                                                                  MusicManager music, LogOnScreen log)
+    private static (GameObject panel, Slider gamma, ClearPreferences wipe) BuildOptions(Transform root, GameObject shell, Settings settings,
+                                                                  MusicManager music)
     {
         var panel = UIFactory.Image(root, new Vector2(0.5f, 0.5f), new Vector2(1000, 1000), UIFactory.PanelColor, name: "OptionsPanel");
         var p = panel.Transform;
@@ -74,14 +76,15 @@ public static class ShellKit
         fpsToggle.Changed.Add(settings.ActiveFPS);
         settings.FPSToggle = fpsToggle;
         var logToggle = UIFactory.Toggle(p, "Журнал", new Vector2(0.08f, 0.31f), false, "LogToggle");
-        logToggle.Changed.Add(on => log.Enabled = on);
+        logToggle.Changed.Add(settings.ActiveLog);
+        settings.LogToggle = logToggle;
 
         music.MusicSlider = LabelledSlider(p, "Музыка", 0.41f, "MusicSlider");
         music.MusicSlider.Changed.Add(music.ChangeVolume);
         music.EffectsSlider = LabelledSlider(p, "Звуки", 0.49f, "EffectsSlider");
         music.EffectsSlider.Changed.Add(music.ChangeEffectsVolume);
         var gamma = LabelledSlider(p, "Гамма", 0.57f, "GammaSlider");
-        gamma.SetValueWithoutNotify(GammaSetting.ToSlider(GammaSetting.Stored));
+        settings.GammaSlider = gamma;
         gamma.Changed.Add(position => settings.ChangeGamma(GammaSetting.FromSlider(position)));
 
         var language = UIFactory.Button(p, "Сменить язык", new Vector2(0.15f, 0.79f), new Vector2(400, 80), "LanguageButton");
@@ -93,7 +96,7 @@ public static class ShellKit
         close.Click.Add(() => panel.GameObject.SetActive(false));
 
         panel.GameObject.SetActive(false);
-        return (panel.GameObject, gamma);
+        return (panel.GameObject, gamma, wipe);
     }
 
     /// <summary>The free slider row of the options, under gamma, for a scene's own setting (look sensitivity).</summary>

@@ -22,12 +22,7 @@ public sealed class AnimationClip
     public AnimationClip(string name, float length)
     {
         Name = name ?? string.Empty;
-        if (!float.IsFinite(length) || length < 0)
-        {
-            Log.Error("ANIMATION", "clip " + Name + " has an invalid length " + length + "; using 0");
-            length = 0;
-        }
-        Length = length;
+        Length = PlayLength.Checked("clip", Name, "length", length);
     }
 
     public string Name { get; }
@@ -75,7 +70,7 @@ public sealed class AnimationClip
 
     private AnimationClip AddCurve(string? path, CurveProperty property, (float time, Vector3 value)[] keys)
     {
-        if (keys.Length == 0 || !AllFinite(keys))
+        if (keys.Length == 0 || !Vector3Keys.AreFinite(keys))
         {
             Log.Error("ANIMATION", "clip " + Name + ": a " + property + " curve needs finite keys; ignored");
             return this;
@@ -96,15 +91,6 @@ public sealed class AnimationClip
         while (at > 0 && events[at - 1].Time > clipEvent.Time) at--;
         events.Insert(at, clipEvent);
         return this;
-    }
-
-    private static bool AllFinite((float time, Vector3 value)[] keys)
-    {
-        foreach (var (time, value) in keys)
-        {
-            if (!float.IsFinite(time) || !MathUtil.IsFinite(value)) return false;
-        }
-        return true;
     }
 
     public override string ToString() => Name;

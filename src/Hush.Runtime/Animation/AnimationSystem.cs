@@ -1,7 +1,7 @@
 namespace Hush.Runtime;
 
 /// <summary>Something the animation system advances each frame while it plays.</summary>
-internal interface IAnimated : ISlotted
+internal interface IAnimated
 {
     void Advance(float deltaTime);
 }
@@ -13,8 +13,8 @@ internal interface IAnimated : ISlotted
 public sealed class AnimationSystem : IEngineSystem
 {
 
-    private readonly SlotList<IAnimated> timelines = new();
-    private readonly SlotList<IAnimated> players = new();
+    private readonly HoleList<IAnimated> timelines = new();
+    private readonly HoleList<IAnimated> players = new();
 
     /// <summary>The running engine's animation system.</summary>
     internal static AnimationSystem? Current => SystemOf<AnimationSystem>.Current;
@@ -40,7 +40,7 @@ public sealed class AnimationSystem : IEngineSystem
         Run(players, deltaTime);
     }
 
-    private static void Run(SlotList<IAnimated> list, float deltaTime)
+    private static void Run(HoleList<IAnimated> list, float deltaTime)
     {
         int count = list.Count;
         for (int i = 0; i < count; i++)
@@ -53,5 +53,5 @@ public sealed class AnimationSystem : IEngineSystem
         list.Compact();
     }
 
-    private SlotList<IAnimated> ListOf(IAnimated member) => member is TimelinePlayer ? timelines : players;
+    private HoleList<IAnimated> ListOf(IAnimated member) => member is TimelinePlayer ? timelines : players;
 }

@@ -1,30 +1,17 @@
 namespace Hush.Runtime;
 
 /// <summary>Plays a state of a <see cref="StateAnimator"/> at a moment.</summary>
-public sealed class AnimatorTrack : TimelineTrack
+public sealed class AnimatorTrack : MomentTrack<StateAnimator>
 {
     private (string? state, float time, bool playing) saved;
 
-    internal AnimatorTrack(StateAnimator animator, float time, string state)
-    {
-        Animator = animator;
-        Time = time;
-        State = state;
-    }
+    internal AnimatorTrack(StateAnimator animator, float time, string state) : base(animator, time) => State = state;
 
-    public StateAnimator Animator { get; }
-    public float Time { get; }
     public string State { get; }
 
-    internal override void Capture() => saved = Animator.Snapshot();
+    private protected override void Note(StateAnimator animator) => saved = animator.Snapshot();
 
-    internal override void Evaluate(float from, float to, bool includeFrom)
-    {
-        if (Component.IsAlive(Animator) && Passed(Time, from, to, includeFrom)) Animator.Play(State);
-    }
+    private protected override void Fire(StateAnimator animator) => animator.Play(State);
 
-    internal override void Restore()
-    {
-        if (Component.IsAlive(Animator)) Animator.Restore(saved);
-    }
+    private protected override void PutBack(StateAnimator animator) => animator.Restore(saved);
 }

@@ -4,34 +4,26 @@ namespace Hush.Runtime;
 /// Plays a clip on a sound source at a moment. When the timeline stops, the source gets its old clip back and,
 /// if it is still playing the track's clip, falls silent.
 /// </summary>
-public sealed class AudioTrack : TimelineTrack
+public sealed class AudioTrack : MomentTrack<SoundSource>
 {
     private SoundClip? savedClip;
 
-    internal AudioTrack(SoundSource source, float time, SoundClip clip)
-    {
-        Source = source;
-        Time = time;
-        Clip = clip;
-    }
+    internal AudioTrack(SoundSource source, float time, SoundClip clip) : base(source, time) => Clip = clip;
 
-    public SoundSource Source { get; }
-    public float Time { get; }
     public SoundClip Clip { get; }
 
-    internal override void Capture() => savedClip = Source.Clip;
+    private protected override void Note(SoundSource source) => savedClip = source.Clip;
 
-    internal override void Evaluate(float from, float to, bool includeFrom)
+    private protected override void Fire(SoundSource source)
     {
-        if (!Component.IsAlive(Source) || !Passed(Time, from, to, includeFrom)) return;
-        Source.Clip = Clip;
-        Source.Play();
+        source.Clip = Clip;
+        source.Play();
     }
 
-    internal override void Restore()
+    private protected override void PutBack(SoundSource source)
     {
-        if (!Component.IsAlive(Source) || Source.Clip != Clip) return;
-        Source.Stop();
-        Source.Clip = savedClip;
+        if (source.Clip != Clip) return;
+        source.Stop();
+        source.Clip = savedClip;
     }
 }

@@ -14,8 +14,6 @@ public sealed class ClipPlayer : Behaviour, IAnimated, IClipOwner
     private readonly Dictionary<string, ClipState> states = new(StringComparer.Ordinal);
     private ClipState? current;
 
-    int ISlotted.Slot { get; set; } = -1;
-
     /// <summary>The clip <see cref="Play()"/> plays; setting one not added adds it. Changing it stops the old one.</summary>
     public AnimationClip? Clip
     {

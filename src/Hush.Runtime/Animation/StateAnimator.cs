@@ -13,8 +13,6 @@ public sealed class StateAnimator : Behaviour, IAnimated, IClipOwner
     private Entry? current;
     private float speed = 1f;
 
-    int ISlotted.Slot { get; set; } = -1;
-
     /// <summary>The state entered when the animator first runs: the first one added.</summary>
     public string? DefaultState { get; set; }
     public string? CurrentState => current?.Name;

@@ -23,12 +23,7 @@ public sealed class Timeline
     public Timeline(string name, float duration)
     {
         Name = name ?? string.Empty;
-        if (!float.IsFinite(duration) || duration < 0)
-        {
-            Log.Error("ANIMATION", "timeline " + Name + " has an invalid duration " + duration + "; using 0");
-            duration = 0;
-        }
-        Duration = duration;
+        Duration = PlayLength.Checked("timeline", Name, "duration", duration);
     }
 
     public string Name { get; }
@@ -86,8 +81,7 @@ public sealed class Timeline
 
     private bool Check(Transform target, (float time, Vector3 value)[] keys)
     {
-        bool ok = target != null && keys.Length > 0;
-        foreach (var (time, value) in keys) ok &= float.IsFinite(time) && MathUtil.IsFinite(value);
+        bool ok = target != null && keys.Length > 0 && Vector3Keys.AreFinite(keys);
         if (!ok) Refuse("a transform track");
         return ok;
     }

@@ -13,8 +13,6 @@ public sealed class TimelinePlayer : Behaviour, IAnimated
     /// <summary>Counts plays, so a frame whose track stopped and restarted the timeline ends its own pass there.</summary>
     private int run;
 
-    int ISlotted.Slot { get; set; } = -1;
-
     /// <summary>The timeline to play; changing it stops the one playing.</summary>
     public Timeline? Timeline
     {

@@ -17,6 +17,16 @@ internal sealed class Vector3Keys
     private readonly float[] times;
     private readonly Vector3[] values;
 
+    /// <summary>Whether every key has a finite time and value; clips and timelines refuse curves that do not.</summary>
+    public static bool AreFinite(ReadOnlySpan<(float time, Vector3 value)> keys)
+    {
+        foreach (var (time, value) in keys)
+        {
+            if (!float.IsFinite(time) || !MathUtil.IsFinite(value)) return false;
+        }
+        return true;
+    }
+
     public Vector3Keys(ReadOnlySpan<(float time, Vector3 value)> keys)
     {
         var sorted = keys.ToArray();

@@ -11,7 +11,7 @@ namespace Hush.Runtime;
 public sealed class AudioSystem : IEngineSystem
 {
 
-    private readonly SlotList<SoundSource> sources = new();
+    private readonly HoleList<SoundSource> sources = new();
     private readonly List<AudioListener> listeners = [];
     private readonly float[] decibels = new float[2];
     private IAudioBackend backend = new HeadlessAudioBackend();

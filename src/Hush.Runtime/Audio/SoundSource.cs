@@ -8,7 +8,7 @@ namespace Hush.Runtime;
 /// times, by <see cref="SpatialBlend"/>, a fall-off from full at <see cref="MinDistance"/> from the listener to
 /// silence at <see cref="MaxDistance"/>.
 /// </summary>
-public sealed class SoundSource : Behaviour, ISlotted
+public sealed class SoundSource : Behaviour
 {
     /// <summary>One-shots playing at once on a source; a further one replaces the oldest.</summary>
     public const int MaxOneShots = 8;
@@ -27,8 +27,6 @@ public sealed class SoundSource : Behaviour, ISlotted
     private SoundClip? clip;
     private float volume = 1f, pitch = 1f, spatialBlend, minDistance = 1f, maxDistance = 500f;
     private bool loop;
-
-    int ISlotted.Slot { get; set; } = -1;
 
     /// <summary>The clip <see cref="Play"/> plays; changing it stops the one playing.</summary>
     public SoundClip? Clip

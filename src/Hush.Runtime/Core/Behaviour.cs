@@ -25,7 +25,6 @@ public abstract class Behaviour : Component
     internal bool Started;
     /// <summary>True between OnEnable and OnDisable as the engine called them.</summary>
     internal bool Live;
-    internal readonly int[] TickSlots = [-1, -1, -1];
 
     /// <summary>Whether the behaviour wants to run; it runs when this is set and its object is active.</summary>
     public bool Enabled

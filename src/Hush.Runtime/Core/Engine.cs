@@ -13,9 +13,9 @@ public sealed partial class Engine
     private static readonly Action<Behaviour> updateTick = b => Invoke(b, Call.Update);
     private static readonly Action<Behaviour> lateTick = b => Invoke(b, Call.LateUpdate);
 
-    private readonly TickList fixedList = new(0);
-    private readonly TickList updateList = new(1);
-    private readonly TickList lateList = new(2);
+    private readonly HoleList<Behaviour> fixedList = new();
+    private readonly HoleList<Behaviour> updateList = new();
+    private readonly HoleList<Behaviour> lateList = new();
     private readonly List<Behaviour> pendingStart = [];
     private readonly List<object> pendingDestroy = [];
     private readonly Stack<Scene> buildTargets = new();
@@ -97,16 +97,16 @@ public sealed partial class Engine
             fixedAccumulator -= step;
             Time.EnterFixedStep();
             ProcessStarts();
-            fixedList.Run(fixedTick);
+            Tick(fixedList, fixedTick);
             for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(step);
             Time.LeaveFixedStep();
         }
 
         ProcessStarts();
-        updateList.Run(updateTick);
+        Tick(updateList, updateTick);
         Sequences.ResumeFrame();
         for (int i = 0; i < systems.Count; i++) systems[i].Advance(deltaTime);
-        lateList.Run(lateTick);
+        Tick(lateList, lateTick);
 
         if (draw != null)
         {
@@ -116,6 +116,19 @@ public sealed partial class Engine
         Sequences.ResumeEndOfFrame();
         ApplyDestroys();
         SceneLoader.EndOfFrame(this);
+    }
+
+    /// <summary>Calls a phase on every started behaviour listed when the pass began.</summary>
+    private static void Tick(HoleList<Behaviour> list, Action<Behaviour> tick)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b == null || !b.Started) continue;
+            tick(b);
+        }
+        list.Compact();
     }
 
     private void ProcessStarts()

@@ -11,13 +11,13 @@ public sealed class BoxCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set { if (PhysicsMath.CheckFinite(value, "collider centre", this)) { if (center == value) return; center = value; Changed(); } }
+        set => SetShape(ref center, value, "collider centre");
     }
 
     public Vector3 Size
     {
         get => size;
-        set { if (PhysicsMath.CheckFinite(value, "collider size", this)) { if (size == value) return; size = value; Changed(); } }
+        set => SetShape(ref size, value, "collider size");
     }
 
     internal override Vector3 LocalCenter => center;

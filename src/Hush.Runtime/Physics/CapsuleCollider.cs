@@ -15,19 +15,19 @@ public sealed class CapsuleCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set { if (PhysicsMath.CheckFinite(value, "collider centre", this)) { if (center == value) return; center = value; Changed(); } }
+        set => SetShape(ref center, value, "collider centre");
     }
 
     public float Radius
     {
         get => radius;
-        set { if (PhysicsMath.CheckFinite(value, "collider radius", this)) { if (radius == value) return; radius = value; Changed(); } }
+        set => SetShape(ref radius, value, "collider radius");
     }
 
     public float Height
     {
         get => height;
-        set { if (PhysicsMath.CheckFinite(value, "collider height", this)) { if (height == value) return; height = value; Changed(); } }
+        set => SetShape(ref height, value, "collider height");
     }
 
     internal override Vector3 LocalCenter => center;

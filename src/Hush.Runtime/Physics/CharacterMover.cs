@@ -21,20 +21,20 @@ public sealed partial class CharacterMover : Collider
     public float Height
     {
         get => height;
-        set { if (PhysicsMath.CheckFinite(value, "mover height", this)) { if (height == value) return; height = value; Changed(); } }
+        set => SetShape(ref height, value, "mover height");
     }
 
     public float Radius
     {
         get => radius;
-        set { if (PhysicsMath.CheckFinite(value, "mover radius", this)) { if (radius == value) return; radius = value; Changed(); } }
+        set => SetShape(ref radius, value, "mover radius");
     }
 
     /// <summary>The capsule's centre relative to the object's position (not turned with it).</summary>
     public Vector3 Center
     {
         get => center;
-        set { if (PhysicsMath.CheckFinite(value, "mover centre", this)) { if (center == value) return; center = value; Changed(); } }
+        set => SetShape(ref center, value, "mover centre");
     }
 
     /// <summary>The steepest slope in degrees the mover walks up.</summary>

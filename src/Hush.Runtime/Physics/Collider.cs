@@ -115,6 +115,22 @@ public abstract class Collider : Behaviour
         if (IsActiveAndEnabled) (World ?? PhysicsSystem.Current)?.Rebuild(this);
     }
 
+    /// <summary>A shape property's setter: a non-finite value is refused with a log line, a new one rebuilds the shape.</summary>
+    protected void SetShape(ref Vector3 field, Vector3 value, string what)
+    {
+        if (!PhysicsMath.CheckFinite(value, what, this) || field == value) return;
+        field = value;
+        Changed();
+    }
+
+    /// <inheritdoc cref="SetShape(ref Vector3, Vector3, string)"/>
+    protected void SetShape(ref float field, float value, string what)
+    {
+        if (!PhysicsMath.CheckFinite(value, what, this) || field == value) return;
+        field = value;
+        Changed();
+    }
+
     internal static float Abs(float value) => MathF.Abs(value);
 
     internal bool LogBadSize(string what)

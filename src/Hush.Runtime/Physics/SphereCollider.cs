@@ -11,13 +11,13 @@ public sealed class SphereCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set { if (PhysicsMath.CheckFinite(value, "collider centre", this)) { if (center == value) return; center = value; Changed(); } }
+        set => SetShape(ref center, value, "collider centre");
     }
 
     public float Radius
     {
         get => radius;
-        set { if (PhysicsMath.CheckFinite(value, "collider radius", this)) { if (radius == value) return; radius = value; Changed(); } }
+        set => SetShape(ref radius, value, "collider radius");
     }
 
     internal override Vector3 LocalCenter => center;

@@ -34,7 +34,7 @@ public sealed class CameraLook : Behaviour
     private Quaternion cameraRestRotation = Quaternion.Identity;
     private Transform? restHead;
     private Vector3 headRestPosition;
-    private CharacterMover? restCapsule;
+    private CharacterMover? capsule;
     private float capsuleRestTop;
 
     public InputHub? Hub { get; set; }
@@ -44,8 +44,19 @@ public sealed class CameraLook : Behaviour
     public Transform? Head { get; set; }
     public HeadBob Bob { get; set; } = new();
     public IMotionSource? Motion { get; set; }
-    /// <summary>The body's capsule: the head keeps its height below the capsule's top, so crouching lowers the eyes.</summary>
-    public CharacterMover? Capsule { get; set; }
+    /// <summary>
+    /// The body's capsule: the head keeps its height below the capsule's top, so crouching lowers the eyes. Its
+    /// height when given is the standing one, so a body that starts crouched starts with its eyes low.
+    /// </summary>
+    public CharacterMover? Capsule
+    {
+        get => capsule;
+        set
+        {
+            capsule = value;
+            if (value != null) capsuleRestTop = CapsuleTop(value);
+        }
+    }
 
     public float MinimumPitch { get; set; } = -80f;
     public float MaximumPitch { get; set; } = 80f;
@@ -91,11 +102,6 @@ public sealed class CameraLook : Behaviour
         {
             restHead = Head;
             headRestPosition = Head.LocalPosition;
-        }
-        if (restCapsule != Capsule)
-        {
-            restCapsule = Capsule;
-            capsuleRestTop = CapsuleTop(Capsule);
         }
         var target = headRestPosition + new Vector3(0, CapsuleTop(Capsule) - capsuleRestTop, 0);
         if (Head.LocalPosition != target) Head.LocalPosition = target;

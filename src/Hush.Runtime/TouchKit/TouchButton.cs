@@ -3,13 +3,17 @@ namespace Hush.Runtime;
 /// <summary>
 /// An on-screen button read by polling: <see cref="Held"/> while a finger is on it, <see cref="Pressed"/> on
 /// the frame after it went down (presses are routed after Update, so Update sees them one frame later). As a
-/// latched toggle each press flips <see cref="ToggleState"/>. Needs an image on its object.
+/// latched toggle each press flips <see cref="ToggleState"/>, and with an <see cref="OnColor"/> its image shows
+/// that colour while on. Needs an image on its object.
 /// </summary>
 public sealed class TouchButton : Behaviour, IPointerTarget
 {
     // The pointers on it by id: a release only counts for a press this button saw, even across a switch-off.
     private readonly List<int> fingers = [];
     private int pressedFrame = -2;
+    private bool toggleState;
+    private Color offColor;
+    private bool offColorKnown;
 
     public bool Held => fingers.Count > 0;
 
@@ -18,7 +22,39 @@ public sealed class TouchButton : Behaviour, IPointerTarget
     /// <summary>Each press flips <see cref="ToggleState"/>.</summary>
     public bool IsToggle { get; set; }
 
-    public bool ToggleState { get; set; }
+    public bool ToggleState
+    {
+        get => toggleState;
+        set
+        {
+            toggleState = value;
+            ShowState();
+        }
+    }
+
+    /// <summary>The image's colour while the toggle is on (the colour it had is kept for off); none leaves the look alone.</summary>
+    public Color? OnColor
+    {
+        get => onColor;
+        set
+        {
+            onColor = value;
+            ShowState();
+        }
+    }
+
+    private Color? onColor;
+
+    private void ShowState()
+    {
+        if (onColor is not { } on || GetComponent<Image>() is not { } image) return;
+        if (!offColorKnown)
+        {
+            offColor = image.Color;
+            offColorKnown = true;
+        }
+        image.Color = toggleState ? on : offColor;
+    }
 
     /// <summary>Whether the button's image takes touches; off, presses fall through to what lies beneath.</summary>
     public bool ReceivesTouches

@@ -10,13 +10,17 @@ public readonly record struct OverlayLabel(Rect Rect, string Text, float FontSiz
 /// Immediate debug labels: code adds them while a frame runs (or from <see cref="Drawing"/>, which the
 /// interface system invokes as drawing begins) and the host draws <see cref="Labels"/> over everything. The
 /// labels of a frame are dropped when the next frame's first label comes, or when the host clears them after
-/// drawing, so nothing piles up when nobody draws.
+/// drawing, so nothing piles up when nobody draws. Every label keeps <see cref="Margin"/> off the screen's
+/// edges, where a window's frame or a rounded display would cut it; automatic labels go on below a placed one
+/// that sits where they would start.
 /// </summary>
 public static class DebugOverlay
 {
     public const float LineHeight = 22f;
     /// <summary>Font size in pixels of labels that name none.</summary>
     public const float FontSize = 18f;
+    /// <summary>Pixels kept free at the screen's edges.</summary>
+    public const float Margin = 8f;
 
     private static readonly List<OverlayLabel> labels = [];
     private static int frame = -1;
@@ -41,7 +45,10 @@ public static class DebugOverlay
     {
         BeginFrame();
         float size = float.IsFinite(fontSize) && fontSize > 0 ? fontSize : FontSize;
-        labels.Add(new OverlayLabel(rect, text ?? string.Empty, size, color));
+        float x = Math.Max(rect.X, Margin), y = Math.Max(rect.Y, Margin);
+        var inside = new Rect(x, y, Math.Max(Math.Min(rect.XMax, Screen.Width - Margin) - x, 1), rect.Height);
+        labels.Add(new OverlayLabel(inside, text ?? string.Empty, size, color));
+        if (inside.X <= Margin && inside.Y <= nextLineY) nextLineY = Math.Max(nextLineY, inside.YMax);
     }
 
     /// <summary>A label laid out automatically: one line under the previous automatic one, from the top-left.</summary>
@@ -50,14 +57,14 @@ public static class DebugOverlay
         BeginFrame();
         int lines = 1;
         foreach (char c in text ?? string.Empty) if (c == '\n') lines++;
-        labels.Add(new OverlayLabel(new Rect(8, nextLineY, Math.Max(Screen.Width - 16, 1), lines * LineHeight), text ?? string.Empty, FontSize, Color.White));
+        labels.Add(new OverlayLabel(new Rect(Margin, nextLineY, Math.Max(Screen.Width - 2 * Margin, 1), lines * LineHeight), text ?? string.Empty, FontSize, Color.White));
         nextLineY += lines * LineHeight;
     }
 
     public static void Clear()
     {
         labels.Clear();
-        nextLineY = 8;
+        nextLineY = Margin;
         frame = Time.FrameCount;
     }
 

@@ -3,13 +3,16 @@ using System.Numerics;
 namespace Hush.Runtime;
 
 /// <summary>
-/// A value from 0 to 1 set by pressing or dragging along the slider's rectangle (left to right, or bottom to
-/// top when <see cref="Vertical"/>). Setting <see cref="Value"/> clamps it and invokes <see cref="Changed"/>
-/// when it changed. The fill (anchored from the start to the value) and the handle (at the value) are optional.
+/// A value from <see cref="MinValue"/> to <see cref="MaxValue"/> (0 to 1 unless set) chosen by pressing or
+/// dragging along the slider's rectangle (left to right, or bottom to top when <see cref="Vertical"/>). Setting
+/// <see cref="Value"/> clamps it and invokes <see cref="Changed"/> when it changed. The fill (anchored from the
+/// start to the value) and the handle (at the value) are optional.
 /// </summary>
 public sealed class Slider : Behaviour, IPointerTarget
 {
     private float value;
+    private float minValue;
+    private float maxValue = 1f;
     private RectTransform? fillRect;
     private RectTransform? handleRect;
     private PointerClaim claim = new();
@@ -22,6 +25,15 @@ public sealed class Slider : Behaviour, IPointerTarget
 
     /// <summary>Centred on the value.</summary>
     public RectTransform? HandleRect { get => handleRect; set { handleRect = value; UpdateVisuals(); } }
+
+    /// <summary>The value at the start of the slider; a range set the wrong way round is put in order.</summary>
+    public float MinValue { get => minValue; set => SetRange(value, maxValue); }
+
+    /// <summary>The value at the end of the slider.</summary>
+    public float MaxValue { get => maxValue; set => SetRange(minValue, value); }
+
+    /// <summary>Where the value lies between the ends, 0 to 1.</summary>
+    public float NormalizedValue => maxValue > minValue ? (value - minValue) / (maxValue - minValue) : 0f;
 
     public float Value
     {
@@ -55,13 +67,14 @@ public sealed class Slider : Behaviour, IPointerTarget
 
     protected override void Awake() => UpdateVisuals();
 
-    /// <summary>The value a pointer at this screen point would give.</summary>
+    /// <summary>The value a pointer at this screen point would give (before clamping to the range).</summary>
     public float ValueAt(Vector2 screenPoint)
     {
         var rect = (GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>()).ScreenRect;
-        return Vertical
+        float along = Vertical
             ? (rect.Height > 0 ? (rect.YMax - screenPoint.Y) / rect.Height : 0)
             : (rect.Width > 0 ? (screenPoint.X - rect.X) / rect.Width : 0);
+        return minValue + along * (maxValue - minValue);
     }
 
     private void Follow(Vector2 screenPoint)
@@ -72,26 +85,36 @@ public sealed class Slider : Behaviour, IPointerTarget
     private void Set(float newValue, bool notify)
     {
         if (!float.IsFinite(newValue)) return;
-        newValue = Math.Clamp(newValue, 0f, 1f);
+        newValue = Math.Clamp(newValue, minValue, maxValue);
         if (newValue == value) return;
         value = newValue;
         UpdateVisuals();
         if (notify) Changed.Invoke(value);
     }
 
+    private void SetRange(float min, float max)
+    {
+        if (!float.IsFinite(min) || !float.IsFinite(max)) return;
+        minValue = Math.Min(min, max);
+        maxValue = Math.Max(min, max);
+        value = Math.Clamp(value, minValue, maxValue);
+        UpdateVisuals();
+    }
+
     private void UpdateVisuals()
     {
+        float at = NormalizedValue;
         if (FillRect != null)
         {
-            FillRect.AnchorMin = Vertical ? new Vector2(0, 1 - value) : Vector2.Zero;
-            FillRect.AnchorMax = Vertical ? Vector2.One : new Vector2(value, 1);
+            FillRect.AnchorMin = Vertical ? new Vector2(0, 1 - at) : Vector2.Zero;
+            FillRect.AnchorMax = Vertical ? Vector2.One : new Vector2(at, 1);
             FillRect.SizeDelta = Vector2.Zero;
             FillRect.AnchoredPosition = Vector2.Zero;
         }
         if (HandleRect != null)
         {
-            var at = Vertical ? new Vector2(0.5f, 1 - value) : new Vector2(value, 0.5f);
-            HandleRect.AnchorMin = HandleRect.AnchorMax = at;
+            var place = Vertical ? new Vector2(0.5f, 1 - at) : new Vector2(at, 0.5f);
+            HandleRect.AnchorMin = HandleRect.AnchorMax = place;
             HandleRect.Pivot = new Vector2(0.5f, 0.5f);
             HandleRect.AnchoredPosition = Vector2.Zero;
         }

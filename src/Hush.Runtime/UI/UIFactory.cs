@@ -63,8 +63,9 @@ public static class UIFactory
         var background = Image(parent, anchor, s, ControlColor, name: name);
         var fill = Image(background.Transform, Vector2.Zero, Vector2.Zero, AccentColor, name: "Fill");
         fill.ReceivesTouches = false;
+        // The knob takes touches for the slider: at either end half of it lies past the track, and a drag that
+        // starts there must still move it.
         var handle = Image(background.Transform, Vector2.Zero, new Vector2(s.Y, s.Y * 1.5f), Color.White, name: "Handle");
-        handle.ReceivesTouches = false;
         var slider = background.GameObject.AddComponent<Slider>();
         slider.FillRect = fill.RectTransform;
         slider.HandleRect = handle.RectTransform;

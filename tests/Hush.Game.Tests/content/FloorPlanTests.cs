@@ -74,4 +74,41 @@ public class FloorPlanTests
         Assert.False(Physics.Raycast(new Vector3(1, 0.6f, 5f), Vector3.UnitX, 1.5f), "the nook's doorway should be open low down");
         Assert.True(Physics.Raycast(new Vector3(1, 1.4f, 5f), Vector3.UnitX, 1.5f), "the wall should close above the nook's doorway");
     }
+
+    [Fact]
+    public void A_shared_wall_notes_the_rooms_behind_it_and_is_built_with_each_side_in_its_own_rooms_look()
+    {
+        var plan = House();
+        var east = Wall(plan, "Hall", "WallEast");
+        Assert.Equal(new Vector2(-1, 0), east.Inward);
+        Assert.Equal([new WallFace(4f, 6f, P.Concrete)], east.Backs);
+        Assert.True(east.HasOtherBack);
+        // The side room's paint behind part of the hall's west wall.
+        Assert.Equal([new WallFace(6f, 10f, P.Wallpaper)], Wall(plan, "Hall", "WallWest").Backs);
+        Assert.Empty(Wall(plan, "Hall", "WallSouth").Backs);
+
+        var sim = new Simulation();
+        sim.Build(() =>
+        {
+            var build = new Build(P);
+            foreach (var room in plan.Rooms) build.Shell(plan, room.Name);
+        });
+        sim.Step();
+        Material Seen(Vector3 from, Vector3 direction)
+        {
+            Assert.True(Physics.Raycast(from, direction, out var hit, 3f), $"a wall should stand {direction} of {from}");
+            return hit.GameObject.GetComponent<MeshRenderer>()!.Material!;
+        }
+        // Beside the nook's doorway: plaster from the hall, concrete from the nook.
+        Assert.Same(P.Plaster, Seen(new Vector3(1, 0.6f, 4.2f), Vector3.UnitX));
+        Assert.Same(P.Concrete, Seen(new Vector3(2.5f, 0.6f, 4.2f), -Vector3.UnitX));
+        // Where nothing lies behind the hall's east wall its outside stays plaster.
+        Assert.Same(P.Plaster, Seen(new Vector3(2.5f, 0.6f, 2f), -Vector3.UnitX));
+        // The hall's west wall: plaster on the hall's side all along, wallpaper on the side room's.
+        Assert.Same(P.Plaster, Seen(new Vector3(1, 1.5f, 7.5f), -Vector3.UnitX));
+        Assert.Same(P.Wallpaper, Seen(new Vector3(-1, 1.5f, 7.5f), Vector3.UnitX));
+        // The doorways stay open through both layers.
+        Assert.False(Physics.Raycast(new Vector3(-1, 1, 8.5f), Vector3.UnitX, 2f), "the side room's doorway should be open");
+        Assert.False(Physics.Raycast(new Vector3(1, 0.6f, 5f), Vector3.UnitX, 1.5f), "the nook's doorway should be open");
+    }
 }

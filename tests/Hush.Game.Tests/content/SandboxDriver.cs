@@ -52,6 +52,24 @@ internal sealed class SandboxDriver : IDisposable
 
     public void Dispose() => Log.Dispose();
 
+    // Floor points the player walks to, and what he reaches from there.
+    public static readonly Vector2 AtDesk = new(-3.55f, 3.1f);
+    public static readonly Vector2 AtNightstand = new(-2.05f, 4.7f);
+    public static readonly Vector2 AtSwitch = new(-0.65f, 2.6f);
+    public static readonly Vector2 AtDresser = new(-2.35f, 1.15f);
+    public static readonly Vector2 InDoorway = new(-0.6f, 1.6f);
+
+    /// <summary>Opens the bedroom door and walks through it to the corridor's south end.</summary>
+    public void IntoTheCorridor()
+    {
+        var door = Find<Interactive>("Door");
+        WalkTo(InDoorway.X, InDoorway.Y);
+        AimAndUse(door);
+        Settle(door);
+        Assert.True(door.Used, "the bedroom door should be open");
+        WalkTo(1.2f, 1.6f);
+    }
+
     public static T Find<T>(string objectName) where T : Component =>
         GameObject.Find(objectName)?.GetComponent<T>() ?? throw new InvalidOperationException("no " + typeof(T).Name + " on " + objectName);
 

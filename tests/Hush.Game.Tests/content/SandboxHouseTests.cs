@@ -6,15 +6,11 @@ using Hush.Runtime;
 
 namespace Hush.Game.Tests.Content;
 
+using static SandboxDriver;
+
 /// <summary>The Sandbox house played through its real player: scripted keys, the head's ray, the use key.</summary>
 public class SandboxHouseTests
 {
-    // Floor points the player walks to, and what he reaches from there.
-    private static readonly Vector2 AtDesk = new(-3.55f, 3.1f);
-    private static readonly Vector2 AtNightstand = new(-2.05f, 4.7f);
-    private static readonly Vector2 AtSwitch = new(-0.65f, 2.6f);
-    private static readonly Vector2 InDoorway = new(-0.6f, 1.6f);
-
     [Fact]
     public void The_house_builds_and_runs_without_error_logs_and_the_player_speaks_his_first_line()
     {
@@ -105,14 +101,9 @@ public class SandboxHouseTests
     public void Walking_into_the_trap_zone_snaps_the_trap_and_holds_the_player_until_he_works_it_loose()
     {
         using var house = new SandboxDriver();
-        var door = SandboxDriver.Find<Interactive>("Door");
         var trap = SandboxDriver.Find<Interactive>("Trap");
 
-        house.WalkTo(InDoorway.X, InDoorway.Y);
-        house.AimAndUse(door);
-        house.Settle(door);
-        Assert.True(door.Used);
-        house.WalkTo(1.2f, 1.6f);
+        house.IntoTheCorridor();
         house.WalkTo(1.2f, 6.8f);
 
         house.Sim.Keys.Press(Key.W);
@@ -159,6 +150,32 @@ public class SandboxHouseTests
         }
     }
 
+    [Theory]
+    [InlineData("Drawer", -1, Bedroom.DrawerLocked)]
+    [InlineData("Drawer", HouseItems.FuseId, Bedroom.DrawerWrongItem)]
+    [InlineData("Drawer", HouseItems.MatchesId, Bedroom.DrawerWrongItem)]
+    [InlineData("Candle", -1, Bedroom.CandleNeedsFire)]
+    [InlineData("Candle", HouseItems.KeyId, Bedroom.CandleNeedsFire)] // no line for other items: the empty-hands one
+    [InlineData("FuseBox", -1, Corridor.FuseBoxEmpty)]
+    [InlineData("FuseBox", HouseItems.KeyId, Corridor.FuseBoxWrongItem)]
+    [InlineData("FuseBox", HouseItems.MatchesId, Corridor.FuseBoxWrongItem)]
+    public void An_item_gate_refuses_empty_hands_and_other_items_with_its_own_line(string gate, int inHand, string line)
+    {
+        using var house = new SandboxDriver();
+        var target = SandboxDriver.Find<Interactive>(gate);
+        if (inHand >= 0)
+        {
+            Assert.True(house.Inventory.TakeItem(inHand));
+            house.PressKey(Key.Alpha1);
+        }
+        target.Use(false);
+        house.Sim.RunFor(0.5f);
+        Assert.False(target.Used, gate + " should stay unused");
+        Assert.True(target.IsRequiereItem, gate + " should still wait for its item");
+        Assert.Equal(inHand >= 0 ? [inHand, -1, -1, -1, -1, -1] : [-1, -1, -1, -1, -1, -1], house.Slots());
+        Assert.Equal(Settings.instance!.GetTranslatedPhrase(line), house.HelpLine);
+    }
+
     [Fact]
     public void The_wall_panel_stays_dark_until_the_fuse_is_in_its_box()
     {
@@ -190,13 +207,9 @@ public class SandboxHouseTests
     public void The_crawl_space_lets_a_crouched_player_through_with_his_eyes_low_and_keeps_him_down_inside()
     {
         using var house = new SandboxDriver();
-        var door = SandboxDriver.Find<Interactive>("Door");
-        house.WalkTo(InDoorway.X, InDoorway.Y);
-        house.AimAndUse(door);
-        house.Settle(door);
         // The floor trap lies in front of the crawl space; this walk is not about it.
         GameObject.Find("TrapZone")!.SetActive(false);
-        house.WalkTo(1.2f, 1.6f);
+        house.IntoTheCorridor();
         house.WalkTo(1.2f, 9.4f);
         float standingEyes = house.Head.Transform.Position.Y;
 

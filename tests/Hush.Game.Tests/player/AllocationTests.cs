@@ -17,11 +17,9 @@ public class AllocationTests
     [InlineData(true)]
     public void Steady_player_frames_allocate_nothing(bool mobile)
     {
-        FP_Lookpad? pad = null;
         var rig = PlayerRig.Build(Vector3.Zero, mobile: mobile,
             extraWorld: () =>
             {
-                if (mobile) pad = LookPad();
                 var box = PlayerRig.Box("Switch", new Vector3(0, 1.8f, 1.1f), new Vector3(0.2f, 0.2f, 0.2f));
                 box.AddComponent<Interactive>().MethodUse = Interactive.MethodUseEnum.SwitchObj;
             },
@@ -30,7 +28,6 @@ public class AllocationTests
                 foreach (var kind in Enum.GetValues<PlayerHead.CursorEnum>())
                     head.CursorIcons.Add(new PlayerHead.CursorIcon { Cursor = new GameObject("Cursor " + kind), Type = kind });
             });
-        rig.Hub.Inputs.lookPad = pad;
         rig.Settle();
         var keys = rig.Sim.Keys;
         if (mobile)
@@ -63,24 +60,12 @@ public class AllocationTests
         allocated = 0;
         Frames(150, 300);
         Assert.True(PlayerRig.Flat(rig.Position).Length() > 0.5f, "the player should have walked away from the start");
-        if (mobile) Assert.True(pad!.IsDragged(), "the look finger should be dragging on the pad");
+        if (mobile) Assert.True(rig.LookPad.IsDragged(), "the look finger should be dragging on the pad");
         Assert.True(allocated == 0, $"{allocated} bytes allocated over 300 frames");
     }
 
+    // On the kit's look pad, clear of its buttons.
     private static readonly Vector2 LookCentre = new(1100, 100);
-
-    /// <summary>A look pad over the top right of the screen, clear of the rig's buttons.</summary>
-    private static FP_Lookpad LookPad()
-    {
-        var canvas = new GameObject("Look").AddComponent<Canvas>();
-        var area = new GameObject("Look pad");
-        area.Transform.SetParent(canvas.Transform);
-        area.AddComponent<RectTransform>().Stretch(left: 960, bottom: 400);
-        area.AddComponent<Image>();
-        area.AddComponent<PointerEvents>();
-        area.AddComponent<CanvasGroup>();
-        return area.AddComponent<FP_Lookpad>();
-    }
 
     // Circles on the pad, lifting every 40 frames and landing again two frames later.
     private static void MoveLookFinger(ScriptedInput keys, int frame)

@@ -24,11 +24,12 @@ public class CrouchTests
         Assert.False(rig.Controller.ChangedState, "the height should still be changing two frames after the toggle");
         Assert.False(rig.CrouchButton.ReceivesTouches, "the crouch button must not take touches while the height changes");
         float midway = rig.Mover.Height;
-        Assert.InRange(midway, 1.01f, 1.99f);
+        Assert.InRange(midway, 1.01f, PlayerRig.StandingHeight - 0.01f);
 
         Assert.True(rig.Sim.RunUntil(() => rig.Controller.ChangedState, 3f), "the crouch should complete");
         Assert.Equal(1f, rig.Mover.Height, 0.01f);
-        Assert.Equal(-0.5f, rig.Mover.Center.Y, 0.01f);
+        // The feet stay on the floor: the centre drops by half of what the height lost.
+        Assert.Equal(-(PlayerRig.StandingHeight - 1f) / 2, rig.Mover.Center.Y, 0.01f);
         Assert.True(rig.CrouchButton.ReceivesTouches);
     }
 
@@ -78,10 +79,11 @@ public class CrouchTests
     }
 
     [Theory]
-    [InlineData(1.2f, 1.2f)]
-    [InlineData(0.5f, 1.0f)] // below the capsule's diameter: the diameter
-    public void The_crouched_height_is_never_below_the_diameter(float crouchHeight, float expected)
+    [InlineData(1.2f, false)]
+    [InlineData(0.4f, true)] // below the capsule's diameter: the diameter
+    public void The_crouched_height_is_never_below_the_diameter(float crouchHeight, bool belowDiameter)
     {
+        float expected = belowDiameter ? 2 * PlayerRig.Radius : crouchHeight;
         var rig = PlayerRig.Build(Vector3.Zero, c => { c.crouchHeight = crouchHeight; c.CrouchAtStart = true; });
         Assert.Equal(expected, rig.Controller.minCrouchHeight, 0.001f);
         Assert.Equal(expected, rig.Mover.Height, 0.001f);
@@ -116,5 +118,44 @@ public class CrouchTests
         Assert.False(rig.Controller.grounded);
         Assert.True(rig.Controller.crouch);
         Assert.Equal(PlayerRig.StandingHeight, rig.Mover.Height, 0.0001f);
+    }
+
+    private const string TooLow = "Здесь не встать.";
+
+    /// <summary>A crouched player under a crawl-space ceiling, with the help line of an inventory.</summary>
+    private static (PlayerRig rig, Label line) CrawlSpaceWithHelpLine()
+    {
+        Label line = null!;
+        var rig = PlayerRig.Build(Vector3.Zero, c => { c.CrouchAtStart = true; c.crouchKey = Key.C; c.MessageOnCantStand = TooLow; }, () =>
+        {
+            PlayerRig.Box("Crawl ceiling", new Vector3(0, 1.8f, 0), new Vector3(4, 1, 4));
+            var bar = new GameObject("Inventory");
+            line = new GameObject("HelpText").AddComponent<Label>();
+            bar.AddComponent<Inventory>().Helper = line.GameObject.AddComponent<HelpText>();
+        });
+        rig.Settle();
+        rig.Controller.SetCantStand(true);
+        return (rig, line);
+    }
+
+    [Fact]
+    public void Standing_up_refused_in_a_low_space_is_said_once_per_stay()
+    {
+        var (rig, line) = CrawlSpaceWithHelpLine();
+        Tap(rig, Key.C);
+        Assert.Equal(TooLow, line.Text);
+        Assert.True(rig.Controller.crouch, "the player stays crouched");
+
+        rig.Sim.RunFor(HelpText.ShowTime + 0.1f);
+        Assert.Equal(string.Empty, line.Text);
+        Tap(rig, Key.C);
+        Tap(rig, Key.LeftControl);
+        Assert.Equal(string.Empty, line.Text);
+
+        // Out of the low space and back in: the next refusal is said again.
+        rig.Controller.SetCantStand(false);
+        rig.Controller.SetCantStand(true);
+        Tap(rig, Key.C);
+        Assert.Equal(TooLow, line.Text);
     }
 }

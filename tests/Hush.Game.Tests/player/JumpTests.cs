@@ -57,8 +57,9 @@ public class JumpTests
         rig.Sim.Step();
         rig.Sim.Keys.Release(Key.Space);
         for (int i = 0; i < 60; i++) { rig.Sim.Step(); top = MathF.Max(top, rig.Position.Y); }
-        // v^2 / 2g = 64 / 40 = 1.6, less a little for the discrete steps.
-        Assert.InRange(top - floorY, 1.4f, 1.7f);
+        // v^2 / 2g, less a little for the discrete steps.
+        float rise = rig.Controller.jumpForce * rig.Controller.jumpForce / (2 * rig.Controller.gravity);
+        Assert.InRange(top - floorY, rise * 0.87f, rise * 1.06f);
     }
 
     [Fact]
@@ -69,7 +70,7 @@ public class JumpTests
         rig.Sim.Keys.Press(Key.Space);
         Assert.Equal(0, CountTakeOffs(rig, 0.5f));
         // The sound does not look at canJump: it plays once on the first frame of the input.
-        Assert.Same(PlayerRig.JumpSound, rig.Controller.JumpLandSource!.Clip);
+        Assert.Same(rig.Steps.JumpSound, rig.Controller.JumpLandSource!.Clip);
     }
 
     [Theory]
@@ -82,7 +83,7 @@ public class JumpTests
         rig.Body.Transform.Position += new Vector3(0, dropHeight, 0);
         Assert.True(rig.Sim.RunUntil(() => !rig.Controller.grounded, 1f));
         Assert.True(rig.Sim.RunUntil(() => rig.Controller.grounded, 3f), "the player should land");
-        bool landSound = ReferenceEquals(rig.Controller.JumpLandSource!.Clip, PlayerRig.LandSound);
+        bool landSound = ReferenceEquals(rig.Controller.JumpLandSource!.Clip, rig.Steps.LandSound);
         Assert.Equal(sounds, landSound);
         Assert.Equal(0, rig.Controller.landTimer);
         Assert.Equal("Wood", rig.Controller.SurfaceTag());

@@ -5,23 +5,35 @@ namespace Hush.Game.Tests.Player;
 
 public class MovementTests
 {
-    public static TheoryData<Key[], bool, float> DesktopCases => new()
+    /// <summary>The speeds the controller is set to, read from the player the kit builds.</summary>
+    public enum Pace { Still, Walk, Run, Crouch }
+
+    private static float SpeedOf(FP_Controller c, Pace pace) => pace switch
+    {
+        Pace.Walk => c.walkSpeed,
+        Pace.Run => c.runSpeed,
+        Pace.Crouch => c.crouchSpeed,
+        _ => 0f,
+    };
+
+    public static TheoryData<Key[], bool, Pace> DesktopCases => new()
     {
         // keys held, crouched first, expected horizontal speed
-        { [Key.W], false, 6f },
-        { [Key.S], false, 6f },
-        { [Key.W, Key.D], false, 6f }, // both axes at 0.7071 each: the same speed on the diagonal
-        { [Key.W, Key.LeftShift], false, 6f }, // at full standing height the run key changes nothing
-        { [Key.W], true, 2f },
-        { [Key.W, Key.LeftShift], true, 2f },
-        { [], false, 0f },
+        { [Key.W], false, Pace.Walk },
+        { [Key.S], false, Pace.Walk },
+        { [Key.W, Key.D], false, Pace.Walk }, // both axes at 0.7071 each: the same speed on the diagonal
+        { [Key.W, Key.LeftShift], false, Pace.Walk }, // at full standing height the run key changes nothing
+        { [Key.W], true, Pace.Crouch },
+        { [Key.W, Key.LeftShift], true, Pace.Crouch },
+        { [], false, Pace.Still },
     };
 
     [Theory]
     [MemberData(nameof(DesktopCases))]
-    public void Desktop_speed_follows_the_keys_and_the_crouch(Key[] keys, bool crouched, float expected)
+    public void Desktop_speed_follows_the_keys_and_the_crouch(Key[] keys, bool crouched, Pace pace)
     {
         var rig = PlayerRig.Build(Vector3.Zero, c => c.CrouchAtStart = crouched);
+        float expected = SpeedOf(rig.Controller, pace);
         rig.Settle();
         foreach (var key in keys) rig.Sim.Keys.Press(key);
         rig.Sim.RunFor(0.2f);
@@ -32,17 +44,17 @@ public class MovementTests
         Assert.True(MathF.Abs(measured - expected) < 0.15f, $"expected {expected} units/s, measured {measured}");
     }
 
-    public static TheoryData<bool, bool, float> BetweenHeightsCases => new()
+    public static TheoryData<bool, bool, Pace> BetweenHeightsCases => new()
     {
         // crouched before the toggle, run key held, speed chosen while the capsule changes height
-        { true, true, 11f }, // standing up: the run speed applies only between heights
-        { true, false, 6f },
-        { false, true, 2f }, // going down: the crouch speed at once
+        { true, true, Pace.Run }, // standing up: the run speed applies only between heights
+        { true, false, Pace.Walk },
+        { false, true, Pace.Crouch }, // going down: the crouch speed at once
     };
 
     [Theory]
     [MemberData(nameof(BetweenHeightsCases))]
-    public void While_the_capsule_changes_height_the_speed_follows_the_crouch_and_run_state(bool crouchedBefore, bool running, float expected)
+    public void While_the_capsule_changes_height_the_speed_follows_the_crouch_and_run_state(bool crouchedBefore, bool running, Pace pace)
     {
         var rig = PlayerRig.Build(Vector3.Zero, c => c.CrouchAtStart = crouchedBefore);
         rig.Settle();
@@ -51,23 +63,25 @@ public class MovementTests
         rig.Sim.Keys.Press(Key.LeftControl);
         rig.Sim.Step(3);
         Assert.False(rig.Controller.ChangedState, "the capsule should still be changing height");
-        Assert.Equal(expected, rig.Controller.speed);
+        Assert.Equal(SpeedOf(rig.Controller, pace), rig.Controller.speed);
     }
 
-    public static TheoryData<float, bool, bool, float> MobileCases => new()
+    public static TheoryData<float, bool, bool, Pace, float> MobileCases => new()
     {
-        // stick sideways offset (pixels, stick pushed fully forward), run button held, crouched first, expected speed
-        { 0f, false, false, 6f },
-        { 0f, true, false, 12f }, // the run button adds a whole unit of forward input
-        { 1.5f, true, false, 6f * 0.7071f * 2f }, // any sideways value scales both parts by 0.7071
-        { 0f, true, true, 2f }, // crouched, the run button does nothing
+        // stick sideways offset (pixels, stick pushed fully forward), run button held, crouched first, expected
+        // speed as a pace times a factor
+        { 0f, false, false, Pace.Walk, 1f },
+        { 0f, true, false, Pace.Walk, 2f }, // the run button adds a whole unit of forward input
+        { 1.5f, true, false, Pace.Walk, 0.7071f * 2f }, // any sideways value scales both parts by 0.7071
+        { 0f, true, true, Pace.Crouch, 1f }, // crouched, the run button does nothing
     };
 
     [Theory]
     [MemberData(nameof(MobileCases))]
-    public void Mobile_speed_follows_the_stick_and_the_run_button(float sideways, bool runHeld, bool crouched, float expected)
+    public void Mobile_speed_follows_the_stick_and_the_run_button(float sideways, bool runHeld, bool crouched, Pace pace, float factor)
     {
         var rig = PlayerRig.Build(Vector3.Zero, c => c.CrouchAtStart = crouched, mobile: true);
+        float expected = SpeedOf(rig.Controller, pace) * factor;
         rig.Settle();
         rig.Sim.Keys.TouchDown(1, rig.StickForward(sideways));
         if (runHeld) rig.Sim.Keys.TouchDown(2, rig.RunButtonAt);
@@ -82,11 +96,12 @@ public class MovementTests
     }
 
     [Theory]
-    [InlineData(true, 0f)] // the released stick stops the player in mid-air
-    [InlineData(false, 1.2f)] // without air control the take-off speed carries on: 6 units/s for 0.2 s
-    public void Air_control_steers_with_the_input_in_the_air(bool airControl, float expected)
+    [InlineData(true)] // the released stick stops the player in mid-air
+    [InlineData(false)] // without air control the take-off speed carries on for the 0.2 s measured
+    public void Air_control_steers_with_the_input_in_the_air(bool airControl)
     {
         var rig = PlayerRig.Build(Vector3.Zero, c => c.airControl = airControl);
+        float expected = airControl ? 0f : rig.Controller.walkSpeed * 0.2f;
         rig.Settle();
         rig.Sim.Keys.Press(Key.W);
         rig.Sim.RunFor(0.3f);
@@ -104,7 +119,7 @@ public class MovementTests
 
     [Theory]
     [InlineData(new Key[0], true)]
-    [InlineData(new[] { Key.W }, false)] // walking at 6: not below half the walking speed
+    [InlineData(new[] { Key.W }, false)] // walking: not below half the walking speed
     public void Sliding_is_possible_only_below_half_the_walking_speed(Key[] keys, bool canSlide)
     {
         var rig = PlayerRig.Build(Vector3.Zero);
@@ -124,7 +139,8 @@ public class MovementTests
         var start = rig.Position;
         rig.Sim.RunFor(0.5f);
         var moved = rig.Position - start;
-        Assert.True(moved.X > 2.5f && MathF.Abs(moved.Z) < 0.05f, $"W facing +X should walk along +X, moved {moved}");
+        float walked = rig.Controller.walkSpeed * 0.5f;
+        Assert.True(moved.X > walked * 0.8f && MathF.Abs(moved.Z) < 0.05f, $"W facing +X should walk along +X, moved {moved}");
     }
 
     [Fact]

@@ -1,18 +1,19 @@
 using System.Numerics;
+using Hush.Content.Building;
 using Hush.Game;
 using Hush.Runtime;
 
 namespace Hush.Game.Tests.Player;
 
 /// <summary>
-/// A small room and a player built the way a level builds them: a body with the capsule mover, the input hub,
-/// the footstep player and the controller; a head child with the targeting head; a crouch button; a voice source.
+/// A small room and the player a level builds (<see cref="PlayerKit"/>): the body with the capsule mover, the
+/// input hub, the footstep player, the controller and the camera look; the head; the touch controls.
 /// </summary>
 public sealed class PlayerRig
 {
-    public const float StandingHeight = 2f;
-    public const float Radius = 0.5f;
-    public static readonly Vector3 HeadOffset = new(0, 0.8f, 0);
+    public const float StandingHeight = PlayerKit.Height;
+    public const float Radius = PlayerKit.Radius;
+    public static readonly Vector3 HeadOffset = new(0, PlayerKit.EyeOffset, 0);
 
     public required Simulation Sim { get; init; }
     public required GameObject Body { get; init; }
@@ -25,6 +26,7 @@ public sealed class PlayerRig
     public required Joystick Stick { get; init; }
 
     public required TouchButton RunButton { get; init; }
+    public required FP_Lookpad LookPad { get; init; }
 
     /// <summary>The screen point of the stick pushed fully forward, plus a sideways offset in pixels.</summary>
     public Vector2 StickForward(float sideways)
@@ -34,9 +36,6 @@ public sealed class PlayerRig
     }
 
     public Vector2 RunButtonAt => RunButton.GetComponent<RectTransform>()!.ScreenRect.Center;
-
-    public static readonly SoundClip JumpSound = new("jump", 0.3f);
-    public static readonly SoundClip LandSound = new("land", 0.3f);
 
     /// <summary>A floor 40 x 40 at height 0, four walls, and the player standing at <paramref name="feet"/>.</summary>
     public static PlayerRig Build(Vector3 feet, Action<FP_Controller>? configure = null, Action? extraWorld = null, bool mobile = false,
@@ -67,54 +66,22 @@ public sealed class PlayerRig
         return go;
     }
 
-    private static T Control<T>(Canvas canvas, string name, Vector2 anchor, float size) where T : Behaviour, new()
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(canvas.Transform);
-        go.AddComponent<RectTransform>().Place(anchor, new Vector2(size, size));
-        go.AddComponent<Image>();
-        return go.AddComponent<T>();
-    }
-
     private static PlayerRig Player(Simulation sim, Vector3 feet, Action<FP_Controller>? configure, bool mobile,
         Action<PlayerHead>? configureHead)
     {
-        var canvas = new GameObject("Controls").AddComponent<Canvas>();
-        var stick = Control<Joystick>(canvas, "Move stick", new Vector2(0.25f, 0.5f), 400);
-        var runButton = Control<TouchButton>(canvas, "Run button", new Vector2(0.75f, 0.25f), 200);
-        var jumpButton = Control<TouchButton>(canvas, "Jump button", new Vector2(0.9f, 0.5f), 200);
-        var crouchButton = Control<TouchButton>(canvas, "Crouch button", new Vector2(0.9f, 0.8f), 200);
-        var image = crouchButton.GetComponent<Image>()!;
-
-        var body = new GameObject("Player") { Tag = "Player" };
-        body.Transform.Position = feet + new Vector3(0, StandingHeight * 0.5f, 0);
-        var mover = body.AddComponent<CharacterMover>();
-        mover.Height = StandingHeight;
-        mover.Radius = Radius;
-        // The body's position is the capsule's middle: the crouch blend moves the centre from zero.
-        mover.Center = Vector3.Zero;
-        var hub = body.AddComponent<InputHub>();
-        hub.UseMobileInput = mobile;
-        hub.Inputs = new Inputs { moveJoystick = stick, runButton = runButton, jumpButton = jumpButton, crouchButton = crouchButton };
-        var steps = body.AddComponent<FootstepPlayer>();
-        steps.JumpSound = JumpSound;
-        steps.LandSound = LandSound;
-        var controller = body.AddComponent<FP_Controller>();
-        controller.ChangeStateBtn = image;
-        controller.Mouth = body.AddComponent<SoundSource>();
-        configure?.Invoke(controller);
-
-        var headObject = new GameObject("Head");
-        headObject.Transform.SetParent(body.Transform, false);
-        headObject.Transform.LocalPosition = HeadOffset;
-        var head = headObject.AddComponent<PlayerHead>();
-        head.UseKey = Key.E;
-        configureHead?.Invoke(head);
-
+        // The kit shows its touch controls, and the hub reads them, only in touch play.
+        App.TouchInput = mobile;
+        var hud = new GameObject("Hud").AddComponent<Canvas>();
+        var parts = PlayerKit.Build(feet, 0f, hud.Transform, []);
+        configure?.Invoke(parts.Controller);
+        configureHead?.Invoke(parts.Head);
+        var inputs = parts.Hub.Inputs;
         return new PlayerRig
         {
-            Sim = sim, Body = body, Controller = controller, Mover = mover, Hub = hub, Steps = steps, Head = head,
-            CrouchButton = image, Stick = stick, RunButton = runButton,
+            Sim = sim, Body = parts.Body, Controller = parts.Controller, Mover = parts.Body.GetComponent<CharacterMover>()!,
+            Hub = parts.Hub, Steps = parts.Body.GetComponent<FootstepPlayer>()!, Head = parts.Head,
+            CrouchButton = parts.Controller.ChangeStateBtn!, Stick = inputs.moveJoystick!, RunButton = inputs.runButton!,
+            LookPad = parts.LookPad,
         };
     }
 

@@ -131,11 +131,12 @@ public class VoiceTests
     {
         var rig = PlayerRig.Build(Vector3.Zero);
         rig.Head.NewSoundPrefab = new Prefab("Broken sound", () => new GameObject("Broken sound"));
+        int children = rig.Head.Transform.ChildCount;
         using var log = LogCapture.Start();
         rig.Head.PlaySound(new SoundClip("pickup", 0.35f));
         rig.Sim.Step();
         Assert.Single(log.Errors);
-        Assert.Equal(0, rig.Head.Transform.ChildCount);
+        Assert.Equal(children, rig.Head.Transform.ChildCount);
     }
 
     [Theory]
@@ -145,11 +146,12 @@ public class VoiceTests
     {
         var rig = PlayerRig.Build(Vector3.Zero);
         rig.Head.NewSoundPrefab = new Prefab("Broken sound", () => throws ? throw new InvalidOperationException("no asset") : null!);
+        int children = rig.Head.Transform.ChildCount;
         using var log = LogCapture.Start();
         rig.Head.PlaySound(new SoundClip("pickup", 0.35f));
         rig.Sim.Step();
         Assert.True(log.Has("Broken sound", LogKind.Error), "the broken template should be named in an error");
-        Assert.Equal(0, rig.Head.Transform.ChildCount);
+        Assert.Equal(children, rig.Head.Transform.ChildCount);
     }
 
     [Fact]
@@ -179,15 +181,9 @@ public class VoiceTests
     public void A_second_controller_logs_and_the_first_stays_live()
     {
         var rig = PlayerRig.Build(Vector3.Zero);
-        var errors = new List<string>();
-        void Collect(LogMessage m) { if (m.Kind == LogKind.Error) errors.Add(m.Text); }
-        Log.MessageReceived += Collect;
-        try
-        {
-            rig.Sim.Build(() => new GameObject("Second player").AddComponent<CharacterMover>().GameObject.AddComponent<FP_Controller>());
-        }
-        finally { Log.MessageReceived -= Collect; }
-        Assert.Contains("More than one FP_Controller", errors);
+        using var log = LogCapture.Start();
+        rig.Sim.Build(() => new GameObject("Second player").AddComponent<CharacterMover>().GameObject.AddComponent<FP_Controller>());
+        Assert.Contains("More than one FP_Controller", log.Errors);
         Assert.Same(rig.Controller, FP_Controller.instance);
     }
 }

@@ -51,6 +51,15 @@ public class PhraseCoverageTests
                 if (!HasBothLanguages(rows, text)) problems.Add("no row for message of " + interactive.Name + ": " + text);
             }
         }
+        foreach (var line in sim.Engine.FindObjectsOfType<LineOnUnlock>(includeInactive: true))
+        {
+            if (!HasBothLanguages(rows, line.Message)) problems.Add("no row for the unlock line of " + line.Name + ": " + line.Message);
+        }
+        foreach (var controller in sim.Engine.FindObjectsOfType<FP_Controller>(includeInactive: true))
+        {
+            if (controller.MessageOnCantStand.Length > 0 && !HasBothLanguages(rows, controller.MessageOnCantStand))
+                problems.Add("no row for the low-space line: " + controller.MessageOnCantStand);
+        }
         foreach (var template in Resources.LoadAll(Inventory.DatabaseFolder))
         {
             var item = template.Template.GetComponent<Item>();

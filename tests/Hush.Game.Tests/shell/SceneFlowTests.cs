@@ -62,10 +62,12 @@ public class SceneFlowTests
     {
         var sim = new Simulation();
         sim.LoadScene(Level);
-        Settings.instance!.QuitToMenu();
+        var level = Settings.instance!;
+        level.QuitToMenu();
         sim.Step();
         Assert.Equal("Menu", SceneLoader.ActiveSceneName);
-        Assert.Null(Settings.instance);
+        // The menu may be the stand-in or the game's own (with settings of its own): the level's are gone either way.
+        Assert.True(level.IsDestroyed, "the level's settings should go with the level");
     }
 
     [Fact]

@@ -63,7 +63,8 @@ public class ShellKitTests
         parts.GammaSlider.Value = 0.73f;
         Assert.Equal(8, Prefs.GetInt(PrefKeys.Gamma, -1));
         Find<Toggle>(parts, "LogToggle").IsOn = true;
-        Assert.True(parts.Log.Enabled);
+        Assert.True(parts.Log.ShowLog);
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.ShowLog, 0));
 
         var title = parts.OptionsPanel.Transform.Find("Title")!.GetComponent<Label>()!;
         Assert.Equal("Настройки", title.Text);

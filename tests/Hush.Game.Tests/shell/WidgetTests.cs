@@ -16,7 +16,9 @@ public class WidgetTests
         sim.RunFor(5f);
         sim.Step(1, () => UI.System!.PrepareDraw());
         var label = Assert.Single(DebugOverlay.Labels);
-        Assert.Equal(new Rect(0, 0, 1280, 14), label.Rect);
+        // Top-left and as wide as the screen, inside the overlay's margin.
+        const float m = DebugOverlay.Margin;
+        Assert.Equal(new Rect(m, m, 1280 - 2 * m, 14), label.Rect);
         Assert.Equal("33.3 ms (30 fps)", label.Text);
         Assert.Equal(14f, label.FontSize);
         Assert.Equal(Color.White, label.Color);

@@ -236,6 +236,34 @@ public class CameraLookLateSetupTests
         Assert.Equal(0.1f, camera.LocalPosition.Y, 3);
     }
 
+    [Fact]
+    public void A_body_crouched_before_its_first_frame_starts_with_its_eyes_lowered_by_the_crouch()
+    {
+        var sim = new Simulation();
+        Transform head = null!;
+        CharacterMover mover = null!;
+        sim.Build(() =>
+        {
+            var body = new GameObject("Player");
+            var look = body.AddComponent<CameraLook>();
+            mover = body.AddComponent<CharacterMover>();
+            mover.Center = Vector3.Zero;
+            mover.Height = 1.8f;
+            head = new GameObject("Head").Transform;
+            head.SetParent(body.Transform, false);
+            head.LocalPosition = new Vector3(0, 0.66f, 0);
+            look.Head = head;
+            look.Capsule = mover;
+            look.Bob = new HeadBob { BobHeight = 0, BobSideMovement = 0, BobSwayAngle = 0 };
+            // Crouched at the start, as a level does for a player who wakes under a bed.
+            mover.Height = 1f;
+            mover.Center = new Vector3(0, -0.4f, 0);
+        });
+        sim.Step(3);
+        // The capsule's top came down by 0.8 (from 0.9 to 0.1): so did the eyes.
+        Assert.Equal(0.66f - 0.8f, head.LocalPosition.Y, 3);
+    }
+
     private sealed class Moving : IMotionSource
     {
         public bool IsGrounded => true;

@@ -19,6 +19,7 @@ public static class Bedroom
     public const string DrawerLocked = "Ящик заперт. Нужен ключ.";
     public const string DrawerWrongItem = "Это не подходит к замку.";
     public const string CandleNeedsFire = "Нужно чем-то зажечь свечу.";
+    public const string KeyTurned = "Ключ повернулся.";
 
     /// <summary>The room's group and the radio, for what is added once the player exists.</summary>
     public sealed record Parts(Transform Room, Interactive Radio);
@@ -44,15 +45,20 @@ public static class Bedroom
         build.Pickup("Key", HouseItems.Key, new Vector3(-2.35f, 0.526f, 5.45f), 25f);
 
         // The desk stands under the window; its drawer holds the matches and opens only with the key.
+        // The key only unlocks it: the lock clicks, the line says so, and the next use pulls the drawer open.
         var drawer = build.DeskWithDrawer("Desk", new Vector3(-4.6f, 0, 3f), 90f)
-            .NeedsItem(HouseItems.Key, missing: DrawerLocked, wrong: DrawerWrongItem);
-        drawer.SuccessAudio = Sounds.Clip("switch_click");
+            .NeedsItem(HouseItems.Key, missing: DrawerLocked, wrong: DrawerWrongItem)
+            .SaysWhenUnlocked(KeyTurned);
+        drawer.SuccessAudio = Sounds.Clip("key_turn");
         using (build.Into(drawer.Transform.Find("Inside")!))
         {
             build.Pickup("Matches", HouseItems.Matches, new Vector3(0.08f, 0.015f, -0.05f), 10f);
         }
         build.Note("Note", new Vector3(-4.5f, 0.76f, 2.62f), 100f, NoteText);
-        build.UsableCandle("Candle", new Vector3(-4.55f, 0.76f, 3.45f)).NeedsItem(HouseItems.Matches, missing: CandleNeedsFire, playAtOnce: true);
+        // Each lighting strikes one of the box's matches.
+        build.UsableCandle("Candle", new Vector3(-4.55f, 0.76f, 3.45f))
+            .NeedsItem(HouseItems.Matches, missing: CandleNeedsFire, playAtOnce: true)
+            .NeedsItemEveryTime();
         build.Chair("Chair", new Vector3(-4.05f, 0, 2.15f), -90f);
 
         build.Cabinet("Dresser", new Vector3(-2.6f, 0, 0.3f), new Vector3(1.1f, 0.82f, 0.46f));

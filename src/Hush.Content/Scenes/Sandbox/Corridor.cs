@@ -21,6 +21,8 @@ public static class Corridor
         using var room = build.Group(Name);
         build.Shell(plan, Name);
         build.Lamp("Lamp", new Vector3(1.2f, SandboxPlan.Height, 4.6f), 0.5f, 8f, 2.1f);
+        // A dim bulb at the far end, so the trap, the crates and the crawl space can be made out.
+        build.Lamp("LampFar", new Vector3(1.2f, SandboxPlan.Height, 8.6f), 0.3f, 5f, 1.1f);
 
         build.Vase("VaseStand", new Vector3(1.95f, 0, 0.5f));
         var fuseBox = build.FuseBox("FuseBox", new Vector3(2.325f, 1.45f, 3.1f), -90f);

@@ -45,7 +45,8 @@ public static class SandboxScene
         // Subtitles sit above the help line and the inventory bar, which take the bottom of the screen.
         var subtitles = shell.Subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
         subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));
-        SensitivitySlider(shell.OptionsPanel.Transform, player);
+        SensitivitySlider(shell, player);
+        PauseMenuKit.Build(shell);
         AdsKit.Build();
 
         var intro = new GameObject("Intro").AddComponent<OpeningLine>();
@@ -53,12 +54,20 @@ public static class SandboxScene
         intro.Delay = 1.2f;
     }
 
-    /// <summary>The look sensitivity in the options: the touch look pad and the mouse look share the stored value.</summary>
-    private static void SensitivitySlider(Transform options, PlayerKit.Parts player)
+    /// <summary>
+    /// The look sensitivity in the options: the touch look pad and the mouse look share the stored value. The
+    /// stored factor 1 sits in the middle, so it can be turned up as well as down.
+    /// </summary>
+    private static void SensitivitySlider(ShellKit.Parts shell, PlayerKit.Parts player)
     {
-        var slider = ShellKit.LabelledSlider(options, "Чувствительность", ShellKit.ExtraSliderRow, "SensitivitySlider");
+        var slider = ShellKit.LabelledSlider(shell.OptionsPanel.Transform, "Чувствительность", ShellKit.ExtraSliderRow, "SensitivitySlider");
+        slider.MinValue = 0.2f;
+        slider.MaxValue = 1.8f;
+        // The look pad sets it on its first frame on the touch path; the mouse path shows the stored value from here.
+        slider.SetValueWithoutNotify(Prefs.GetFloat(PrefKeys.Sensitivity, 1f));
         player.LookPad.SensitivitySlider = slider;
         slider.Changed.Add(player.LookPad.ChangeSensitivity);
         slider.Changed.Add(value => player.Look.Sensitivity = value);
+        shell.Wipe.AfterDeleteSaves.Add(() => slider.Value = Prefs.GetFloat(PrefKeys.Sensitivity, 1f));
     }
 }

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Hush.Content.Building;
+using Hush.Runtime;
+
+namespace Hush.Content.Scenes.Level_A;
+
+/// <summary>
+/// The basement, 3 m down: the hall at the stairs' foot (the bear trap's corridor, the dumbwaiter's lower
+/// end), the boiler room with the electric panel, the cage room with its workbench, and a low crawl tunnel
+/// to hide in.
+/// </summary>
+public static class Basement
+{
+    public const string Name = "Basement";
+
+    public static void Make(Build build, FloorPlan plan)
+    {
+        var p = build.Palette;
+        using var floor = build.Group(Name);
+        floor.Object.Transform.LocalPosition = new Vector3(0, -HousePlan.BasementDepth, 0);
+        foreach (var row in plan.Rooms) build.Shell(plan, row.Name);
+
+        // Basement hall: bare bulbs, the dumbwaiter's shaft at its south wall.
+        build.Lamp("HallBulbWest", new Vector3(10f, HousePlan.BasementHeight, 14f), 0.3f, 6f, 1f);
+        build.Lamp("HallBulbEast", new Vector3(14.5f, HousePlan.BasementHeight, 14f), 0.3f, 6f, 1f);
+        build.Block("DumbwaiterShaft", new Vector3(11.4f, 1.2f, 12.85f), new Vector3(0.9f, 2.4f, 0.6f), p.DarkMetal);
+
+        // Boiler room: the boiler, its pipes and the panel behind boards on the east wall.
+        build.Shape("Boiler", Mesh.Cylinder, new Vector3(15.5f, 0.95f, 18.6f), new Vector3(1.1f, 1.9f, 1.1f), p.DarkMetal).AddComponent<BoxCollider>();
+        build.Shape("Pipe", Mesh.Cylinder, new Vector3(15.5f, 2.25f, 18.6f), new Vector3(0.15f, 0.7f, 0.15f), p.Metal);
+        build.Block("PanelBoards", new Vector3(17.9f, 1.3f, 17f), new Vector3(0.05f, 1f, 0.9f), p.Planks);
+        build.Lamp("BoilerBulb", new Vector3(15.5f, HousePlan.BasementHeight, 17f), 0.3f, 6f, 1.1f);
+
+        // Cage room: a cage of bars in the north-west corner and a workbench.
+        for (int i = 0; i < 9; i++)
+        {
+            build.Block("BarFront" + (i + 1), new Vector3(8.3f + i * 0.25f, 1.1f, 18f), new Vector3(0.03f, 2.2f, 0.03f), p.DarkMetal);
+            build.Block("BarSide" + (i + 1), new Vector3(10.3f, 1.1f, 18f + i * 0.22f), new Vector3(0.03f, 2.2f, 0.03f), p.DarkMetal);
+        }
+        build.Table("Workbench", new Vector3(12.2f, 0, 16.6f), new Vector2(0.8f, 1.8f), 0.9f);
+        build.Lamp("CageBulb", new Vector3(10.5f, HousePlan.BasementHeight, 17f), 0.3f, 6f, 0.9f);
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Hush.Content.Building;
+using Hush.Runtime;
+
+namespace Hush.Content.Scenes.Level_A;
+
+/// <summary>A tiled bathroom: a tub, a basin under the mirror, a shelf with a glass, a small high window.</summary>
+public static class Bathroom
+{
+    public const string Name = HousePlan.Bathroom;
+
+    public static void Make(Build build, FloorPlan plan)
+    {
+        var p = build.Palette;
+        using var room = build.Group(Name);
+        build.Shell(plan, Name);
+        var row = plan[Name];
+        build.SwingDoor("Door", plan.Opening(HousePlan.BathroomDoor), 95f);
+        build.NightWindow("Window", new Vector3(8f, 1.8f, row.NorthEast.Y + 1f), new Vector3(8f, 2.2f, row.NorthEast.Y - 0.6f), new Vector3(1.5f, 1.2f, 0.05f));
+
+        build.Block("Tub", new Vector3(6.45f, 0.3f, 11f), new Vector3(0.75f, 0.6f, 1.7f), p.Ceramic);
+        build.Block("Basin", new Vector3(9.7f, 0.8f, 10.6f), new Vector3(0.45f, 0.15f, 0.55f), p.Ceramic);
+        build.Block("BasinStand", new Vector3(9.75f, 0.4f, 10.6f), new Vector3(0.12f, 0.8f, 0.12f), p.Ceramic);
+        build.Shape("Mirror", Mesh.Cube, new Vector3(9.91f, 1.5f, 10.6f), new Vector3(0.02f, 0.7f, 0.55f), p.Metal);
+        build.Block("Shelf", new Vector3(9.83f, 1.15f, 9.4f), new Vector3(0.2f, 0.03f, 0.6f), p.PaintedWood);
+        var ceilingLight = build.SwitchedLight("CeilingLight", new Vector3(8f, HousePlan.Height, 10f));
+        build.WallSwitch("LightSwitch", new Vector3(6.9f, 1.3f, row.SouthWest.Y + 0.083f), 0f).Switches(ceilingLight);
+    }
+}

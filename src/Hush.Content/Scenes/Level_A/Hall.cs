@@ -1,0 +1,33 @@
+using System.Numerics;
+using Hush.Content.Building;
+
+namespace Hush.Content.Scenes.Level_A;
+
+/// <summary>
+/// The long hall from the outside door (west) to the basement door (east): every room opens off it. A phone
+/// table by the outside door, a coat stand, a runner rug, and three pendant lamps on one switch.
+/// </summary>
+public static class Hall
+{
+    public const string Name = HousePlan.Hall;
+
+    public static void Make(Build build, FloorPlan plan)
+    {
+        using var room = build.Group(Name);
+        build.Shell(plan, Name);
+        build.SwingDoor("OutsideDoor", plan.Opening(HousePlan.OutsideDoor), -95f);
+        build.SwingDoor("BasementDoor", plan.Opening(HousePlan.BasementDoor), -95f);
+
+        build.Table("PhoneTable", new Vector3(0.5f, 0, 7.1f), new Vector2(0.7f, 0.45f), 0.8f);
+        build.Block("Phone", new Vector3(0.5f, 0.85f, 7.1f), new Vector3(0.22f, 0.1f, 0.18f), build.Palette.Plastic);
+        build.Rug("Runner", new Vector3(9f, 0, 6.25f), new Vector2(14f, 1.1f));
+        build.Cabinet("ShoeBench", new Vector3(4.6f, 0, 5.3f), new Vector3(1.2f, 0.45f, 0.4f));
+
+        var lamps = build.SwitchedLight("Lamp1", new Vector3(3f, HousePlan.Height, 6.25f));
+        lamps.Switches(build.SwitchedLight("Lamp2", new Vector3(9f, HousePlan.Height, 6.25f)))
+             .Switches(build.SwitchedLight("Lamp3", new Vector3(15f, HousePlan.Height, 6.25f)));
+        build.WallSwitch("LightSwitch", new Vector3(0.083f, 1.3f, 5.3f), 90f).Switches(lamps);
+        // A dim lamp that always burns at the stair end, so the hall is never pitch black.
+        build.Lamp("NightLamp", new Vector3(17f, HousePlan.Height, 6.25f), 0.3f, 6f, 0.8f);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Hush.Content.Building;
+using Hush.Runtime;
+
+namespace Hush.Content.Scenes.Level_A;
+
+/// <summary>
+/// Around the house: the porch before the outside door with its chair, the fenced front yard in the fog with
+/// the gate to the road at its far end, and the fenced back yard behind the back door where the maniac waits.
+/// </summary>
+public static class Outside
+{
+    public const string Name = "Outside";
+    public const float FenceHeight = 1.6f;
+
+    public static readonly Vector2 FrontYardSouthWest = new(-22, -8);
+    public static readonly Vector2 FrontYardNorthEast = new(-3, 20);
+    public static readonly Vector2 BackYardSouthWest = new(16, -8);
+    public static readonly Vector2 BackYardNorthEast = new(28, 5);
+    /// <summary>The gate in the front yard's west fence, on the road side.</summary>
+    public const float GateFrom = 5.25f, GateTo = 7.25f;
+
+    public static void Make(Build build, FloorPlan plan)
+    {
+        var p = build.Palette;
+        using var outside = build.Group(Name);
+        Porch(build, plan);
+        Yard(build, "FrontYard", FrontYardSouthWest, FrontYardNorthEast, westGate: true);
+        Yard(build, "BackYard", BackYardSouthWest, BackYardNorthEast, westGate: false);
+        // The road beyond the gate, and the field between house and fence around the sides, seen in the fog.
+        build.Block("Road", new Vector3(FrontYardSouthWest.X - 4f, -0.15f, 6f), new Vector3(8f, 0.2f, 40f), p.Concrete);
+        build.Lamp("GateLantern", new Vector3(FrontYardSouthWest.X + 0.4f, 2.6f, GateTo + 0.4f), 0.2f, 7f, 1.4f);
+        build.Lamp("BackLantern", new Vector3(16.4f, 2.4f, 3.6f), 0.2f, 6f, 1f);
+    }
+
+    private static void Porch(Build build, FloorPlan plan)
+    {
+        var p = build.Palette;
+        using var porch = build.Group("Porch");
+        var door = plan.Opening(HousePlan.OutsideDoor);
+        build.Block("Deck", new Vector3(-1.5f, -0.1f, 6.25f), new Vector3(3f, 0.2f, 4.5f), p.Planks).Tag = Surfaces.Wood;
+        build.Block("Roof", new Vector3(-1.5f, HousePlan.Height + 0.1f, 6.25f), new Vector3(3.2f, 0.15f, 4.7f), p.Siding);
+        build.Block("PostSouth", new Vector3(-2.85f, HousePlan.Height / 2, 4.15f), new Vector3(0.12f, HousePlan.Height, 0.12f), p.Planks);
+        build.Block("PostNorth", new Vector3(-2.85f, HousePlan.Height / 2, 8.35f), new Vector3(0.12f, HousePlan.Height, 0.12f), p.Planks);
+        build.Chair("Chair", new Vector3(-1f, 0, door.To + 0.7f), 180f);
+        build.Lamp("PorchLight", new Vector3(-0.4f, HousePlan.Height, 6.25f), 0.25f, 6f, 1.1f);
+    }
+
+    private static void Yard(Build build, string name, Vector2 southWest, Vector2 northEast, bool westGate)
+    {
+        var p = build.Palette;
+        using var yard = build.Group(name);
+        var centre = (southWest + northEast) / 2;
+        var size = northEast - southWest;
+        // The grass lies a little under the house's floors, so where they meet the floors show.
+        build.Block("Grass", new Vector3(centre.X, -0.12f, centre.Y), new Vector3(size.X, 0.2f, size.Y), p.Grass).Tag = Surfaces.Carpet;
+        build.Wall("FenceSouth", southWest, new Vector2(northEast.X, southWest.Y), FenceHeight, p.Fence);
+        // Behind the house the hall's end wall closes the back yard's north-west corner.
+        build.Wall("FenceNorth", new Vector2(westGate ? southWest.X : HousePlan.ShaftNorthEast.X, northEast.Y), northEast, FenceHeight, p.Fence);
+        if (westGate)
+        {
+            build.Wall("FenceWest", southWest, new Vector2(southWest.X, northEast.Y), FenceHeight, p.Fence,
+                       Opening.Doorway(GateFrom + (GateTo - GateFrom) / 2 - southWest.Y, GateTo - GateFrom, FenceHeight));
+            // The east fence runs along the house side, open only onto the porch.
+            build.Wall("FenceEastSouth", new Vector2(northEast.X, southWest.Y), new Vector2(northEast.X, 4.1f), FenceHeight, p.Fence);
+            build.Wall("FenceEastNorth", new Vector2(northEast.X, 8.4f), northEast, FenceHeight, p.Fence);
+            build.Block("GatePostSouth", new Vector3(southWest.X, 1f, GateFrom), new Vector3(0.2f, 2f, 0.2f), p.DarkWood);
+            build.Block("GatePostNorth", new Vector3(southWest.X, 1f, GateTo), new Vector3(0.2f, 2f, 0.2f), p.DarkWood);
+        }
+        else
+        {
+            build.Wall("FenceEast", new Vector2(northEast.X, southWest.Y), northEast, FenceHeight, p.Fence);
+            // West: the fence from the yard's corner to the storage room's wall; the house closes the rest.
+            build.Wall("FenceWest", southWest, new Vector2(southWest.X, 0), FenceHeight, p.Fence);
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using Hush.Runtime;
+
+namespace Hush.Game;
+
+/// <summary>
+/// The pause menu of a level: its pages (pause, options, restart, quit), the Escape key, and the broadcast that
+/// freezes the world while it is open. Time stops; the background music plays on.
+/// </summary>
+public sealed class Menu : Behaviour
+{
+    /// <summary>The menu's backdrop: the menu counts as open while it and <see cref="MenuPause"/> are shown.</summary>
+    public GameObject? MainFone;
+    public GameObject? MenuPause;
+    public GameObject? Options;
+    public GameObject? Restart;
+    public GameObject? QuitMenu;
+    /// <summary>While any of these is shown, Escape does nothing.</summary>
+    public List<GameObject> BlockEscapeIfActive = [];
+    /// <summary>Extra sources halted during the pause.</summary>
+    public List<SoundSource> PauseIfPaused = [];
+
+    public bool IsOpen => Shown(MainFone) && Shown(MenuPause);
+
+    /// <summary>Escape belongs to the pause menu: there is one in a level with a player (the menu scene has none).</summary>
+    public static bool TakesEscape => SceneInstance<Menu>.Current != null && PlayerManager.instance != null;
+
+    protected override void Awake() => SceneInstance<Menu>.Claim(this);
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        var player = PlayerManager.instance;
+        if (player == null) return;
+        if (player.UsingInteractiveView)
+        {
+            PlayerHead.instance?.LastInteractiveView?.Unuse();
+            return;
+        }
+        for (int i = 0; i < BlockEscapeIfActive.Count; i++)
+        {
+            if (Shown(BlockEscapeIfActive[i])) return;
+        }
+        if (IsOpen) CloseMenu();
+        else OpenMenu();
+    }
+
+    public void OpenMenu()
+    {
+        if (PlayerManager.instance is { IsDead: true }) return;
+        MainFone?.SetActive(true);
+        MenuPause?.SetActive(true);
+        Options?.SetActive(false);
+        Restart?.SetActive(false);
+        QuitMenu?.SetActive(false);
+        if (!MobileMode) FreeCursor(true);
+        PlayerHead.instance?.DisablePlayer(true);
+        Time.TimeScale = 0f;
+        MusicManager.instance?.GamePaused();
+        var interactives = ActiveInteractives();
+        for (int i = 0; i < interactives.Count; i++) interactives[i].GamePaused();
+        for (int i = 0; i < PauseIfPaused.Count; i++) PauseIfPaused[i]?.Pause();
+        FP_Controller.instance?.GamePaused();
+    }
+
+    public void CloseMenu()
+    {
+        MainFone?.SetActive(false);
+        if (!MobileMode) FreeCursor(false);
+        PlayerHead.instance?.DisablePlayer(false);
+        Time.TimeScale = 1f;
+        MusicManager.instance?.GameUnpaused();
+        // Found again: an object switched off while the menu was open gets no unpause.
+        var interactives = ActiveInteractives();
+        for (int i = 0; i < interactives.Count; i++) interactives[i].GameUnpaused();
+        for (int i = 0; i < PauseIfPaused.Count; i++) PauseIfPaused[i]?.UnPause();
+        FP_Controller.instance?.GameUnpaused();
+    }
+
+    /// <summary>Shows the options page in place of the pause page; the world stays as it is.</summary>
+    public void OpenOptions()
+    {
+        MainFone?.SetActive(true);
+        MenuPause?.SetActive(false);
+        Options?.SetActive(true);
+        Restart?.SetActive(false);
+        QuitMenu?.SetActive(false);
+    }
+
+    /// <summary>The touch input kit's mode: the player's hub when there is one, else the application's setting.</summary>
+    private static bool MobileMode => FP_Controller.instance?.playerInput?.UseMobileInput ?? App.TouchInput;
+
+    private static void FreeCursor(bool free)
+    {
+        Input.CursorVisible = free;
+        Input.CursorLock = free ? CursorLockMode.None : CursorLockMode.Locked;
+    }
+
+    private static bool Shown(GameObject? go) => go != null && go.ActiveInHierarchy;
+
+    /// <summary>Every interactive object whose scene object is active, enabled or not.</summary>
+    private static List<Interactive> ActiveInteractives() => Engine.Current.FindObjectsOfType<Interactive>();
+}

@@ -1,0 +1,31 @@
+using Hush.Runtime;
+
+namespace Hush.Game;
+
+public sealed partial class Settings
+{
+    /// <summary>
+    /// Puts the stored switches into play and onto the options screen: subtitles, the frame-rate counter, the log
+    /// mirror and gamma. Run on the first frame and again after the saved preferences are wiped, so every control
+    /// shows the value the game uses.
+    /// </summary>
+    public void ApplyStoredOptions()
+    {
+        SubtitlesToggle?.SetIsOnWithoutNotify(Prefs.GetInt(PrefKeys.Subtitles, 1) == 1);
+        bool showFps = Prefs.GetInt(PrefKeys.FPS, 0) == 1;
+        if (FPS != null) FPS.ShowFps = showFps;
+        FPSToggle?.SetIsOnWithoutNotify(showFps);
+        bool showLog = Prefs.GetInt(PrefKeys.ShowLog, 0) == 1;
+        if (LogPanel != null) LogPanel.ShowLog = showLog;
+        LogToggle?.SetIsOnWithoutNotify(showLog);
+        GammaSetting.Apply();
+        GammaSlider?.SetValueWithoutNotify(GammaSetting.ToSlider(GammaSetting.Stored));
+    }
+
+    /// <summary>Stores whether the log mirror shows and shows or hides it.</summary>
+    public void ActiveLog(bool Flag)
+    {
+        Prefs.SetInt(PrefKeys.ShowLog, Flag ? 1 : 0);
+        if (LogPanel != null) LogPanel.ShowLog = Flag;
+    }
+}

@@ -1,0 +1,104 @@
+using Hush.Content;
+using Hush.Content.Scenes.Menu;
+using Hush.Game;
+using Hush.Runtime;
+
+namespace Hush.Game.Tests.Content;
+
+/// <summary>The real menu scene played through with the desktop's keys and the screens' own buttons.</summary>
+public class MenuSceneTests
+{
+    private static Simulation Start(Action? before = null)
+    {
+        var sim = new Simulation(frameTime: 1f / 30f);
+        ContentRegistry.RegisterAll();
+        before?.Invoke();
+        sim.LoadScene(MenuScene.Name);
+        sim.Step();
+        return sim;
+    }
+
+    private static Button ButtonNamed(Simulation sim, string name) =>
+        sim.Engine.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.Name == name);
+
+    private static void Tap(Simulation sim, Key key)
+    {
+        sim.Keys.Press(key);
+        sim.Step();
+        sim.Keys.Release(key);
+        sim.Step();
+    }
+
+    [Fact]
+    public void A_first_start_answers_its_screens_then_Enter_opens_the_case_and_the_level_comes_in_after_the_story()
+    {
+        var sim = Start(() => App.CultureOverride = "ru-RU");
+        var menu = sim.Engine.FindObjectOfType<MenuManager>()!;
+        Assert.True(menu.CanvasPolicy!.ActiveSelf && menu.CanvasDifficulty!.ActiveSelf && menu.CanvasLanguage!.ActiveSelf);
+
+        Tap(sim, Key.Return);
+        Assert.Equal(0, menu.ClickNum); // a screen asking for an answer is on top
+
+        ButtonNamed(sim, MenuScreens.Allow).Click.Invoke();
+        ButtonNamed(sim, MenuScreens.Hard).Click.Invoke();
+        ButtonNamed(sim, MenuScreens.EnglishButton).Click.Invoke();
+        Assert.Equal(PrivacyAnswers.Accepted, Prefs.GetInt(PrefKeys.Privacy, 0));
+        Assert.Equal(Difficulties.Hard, Prefs.GetInt(PrefKeys.Difficulty, -1));
+        Assert.Equal(Languages.English, Prefs.GetInt(PrefKeys.LanguageNum, -1));
+        Assert.False(menu.CanvasPolicy.ActiveSelf || menu.CanvasDifficulty.ActiveSelf || menu.CanvasLanguage.ActiveSelf);
+
+        Tap(sim, Key.Return);
+        Assert.Equal(1, menu.ClickNum);
+        Assert.True(menu.Cassette!.Launched, "the first tap starts the tape");
+        Tap(sim, Key.Space);
+        Assert.Equal(2, menu.ClickNum);
+        var start = ButtonNamed(sim, MenuScreens.StartCase);
+        Assert.True(start.IsInteractable, "the case's buttons show once the folder is open");
+
+        start.Click.Invoke();
+        Assert.True(sim.RunUntil(() => menu.Story!.IsPlaying, 2.5f), "the story should begin about 2 s after Play");
+        Assert.Same(Resources.LoadSound("Voice acting/Jacob/Eng/jacob_story"), menu.Story!.Clip);
+        Assert.True(sim.RunUntil(() => menu.TapToContinue!.ActiveSelf, 20f), "the level should be ready in the background");
+
+        Tap(sim, Key.Return);
+        Assert.Equal(LoadingScene.DefaultLevel, SceneLoader.ActiveSceneName);
+        Assert.NotNull(PlayerHead.instance);
+    }
+
+    [Fact]
+    public void Every_paper_with_writing_follows_the_language()
+    {
+        var sim = Start(() =>
+        {
+            Prefs.SetInt(PrefKeys.AutoLanguage, 1);
+            Prefs.SetInt(PrefKeys.LanguageNum, Languages.English);
+        });
+        var papers = Settings.instance!.ForTranslateSprites;
+        Assert.NotEmpty(papers);
+        Assert.All(papers, p => Assert.Same(p.ENG, p.Sprite!.Sprite));
+        Settings.instance.SetLanguage(Languages.Russian);
+        Assert.All(papers, p => Assert.Same(p.RU, p.Sprite!.Sprite));
+        foreach (var p in papers)
+        {
+            Assert.True(File.Exists(Path.Combine(Resources.Root, p.RU!.TexturePath!)), "missing picture " + p.RU.TexturePath);
+            Assert.True(File.Exists(Path.Combine(Resources.Root, p.ENG!.TexturePath!)), "missing picture " + p.ENG.TexturePath);
+        }
+    }
+
+    [Fact]
+    public void Every_recording_of_the_tape_and_the_story_exists_in_both_languages()
+    {
+        foreach (var (parts, _) in MenuCassette.Recordings)
+        {
+            foreach (var part in parts)
+            {
+                foreach (var folder in new[] { Languages.RussianFolder, Languages.EnglishFolder })
+                {
+                    var path = Languages.VoicePath(CassettePlayer.Speaker, folder, part);
+                    Assert.True(Resources.LoadSound(path) != null, "missing recording " + path);
+                }
+            }
+        }
+        Assert.All(Languages.LoadBoth(MenuManager.StorySpeaker, MenuScene.StoryClip), clip => Assert.NotNull(clip));
+    }
+}

@@ -1,0 +1,40 @@
+using Hush.Runtime;
+
+namespace Hush.Runtime.Tests.Ui;
+
+public class OverlayMarginTests
+{
+    [Theory]
+    [InlineData(0f, 0f, 1920f, 21f)]        // the frame counter: top-left, as wide as the screen
+    [InlineData(-30f, -5f, 100f, 20f)]
+    [InlineData(1900f, 500f, 200f, 20f)]
+    public void Placed_labels_keep_the_margin_off_every_edge(float x, float y, float width, float height)
+    {
+        _ = new UiTestScene();
+        DebugOverlay.Label(new Rect(x, y, width, height), "text");
+        var rect = DebugOverlay.Labels[0].Rect;
+        Assert.True(rect.X >= DebugOverlay.Margin && rect.Y >= DebugOverlay.Margin, $"{rect} reaches into the margin at the top or left");
+        Assert.True(rect.XMax <= Screen.Width - DebugOverlay.Margin || rect.Width == 1, $"{rect} reaches into the margin at the right");
+        Assert.Equal(height, rect.Height);
+    }
+
+    [Fact]
+    public void A_label_placed_in_the_top_left_corner_sends_the_automatic_ones_below_it()
+    {
+        _ = new UiTestScene();
+        DebugOverlay.Label(new Rect(0, 0, Screen.Width, 21), "16.7 ms (60 fps)", 21, Color.White);
+        DebugOverlay.Label("\n [Log] : hello");
+        var labels = DebugOverlay.Labels;
+        Assert.Equal(labels[0].Rect.YMax, labels[1].Rect.Y);
+        Assert.Equal(DebugOverlay.Margin, labels[1].Rect.X);
+    }
+
+    [Fact]
+    public void A_label_placed_elsewhere_leaves_the_automatic_column_where_it_starts()
+    {
+        _ = new UiTestScene();
+        DebugOverlay.Label(new Rect(1000, 0, 400, 30), "reading");
+        DebugOverlay.Label("line");
+        Assert.Equal(DebugOverlay.Margin, DebugOverlay.Labels[1].Rect.Y);
+    }
+}
