@@ -89,7 +89,7 @@ public static class ConditionKit
             line.Color = new Color(0.9f, 0.88f, 0.82f);
             manager.ChoicesText.Add(new ChoiceText { Target = line, Choice = choice, True = made, False = notMade });
         }
-        var next = UIFactory.Button(window.Transform, ContinuePhrase, new Vector2(0.5f, 0.9f), new Vector2(380, 96), "ContinueButton");
+        var next = UIFactory.Button(window.Transform, ContinuePhrase, new Vector2(0.5f, 0.9f), new Vector2(380, 96), "EndWindowButton");
         next.Click.Add(manager.LastTimeline);
 
         manager.EndWindow = window.GameObject;

@@ -86,7 +86,8 @@ public class SandboxFeedbackTests
         house.AimAndUse(radio);
         Assert.True(radio.AudioSrc!.IsPlaying && glow.ActiveInHierarchy, "on: static and a lit dial");
         Assert.NotNull(glow.GetComponentInChildren<Light>());
-        house.Sim.RunFor(0.5f);
+        // The first switching on plays the broadcast as a cutscene; the radio is in reach again after it.
+        Assert.True(house.Sim.RunUntil(() => !PlayerHead.instance!.IsDisabledPlayer, 15f), "the broadcast should end");
         house.AimAndUse(radio);
         Assert.False(radio.AudioSrc.IsPlaying || glow.ActiveSelf, "off: silent and dark");
     }

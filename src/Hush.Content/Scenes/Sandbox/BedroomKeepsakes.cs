@@ -163,11 +163,13 @@ public static class BedroomKeepsakes
             // Into the blink just before the end, so the view never jumps back in sight.
             .Signal(BroadcastLength - 0.45f, cutscene.Finish);
 
-        // Only the first switching on plays it.
+        // Only the first switching on plays it, after the radio's own chain (its dial lamp) has gone on.
         var firstTime = scope.Object.AddComponent<Interactive>();
         firstTime.MethodUse = M.SceneEvent;
         firstTime.SingleUse = true;
         firstTime.NewEvent.Add(cutscene.Run);
-        radio.ThenUses(firstTime);
+        var last = radio;
+        while (last.SendUseAfterUse != null) last = last.SendUseAfterUse;
+        last.ThenUses(firstTime);
     }
 }
