@@ -271,6 +271,35 @@ sound_candle_light() {
     "$WORK/pop.wav" 0.72 0.1
 }
 
+# A metal pot hitting the floor: a clang of inharmonic partials, then a rattle as it bounces and rolls.
+sound_pot_clatter() {
+  local f=(420 1130 1870 2760) v=(0.45 0.3 0.2 0.12) t=(0 0.18 0.31 0.42 0.5 0.56) i layers=()
+  for i in "${!f[@]}"; do
+    ping "$WORK/clang$i.wav" 0.9 sine "${f[i]}"
+    layers+=("$WORK/clang$i.wav" 0 "${v[i]}")
+  done
+  for i in "${!t[@]}"; do
+    burst "$WORK/rattle$i.wav" 0.05 whitenoise sinc 1200-5200
+    ping "$WORK/bounce$i.wav" 0.15 sine $((560 + i * 90))
+    layers+=("$WORK/rattle$i.wav" "${t[i]}" 0.3 "$WORK/bounce$i.wav" "${t[i]}" 0.12)
+  done
+  mixat "$WORK/pot_clatter.wav" "${layers[@]}"
+}
+
+# A pot knocked against something: one short, dull clank.
+sound_pot_knock() {
+  ping "$WORK/a.wav" 0.25 sine 380
+  ping "$WORK/b.wav" 0.15 sine 1040
+  burst "$WORK/n.wav" 0.03 whitenoise sinc 800-3000
+  mixat "$WORK/pot_knock.wav" "$WORK/a.wav" 0 0.5 "$WORK/b.wav" 0 0.25 "$WORK/n.wav" 0 0.3
+}
+
+# Steam escaping a pipe joint: a steady, breathy hiss that loops without a seam.
+sound_steam_hiss() {
+  syn "$WORK/raw.wav" synth 4.5 whitenoise gain -8 highpass 1800 lowpass 9000 tremolo 7 12
+  loop_xfade "$WORK/raw.wav" "$WORK/steam_hiss.wav" 4 0.5
+}
+
 # The cassette player's keys: a plastic key knocked down onto the mechanism, the clunk of the heads
 # engaging (play) or the latch letting go (stop).
 cassette_key() {
@@ -353,7 +382,7 @@ ALL=(door_open door_close door_creak drawer_open drawer_close switch_click key_t
   step_carpet_1 step_carpet_2 step_carpet_3 step_tiles_1 step_tiles_2 step_tiles_3
   jump land alarm ui_click trap_snap radio_static fan_hum vase_break candle_light
   cassette_play cassette_stop cassette_rewind_short cassette_rewind_long rain_window
-  tile_click tile_slide wheel_click_1 wheel_click_2 lock_open)
+  tile_click tile_slide wheel_click_1 wheel_click_2 lock_open pot_clatter pot_knock steam_hiss)
 
 (($#)) || set -- "${ALL[@]}"
 for name in "$@"; do build "$name"; done

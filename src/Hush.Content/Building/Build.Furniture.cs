@@ -59,33 +59,4 @@ public sealed partial class Build
         light.Intensity = 1.2f;
         return scope.Object;
     }
-
-    /// <summary>A zone over a floor trap that springs it when the player walks in.</summary>
-    public ZoneStandIn TrapZone(string name, Interactive trap, Vector3 size)
-    {
-        var zone = Zone(name, trap.Transform.LocalPosition + new Vector3(0, size.Y / 2, 0), size).AddComponent<ZoneStandIn>();
-        zone.Action = ZoneStandIn.Kind.Trap;
-        zone.TrapTarget = trap;
-        return zone;
-    }
-
-    /// <summary>A zone where the player cannot stand up (a crawl space).</summary>
-    public ZoneStandIn LowSpace(string name, Volume volume)
-    {
-        var zone = Zone(name, volume.Centre, volume.Size).AddComponent<ZoneStandIn>();
-        zone.Action = ZoneStandIn.Kind.CantStand;
-        return zone;
-    }
-
-    /// <summary>An invisible trigger box (a zone) centred at a point.</summary>
-    public GameObject Zone(string name, Vector3 centre, Vector3 size)
-    {
-        var go = new GameObject(name) { Layer = Physics.IgnoreRaycastLayer };
-        go.Transform.SetParent(Parent, false);
-        go.Transform.LocalPosition = centre;
-        var box = go.AddComponent<BoxCollider>();
-        box.Size = size;
-        box.IsTrigger = true;
-        return go;
-    }
 }

@@ -139,6 +139,10 @@ public sealed partial class Build
         var box = scope.Object.AddComponent<BoxCollider>();
         box.Center = new Vector3(width / 2, height / 2, 0);
         box.Size = new Vector3(width, height, 0.05f);
+        // A moving body, so the navigation mesh leaves the leaf out and the doorway stays open to the maniac.
+        var body = scope.Object.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
         Shape("Panel", Mesh.Cube, new Vector3(width / 2, height / 2, 0), new Vector3(width, height, 0.05f), Palette.PaintedWood);
         Shape("Knob", Mesh.Sphere, new Vector3(width - 0.1f, 1f, -0.05f), new Vector3(0.06f, 0.06f, 0.06f), Palette.Brass);
         Shape("KnobBack", Mesh.Sphere, new Vector3(width - 0.1f, 1f, 0.05f), new Vector3(0.06f, 0.06f, 0.06f), Palette.Brass);

@@ -32,12 +32,21 @@ public static class HouseItems
     public static readonly Entry Fuse = new(FuseId, "Предохранитель", "fuse.png", 1, Mesh.Cylinder, new Vector3(0.05f, 0.14f, 0.05f), p => p.Paper);
     public static readonly Entry Matches = new(MatchesId, "Спички", "matches.png", 3, Mesh.Cube, new Vector3(0.1f, 0.03f, 0.06f), p => p.Book);
 
+    /// <summary>The Sandbox's items.</summary>
     public static readonly Entry[] All = [Key, Fuse, Matches];
 
-    /// <summary>Puts every item's template into the "Database" resource folder (again for each scene build: same names replace).</summary>
-    public static void RegisterDatabase()
+    /// <summary>The items of the scene being built: what its item gates tell apart from the one they need.</summary>
+    public static IReadOnlyList<Entry> Registered { get; private set; } = All;
+
+    /// <summary>
+    /// Puts a scene's items' templates into the "Database" resource folder (again for each scene build: same
+    /// names replace), so the inventory of that scene knows exactly these.
+    /// </summary>
+    public static void RegisterDatabase(IReadOnlyList<Entry> entries)
     {
-        foreach (var entry in All)
+        Registered = entries;
+        Resources.ClearPrefabs(Inventory.DatabaseFolder);
+        foreach (var entry in entries)
         {
             Resources.RegisterPrefab(Inventory.DatabaseFolder, new Prefab("Item" + entry.Id, () =>
             {

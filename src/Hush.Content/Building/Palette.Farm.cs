@@ -13,4 +13,5 @@ public sealed partial class Palette
     public Material Grass { get; } = new("Grass", new Color(0.18f, 0.24f, 0.14f), Texture.Carpet) { TextureScale = 0.15f };
     public Material Fence { get; } = new("Fence", new Color(0.4f, 0.34f, 0.28f), Texture.Wood) { TextureScale = 1f };
     public Material Siding { get; } = new("Siding", new Color(0.46f, 0.44f, 0.4f), Texture.Wood) { TextureScale = 0.4f };
+    public Material RedPaint { get; } = new("RedPaint", new Color(0.62f, 0.14f, 0.1f), Texture.Metal);
 }

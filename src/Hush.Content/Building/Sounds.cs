@@ -11,6 +11,12 @@ public static class Sounds
     /// <summary>One of Alan's lines in the voice language the levels are authored in.</summary>
     public static SoundClip? Alan(string line) => Resources.LoadSound(Languages.VoicePath("Alan", Languages.RussianFolder, line));
 
+    /// <summary>A line of the maniac's, as a scene names it (only its name counts).</summary>
+    public static SoundClip? Maniac(string line) => Resources.LoadSound(Languages.VoicePath(ManiacLogic.Speaker, Languages.RussianFolder, line));
+
+    /// <summary>A piece under Resources/Music.</summary>
+    public static SoundClip? Music(string name) => Resources.LoadSound("Music/" + name);
+
     /// <summary>One clip, or equal-chance variants when several are named.</summary>
     public static Interactive.AudioComplex Set(params string[] names)
     {

@@ -11,7 +11,7 @@ public static class Wiring
 {
     /// <summary>
     /// The thing works only with the item in hand. With empty hands the player reads <paramref name="missing"/>;
-    /// with any other of the house's items, <paramref name="wrong"/> (when given). With
+    /// with any other of the scene's items, <paramref name="wrong"/> (when given). With
     /// <paramref name="playAtOnce"/> the item's use also plays the thing (a candle lit by the match), otherwise it
     /// only unlocks it for the next use (a drawer opened with its key).
     /// </summary>
@@ -23,7 +23,7 @@ public static class Wiring
         var messages = new List<Interactive.MessageByItemID> { new() { ItemID = -1, Message = missing } };
         if (wrong != null)
         {
-            foreach (var other in HouseItems.All)
+            foreach (var other in HouseItems.Registered)
             {
                 if (other.Id != item.Id) messages.Add(new Interactive.MessageByItemID { ItemID = other.Id, Message = wrong });
             }

@@ -36,6 +36,7 @@ public sealed partial class Interactive
         trapWorked = false;
         Anim.Play();
         PlayComplex(Audio);
+        Noise.instance?.MakeNoise(false, false, true);
         FP_Controller.instance?.Say(SoundForSayPlayerTrap, true);
         SetAllActive(ActiveObj, true);
         Used = true;

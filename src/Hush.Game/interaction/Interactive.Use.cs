@@ -81,17 +81,20 @@ public sealed partial class Interactive
         var head = PlayerHead.instance;
         if (head != null && !head.CanUseInteractive) return false;
         if (!CanUseWhileChasing) return false;
+        if (!CanUseWhileManiacCheck && Noise.instance is { CanNoise: false }) return false;
 
         var before = CantUseBeforeUse?.Interactive;
         if (before != null && (!before.IsUsed() || before.InUsing()))
         {
             ShowMessage(CantUseBeforeUse!.Message);
+            NoiseOnWrongUse();
             return false;
         }
         var beforeUnUse = CantUseBeforeUnUse?.Interactive;
         if (beforeUnUse != null && (beforeUnUse.IsUsed() || !beforeUnUse.GameObject.ActiveInHierarchy || beforeUnUse.InUsing()))
         {
             ShowMessage(CantUseBeforeUnUse!.Message);
+            NoiseOnWrongUse();
             return false;
         }
         if (RequierePlace != null && !PlayerInside(RequierePlace)) return false;
@@ -103,6 +106,7 @@ public sealed partial class Interactive
             if (other != null && (!other.IsUsed() || other.InUsing()))
             {
                 RefuseWithFailure(RequiereUsed[i].Message);
+                NoiseOnWrongUse();
                 return false;
             }
         }
@@ -112,6 +116,7 @@ public sealed partial class Interactive
             if (other != null && (other.IsUsed() || other.InUsing()))
             {
                 RefuseWithFailure(RequiereUnUsed[i].Message);
+                NoiseOnWrongUse();
                 return false;
             }
         }
@@ -130,6 +135,12 @@ public sealed partial class Interactive
         if (entry?.Interactive != null) return entry.Interactive;
         Log.Error(Name + ": пустая запись в " + list + ".");
         return null;
+    }
+
+    /// <summary>A fumbled use is loud too, when the object says so; the player comments after the maniac.</summary>
+    private void NoiseOnWrongUse()
+    {
+        if (MakeNoiseOnWrong) Noise.instance?.MakeNoise(true, true, true);
     }
 
     private void RefuseWithFailure(string message)
@@ -184,6 +195,7 @@ public sealed partial class Interactive
         int id = holding ? chosen!.ID : -1;
         if (!ShowWrongUseMessages(id)) ShowWrongUseMessages(-1);
         PlayComplex(FailedAudio);
+        NoiseOnWrongUse();
         return false;
     }
 
@@ -217,8 +229,12 @@ public sealed partial class Interactive
             var target = IsAlive(SendUseOnUnUse) && !Used ? SendUseOnUnUse! : SendUseAfterUse!;
             target.PowerUse();
         }
+        if (MakeNoise) Noise.instance?.MakeNoise(false, true, true);
         if (Used && HideColliderAfterUse) SetOwnBox(false);
         if (DisattachParentAfterUse) Transform.SetParent(null, true);
+        // Whatever he finds touched while he looks for signs of the player gives the player away.
+        var maniac = ManiacLogic.instance;
+        if (maniac != null && maniac.IsSearchingEvidence) maniac.Chase();
         // A hint pointing here is closed.
         Helper.instance?.CheckUsedHelp(GameObject);
     }

@@ -48,10 +48,11 @@ public sealed class InteractiveView : Behaviour, IPointerHandler
         Use();
     }
 
-    /// <summary>Opens the view unless the player is locked out or a blink of this view runs.</summary>
+    /// <summary>Opens the view unless the player is locked out, the maniac is about, or a blink of this view runs.</summary>
     public void Use()
     {
         if (PlayerHead.instance is { IsDisabledPlayer: true }) return;
+        if (!ManiacLogic.LeavesThePlayerBe) return;
         if (IsChanging) return;
         if (!RigReady()) return;
         Launcher = StartSequence(Opening());

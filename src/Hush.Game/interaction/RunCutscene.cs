@@ -11,7 +11,11 @@ public sealed class RunCutscene : Behaviour
 {
     public TimelinePlayer? Timeline;
 
-    public void Run() => StartSequence(Starting());
+    /// <summary>Starts the cutscene, unless the maniac is about (an alert, his route, a search or a chase).</summary>
+    public void Run()
+    {
+        if (ManiacLogic.LeavesThePlayerBe) StartSequence(Starting());
+    }
 
     public void Finish() => StartSequence(Finishing());
 

@@ -56,5 +56,5 @@ public sealed partial class FP_Controller
     private static SoundClip? LoadLine(SoundClip clip) =>
         Resources.LoadSound(Languages.VoicePath(Speaker, Languages.Folder, clip.Name));
 
-    private static string Speaker => PlayerManager.instance?.PlayerName ?? DefaultSpeaker;
+    internal static string Speaker => PlayerManager.instance?.PlayerName ?? DefaultSpeaker;
 }

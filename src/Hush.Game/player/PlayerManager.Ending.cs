@@ -77,6 +77,7 @@ public sealed partial class PlayerManager
         if (LevelName != EndingLevel) return;
         Prefs.SetInt(PrefKeys.Level_A_Finished, Alive ? 1 : 0);
         if (Alive) FP_Controller.instance?.Say(AfterEndClip, true);
+        ManiacLogic.instance?.StopChase();
 
         EndWindow?.SetActive(true);
         // The window's button is clicked with the system pointer.

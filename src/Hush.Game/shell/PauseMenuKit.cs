@@ -41,7 +41,7 @@ public static class PauseMenuKit
 
         var page = Page(fone, "MenuPause", Title, 0.3f);
         PageButton(page, Continue, 0.38f, "ContinueButton").Click.Add(menu.CloseMenu);
-        PageButton(page, OptionsCaption, 0.52f, "OptionsButton").Click.Add(menu.OpenOptions);
+        PageButton(page, OptionsCaption, 0.52f, "PauseOptionsButton").Click.Add(menu.OpenOptions);
         var restart = Confirmation(fone, "Restart", RestartQuestion, shell.Settings.RestartLevel, page);
         PageButton(page, RestartCaption, 0.66f, "RestartButton").Click.Add(() => Switch(page, restart));
         var quit = Confirmation(fone, "QuitMenu", QuitQuestion, shell.Settings.QuitToMenu, page);

@@ -7,9 +7,9 @@ namespace Hush.Runtime;
 /// turns towards where it walks at the angular speed, and stops within the stopping distance. It moves the
 /// Transform directly (feet on the mesh), not through physics; the mesh keeps it off walls.
 /// </summary>
-public sealed class NavAgent : Behaviour
+public sealed partial class NavAgent : Behaviour
 {
-    private readonly List<Vector3> corners = [];
+    private readonly List<Vector3> corners = new(64);
     private int nextCorner;
     private float speed;
     private float speedLimit = 3.5f;
@@ -69,13 +69,17 @@ public sealed class NavAgent : Behaviour
     /// <summary>Plans a path to the target (or the reachable point nearest it); false when there is none.</summary>
     public bool SetDestination(Vector3 target)
     {
-        if (!NavMesh.Finite(target, "destination for " + Name)) return false;
+        // The message is built only when it is needed: a chase plans several times a second.
+        if (!PhysicsMath.IsFinite(target) && !NavMesh.Finite(target, "destination for " + Name)) return false;
         var grid = NavigationSystem.Current?.Grid;
         if (grid == null)
         {
             HasPath = false;
             return false;
         }
+        Requested = target;
+        Replans++;
+        sinceReplan = 0f;
         if (!grid.FindPath(Transform.Position, target, corners))
         {
             corners.Clear();
@@ -117,10 +121,12 @@ public sealed class NavAgent : Behaviour
 
     internal void Advance(float dt)
     {
+        sinceReplan += dt;
         if (!HasPath || IsStopped)
         {
             speed = 0f;
             Velocity = Vector3.Zero;
+            ResetProgress();
             return;
         }
         var start = Transform.Position;
@@ -130,6 +136,7 @@ public sealed class NavAgent : Behaviour
         {
             speed = 0f;
             Velocity = Vector3.Zero;
+            ResetProgress();
             return;
         }
         float wanted = speedLimit;
@@ -158,6 +165,7 @@ public sealed class NavAgent : Behaviour
         Transform.Position = position;
         Velocity = (position - start) / dt;
         Turn(position - start, dt);
+        WatchProgress(dt);
     }
 
     private void Turn(Vector3 moved, float dt)
@@ -178,7 +186,11 @@ public sealed class NavAgent : Behaviour
         return false;
     }
 
-    protected override void OnEnable() => NavigationSystem.Current?.Add(this);
+    protected override void OnEnable()
+    {
+        NavigationSystem.Current?.Add(this);
+        ResetProgress();
+    }
 
     protected override void OnDisable()
     {

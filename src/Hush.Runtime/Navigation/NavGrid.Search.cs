@@ -10,9 +10,10 @@ internal sealed partial class NavGrid
     private int[] closed = [];
     private int searchId;
     private const float HeuristicWeight = 1.5f;
-    private readonly PriorityQueue<int, float> open = new();
-    private readonly List<int> nodePath = [];
-    private readonly List<int> cornerNodes = [];
+    // Sized for a house-long path up front, so that a chase across the level does not grow them mid-play.
+    private readonly PriorityQueue<int, float> open = new(4096);
+    private readonly List<int> nodePath = new(1024);
+    private readonly List<int> cornerNodes = new(1024);
 
     private void InitSearch()
     {

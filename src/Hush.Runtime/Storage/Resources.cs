@@ -64,6 +64,9 @@ public static class Resources
 
     public static void ClearPrefabs() => folders.Clear();
 
+    /// <summary>Empties one folder of templates, so a scene can fill it with its own.</summary>
+    public static void ClearPrefabs(string folder) => folders.Remove(folder);
+
     private static string? Locate(string path, string[] extensions)
     {
         if (path.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(path)) return null;

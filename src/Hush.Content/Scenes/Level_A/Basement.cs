@@ -13,6 +13,12 @@ public static class Basement
 {
     public const string Name = "Basement";
 
+    // Phrases the basement shows; each has a row in the phrase table.
+    public const string BoardsNailed = "Доски прибиты намертво. Нужно чем-то поддеть.";
+    public const string BoardsWrongItem = "Этим доски не оторвать.";
+    public const string SocketEmpty = "Гнездо пустое. Нужен предохранитель.";
+    public const string SocketWrongItem = "Это сюда не вставить.";
+
     public static void Make(Build build, FloorPlan plan)
     {
         var p = build.Palette;
@@ -28,7 +34,12 @@ public static class Basement
         // Boiler room: the boiler, its pipes and the panel behind boards on the east wall.
         build.Shape("Boiler", Mesh.Cylinder, new Vector3(15.5f, 0.95f, 18.6f), new Vector3(1.1f, 1.9f, 1.1f), p.DarkMetal).AddComponent<BoxCollider>();
         build.Shape("Pipe", Mesh.Cylinder, new Vector3(15.5f, 2.25f, 18.6f), new Vector3(0.15f, 0.7f, 0.15f), p.Metal);
-        build.Block("PanelBoards", new Vector3(17.9f, 1.3f, 17f), new Vector3(0.05f, 1f, 0.9f), p.Planks);
+        // The main fuse box hides behind boards on the east wall; the crowbar pulls them off.
+        var fuseBox = build.FuseBox("FuseBox", new Vector3(17.85f, 1.35f, 17f), -90f);
+        fuseBox.Slot.NeedsItem(FarmItems.Fuse, missing: SocketEmpty, wrong: SocketWrongItem);
+        var boards = build.Boards("PanelBoards", new Vector3(17.84f, 1.35f, 17f), -90f, new Vector2(0.5f, 0.6f))
+            .NeedsItem(FarmItems.Crowbar, missing: BoardsNailed, wrong: BoardsWrongItem, playAtOnce: true);
+        fuseBox.Slot.NeedsUsed(boards, BoardsNailed);
         build.Lamp("BoilerBulb", new Vector3(15.5f, HousePlan.BasementHeight, 17f), 0.3f, 6f, 1.1f);
 
         // Cage room: a cage of bars in the north-west corner and a workbench.

@@ -11,6 +11,9 @@ public static class Bedroom
 {
     public const string Name = HousePlan.Bedroom;
 
+    // Phrases the room shows; each has a row in the phrase table.
+    public const string WarningNote = "Записка: «Он слышит всё. Прячься под кроватью или в шкафу.»";
+
     public static void Make(Build build, FloorPlan plan)
     {
         using var room = build.Group(Name);
@@ -25,6 +28,8 @@ public static class Bedroom
         Wardrobe.Make(build, "Wardrobe", new Vector3(5.5f, 0, 10.4f), 90f);
         build.Cabinet("Dresser", new Vector3(0.3f, 0, 8.6f), new Vector3(1.1f, 0.82f, 0.46f), 90f);
         build.Rug("Rug", new Vector3(2.6f, 0, 9.4f), new Vector2(2.2f, 1.6f));
+        // On the floor just past the foot of the bed, where he sees it as he crawls out.
+        build.Note("Note", new Vector3(1.9f, 0.01f, 9.85f), 20f, WarningNote);
 
         var ceilingLight = build.SwitchedLight("CeilingLight", new Vector3(3f, HousePlan.Height, 10f));
         build.WallSwitch("LightSwitch", new Vector3(5.3f, 1.3f, row.SouthWest.Y + 0.083f), 0f).Switches(ceilingLight);

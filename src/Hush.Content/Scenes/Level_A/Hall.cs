@@ -11,12 +11,19 @@ public static class Hall
 {
     public const string Name = HousePlan.Hall;
 
+    // Phrases the hall shows; each has a row in the phrase table.
+    public const string OutsideDoorLocked = "Входная дверь заперта. Нужен ключ.";
+    public const string BasementDoorLocked = "Дверь в подвал заперта.";
+    public const string KeyDoesNotFit = "Этот ключ не подходит.";
+
     public static void Make(Build build, FloorPlan plan)
     {
         using var room = build.Group(Name);
         build.Shell(plan, Name);
-        build.SwingDoor("OutsideDoor", plan.Opening(HousePlan.OutsideDoor), -95f);
-        build.SwingDoor("BasementDoor", plan.Opening(HousePlan.BasementDoor), -95f);
+        build.SwingDoor("OutsideDoor", plan.Opening(HousePlan.OutsideDoor), -95f)
+            .NeedsItem(FarmItems.FrontDoorKey, missing: OutsideDoorLocked, wrong: KeyDoesNotFit);
+        build.SwingDoor("BasementDoor", plan.Opening(HousePlan.BasementDoor), -95f)
+            .NeedsItem(FarmItems.BasementKey, missing: BasementDoorLocked, wrong: KeyDoesNotFit);
 
         build.Table("PhoneTable", new Vector3(0.5f, 0, 7.1f), new Vector2(0.7f, 0.45f), 0.8f);
         build.Block("Phone", new Vector3(0.5f, 0.85f, 7.1f), new Vector3(0.22f, 0.1f, 0.18f), build.Palette.Plastic);

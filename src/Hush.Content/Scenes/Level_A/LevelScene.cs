@@ -29,7 +29,7 @@ public static class LevelScene
         RenderSettings.FogColor = new Color(0.03f, 0.035f, 0.05f);
         RenderSettings.FogStart = 4f;
         RenderSettings.FogEnd = 20f;
-        HouseItems.RegisterDatabase();
+        HouseItems.RegisterDatabase(FarmItems.All);
 
         var ground = HousePlan.Ground(build.Palette);
         Hall.Make(build, ground);
@@ -52,6 +52,7 @@ public static class LevelScene
         shell.Settings.ForTranslate.Add(hud.Canvas.Transform);
         var subtitles = shell.Subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
         subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));
+        PauseMenuKit.Build(shell);
         AdsKit.Build();
     }
 }

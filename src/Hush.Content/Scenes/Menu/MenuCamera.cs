@@ -12,9 +12,9 @@ public static class MenuCamera
     public readonly record struct Pose(Vector3 Position, Vector3 Angles);
 
     public static readonly Pose Doorway = new(new Vector3(0.1f, 1.62f, 0.75f), new Vector3(16f, -2f, 0));
-    public static readonly Pose Case = new(new Vector3(-0.06f, 1.36f, 3.7f), new Vector3(55f, -4f, 0));
+    public static readonly Pose Case = new(new Vector3(-0.12f, 1.45f, 3.6f), new Vector3(53f, -4f, 0));
     public static readonly Pose Board = new(new Vector3(-1.05f, 1.55f, 3.0f), new Vector3(4f, -90f, 0));
-    public static readonly Pose Phone = new(new Vector3(0.4f, 1.24f, 3.72f), new Vector3(50f, 12f, 0));
+    public static readonly Pose Phone = new(new Vector3(0.5f, 1.3f, 3.82f), new Vector3(54f, 6f, 0));
 
     public sealed record Parts(ClipPlayer Player, AnimationClip First, AnimationClip ToEvidences, AnimationClip BackToCase,
                                AnimationClip To911, AnimationClip BackFrom911);

@@ -39,10 +39,10 @@ public static class MenuOffice
         build.Wall("WallWest", new Vector2(-2.5f, 0), new Vector2(-2.5f, 5), Height, p.Wallpaper);
         build.Wall("WallEast", new Vector2(2.5f, 0), new Vector2(2.5f, 5), Height, p.Wallpaper);
         build.Wall("WallNorth", new Vector2(-2.5f, 5), new Vector2(2.5f, 5), Height, p.Wallpaper, Opening.Window(3.9f, 1.0f, 1.1f, 1.0f));
-        build.NightWindow("Window", new Vector3(1.4f, 1.55f, 6.2f), new Vector3(1.4f, 1.8f, 4.6f), new Vector3(3f, 3f, 0.05f));
+        NightSky(build, new Vector3(1.4f, 1.55f, 6.4f));
         build.Rug("Rug", new Vector3(0, 0, 3.4f), new Vector2(2.2f, 1.6f));
 
-        build.Table("Desk", new Vector3(0, 0, 4.35f), new Vector2(1.7f, 0.8f), DeskTop);
+        build.Table("Desk", new Vector3(0, 0, 4.35f), new Vector2(1.95f, 0.8f), DeskTop);
         build.Chair("Chair", new Vector3(0, 0, 3.55f));
         build.Shelf("CaseShelf", new Vector3(2.3f, 0, 2.4f), 1.3f, 1.9f, 4, -90f);
         DeskLamp(build, new Vector3(-0.62f, DeskTop, 4.55f));
@@ -52,8 +52,24 @@ public static class MenuOffice
         Transcript(build, new Vector3(0.38f, DeskTop + 0.003f, 4.08f), parts);
         ScannerInBag(build, new Vector3(0.45f, DeskTop, 4.62f), parts);
         EvidenceBoard(build, new Vector3(-2.44f, 1.55f, 3.0f), parts);
-        parts.CassetteSpot = new Vector3(-0.55f, DeskTop, 4.12f);
+        parts.CassetteSpot = new Vector3(-0.76f, DeskTop, 4.12f);
         return parts;
+    }
+
+    // The storm outside the window: a dark sky with a faint cold glow that falls on the evidence board's side
+    // of the room, so the board reads from its place by the wall.
+    private static void NightSky(Build build, Vector3 at)
+    {
+        using var scope = build.Group("Night");
+        build.Shape("Sky", Mesh.Cube, at, new Vector3(2.4f, 2.4f, 0.05f), MenuMaterials.NightSky);
+        var moon = build.Empty("Moonlight", new Vector3(1.4f, 1.9f, 4.5f)).AddComponent<Light>();
+        moon.Color = new Color(0.5f, 0.6f, 0.95f);
+        moon.Range = 4.5f;
+        moon.Intensity = 0.9f;
+        var street = build.Empty("BoardGlow", new Vector3(-1.5f, 2.3f, 3.0f)).AddComponent<Light>();
+        street.Color = new Color(0.75f, 0.8f, 1f);
+        street.Range = 2.6f;
+        street.Intensity = 0.9f;
     }
 
     // A green banker's lamp: a brass foot and stem, a green glass shade, a warm bulb under it.

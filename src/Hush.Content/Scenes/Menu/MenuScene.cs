@@ -15,9 +15,9 @@ public static class MenuScene
     /// <summary>The level the case opens.</summary>
     public const string Level = LoadingScene.DefaultLevel;
 
-    public static void Register() => SceneLoader.Register(Name, Build);
+    public static void Register() => SceneLoader.Register(Name, Compose);
 
-    public static void Build()
+    public static void Compose()
     {
         RenderSettings.AmbientColor = new Color(0.1f, 0.1f, 0.14f);
         RenderSettings.Fog = true;

@@ -84,11 +84,14 @@ public static class MenuScreens
         var button = UIFactory.Button(canvas, string.Empty, Vector2.Zero, name: "ButtonForCamera");
         button.GetComponent<Image>()!.Color = Color.Clear;
         button.GetComponent<RectTransform>()!.Stretch();
-        var title = UIFactory.Label(button.Transform, Title, new Vector2(0.5f, 0.16f), new Vector2(1200, 170), 150, name: "Title");
-        title.Color = Ink;
-        UIFactory.Label(button.Transform, CaseTitle, new Vector2(0.5f, 0.29f), new Vector2(1200, 70), 46, name: "CaseTitle").Color = Ink;
-        UIFactory.Label(button.Transform, TapHint, new Vector2(0.5f, 0.88f), new Vector2(900, 60), 36, name: "Hint").Color = new Color(0.85f, 0.8f, 0.7f, 0.8f);
+        var titles = UIFactory.Element("Titles", button.Transform, Vector2.Zero, Vector2.Zero);
+        titles.Stretch();
+        UIFactory.Label(titles.Transform, Title, new Vector2(0.5f, 0.16f), new Vector2(1200, 170), 150, name: "Title").Color = Ink;
+        UIFactory.Label(titles.Transform, CaseTitle, new Vector2(0.5f, 0.29f), new Vector2(1200, 70), 46, name: "CaseTitle").Color = Ink;
+        UIFactory.Label(button.Transform, TapHint, new Vector2(0.5f, 0.8f), new Vector2(900, 60), 36, name: "Hint").Color = new Color(0.85f, 0.8f, 0.7f, 0.8f);
         button.Click.Add(manager.Click);
+        // At the desk the title would cover the folder.
+        button.Click.Add(() => titles.GameObject.SetActive(manager.ClickNum == 0));
         manager.ButtonForCamera = button.GameObject;
         return button;
     }
@@ -103,14 +106,14 @@ public static class MenuScreens
 
     private static Button SideButton(GameObject page, string caption, float y)
     {
-        var button = UIFactory.Button(page.Transform, caption, new Vector2(0.84f, y), new Vector2(460, 92), caption);
+        var button = UIFactory.Button(page.Transform, caption, new Vector2(0.87f, y), new Vector2(390, 88), caption);
         button.GetComponent<Image>()!.Color = new Color(0.08f, 0.08f, 0.08f, 0.72f);
         return button;
     }
 
     private static Button BackButton(GameObject page)
     {
-        var button = UIFactory.Button(page.Transform, Back, new Vector2(0.5f, 0.9f), new Vector2(360, 92), "BackButton");
+        var button = UIFactory.Button(page.Transform, Back, new Vector2(0.5f, 0.8f), new Vector2(360, 88), "BackButton");
         button.GetComponent<Image>()!.Color = new Color(0.08f, 0.08f, 0.08f, 0.72f);
         return button;
     }
@@ -137,7 +140,8 @@ public static class MenuScreens
     {
         var back = UIFactory.Image(canvas, Vector2.Zero, Vector2.Zero, ScreenShade, name: name);
         back.RectTransform.Stretch();
-        var panel = UIFactory.Image(back.Transform, new Vector2(0.5f, 0.5f), new Vector2(1100, 620), UIFactory.PanelColor, name: "Panel");
+        // Opaque: the screens stack, and the one beneath must not show through the one on top.
+        var panel = UIFactory.Image(back.Transform, new Vector2(0.5f, 0.5f), new Vector2(1100, 620), new Color(0.11f, 0.11f, 0.12f), name: "Panel");
         UIFactory.Label(panel.Transform, title, new Vector2(0.5f, 0.13f), new Vector2(900, 80), 54, name: "Title").Color = Ink;
         if (text.Length > 0)
         {
@@ -186,7 +190,7 @@ public static class MenuScreens
 
     private static Button Answer(Transform panel, string caption, Vector2 at, Action chosen)
     {
-        var button = UIFactory.Button(panel, caption, at, new Vector2(300, 88), caption);
+        var button = UIFactory.Button(panel, caption, at, new Vector2(280, 88), caption);
         button.Click.Add(chosen);
         return button;
     }
@@ -210,7 +214,7 @@ public static class MenuScreens
         var tap = UIFactory.Button(black.Transform, string.Empty, Vector2.Zero, name: "TapToContinue");
         tap.GetComponent<Image>()!.Color = Color.Clear;
         tap.GetComponent<RectTransform>()!.Stretch();
-        UIFactory.Label(tap.Transform, TapToContinue, new Vector2(0.5f, 0.88f), new Vector2(900, 60), 38, name: "Caption").Color = Ink;
+        UIFactory.Label(tap.Transform, TapToContinue, new Vector2(0.5f, 0.7f), new Vector2(900, 60), 40, name: "Caption").Color = Ink;
         tap.Click.Add(manager.ContinueAfterStory);
         tap.GameObject.SetActive(false);
         manager.TapToContinue = tap.GameObject;

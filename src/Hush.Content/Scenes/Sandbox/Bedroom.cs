@@ -21,15 +21,16 @@ public static class Bedroom
     public const string CandleNeedsFire = "Нужно чем-то зажечь свечу.";
     public const string KeyTurned = "Ключ повернулся.";
 
-    /// <summary>The room's group and the radio, for what is added once the player exists.</summary>
-    public sealed record Parts(Transform Room, Interactive Radio);
+    /// <summary>The room's group, its door (which the maniac's zones and route open) and the radio.</summary>
+    public sealed record Parts(Transform Room, Interactive Door, Interactive Radio);
 
+    /// <summary>Furnishes the bedroom; its keepsakes follow once the player exists.</summary>
     public static Parts Make(Build build, FloorPlan plan)
     {
         using var room = build.Group(Name);
         build.Shell(plan, Name);
         build.NightWindow("Window", new Vector3(-6.2f, 1.5f, 3f), new Vector3(-4.4f, 2.1f, 3f), new Vector3(0.05f, 3f, 4f));
-        build.SwingDoor("Door", plan.Opening(SandboxPlan.BedroomDoor), 95f);
+        var door = build.SwingDoor("Door", plan.Opening(SandboxPlan.BedroomDoor), 95f);
 
         // A child's drawing pinned over the bed: the house, a lit window, someone standing outside.
         var drawing = build.Empty("Drawing", new Vector3(-1.15f, 1.55f, plan[Name].NorthEast.Y - Build.WallThickness / 2 - 0.01f));
@@ -69,6 +70,6 @@ public static class Bedroom
         var fan = build.CeilingFan("Fan", new Vector3(-2.5f, SandboxPlan.Height, 3f));
         var ceilingLight = build.SwitchedLight("CeilingLight", new Vector3(-2.5f, SandboxPlan.Height, 3f));
         build.WallSwitch("LightSwitch", new Vector3(-0.083f, 1.3f, 2.45f), -90f).Switches(ceilingLight).ThenUses(fan);
-        return new Parts(room.Object.Transform, radio);
+        return new Parts(room.Object.Transform, door, radio);
     }
 }

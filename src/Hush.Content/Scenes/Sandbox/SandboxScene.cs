@@ -25,16 +25,18 @@ public static class SandboxScene
         RenderSettings.FogColor = new Color(0.03f, 0.03f, 0.05f);
         RenderSettings.FogStart = 5f;
         RenderSettings.FogEnd = 22f;
-        HouseItems.RegisterDatabase();
+        HouseItems.RegisterDatabase(HouseItems.All);
 
         var plan = SandboxPlan.Make(build.Palette);
         var bedroom = Bedroom.Make(build, plan);
-        Corridor.Make(build, plan);
+        var looseShelf = Corridor.Make(build, plan);
         CrawlSpace.Make(build, plan);
         Storeroom.Make(build, plan);
+        Yard.Make(build, plan);
 
         var hud = HudKit.Build();
         var player = PlayerKit.Build(new Vector3(-1.2f, 0, 0.9f), -38f, hud.Canvas.Transform, hud.Cursors);
+        Hunt.Make(build, plan, bedroom.Door, looseShelf, hud.Canvas.Transform, player.Controller.Mouth!);
         new GameObject("CursorCapture").AddComponent<CursorCapture>();
         var condition = ConditionKit.Build(player.Camera, hud.Canvas.Transform, player.TouchControls);
         Canvas closeUp;

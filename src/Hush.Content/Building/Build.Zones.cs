@@ -1,0 +1,83 @@
+using System.Numerics;
+using Hush.Game;
+using Hush.Runtime;
+using K = Hush.Game.TriggerSpace.MethodTriggerEnum;
+
+namespace Hush.Content.Building;
+
+/// <summary>
+/// Invisible zones, one call each: what a room needs of them reads as a line of the room (a trap zone, a low
+/// space, a hiding place, a door zone for the maniac, a steam leak, a creaky board).
+/// </summary>
+public sealed partial class Build
+{
+    /// <summary>The tag of the maniac's body, which his door zones answer to.</summary>
+    public const string ManiacTag = "Maniac";
+
+    /// <summary>An invisible trigger box (a zone) centred at a point.</summary>
+    public GameObject Zone(string name, Vector3 centre, Vector3 size)
+    {
+        var go = new GameObject(name) { Layer = Physics.IgnoreRaycastLayer };
+        go.Transform.SetParent(Parent, false);
+        go.Transform.LocalPosition = centre;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = true;
+        return go;
+    }
+
+    /// <summary>A zone of a kind; reusable ones act on every entry and undo on every exit.</summary>
+    public TriggerSpace Zone(string name, Volume volume, K kind, bool reusable = true)
+    {
+        var zone = Zone(name, volume.Centre, volume.Size).AddComponent<TriggerSpace>();
+        zone.MethodTrigger = kind;
+        zone.SingleUse = !reusable;
+        return zone;
+    }
+
+    /// <summary>A zone over a floor trap that springs it when the player walks in.</summary>
+    public TriggerSpace TrapZone(string name, Interactive trap, Vector3 size)
+    {
+        var zone = Zone(name, new Volume(trap.Transform.LocalPosition + new Vector3(0, size.Y / 2, 0), size), K.Trap);
+        zone.TrapTarget = trap;
+        return zone;
+    }
+
+    /// <summary>A zone where the player cannot stand up (a crawl space, under a bed).</summary>
+    public TriggerSpace LowSpace(string name, Volume volume) => Zone(name, volume, K.CantStand);
+
+    /// <summary>A hiding place: while the player is inside, an idle maniac does not see him.</summary>
+    public TriggerSpace HidingPlace(string name, Volume volume) => Zone(name, volume, K.SafePlace);
+
+    /// <summary>
+    /// A zone in front of a door, answering to the maniac: in a chase it flings the door open if it is shut,
+    /// so he never stands at a closed door. Reusable, so it works in every chase.
+    /// </summary>
+    public TriggerSpace DoorZone(string name, Interactive door, Volume volume)
+    {
+        var zone = Zone(name, volume, K.PowerUseIfNotUsedInChasing);
+        zone.ForTag = ManiacTag;
+        zone.ForPowerUse = door;
+        return zone;
+    }
+
+    /// <summary>A zone that wounds the player on entry and every <paramref name="interval"/> seconds inside.</summary>
+    public TriggerSpace DamageZone(string name, Volume volume, float interval)
+    {
+        var zone = Zone(name, volume, K.Damage);
+        zone.DelayBetweenDamage = interval;
+        return zone;
+    }
+
+    /// <summary>A creaky board: stepping on it is heard (its creak and a noise), every time.</summary>
+    public TriggerSpace CreakyBoard(string name, Volume volume, SoundClip? creak)
+    {
+        var sound = Zone(name, volume, K.PlaySound);
+        var source = sound.GameObject.AddComponent<SoundSource>();
+        source.Clip = creak;
+        source.SpatialBlend = 1f;
+        sound.ActiveObj = sound.GameObject;
+        var noise = Zone(name + "Noise", volume, K.MakeNoise);
+        return noise;
+    }
+}
