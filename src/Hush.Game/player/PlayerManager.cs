@@ -161,9 +161,6 @@ public sealed partial class PlayerManager : Behaviour
         return texts;
     }
 
-    /// <summary>The end window's thank-you button: a rewarded video by which the player thanks the makers.</summary>
-    public void Thanks() => Ads.instance?.ShowRewardedVideoThanks();
-
     private static void SetAllActive(GameObject[] objects, bool active)
     {
         for (int i = 0; i < objects.Length; i++)

@@ -17,8 +17,13 @@ public static class Corridor
     public const string FuseBoxWrongItem = "Это сюда не вставить.";
     public const string PanelNoPower = "Нет тока. Сначала предохранитель.";
 
-    /// <summary>Furnishes the corridor; returns its loose shelf, whose fall brings down what stands on it.</summary>
-    public static Interactive Make(Build build, FloorPlan plan)
+    /// <summary>
+    /// The corridor's loose shelf, whose fall brings down what stands on it, and its things on the way through
+    /// the house: the fuse box's slot and the panel it powers.
+    /// </summary>
+    public sealed record Parts(Interactive Shelf, Interactive FuseSlot, Interactive Panel);
+
+    public static Parts Make(Build build, FloorPlan plan)
     {
         using var room = build.Group(Name);
         build.Shell(plan, Name);
@@ -29,7 +34,7 @@ public static class Corridor
         build.Vase("VaseStand", new Vector3(1.95f, 0, 0.5f));
         var fuseBox = build.FuseBox("FuseBox", new Vector3(2.325f, 1.45f, 3.1f), -90f);
         fuseBox.Slot.NeedsItem(HouseItems.Fuse, missing: FuseBoxEmpty, wrong: FuseBoxWrongItem);
-        build.GlowPanel("WallPanel", new Vector3(2.325f, 1.45f, 4.2f), -90f).NeedsUsed(fuseBox.Power, PanelNoPower);
+        var panel = build.GlowPanel("WallPanel", new Vector3(2.325f, 1.45f, 4.2f), -90f).NeedsUsed(fuseBox.Power, PanelNoPower);
 
         var shelf = build.LooseShelf("WallShelf", new Vector3(0.21f, 1.55f, 7.4f), 90f);
         build.Crate("Box1", new Vector3(2.05f, 0.25f, 9.5f), 0.5f, 12f);
@@ -37,6 +42,6 @@ public static class Corridor
 
         var trap = build.FloorTrap("Trap", new Vector3(1.2f, 0, 8.3f), cry: Sounds.Alan("alan_trap_cry"));
         build.TrapZone("TrapZone", trap, new Vector3(0.7f, 1f, 0.66f));
-        return shelf;
+        return new Parts(shelf, fuseBox.Slot, panel);
     }
 }

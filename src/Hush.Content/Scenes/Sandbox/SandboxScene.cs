@@ -15,6 +15,15 @@ public static class SandboxScene
 {
     public const string Name = "Sandbox";
 
+    // The hints' advice lines, in the order of the way through the house; each has a row in the phrase table.
+    public const string AdviceKey = "Ключ от стола лежит на тумбочке у кровати.";
+    public const string AdviceDrawer = "Ключ подходит к ящику письменного стола.";
+    public const string AdviceMatches = "В ящике стола лежат спички.";
+    public const string AdviceCandle = "Спичками можно зажечь свечу на столе.";
+    public const string AdviceFuse = "Предохранитель — в кладовке, за лазом в конце коридора.";
+    public const string AdviceFuseSlot = "Вставьте предохранитель в щиток в коридоре.";
+    public const string AdvicePanel = "Щиток под током: теперь включите панель рядом с ним.";
+
     public static void Register() => SceneLoader.Register(Name, Compose);
 
     public static void Compose()
@@ -29,14 +38,15 @@ public static class SandboxScene
 
         var plan = SandboxPlan.Make(build.Palette);
         var bedroom = Bedroom.Make(build, plan);
-        var looseShelf = Corridor.Make(build, plan);
+        var corridor = Corridor.Make(build, plan);
         CrawlSpace.Make(build, plan);
-        Storeroom.Make(build, plan);
+        var fuse = Storeroom.Make(build, plan);
+        LivingRoom.Make(build, plan);
         Yard.Make(build, plan);
 
         var hud = HudKit.Build();
         var player = PlayerKit.Build(new Vector3(-1.2f, 0, 0.9f), -38f, hud.Canvas.Transform, hud.Cursors);
-        Hunt.Make(build, plan, bedroom.Door, looseShelf, hud.Canvas.Transform, player.Controller.Mouth!);
+        Hunt.Make(build, plan, bedroom.Door, corridor.Shelf, hud.Canvas.Transform, player.Controller.Mouth!);
         new GameObject("CursorCapture").AddComponent<CursorCapture>();
         var condition = ConditionKit.Build(player.Camera, hud.Canvas.Transform, player.TouchControls);
         Canvas closeUp;
@@ -51,9 +61,33 @@ public static class SandboxScene
         PauseMenuKit.Build(shell);
         AdsKit.Build();
 
+        var camera = player.Head.GetComponentInChildren<Camera>()!;
+        var hints = HintKit.Build(camera,
+            new(bedroom.Key, AdviceKey), new(bedroom.Drawer, AdviceDrawer), new(bedroom.Matches, AdviceMatches),
+            new(bedroom.Candle, AdviceCandle), new(fuse, AdviceFuse), new(corridor.FuseSlot, AdviceFuseSlot),
+            new(corridor.Panel, AdvicePanel));
+        shell.Settings.ForTranslate.Add(hints.Canvas.Transform);
+        HintKit.Glints(player.Body.Transform, bedroom.Key, bedroom.Matches, fuse);
+        Listeners(camera);
+
         var intro = new GameObject("Intro").AddComponent<OpeningLine>();
         intro.Line = Sounds.Alan("alan_intro");
         intro.Delay = 1.2f;
+    }
+
+    /// <summary>
+    /// For a desktop developer: L swaps hearing from the player's head to a listener that follows whichever
+    /// camera draws (a cut-in camera of a cutscene, say) and back.
+    /// </summary>
+    private static void Listeners(Camera camera)
+    {
+        var view = new GameObject("ViewListener");
+        view.AddComponent<ListenerToViewCamera>();
+        var viewEars = view.AddComponent<AudioListener>();
+        viewEars.Enabled = false;
+        var swap = view.AddComponent<ChangeListener>();
+        swap.PlayerListener = camera.GetComponent<AudioListener>();
+        swap.CameraListener = viewEars;
     }
 
     /// <summary>
