@@ -79,6 +79,8 @@ public class SandboxFeedbackTests
     public void The_radios_dial_glows_while_it_plays()
     {
         using var house = new SandboxDriver();
+        // Offline, no interstitial follows the broadcast: this is about the dial.
+        App.ForcedOffline = true;
         var radio = SandboxDriver.Find<Interactive>("Radio");
         var glow = radio.Transform.Find("DialGlow")!.GameObject;
         Assert.False(glow.ActiveSelf);
