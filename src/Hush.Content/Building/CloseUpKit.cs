@@ -5,74 +5,82 @@ using Hush.Runtime;
 namespace Hush.Content.Building;
 
 /// <summary>
-/// The rig of a close-up view, far below the house where nothing else is drawn: a light, a yaw pivot, a tilt
-/// pivot and the view's own camera (drawing over the blurred room), the place where the examined model goes,
-/// and the controls on top: an invisible drag area that turns the rig, a back button and a hint button.
-/// The rig is hidden until its view opens.
+/// A close-up rig: a stage far from the house where the examined thing stands, lit by a lamp of its own; a
+/// camera on two pivots round it that the player's drags turn, drawing the stage over the blurred room; and the view's controls (the drag area over
+/// the whole screen, a back button and a hint button) on a canvas under the inventory bar, so the bar still
+/// takes taps. The rig is what an <see cref="InteractiveView"/> shows.
 /// </summary>
 public static class CloseUpKit
 {
-    public const string BackPhrase = "Назад";
-    public const string HintPhrase = "Подсказка";
+    public const string BackCaption = "Назад";
+    public const string HintCaption = "Подсказка";
+    // Under the HUD (5), so its slots and help line stay on top of the drag area.
+    private const int CanvasOrder = 4;
 
-    /// <summary>The rig (the view's object to show), the place of the model, the controls and their canvas.</summary>
-    public sealed record Parts(GameObject Rig, Transform Model, InteractiveViewController Controller, Canvas Controls);
+    public sealed record Parts(GameObject Rig, Transform Stage, Transform Pivot, Camera Camera, InteractiveViewController Controller,
+                               Canvas Canvas);
 
-    /// <summary>
-    /// A rig at <paramref name="at"/> whose camera looks at the model from <paramref name="distance"/>, first
-    /// tilted down by <paramref name="tilt"/> degrees; <paramref name="hint"/> is what the hint button says.
-    /// </summary>
-    public static Parts Build(string name, Vector3 at, float distance, float tilt, string hint)
+    /// <param name="at">Where the stage stands, well away from the house.</param>
+    /// <param name="distance">From the camera to the middle of the stage.</param>
+    public static Parts Build(string name, Vector3 at, float distance, string hint, float tiltLimit = 60f)
     {
-        var rig = new GameObject(name + "CloseUp");
+        var rig = new GameObject(name);
         rig.Transform.Position = at;
-        var model = Child("Model", rig.Transform);
-        var yaw = Child("CameraCenterY", rig.Transform);
-        var pitch = Child("CameraCenterX", yaw);
-        pitch.LocalEulerAngles = new Vector3(tilt, 0, 0);
-        var eye = Child("CloseUpCamera", pitch);
-        eye.LocalPosition = new Vector3(0, 0, -distance);
-        var camera = eye.GameObject.AddComponent<Camera>();
-        camera.Depth = 10;
-        camera.ClearMode = CameraClearMode.Depth;
-        camera.FieldOfView = 40f;
-        camera.Near = 0.05f;
-        camera.Far = distance + 3f;
-        // A warm key light beside the camera and a cool one behind, so every face reads while it turns.
-        Lamp(eye, new Vector3(0.5f, 0.6f, 0.2f), new Color(1f, 0.9f, 0.75f), 2.8f, distance + 2f);
-        Lamp(rig.Transform, new Vector3(-0.6f, 0.8f, distance * 0.8f), new Color(0.6f, 0.7f, 1f), 1.2f, distance + 2f);
 
-        var canvas = UIFactory.Canvas(name + "CloseUpControls", sortOrder: 20);
+        var stage = new GameObject("Stage");
+        stage.Transform.SetParent(rig.Transform, false);
+
+        var yaw = new GameObject("PivotY");
+        yaw.Transform.SetParent(rig.Transform, false);
+        var pitch = new GameObject("PivotX");
+        pitch.Transform.SetParent(yaw.Transform, false);
+        var eye = new GameObject("Camera");
+        eye.Transform.SetParent(pitch.Transform, false);
+        eye.Transform.LocalPosition = new Vector3(0, 0, -distance);
+        var camera = eye.AddComponent<Camera>();
+        camera.Depth = 10;
+        camera.Near = 0.02f;
+        camera.FieldOfView = 50f;
+        // Drawn over the room, which the player's camera blurs while a view is open; only the stage is in
+        // reach, so nothing of the house far away is laid over the room.
+        camera.ClearMode = CameraClearMode.Depth;
+        camera.Far = distance * 3f;
+        // The lamp rides with the camera, a little above it, so the side being looked at is always lit.
+        var lamp = new GameObject("Lamp");
+        lamp.Transform.SetParent(eye.Transform, false);
+        lamp.Transform.LocalPosition = new Vector3(0.1f, 0.35f, 0.1f);
+        var light = lamp.AddComponent<Light>();
+        light.Range = distance * 4f;
+        light.Intensity = 1.6f;
+        light.Color = new Color(1f, 0.93f, 0.82f);
+
+        var canvas = UIFactory.Canvas(name + "Controls", CanvasOrder);
         canvas.Transform.SetParent(rig.Transform, false);
-        var area = UIFactory.Image(canvas.Transform, Vector2.Zero, Vector2.Zero, new Color(1, 1, 1, 0), name: "DragArea");
+        var area = UIFactory.Image(canvas.Transform, Vector2.Zero, Vector2.Zero, Color.Clear, name: "DragArea");
         area.RectTransform.Stretch();
         var controller = area.GameObject.AddComponent<InteractiveViewController>();
-        controller.CameraCenterY = yaw;
-        controller.CameraCenterX = pitch;
-        controller.BlockX = 60f;
+        controller.CameraCenterY = yaw.Transform;
+        controller.CameraCenterX = pitch.Transform;
+        controller.BlockX = tiltLimit;
         controller.HintText = hint;
-        var back = UIFactory.Button(canvas.Transform, BackPhrase, new Vector2(0.1f, 0.9f), new Vector2(260, 90), "BackButton");
+        var back = UIFactory.Button(canvas.Transform, BackCaption, new Vector2(0f, 0f), new Vector2(260, 90), "Back");
+        back.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(260, 90), new Vector2(40, 40), Vector2.Zero);
         back.Click.Add(controller.Back);
-        var help = UIFactory.Button(canvas.Transform, HintPhrase, new Vector2(0.9f, 0.9f), new Vector2(260, 90), "HintButton");
+        // Below the settings button, which keeps the top right corner.
+        var help = UIFactory.Button(canvas.Transform, HintCaption, new Vector2(1f, 0f), new Vector2(260, 90), "Hint");
+        help.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(260, 90), new Vector2(-40, 130), new Vector2(1f, 0f));
         help.Click.Add(controller.RotateHint);
-
-        rig.SetActive(false);
-        return new Parts(rig, model, controller, canvas);
+        return new Parts(rig, stage.Transform, pitch.Transform, camera, controller, canvas);
     }
 
-    private static Transform Child(string name, Transform parent)
+    /// <summary>Makes a world object open the rig: its collider is what the player looks at or taps.</summary>
+    public static InteractiveView OpensWith(this Parts rig, GameObject opener, Vector3 boxCentre, Vector3 boxSize)
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        return go.Transform;
-    }
-
-    private static void Lamp(Transform parent, Vector3 at, Color color, float intensity, float range)
-    {
-        var light = Child("Light", parent).GameObject.AddComponent<Light>();
-        light.Transform.LocalPosition = at;
-        light.Color = color;
-        light.Intensity = intensity;
-        light.Range = range;
+        var box = opener.GetComponent<BoxCollider>() ?? opener.AddComponent<BoxCollider>();
+        box.Center = boxCentre;
+        box.Size = boxSize;
+        var view = opener.AddComponent<InteractiveView>();
+        view.DependedObject = rig.Rig;
+        return view;
     }
 }

@@ -39,23 +39,21 @@ public static class BedroomKeepsakes
         scope.Object.Transform.LocalPosition = new Vector3(-2.95f, 0.82f, 0.34f);
         scope.Object.Transform.LocalEulerAngles = new Vector3(0, 15f, 0);
         Case(build, 1f);
-        var box = scope.Object.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0, 0.08f, 0);
-        box.Size = new Vector3(0.32f, 0.17f, 0.22f);
-        var view = scope.Object.AddComponent<InteractiveView>();
-
-        // Three times the size, the front towards the rig's camera.
-        var rig = CloseUpKit.Build("MusicBox", CloseUpPlace, 1.28f, 20f, MusicBoxHint);
-        view.DependedObject = rig.Rig;
-        rig.Model.LocalEulerAngles = new Vector3(0, 180f, 0);
+        // Three times the size, the front towards the rig's camera, seen a little from above.
+        var rig = CloseUpKit.Build("MusicBoxCloseUp", CloseUpPlace, 1.0f, MusicBoxHint);
+        rig.OpensWith(scope.Object, new Vector3(0, 0.08f, 0), new Vector3(0.32f, 0.17f, 0.22f));
+        rig.Pivot.LocalEulerAngles = new Vector3(20f, 0, 0);
+        var model = rig.Stage;
+        model.LocalEulerAngles = new Vector3(0, 180f, 0);
         // The turning centre between the case and the dancer, so both stay in sight.
-        rig.Model.LocalPosition = new Vector3(0, -0.23f, 0);
-        using (build.Into(rig.Model))
+        model.LocalPosition = new Vector3(0, -0.23f, 0);
+        using (build.Into(model))
         {
             Case(build, 3f);
             SecretDrawer(build, 3f);
         }
-        return rig.Controls;
+        rig.Rig.SetActive(false);
+        return rig.Canvas;
     }
 
     /// <summary>A lacquered box with brass trim, its lid and a little dancer on it; <paramref name="s"/> scales it.</summary>
