@@ -63,12 +63,12 @@ public static class CloseUpKit
         controller.CameraCenterX = pitch.Transform;
         controller.BlockX = tiltLimit;
         controller.HintText = hint;
-        var back = UIFactory.Button(canvas.Transform, BackCaption, new Vector2(0f, 0f), new Vector2(260, 90), "Back");
-        back.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(260, 90), new Vector2(40, 40), Vector2.Zero);
+        // The bottom corners: the top ones hold the pause, settings and hint buttons of the level.
+        var back = UIFactory.Button(canvas.Transform, BackCaption, new Vector2(0f, 1f), new Vector2(260, 90), "Back");
+        back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(260, 90), new Vector2(40, -40), new Vector2(0f, 1f));
         back.Click.Add(controller.Back);
-        // Below the settings button, which keeps the top right corner.
-        var help = UIFactory.Button(canvas.Transform, HintCaption, new Vector2(1f, 0f), new Vector2(260, 90), "Hint");
-        help.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(260, 90), new Vector2(-40, 130), new Vector2(1f, 0f));
+        var help = UIFactory.Button(canvas.Transform, HintCaption, new Vector2(1f, 1f), new Vector2(260, 90), "Hint");
+        help.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(260, 90), new Vector2(-40, -40), new Vector2(1f, 1f));
         help.Click.Add(controller.RotateHint);
         return new Parts(rig, stage.Transform, pitch.Transform, camera, controller, canvas);
     }
