@@ -336,9 +336,10 @@ public sealed partial class Build
 
     /// <summary>
     /// A spring trap on the floor: a base and two jaws that snap up and together. Its box is as tall as the
-    /// open jaws reach, so a caught player can look down at it and work it loose.
+    /// open jaws reach, so a caught player can look down at it and work it loose. <paramref name="cry"/> is what
+    /// the player says when it catches him.
     /// </summary>
-    public Interactive FloorTrap(string name, Vector3 floorCentre)
+    public Interactive FloorTrap(string name, Vector3 floorCentre, SoundClip? cry = null)
     {
         using var scope = Group(name);
         Place(scope.Object, floorCentre, 0);
@@ -361,6 +362,7 @@ public sealed partial class Build
         use.Audio = Sounds.Set("trap_snap");
         use.CloseAudio = Sounds.Set("drawer_open");
         use.SoundForTryReleaseTrap = Sounds.Clip("door_creak");
+        use.SoundForSayPlayerTrap = cry;
         // A caught player's view turns down to it, so he finds it at once.
         scope.Object.AddComponent<LookAtTrapWhenCaught>();
         return use;

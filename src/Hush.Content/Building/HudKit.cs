@@ -15,8 +15,6 @@ public static class HudKit
     public const int SlotCount = 6;
     private const float SlotSize = 104f;
     private const float SlotGap = 14f;
-    /// <summary>The subtitles' backdrop: the help line sits on the same.</summary>
-    public static readonly Color Backdrop = new(0, 0, 0, 0.6f);
     private static readonly Color Outline = new(0, 0, 0, 0.8f);
     private const float OutlineWidth = 3f;
 
@@ -42,7 +40,7 @@ public static class HudKit
     /// <summary>The line of item names, refusals and hints: on a dark backdrop fitted to the text, shown only with a message.</summary>
     private static HelpText HelpLine(Transform root)
     {
-        var backdrop = UIFactory.Image(root, new Vector2(0.5f, 0.79f), new Vector2(1500, 56), Backdrop, name: "HelpBackdrop");
+        var backdrop = UIFactory.Image(root, new Vector2(0.5f, 0.79f), new Vector2(1500, 56), ShellKit.TextBackdrop, name: "HelpBackdrop");
         backdrop.ReceivesTouches = false;
         var fitter = backdrop.GameObject.AddComponent<ContentSizeFitter>();
         fitter.Padding = new Vector2(20, 6);

@@ -33,6 +33,7 @@ public sealed class RunCutscene : Behaviour
     private IEnumerator Finishing()
     {
         yield return new WaitForSeconds(Blink.ToBlack());
+        Ads.instance?.ShowAd();
         if (!Interactive.MobileInput) SystemPointer.Capture();
         yield return Blink.Settle;
         Blink.LockOut(false);

@@ -31,6 +31,8 @@ public sealed partial class PlayerManager
         FP_Controller.instance?.Say(GetDamageClip, false);
         yield return new WaitForSeconds(FadeDieTime);
 
+        // The interstitial goes up over the black; the wound does not wait for it.
+        Ads.instance?.ShowAd();
         ResetListedObjects();
         BloodCounter += 1;
         if (IsAlive(Vignette)) Vignette!.VignetteValue = BloodCounter * 0.3f + 0.2f;
@@ -118,6 +120,9 @@ public sealed partial class PlayerManager
 
     /// <summary>Shows the notice of a choice just made; each call hides it when its own time is up.</summary>
     public void MakeChoice() => StartSequence(ChoiceNotice());
+
+    /// <summary>The end window's thanks: a rewarded video watched to thank the makers (it grants nothing).</summary>
+    public void Thanks() => Ads.instance?.ShowRewardedVideoThanks();
 
     private IEnumerator ChoiceNotice()
     {

@@ -5,13 +5,14 @@ namespace Hush.Game;
 
 /// <summary>
 /// The pause menu of a level built in code: a pause button in the corner, and over a dark backdrop the pause
-/// page (continue, options, restart, quit to the menu) with its two confirmation pages. The options page is
+/// page (continue, a hint, options, restart, quit to the menu) with its two confirmation pages. The options page is
 /// the shell's own options panel.
 /// </summary>
 public static class PauseMenuKit
 {
     public const string Title = "Пауза";
     public const string Continue = "Продолжить";
+    public const string HintCaption = "Подсказка";
     public const string OptionsCaption = "Настройки";
     public const string RestartCaption = "Начать заново";
     public const string QuitCaption = "В главное меню";
@@ -40,12 +41,14 @@ public static class PauseMenuKit
         var fone = backdrop.Transform;
 
         var page = Page(fone, "MenuPause", Title, 0.3f);
-        PageButton(page, Continue, 0.38f, "ContinueButton").Click.Add(menu.CloseMenu);
-        PageButton(page, OptionsCaption, 0.52f, "PauseOptionsButton").Click.Add(menu.OpenOptions);
+        PageButton(page, Continue, 0.36f, "ContinueButton").Click.Add(menu.CloseMenu);
+        // The hint's video plays over the pause; its marker and advice wait for the game to go on.
+        PageButton(page, HintCaption, 0.48f, "HintButton").Click.Add(static () => Helper.instance?.ActiveHelp());
+        PageButton(page, OptionsCaption, 0.6f, "PauseOptionsButton").Click.Add(menu.OpenOptions);
         var restart = Confirmation(fone, "Restart", RestartQuestion, shell.Settings.RestartLevel, page);
-        PageButton(page, RestartCaption, 0.66f, "RestartButton").Click.Add(() => Switch(page, restart));
+        PageButton(page, RestartCaption, 0.72f, "RestartButton").Click.Add(() => Switch(page, restart));
         var quit = Confirmation(fone, "QuitMenu", QuitQuestion, shell.Settings.QuitToMenu, page);
-        PageButton(page, QuitCaption, 0.8f, "QuitButton").Click.Add(() => Switch(page, quit));
+        PageButton(page, QuitCaption, 0.84f, "QuitButton").Click.Add(() => Switch(page, quit));
 
         menu.MainFone = backdrop.GameObject;
         menu.MenuPause = page;

@@ -13,6 +13,9 @@ public static class ShellKit
     public sealed record Parts(Settings Settings, MusicManager Music, Subtitles Subtitles, LogOnScreen Log,
                                GameObject OptionsPanel, Slider GammaSlider, ClearPreferences Wipe);
 
+    /// <summary>The dark backdrop under lines of text over the view (subtitles, the help line), readable on any picture.</summary>
+    public static readonly Color TextBackdrop = new(0, 0, 0, 0.6f);
+
     public static Parts Build(SoundClip? backgroundMusic)
     {
         var canvas = UIFactory.Canvas("ShellCanvas", sortOrder: 10);
@@ -51,7 +54,7 @@ public static class ShellKit
 
     private static Subtitles BuildSubtitleLine(GameObject shell, Transform root)
     {
-        var panel = UIFactory.Image(root, new Vector2(0.5f, 0.92f), new Vector2(1600, 90), new Color(0, 0, 0, 0.6f), name: "SubtitlesMain");
+        var panel = UIFactory.Image(root, new Vector2(0.5f, 0.92f), new Vector2(1600, 90), TextBackdrop, name: "SubtitlesMain");
         panel.ReceivesTouches = false;
         var text = UIFactory.Label(panel.Transform, string.Empty, Vector2.Zero, Vector2.Zero, 34, name: "SubtitlesText");
         text.RectTransform.Stretch(16, 8, 16, 8);

@@ -6,8 +6,9 @@ namespace Hush.Runtime;
 /// <summary>
 /// The simulated network's advertisement: a full-screen card over everything with a countdown. An interstitial
 /// can be closed once the countdown ends; a rewarded video can be closed at any time, but grants its reward only
-/// when the countdown ends. While it is up the keyboard is the card's and the system pointer is free, as on a
-/// phone where the advertisement covers the game; both go back as they were when it closes.
+/// when the countdown ends. While it is up game time stands still, the keyboard is the card's and the system
+/// pointer is free, as on a phone where the advertisement covers the paused game; all go back as they were
+/// when it closes.
 /// </summary>
 public sealed class SimulatedAdScreen : IDisposable
 {
@@ -25,8 +26,9 @@ public sealed class SimulatedAdScreen : IDisposable
     private readonly Image bar;
     private readonly Button close;
     private readonly Label closeCaption;
-    private readonly bool wasCursorVisible;
-    private readonly CursorLockMode wasCursorLock;
+    private bool wasCursorVisible;
+    private CursorLockMode wasCursorLock;
+    private readonly float timeScale;
     private float elapsed;
     private int shownSecond = -1;
     private bool closeRequested;
@@ -75,9 +77,10 @@ public sealed class SimulatedAdScreen : IDisposable
 
         wasCursorVisible = Input.CursorVisible;
         wasCursorLock = Input.CursorLock;
-        Input.CursorVisible = true;
-        Input.CursorLock = CursorLockMode.None;
+        FreePointer();
         Input.KeyboardCaptured = true;
+        timeScale = Time.TimeScale;
+        Time.TimeScale = 0;
         Refresh();
     }
 
@@ -101,6 +104,7 @@ public sealed class SimulatedAdScreen : IDisposable
     {
         // Thrown away with its engine (a test's reset): it counts as closed.
         if (root.IsDestroyed) return true;
+        FreePointer();
         bool wasFinished = Finished;
         elapsed += realSeconds;
         if (!wasFinished && Finished && Rewarded) rewardEarned(UnitId);
@@ -124,6 +128,17 @@ public sealed class SimulatedAdScreen : IDisposable
         closeCaption.Text = Rewarded && !Finished ? (russian ? "Закрыть без награды" : "Close, no reward") : (russian ? "Закрыть" : "Close");
     }
 
+    // The game may take the pointer while the card is up (a cutscene ending behind it): what it asked for is
+    // kept for when the card goes, and the pointer stays free to reach the close control.
+    private void FreePointer()
+    {
+        if (Input.CursorVisible && Input.CursorLock == CursorLockMode.None) return;
+        wasCursorVisible = Input.CursorVisible;
+        wasCursorLock = Input.CursorLock;
+        Input.CursorVisible = true;
+        Input.CursorLock = CursorLockMode.None;
+    }
+
     private static Label Text(Transform parent, string text, Vector2 anchor, float size, string name)
     {
         var label = UIFactory.Label(parent, text, anchor, new Vector2(1040, size * 1.6f), size, name: name);
@@ -134,6 +149,8 @@ public sealed class SimulatedAdScreen : IDisposable
     public void Dispose()
     {
         Input.KeyboardCaptured = false;
+        // Unless something behind set its own pace meanwhile.
+        if (Time.TimeScale == 0) Time.TimeScale = timeScale;
         Input.CursorVisible = wasCursorVisible;
         Input.CursorLock = wasCursorLock;
         if (!root.IsDestroyed) GameObject.Destroy(root);

@@ -53,8 +53,9 @@ public sealed class AudioSystem : IEngineSystem
     /// <summary>Mixes one source at once (a voice just started hears its volume from its first sample).</summary>
     internal void MixNow(SoundSource source)
     {
-        var listener = ListenerTransform();
-        Mix(source, listener);
+        // A sound started while a scene comes alive may start before the scene's listener does: only the
+        // frame's mix says a listener is missing.
+        Mix(source, ListenerTransform(), reportMissingListener: false);
     }
 
     public void Advance(float deltaTime)
@@ -66,7 +67,7 @@ public sealed class AudioSystem : IEngineSystem
         {
             var source = sources[i];
             if (source == null) continue;
-            if (!Mix(source, listener)) sources.Remove(source);
+            if (!Mix(source, listener, reportMissingListener: true)) sources.Remove(source);
         }
         sources.Compact();
     }
@@ -77,7 +78,7 @@ public sealed class AudioSystem : IEngineSystem
         listeners.Clear();
     }
 
-    private bool Mix(SoundSource source, Transform? listener)
+    private bool Mix(SoundSource source, Transform? listener, bool reportMissingListener)
     {
         float gain = Gain(source.MixerGroup);
         float pan = 0;
@@ -91,7 +92,7 @@ public sealed class AudioSystem : IEngineSystem
                 gain *= 1f - blend + blend * Falloff(distance, source.MinDistance, source.MaxDistance);
                 if (distance > 1e-4f) pan = blend * Math.Clamp(Vector3.Dot(offset / distance, listener.Right), -1f, 1f);
             }
-            else if (!reportedNoListener)
+            else if (reportMissingListener && !reportedNoListener)
             {
                 reportedNoListener = true;
                 Log.Warning("AUDIO", "no audio listener is enabled; placed sounds play at full volume");

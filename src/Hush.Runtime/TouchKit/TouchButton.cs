@@ -12,6 +12,7 @@ public sealed class TouchButton : Behaviour, IPointerTarget
     private readonly List<int> fingers = [];
     private int pressedFrame = -2;
     private bool toggleState;
+    private Color? onColor;
     private Color offColor;
     private bool offColorKnown;
 
@@ -42,8 +43,6 @@ public sealed class TouchButton : Behaviour, IPointerTarget
             ShowState();
         }
     }
-
-    private Color? onColor;
 
     private void ShowState()
     {

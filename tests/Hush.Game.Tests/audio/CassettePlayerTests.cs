@@ -138,7 +138,7 @@ public class CassettePlayerTests
         var after = rig.Recordings().Skip(heard).ToList();
         Assert.True(after.Count > 0, "no recording after the special call");
         Assert.Equal("c1", after[0]);
-        Assert.DoesNotContain(rig.Logged, m => m.Contains("Exception", StringComparison.Ordinal));
+        Assert.False(rig.Log.Has("Exception"), "the cycle threw: " + string.Join(" | ", rig.Log.Lines));
     }
 
     [Fact]
@@ -178,8 +178,7 @@ public class CassettePlayerTests
         rig.Player.Launched = true;
         rig.Run(2f);
         Assert.True(rig.Recordings().Count(r => r == "both_x") >= 2, "the call should come round again: " + string.Join(", ", rig.Heard));
-        int logged = rig.Logged.Count(m => m.Contains("Voice acting/Cassette/Eng/only_rus_x", StringComparison.Ordinal));
-        Assert.Equal(1, logged);
+        Assert.Equal(1, rig.Log.Count("Voice acting/Cassette/Eng/only_rus_x"));
     }
 
     [Fact]
@@ -206,6 +205,6 @@ public class CassettePlayerTests
         rig.Run(0.5f);
         Assert.Empty(rig.Heard);
         Assert.False(rig.Player.Launched);
-        Assert.Contains(rig.Logged, m => m.Contains("нет записей", StringComparison.Ordinal));
+        Assert.True(rig.Log.Has("нет записей", LogKind.Error), "the empty tape should be logged");
     }
 }

@@ -21,10 +21,9 @@ internal sealed class CassetteRig : IDisposable
     public CassettePlayer Player = null!;
     /// <summary>Names of the sounds started, in order (recordings as "Rus/name" or "Eng/name").</summary>
     public readonly List<string> Heard = [];
-    public readonly List<string> Logged = [];
+    public readonly LogCapture Log = LogCapture.Start();
     private SoundClip? lastClip;
     private CassettePlayer.PlayType lastStep;
-    private readonly Action<LogMessage> listen;
 
     /// <param name="calls">Each call's part names; a name ending in "!" is recorded in Russian only.</param>
     public CassetteRig(string[][] calls, Func<int, (bool required, Choices choice)>? choiceOf = null, int seed = 1)
@@ -33,8 +32,6 @@ internal sealed class CassetteRig : IDisposable
         previousRoot = Resources.Root;
         folder = Directory.CreateTempSubdirectory("hush-cassette-").FullName;
         Resources.Root = folder;
-        listen = m => Logged.Add(m.Text);
-        Log.MessageReceived += listen;
         var list = new List<CassettePlayer.RecordedCalls>();
         for (int c = 0; c < calls.Length; c++)
         {
@@ -103,7 +100,7 @@ internal sealed class CassetteRig : IDisposable
 
     public void Dispose()
     {
-        Log.MessageReceived -= listen;
+        Log.Dispose();
         Resources.Root = previousRoot;
         Directory.Delete(folder, recursive: true);
     }

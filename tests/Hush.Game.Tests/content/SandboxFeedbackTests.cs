@@ -140,10 +140,34 @@ public class SandboxFeedbackTests
         Assert.False(Shown(), "no backdrop without a message");
         house.Inventory.ShowText(Bedroom.DrawerLocked);
         Assert.True(Shown(), "a message shows on the backdrop");
-        Assert.Equal(HudKit.Backdrop, backdrop.Color);
+        Assert.Equal(ShellKit.TextBackdrop, backdrop.Color);
         var text = house.Inventory.Helper!.Target!.RectTransform.ScreenRect;
         Assert.True(backdrop.RectTransform.ScreenRect.Contains(text.Center), "the text lies on its backdrop");
         house.Sim.RunFor(HelpText.ShowTime + 0.1f);
         Assert.False(Shown(), "the backdrop goes with the message");
+    }
+
+    [Fact]
+    public void On_the_touch_path_the_crouch_button_is_lit_while_the_player_crouches()
+    {
+        using var house = new SandboxDriver(touch: true);
+        var button = SandboxDriver.Find<TouchButton>("CrouchButton");
+        var image = button.GetComponent<Image>()!;
+        var standing = image.Color;
+        void Tap(int finger)
+        {
+            house.Sim.Keys.TouchDown(finger, image.RectTransform.ScreenRect.Center);
+            house.Sim.Step();
+            house.Sim.Keys.TouchUp(finger);
+            house.Sim.Step();
+            Assert.True(house.Sim.RunUntil(() => house.Player.ChangedState, 3f), "the height change should end");
+        }
+        Tap(3);
+        Assert.True(house.Player.IsCrouching());
+        Assert.NotEqual(standing, image.Color);
+        Assert.Equal(button.OnColor, image.Color);
+        Tap(4);
+        Assert.False(house.Player.IsCrouching());
+        Assert.Equal(standing, image.Color);
     }
 }

@@ -20,7 +20,7 @@ public class SandboxHouseTests
         Assert.Empty(house.Warnings);
         Assert.Equal("alan_intro", house.Player.Mouth!.Clip?.Name);
         Assert.Equal(HudKit.SlotCount, house.Inventory.Cells.Length);
-        Assert.Equal(3, house.Inventory.Database.Length);
+        Assert.Equal(HouseItems.All.Length, house.Inventory.Database.Length);
         Assert.Equal(Surfaces.Carpet, house.Player.SurfaceTag());
     }
 

@@ -58,9 +58,11 @@ public class SimulatedAdNetworkTests
         var (sim, network, heard) = Online();
         network.LoadInterstitial(Unit);
         sim.Step(6);
+        Time.TimeScale = 0.5f;
         network.ShowInterstitial(Unit);
         Assert.NotNull(network.Screen);
         Assert.True(Hush.Runtime.Input.KeyboardCaptured, "the advertisement should hold the keyboard");
+        Assert.Equal(0f, Time.TimeScale);
         network.Screen!.RequestClose();
         sim.Step();
         Assert.NotNull(network.Screen);
@@ -71,6 +73,7 @@ public class SimulatedAdNetworkTests
         sim.Step();
         Assert.Null(network.Screen);
         Assert.False(Hush.Runtime.Input.KeyboardCaptured, "the keyboard should be the game's again");
+        Assert.Equal(0.5f, Time.TimeScale);
         Assert.False(network.IsInterstitialReady(Unit), "a shown unit is spent");
         Assert.Equal("interstitial hidden " + Unit, heard.Notices[^1]);
     }
@@ -147,6 +150,23 @@ public class SimulatedAdNetworkTests
         sim.Step();
         Assert.Equal(50, threads.Count);
         Assert.All(threads, id => Assert.Equal(mainThread, id));
+    }
+
+    [Fact]
+    public void A_handler_that_throws_is_logged_and_the_notices_after_it_still_arrive()
+    {
+        _ = new Simulation();
+        using var log = LogCapture.Start();
+        var callbacks = new AdCallbacks();
+        var heard = new List<string>();
+        callbacks.InterstitialHidden += u => throw new InvalidOperationException("broken handler");
+        callbacks.RewardedHidden += heard.Add;
+        callbacks.PostInterstitialHidden(Unit);
+        callbacks.PostRewardedHidden(Unit);
+        callbacks.Deliver();
+        Assert.Equal([Unit], heard);
+        Assert.True(log.Has("broken handler", LogKind.Error));
+        Assert.Equal(0, callbacks.Pending);
     }
 
     [Fact]

@@ -140,7 +140,8 @@ public static class MenuScreens
     {
         var back = UIFactory.Image(canvas, Vector2.Zero, Vector2.Zero, ScreenShade, name: name);
         back.RectTransform.Stretch();
-        var panel = UIFactory.Image(back.Transform, new Vector2(0.5f, 0.5f), new Vector2(1100, 620), UIFactory.PanelColor, name: "Panel");
+        // Opaque: the screens stack, and the one beneath must not show through the one on top.
+        var panel = UIFactory.Image(back.Transform, new Vector2(0.5f, 0.5f), new Vector2(1100, 620), new Color(0.11f, 0.11f, 0.12f), name: "Panel");
         UIFactory.Label(panel.Transform, title, new Vector2(0.5f, 0.13f), new Vector2(900, 80), 54, name: "Title").Color = Ink;
         if (text.Length > 0)
         {
@@ -189,7 +190,7 @@ public static class MenuScreens
 
     private static Button Answer(Transform panel, string caption, Vector2 at, Action chosen)
     {
-        var button = UIFactory.Button(panel, caption, at, new Vector2(300, 88), caption);
+        var button = UIFactory.Button(panel, caption, at, new Vector2(280, 88), caption);
         button.Click.Add(chosen);
         return button;
     }

@@ -21,8 +21,13 @@ public static class Bedroom
     public const string CandleNeedsFire = "Нужно чем-то зажечь свечу.";
     public const string KeyTurned = "Ключ повернулся.";
 
-    /// <summary>Furnishes the bedroom; returns its door, which the maniac's zones and route open.</summary>
-    public static Interactive Make(Build build, FloorPlan plan)
+    /// <summary>
+    /// The room's door, which the maniac's zones and route open, and its things on the way through the house in
+    /// the order they are needed.
+    /// </summary>
+    public sealed record Parts(Interactive Door, Interactive Key, Interactive Drawer, Interactive Matches, Interactive Candle);
+
+    public static Parts Make(Build build, FloorPlan plan)
     {
         using var room = build.Group(Name);
         build.Shell(plan, Name);
@@ -40,7 +45,7 @@ public static class Bedroom
         build.Bed("Bed", new Vector3(-3.6f, 0, 4.92f), 0f);
         build.Cabinet("Nightstand", new Vector3(-2.45f, 0, 5.55f), new Vector3(0.45f, 0.52f, 0.4f), 180f);
         build.TableLamp("BedsideLamp", new Vector3(-2.52f, 0.52f, 5.62f), 6.5f, 1.9f);
-        build.Pickup("Key", HouseItems.Key, new Vector3(-2.35f, 0.526f, 5.45f), 25f);
+        var key = build.Pickup("Key", HouseItems.Key, new Vector3(-2.35f, 0.526f, 5.45f), 25f);
 
         // The desk stands under the window; its drawer holds the matches and opens only with the key.
         // The key only unlocks it: the lock clicks, the line says so, and the next use pulls the drawer open.
@@ -48,13 +53,14 @@ public static class Bedroom
             .NeedsItem(HouseItems.Key, missing: DrawerLocked, wrong: DrawerWrongItem)
             .SaysWhenUnlocked(KeyTurned);
         drawer.SuccessAudio = Sounds.Clip("key_turn");
+        Interactive matches;
         using (build.Into(drawer.Transform.Find("Inside")!))
         {
-            build.Pickup("Matches", HouseItems.Matches, new Vector3(0.08f, 0.015f, -0.05f), 10f);
+            matches = build.Pickup("Matches", HouseItems.Matches, new Vector3(0.08f, 0.015f, -0.05f), 10f);
         }
         build.Note("Note", new Vector3(-4.5f, 0.76f, 2.62f), 100f, NoteText);
         // Each lighting strikes one of the box's matches.
-        build.UsableCandle("Candle", new Vector3(-4.55f, 0.76f, 3.45f))
+        var candle = build.UsableCandle("Candle", new Vector3(-4.55f, 0.76f, 3.45f))
             .NeedsItem(HouseItems.Matches, missing: CandleNeedsFire, playAtOnce: true)
             .NeedsItemEveryTime();
         build.Chair("Chair", new Vector3(-4.05f, 0, 2.15f), -90f);
@@ -68,6 +74,6 @@ public static class Bedroom
         var fan = build.CeilingFan("Fan", new Vector3(-2.5f, SandboxPlan.Height, 3f));
         var ceilingLight = build.SwitchedLight("CeilingLight", new Vector3(-2.5f, SandboxPlan.Height, 3f));
         build.WallSwitch("LightSwitch", new Vector3(-0.083f, 1.3f, 2.45f), -90f).Switches(ceilingLight).ThenUses(fan);
-        return door;
+        return new Parts(door, key, drawer, matches, candle);
     }
 }

@@ -17,8 +17,14 @@ public static class Corridor
     public const string FuseBoxWrongItem = "Это сюда не вставить.";
     public const string PanelNoPower = "Нет тока. Сначала предохранитель.";
 
-    /// <summary>Furnishes the corridor; returns its loose shelf, whose fall brings down what stands on it.</summary>
-    public static Interactive Make(Build build, FloorPlan plan)
+    /// <summary>
+    /// The corridor's loose shelf, whose fall brings down what stands on it, and its things on the way through
+    /// the house: the fuse box's slot, the panel it powers and its power, which the study's lift waits for too.
+    /// </summary>
+    public sealed record Parts(Interactive Shelf, Interactive FuseSlot, Interactive Panel, Interactive Power);
+
+    /// <summary>Furnishes the corridor.</summary>
+    public static Parts Make(Build build, FloorPlan plan)
     {
         using var room = build.Group(Name);
         build.Shell(plan, Name);
@@ -29,15 +35,14 @@ public static class Corridor
         build.Vase("VaseStand", new Vector3(1.95f, 0, 0.5f));
         var fuseBox = build.FuseBox("FuseBox", new Vector3(2.325f, 1.45f, 3.1f), -90f);
         fuseBox.Slot.NeedsItem(HouseItems.Fuse, missing: FuseBoxEmpty, wrong: FuseBoxWrongItem);
-        build.GlowPanel("WallPanel", new Vector3(2.325f, 1.45f, 4.2f), -90f).NeedsUsed(fuseBox.Power, PanelNoPower);
+        var panel = build.GlowPanel("WallPanel", new Vector3(2.325f, 1.45f, 4.2f), -90f).NeedsUsed(fuseBox.Power, PanelNoPower);
 
         var shelf = build.LooseShelf("WallShelf", new Vector3(0.21f, 1.55f, 7.4f), 90f);
         build.Crate("Box1", new Vector3(2.05f, 0.25f, 9.5f), 0.5f, 12f);
         build.Crate("Box2", new Vector3(2.1f, 0.7f, 9.45f), 0.35f, -25f);
 
-        var trap = build.FloorTrap("Trap", new Vector3(1.2f, 0, 8.3f));
-        trap.SoundForSayPlayerTrap = Sounds.Alan("alan_trap_cry");
+        var trap = build.FloorTrap("Trap", new Vector3(1.2f, 0, 8.3f), cry: Sounds.Alan("alan_trap_cry"));
         build.TrapZone("TrapZone", trap, new Vector3(0.7f, 1f, 0.66f));
-        return shelf;
+        return new Parts(shelf, fuseBox.Slot, panel, fuseBox.Power);
     }
 }

@@ -14,9 +14,40 @@ public static class SandboxScene
 {
     public const string Name = "Sandbox";
 
-    public static void Register() => SceneLoader.Register(Name, Compose);
+    // The hints' advice lines, in the order of the way through the house; each has a row in the phrase table.
+    public const string AdviceKey = "Ключ от стола лежит на тумбочке у кровати.";
+    public const string AdviceDrawer = "Ключ подходит к ящику письменного стола.";
+    public const string AdviceMatches = "В ящике стола лежат спички.";
+    public const string AdviceCandle = "Спичками можно зажечь свечу на столе.";
+    public const string AdviceFuse = "Предохранитель — в кладовке, за лазом в конце коридора.";
+    public const string AdviceFuseSlot = "Вставьте предохранитель в щиток в коридоре.";
+    public const string AdvicePanel = "Щиток под током: теперь включите панель рядом с ним.";
 
-    public static void Compose()
+    /// <summary>Developer variants: the player starts in the library before the cube (or the safe), set to one difficulty (stored, as the menu would).</summary>
+    public static readonly (string scene, int difficulty)[] CubeVariants =
+    [
+        (Name + "-CubeEasy", Difficulties.Easy),
+        (Name + "-CubeNormal", Difficulties.Normal),
+        (Name + "-CubeHard", Difficulties.Hard),
+    ];
+
+    public static void Register()
+    {
+        SceneLoader.Register(Name, Compose);
+        foreach (var (scene, difficulty) in CubeVariants)
+        {
+            SceneLoader.Register(scene, () =>
+            {
+                Prefs.SetInt(PrefKeys.Difficulty, difficulty);
+                Compose(Library.PlayerStart, Library.PlayerYaw);
+            });
+        }
+        SceneLoader.Register(Name + "-Safe", () => Compose(Library.SafeStart, Library.SafeYaw));
+    }
+
+    public static void Compose() => Compose(new Vector3(-1.2f, 0, 0.9f), -38f);
+
+    public static void Compose(Vector3 feet, float yaw)
     {
         var build = new Build(new Palette());
         RenderSettings.AmbientColor = new Color(0.22f, 0.21f, 0.25f);
@@ -27,29 +58,76 @@ public static class SandboxScene
         HouseItems.RegisterDatabase(HouseItems.All);
 
         var plan = SandboxPlan.Make(build.Palette);
-        var bedroomDoor = Bedroom.Make(build, plan);
-        var looseShelf = Corridor.Make(build, plan);
+        var bedroom = Bedroom.Make(build, plan);
+        var corridor = Corridor.Make(build, plan);
         CrawlSpace.Make(build, plan);
-        Storeroom.Make(build, plan);
+        var fuse = Storeroom.Make(build, plan);
+        LivingRoom.Make(build, plan);
         Yard.Make(build, plan);
+        var study = Study.Make(build, plan, corridor.Power);
+        var closeUps = Library.Make(build, plan);
 
         var hud = HudKit.Build();
-        var player = PlayerKit.Build(new Vector3(-1.2f, 0, 0.9f), -38f, hud.Canvas.Transform, hud.Cursors);
-        Hunt.Make(build, plan, bedroomDoor, looseShelf, hud.Canvas.Transform, player.Controller.Mouth!);
+        var player = PlayerKit.Build(feet, yaw, hud.Canvas.Transform, hud.Cursors);
+        Hunt.Make(build, plan, bedroom.Door, corridor.Shelf, hud.Canvas.Transform, player.Controller.Mouth!);
         new GameObject("CursorCapture").AddComponent<CursorCapture>();
 
         var shell = ShellKit.Build(Resources.LoadSound("Music/calm"));
         shell.Settings.ForTranslate.Add(hud.Canvas.Transform);
+        shell.Settings.ForTranslate.AddRange(closeUps);
         // Subtitles sit above the help line and the inventory bar, which take the bottom of the screen.
         var subtitles = shell.Subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
         subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));
         SensitivitySlider(shell, player);
-        PauseMenuKit.Build(shell);
+        var pause = PauseMenuKit.Build(shell);
+        CodePanels(study, shell.Settings, pause.Menu, hud, player);
         AdsKit.Build();
+
+        var camera = player.Head.GetComponentInChildren<Camera>()!;
+        var hints = HintKit.Build(camera,
+            new(bedroom.Key, AdviceKey), new(bedroom.Drawer, AdviceDrawer), new(bedroom.Matches, AdviceMatches),
+            new(bedroom.Candle, AdviceCandle), new(fuse, AdviceFuse), new(corridor.FuseSlot, AdviceFuseSlot),
+            new(corridor.Panel, AdvicePanel));
+        shell.Settings.ForTranslate.Add(hints.Canvas.Transform);
+        HintKit.Glints(player.Body.Transform, bedroom.Key, bedroom.Matches, fuse);
+        Listeners(camera);
 
         var intro = new GameObject("Intro").AddComponent<OpeningLine>();
         intro.Line = Sounds.Alan("alan_intro");
         intro.Delay = 1.2f;
+    }
+
+    /// <summary>
+    /// The study's code panels: translated with the rest; while one is open the inventory bar (and on touch the
+    /// touch controls) make way for it, and Escape closes it rather than opening the pause menu.
+    /// </summary>
+    private static void CodePanels(Study.Parts study, Settings settings, Hush.Game.Menu pause, HudKit.Parts hud, PlayerKit.Parts player)
+    {
+        var forHide = new List<GameObject> { hud.Inventory.GameObject };
+        if (App.TouchInput) forHide.Add(player.TouchControls);
+        CodePanel[] panels = [study.LockBox.Lock, study.Safe.Lock, study.Terminal.Terminal];
+        Canvas[] canvases = [study.LockBox.Canvas, study.Safe.Canvas, study.Terminal.Canvas];
+        foreach (var panel in panels)
+        {
+            panel.ForHide = [.. forHide];
+            pause.BlockEscapeIfActive.Add(panel.GameObject);
+        }
+        foreach (var canvas in canvases) settings.ForTranslate.Add(canvas.Transform);
+    }
+
+    /// <summary>
+    /// For a desktop developer: L swaps hearing from the player's head to a listener that follows whichever
+    /// camera draws (a cut-in camera of a cutscene, say) and back.
+    /// </summary>
+    private static void Listeners(Camera camera)
+    {
+        var view = new GameObject("ViewListener");
+        view.AddComponent<ListenerToViewCamera>();
+        var viewEars = view.AddComponent<AudioListener>();
+        viewEars.Enabled = false;
+        var swap = view.AddComponent<ChangeListener>();
+        swap.PlayerListener = camera.GetComponent<AudioListener>();
+        swap.CameraListener = viewEars;
     }
 
     /// <summary>
