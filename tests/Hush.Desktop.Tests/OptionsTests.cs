@@ -1,4 +1,5 @@
 using Hush.Desktop;
+using Hush.Runtime;
 
 namespace Hush.Desktop.Tests;
 
@@ -54,6 +55,8 @@ public class OptionsTests
     [InlineData("--prefs", "")]
     [InlineData("--screenshot", " ")]
     [InlineData("--check-localization", "")]
+    [InlineData("--ads", "flaky")]
+    [InlineData("--ads", null)]
     public void Bad_input_is_an_error_naming_the_option(string option, string? value)
     {
         var o = Options.Parse(value == null ? [option] : [option, value]);
@@ -65,10 +68,23 @@ public class OptionsTests
     public void Help_lists_every_option()
     {
         Assert.True(Options.Parse(["--help"]).Help);
-        foreach (var name in new[] { "--scene", "--touch", "--lang", "--prefs", "--offline", "--size", "--fullscreen", "--frames", "--screenshot", "--bench", "--seed", "--help" })
+        foreach (var name in new[] { "--scene", "--touch", "--lang", "--prefs", "--offline", "--size", "--fullscreen", "--frames", "--screenshot", "--bench", "--seed", "--ads", "--help" })
         {
             Assert.Contains(name, Options.Usage);
         }
+    }
+
+    [Theory]
+    [InlineData("normal", SimulatedAdMode.Normal)]
+    [InlineData("slow", SimulatedAdMode.Slow)]
+    [InlineData("no-fill", SimulatedAdMode.LoadFails)]
+    [InlineData("display-fail", SimulatedAdMode.DisplayFails)]
+    public void The_simulated_advertising_network_is_chosen_by_name(string name, SimulatedAdMode mode)
+    {
+        var o = Options.Parse(["--ads", name]);
+        Assert.Null(o.Error);
+        Assert.Equal(mode, o.AdNetwork);
+        Assert.Null(Options.Parse([]).AdNetwork);
     }
 
     [Theory]
