@@ -112,7 +112,7 @@ internal sealed class SandboxDriver : IDisposable
         Sim.Keys.TouchMove(StickFinger, stick - new Vector2(0, 120));
     }
 
-    private void Face(Vector2 direction)
+    public void Face(Vector2 direction)
     {
         float yaw = MathF.Atan2(direction.X, direction.Y) * MathUtil.Rad2Deg;
         Look.Turn(new Vector2(MathUtil.Wrap180(yaw - Look.Yaw), 0));
