@@ -69,6 +69,7 @@ public static class IdolKit
         reader.Btn = button.GameObject;
         reader.View = panel.RectTransform;
         reader.Text = text;
+        rig.Controller.SymbolingCtrl = reader;
         return new Parts(reader, button.GameObject, panel.RectTransform, text);
     }
 
