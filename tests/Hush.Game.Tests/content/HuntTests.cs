@@ -91,4 +91,39 @@ public class HuntTests
         Assert.True(house.Sim.RunUntil(() => Settings.instance!.LoadedScene != null, 2f), "the blow lands and the level is made ready again behind it");
         Assert.Empty(house.Errors);
     }
+
+    [Fact]
+    public void Hidden_in_the_shut_wardrobe_the_player_lets_him_walk_his_round_and_go_back_out()
+    {
+        using var house = new SandboxDriver();
+        var noise = Noise.instance!;
+        var maniac = ManiacLogic.instance!;
+        var wardrobe = GameObject.Find("Wardrobe")!.Transform.Find("Door")!.GetComponent<Interactive>()!;
+        house.WalkTo(-2.4f, 1.1f);
+        house.AimAndUse(SandboxDriver.Find<Interactive>("Radio"));
+        Assert.True(noise.makedNoise, "the radio's static is heard");
+
+        house.WalkTo(-4.28f, 1.5f);
+        house.AimAndUse(wardrobe);
+        house.Settle(wardrobe);
+        house.WalkTo(-4.28f, 0.5f);
+        Assert.True(noise.Safe, "inside the wardrobe the player hides");
+        house.Face(new Vector2(0, 1));
+        house.AimAndUse(wardrobe);
+        house.Settle(wardrobe);
+        Assert.False(wardrobe.Used, "the wardrobe is shut behind him");
+        Assert.True(noise.CheckSafe());
+
+        Assert.True(house.Sim.RunUntil(() => maniac.IsPlayingTimeline, 20f), "he comes in");
+        bool chased = false;
+        Assert.True(house.Sim.RunUntil(() =>
+        {
+            chased |= maniac.State != ManiacLogic.ManiacStateEnum.Idle;
+            return !maniac.IsPlayingTimeline;
+        }, Hunt.RouteSeconds + 2f), "his round ends");
+        Assert.False(chased, "he neither searched nor chased a hidden player");
+        Assert.True(Vector3.Distance(maniac.Transform.Position, Yard.ManiacStart) < 0.01f, "he is back in the yard");
+        Assert.True(noise.CanNoise, "and hears again");
+        Assert.Equal("calm", MusicManager.instance!.AudioSrc!.Clip!.Name);
+    }
 }
