@@ -61,7 +61,7 @@ public class HuntTests
     private static bool InYard(Vector3 p) => p.Z < 0;
 
     [Fact]
-    public void A_rung_bell_brings_him_in_by_the_back_door_he_sees_the_player_chases_and_strikes()
+    public void A_rung_bell_brings_him_in_by_the_back_door_he_sees_the_player_chases_and_kills()
     {
         using var house = new SandboxDriver();
         var noise = Noise.instance!;
@@ -89,6 +89,12 @@ public class HuntTests
 
         Assert.True(house.Sim.RunUntil(() => maniac.CameraForAttack!.ActiveSelf, 10f), "he catches the player");
         Assert.True(house.Sim.RunUntil(() => Settings.instance!.LoadedScene != null, 2f), "the blow lands and the level is made ready again behind it");
+        var condition = PlayerManager.instance!;
+        Assert.True(condition.BlackFade!.GameObject.ActiveInHierarchy && condition.BlackFade.Color.A >= 1f, "the screen is black at once");
+        house.Sim.RunFor(1.9f);
+        Assert.False(condition.IsDead, "still alive just under 2 s after the blow");
+        house.Sim.RunFor(0.2f);
+        Assert.True(condition.IsDead, "dead 2 s after the blow");
         Assert.Empty(house.Errors);
     }
 
@@ -99,10 +105,13 @@ public class HuntTests
         var noise = Noise.instance!;
         var maniac = ManiacLogic.instance!;
         var wardrobe = GameObject.Find("Wardrobe")!.Transform.Find("Door")!.GetComponent<Interactive>()!;
-        house.WalkTo(-2.4f, 1.1f);
-        house.AimAndUse(SandboxDriver.Find<Interactive>("Radio"));
-        Assert.True(noise.makedNoise, "the radio's static is heard");
+        house.IntoTheCorridor();
+        house.WalkTo(1.5f, 1.0f);
+        house.AimAndUse(SandboxDriver.Find<Interactive>("Bell"));
+        Assert.True(noise.makedNoise, "the bell is heard");
 
+        house.WalkTo(SandboxDriver.InDoorway.X, SandboxDriver.InDoorway.Y);
+        house.WalkTo(-2.4f, 1.5f);
         house.WalkTo(-4.28f, 1.5f);
         house.AimAndUse(wardrobe);
         house.Settle(wardrobe);
