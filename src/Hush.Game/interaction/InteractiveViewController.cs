@@ -16,6 +16,8 @@ public sealed class InteractiveViewController : Behaviour, IPointerTarget
     public Transform? CameraCenterX;
     /// <summary>Tilt limit either side of level, degrees.</summary>
     public float BlockX = 60f;
+    /// <summary>The view's symbol panel, if it has one: any drag or leaving the view closes it.</summary>
+    public SymbolingCtrl? SymbolingCtrl;
     public string HintText = string.Empty;
     public float LookSensitivity = 1f;
 
@@ -30,6 +32,7 @@ public sealed class InteractiveViewController : Behaviour, IPointerTarget
     public void OnDrag(Vector2 delta)
     {
         if (!float.IsFinite(delta.X) || !float.IsFinite(delta.Y)) return;
+        CloseSymbols();
         CameraCenterY?.Rotate(Vector3.UnitY, delta.X * LookSensitivity / 10f);
         // The screen's y grows downwards; the tilt is defined for y growing upwards.
         Tilt(-delta.Y * LookSensitivity / -10f);
@@ -48,8 +51,17 @@ public sealed class InteractiveViewController : Behaviour, IPointerTarget
         if (target != now) CameraCenterX.Rotate(Vector3.UnitX, target - now);
     }
 
-    /// <summary>The back button: closes the view last opened.</summary>
-    public void Back() => PlayerHead.instance?.LastInteractiveView?.Unuse();
+    /// <summary>The back button: closes the symbol panel and the view last opened.</summary>
+    public void Back()
+    {
+        CloseSymbols();
+        PlayerHead.instance?.LastInteractiveView?.Unuse();
+    }
+
+    private void CloseSymbols()
+    {
+        if (SymbolingCtrl is { IsShowed: true } symbols) symbols.ShowSymboling();
+    }
 
     /// <summary>The hint button.</summary>
     public void RotateHint() => Inventory.instance?.Helper?.ShowText(HintText);
