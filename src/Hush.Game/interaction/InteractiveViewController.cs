@@ -16,7 +16,7 @@ public sealed class InteractiveViewController : Behaviour, IPointerTarget
     public Transform? CameraCenterX;
     /// <summary>Tilt limit either side of level, degrees.</summary>
     public float BlockX = 60f;
-    /// <summary>The view's symbol panel, if it has one: any drag or leaving the view closes it.</summary>
+    /// <summary>The view's symbol panel, if it has one: closed by any drag and by leaving the view.</summary>
     public SymbolingCtrl? SymbolingCtrl;
     public string HintText = string.Empty;
     public float LookSensitivity = 1f;
@@ -51,7 +51,7 @@ public sealed class InteractiveViewController : Behaviour, IPointerTarget
         if (target != now) CameraCenterX.Rotate(Vector3.UnitX, target - now);
     }
 
-    /// <summary>The back button: closes the symbol panel and the view last opened.</summary>
+    /// <summary>The back button: closes the view last opened.</summary>
     public void Back()
     {
         CloseSymbols();
@@ -60,7 +60,7 @@ public sealed class InteractiveViewController : Behaviour, IPointerTarget
 
     private void CloseSymbols()
     {
-        if (SymbolingCtrl is { IsShowed: true } symbols) symbols.ShowSymboling();
+        if (SymbolingCtrl is { IsShowed: true }) SymbolingCtrl.ShowSymboling();
     }
 
     /// <summary>The hint button.</summary>
