@@ -44,8 +44,6 @@ public static class IdolKit
     {
         using (build.Into(rig.Stage)) Idol(build, "Idol", 0.3f).Transform.LocalPosition = new Vector3(0, -0.21f, 0);
         var reader = rig.Camera.GameObject.AddComponent<SymbolingCtrl>();
-        // A drag or leaving the view closes the panel.
-        rig.Controller.SymbolingCtrl = reader;
         var faces = rig.Stage.Find("Idol")!;
         for (int i = 0; i < 4; i++)
         {
