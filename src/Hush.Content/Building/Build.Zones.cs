@@ -50,15 +50,28 @@ public sealed partial class Build
     public TriggerSpace HidingPlace(string name, Volume volume) => Zone(name, volume, K.SafePlace);
 
     /// <summary>
-    /// A zone in front of a door, answering to the maniac: in a chase it flings the door open if it is shut,
-    /// so he never stands at a closed door. Reusable, so it works in every chase.
+    /// Zones on both sides of a door, answering to the maniac: in a chase the one he walks into flings the door
+    /// open if it is shut, so he never stands at a closed door. Reusable, so they work in every chase. Two, so
+    /// that a chase begun while he already stands in one still opens the door as he crosses into the other.
     /// </summary>
-    public TriggerSpace DoorZone(string name, Interactive door, Volume volume)
+    public (TriggerSpace, TriggerSpace) DoorZone(string name, Interactive door, float depth = 1f)
     {
-        var zone = Zone(name, volume, K.PowerUseIfNotUsedInChasing);
-        zone.ForTag = ManiacTag;
-        zone.ForPowerUse = door;
-        return zone;
+        var hinge = door.Transform;
+        float width = door.GetComponent<BoxCollider>()?.Size.X ?? 1f;
+        var middle = hinge.TransformPoint(new Vector3(width / 2, 1f, 0));
+        var across = hinge.TransformDirection(Vector3.UnitX);
+        bool alongX = MathF.Abs(across.X) > MathF.Abs(across.Z);
+        var normal = alongX ? Vector3.UnitZ : Vector3.UnitX;
+        var size = alongX ? new Vector3(width, 2f, depth) : new Vector3(depth, 2f, width);
+        return (Side(name + "A", middle + normal * (depth / 2), size), Side(name + "B", middle - normal * (depth / 2), size));
+
+        TriggerSpace Side(string sideName, Vector3 centre, Vector3 sideSize)
+        {
+            var zone = Zone(sideName, new Volume(centre, sideSize), K.PowerUseIfNotUsedInChasing);
+            zone.ForTag = ManiacTag;
+            zone.ForPowerUse = door;
+            return zone;
+        }
     }
 
     /// <summary>A zone that wounds the player on entry and every <paramref name="interval"/> seconds inside.</summary>

@@ -116,7 +116,8 @@ public partial class ManiacLogic : Behaviour
         var target = player.Transform.Position;
         NavigationAgent?.Follow(target);
         float distance = EyesDistanceTo(target);
-        if (distance < AttackDistance && !IsPlayingTimeline)
+        // Within reach, and nothing between: a wall between them is no place to strike through.
+        if (distance < AttackDistance && !IsPlayingTimeline && InTheOpen(target))
         {
             Attack();
             return;

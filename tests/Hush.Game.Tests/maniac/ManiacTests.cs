@@ -104,6 +104,19 @@ public class ManiacTests
     }
 
     [Fact]
+    public void He_does_not_strike_through_a_wall()
+    {
+        var rig = new ManiacRig(new Vector3(0, 0, 0.75f), () => PlayerRig.Box("Wall", new Vector3(0, 1.5f, 0.4f), new Vector3(6, 3, 0.15f)));
+        rig.Maniac.NavigationAgent!.Speed = 0f;
+        rig.Release();
+        rig.Maniac.Chase();
+        rig.Sim.RunFor(0.5f);
+        Assert.True(Vector3.Distance(rig.Maniac.Eyes!.Position, rig.Player.Body.Transform.Position) < ManiacLogic.AttackDistance, "the player is within reach");
+        Assert.False(rig.AttackCamera.ActiveSelf, "but behind a wall");
+        Assert.Equal(ManiacLogic.ManiacStateEnum.Chase, rig.Maniac.State);
+    }
+
+    [Fact]
     public void He_says_gotcha_once_a_level()
     {
         var rig = new ManiacRig(new Vector3(0, 0, 1.6f));

@@ -25,7 +25,10 @@ public static class Hunt
 
     public sealed record Parts(ManiacKit.Parts Maniac, Noise Noise, AlertTimer Countdown, Interactive BackDoor, Interactive WardrobeDoor);
 
-    public static Parts Make(Build build, FloorPlan plan, Interactive bedroomDoor, Interactive looseShelf, Transform hud, SoundSource playerVoice)
+    /// <param name="bedroomDoor">The door his route opens on its way into the bedroom.</param>
+    /// <param name="otherDoors">The house's other doors, which open to him only in a chase.</param>
+    public static Parts Make(Build build, FloorPlan plan, Interactive bedroomDoor, Interactive[] otherDoors, Interactive looseShelf,
+                             Transform hud, SoundSource playerVoice)
     {
         using var group = build.Group("Hunt");
         var backDoor = build.SwingDoor("BackDoor", plan.Opening(SandboxPlan.BackDoor), -95f);
@@ -33,7 +36,7 @@ public static class Hunt
         build.HidingPlace("WardrobeHiding", wardrobe.Inside);
         build.HidingPlace("CrawlHiding", plan[CrawlSpace.Name].Air(1.2f));
 
-        DoorZones(build, plan, bedroomDoor, backDoor);
+        DoorZones(build, [bedroomDoor, .. otherDoors, backDoor]);
         NoisyThings(build, looseShelf);
         build.SteamLeak("SteamLeak", new Vector3(0.7f, 0.9f, 15.38f), 0f,
             new Volume(new Vector3(0.7f, 1f, 14.95f), new Vector3(1.1f, 2f, 0.9f)), SteamInterval);
@@ -48,18 +51,10 @@ public static class Hunt
         return new Parts(maniac, noise, countdown, backDoor, wardrobe.Door);
     }
 
-    // Zones through each doorway, a metre either side: in a chase he opens a shut door as he reaches it.
-    private static void DoorZones(Build build, FloorPlan plan, Interactive bedroomDoor, Interactive backDoor)
+    // Zones at each door: in a chase he opens a shut door as he reaches it.
+    private static void DoorZones(Build build, Interactive[] doors)
     {
-        build.DoorZone("BedroomDoorZone", bedroomDoor, Through(plan.Opening(SandboxPlan.BedroomDoor)));
-        build.DoorZone("BackDoorZone", backDoor, Through(plan.Opening(SandboxPlan.BackDoor)));
-    }
-
-    private static Volume Through(OpeningPlan doorway)
-    {
-        var middle = doorway.FloorPoint(doorway.Width / 2) + new Vector3(0, 1f, 0);
-        var size = doorway.Line.AlongX ? new Vector3(doorway.Width, 2f, 2f) : new Vector3(2f, 2f, doorway.Width);
-        return new Volume(middle, size);
+        foreach (var door in doors) build.DoorZone(door.Name + "Zone", door);
     }
 
     private static void NoisyThings(Build build, Interactive looseShelf)
@@ -80,7 +75,7 @@ public static class Hunt
         Vector3[] spots =
         [
             new(-2.2f, 0, 2.4f), new(-3.8f, 0, 1.4f), new(1.2f, 0, 1.6f), new(1.2f, 0, 5.2f), new(1.4f, 0, 9.3f),
-            new(3.5f, 0, -4f), new(-4.5f, 0, -6.5f),
+            new(3.5f, 0, -4f), new(-4.5f, 0, -6.5f), new(4.9f, 0, 2.5f), new(4.9f, 0, 7.5f), new(-3f, 0, 11f),
         ];
         var points = new List<Transform>();
         for (int i = 0; i < spots.Length; i++)

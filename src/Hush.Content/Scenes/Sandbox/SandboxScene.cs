@@ -65,14 +65,14 @@ public static class SandboxScene
         var corridor = Corridor.Make(build, plan);
         CrawlSpace.Make(build, plan);
         var fuse = Storeroom.Make(build, plan);
-        LivingRoom.Make(build, plan);
+        var livingRoom = LivingRoom.Make(build, plan);
         Yard.Make(build, plan);
         var study = Study.Make(build, plan, corridor.Power);
         var closeUps = Library.Make(build, plan);
 
         var hud = HudKit.Build();
         var player = PlayerKit.Build(feet, yaw, hud.Canvas.Transform, hud.Cursors);
-        Hunt.Make(build, plan, bedroom.Door, corridor.Shelf, hud.Canvas.Transform, player.Controller.Mouth!);
+        Hunt.Make(build, plan, bedroom.Door, [livingRoom.Door], corridor.Shelf, hud.Canvas.Transform, player.Controller.Mouth!);
         new GameObject("CursorCapture").AddComponent<CursorCapture>();
         var condition = ConditionKit.Build(player.Camera, hud.Canvas.Transform, player.TouchControls);
         Canvas closeUp;
