@@ -25,7 +25,8 @@ internal sealed class SandboxDriver : IDisposable
     private const int StickFinger = 9;
 
     /// <param name="touch">Play on the touch path: on-screen stick and buttons, taps on objects.</param>
-    public SandboxDriver(bool touch = false)
+    /// <param name="scene">The house to play: the Sandbox, or a level.</param>
+    public SandboxDriver(bool touch = false, string scene = SandboxScene.Name)
     {
         this.touch = touch;
         if (touch)
@@ -38,7 +39,7 @@ internal sealed class SandboxDriver : IDisposable
         Network = new SimulatedAdNetwork(SimulatedAdSettings.FromConfiguration(Resources.LoadText(AdsConfig.ResourcePath)));
         Advertising.Sdk = Network;
         ContentRegistry.RegisterAll();
-        SceneLoader.LoadSceneNow(SandboxScene.Name);
+        SceneLoader.LoadSceneNow(scene);
         Sim.Step();
         Player = FP_Controller.instance ?? throw new InvalidOperationException("the house has no player");
         Head = PlayerHead.instance!;
