@@ -1,4 +1,5 @@
 using Hush.Desktop;
+using Hush.Runtime;
 
 namespace Hush.Desktop.Tests;
 
@@ -19,7 +20,8 @@ public class OptionsTests
     public void Every_option_is_read()
     {
         var o = Options.Parse(["--scene", "Level_A", "--touch", "--lang", "ru", "--prefs", "/tmp/p.json", "--offline",
-                               "--size", "800x600", "--fullscreen", "--frames", "30", "--screenshot", "out/a.png", "--bench", "--seed", "-7"]);
+                               "--size", "800x600", "--fullscreen", "--frames", "30", "--screenshot", "out/a.png", "--bench", "--seed", "-7",
+                               "--use", "MusicBox"]);
         Assert.Null(o.Error);
         Assert.Equal("Level_A", o.Scene);
         Assert.True(o.Touch && o.Offline && o.Fullscreen && o.Bench);
@@ -29,6 +31,7 @@ public class OptionsTests
         Assert.Equal(30, o.Frames);
         Assert.Equal("out/a.png", o.ScreenshotPath);
         Assert.Equal(-7, o.Seed);
+        Assert.Equal("MusicBox", o.Use);
     }
 
     [Fact]
@@ -54,6 +57,8 @@ public class OptionsTests
     [InlineData("--prefs", "")]
     [InlineData("--screenshot", " ")]
     [InlineData("--check-localization", "")]
+    [InlineData("--ads", "flaky")]
+    [InlineData("--ads", null)]
     public void Bad_input_is_an_error_naming_the_option(string option, string? value)
     {
         var o = Options.Parse(value == null ? [option] : [option, value]);
@@ -65,10 +70,23 @@ public class OptionsTests
     public void Help_lists_every_option()
     {
         Assert.True(Options.Parse(["--help"]).Help);
-        foreach (var name in new[] { "--scene", "--touch", "--lang", "--prefs", "--offline", "--size", "--fullscreen", "--frames", "--screenshot", "--bench", "--seed", "--help" })
+        foreach (var name in new[] { "--scene", "--touch", "--lang", "--prefs", "--offline", "--size", "--fullscreen", "--frames", "--screenshot", "--bench", "--seed", "--ads", "--help" })
         {
             Assert.Contains(name, Options.Usage);
         }
+    }
+
+    [Theory]
+    [InlineData("normal", SimulatedAdMode.Normal)]
+    [InlineData("slow", SimulatedAdMode.Slow)]
+    [InlineData("no-fill", SimulatedAdMode.LoadFails)]
+    [InlineData("display-fail", SimulatedAdMode.DisplayFails)]
+    public void The_simulated_advertising_network_is_chosen_by_name(string name, SimulatedAdMode mode)
+    {
+        var o = Options.Parse(["--ads", name]);
+        Assert.Null(o.Error);
+        Assert.Equal(mode, o.AdNetwork);
+        Assert.Null(Options.Parse([]).AdNetwork);
     }
 
     [Theory]

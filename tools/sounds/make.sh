@@ -271,6 +271,21 @@ sound_candle_light() {
     "$WORK/pop.wav" 0.72 0.1
 }
 
+# A keypad key: a short square beep behind a plastic tick.
+sound_key_beep() {
+  syn "$WORK/b.wav" synth 0.07 square 1950 gain -10 lowpass 4000 fade h 0.003 0.07 0.02
+  burst "$WORK/n.wav" 0.006 whitenoise highpass 2500
+  mixat "$WORK/key_beep.wav" "$WORK/b.wav" 0 0.45 "$WORK/n.wav" 0 0.4
+}
+
+# An old lift's motor starting: a clunk of the brake, then a rising hum with the cables' rattle.
+sound_elevator_run() {
+  thump "$WORK/brake.wav" 90 0.2
+  syn "$WORK/motor.wav" synth 3.5 sawtooth 45-62 sine mix 100-124 gain -8 lowpass 700 fade h 0.6 3.5 0.8
+  syn "$WORK/cable.wav" synth 3.5 pinknoise gain -9 sinc 400-2500 tremolo 9 45 gain -n -6 fade h 0.8 3.5 0.8
+  mixat "$WORK/elevator_run.wav" "$WORK/brake.wav" 0 0.6 "$WORK/motor.wav" 0.1 0.45 "$WORK/cable.wav" 0.2 0.2
+}
+
 # Loopable: a television in the next room, voices at syllable pace over a quiet music bed.
 sound_tv_murmur() {
   syn "$WORK/voice.wav" synth 6.5 pinknoise gain -9 sinc 250-2600 equalizer 700 2q +9 tremolo 4.3 85 tremolo 0.9 60 gain -n -3
@@ -285,6 +300,8 @@ sound_book_thud() {
   syn "$WORK/body.wav" synth 0.35 brownnoise gain -6 lowpass 600 fade h 0.003 0.35 0.3
   syn "$WORK/slap.wav" synth 0.06 whitenoise gain -9 sinc 800-4000 fade h 0.001 0.06 0.05
   mixat "$WORK/book_thud.wav" "$WORK/body.wav" 0 0.8 "$WORK/slap.wav" 0 0.35
+}
+
 # A metal pot hitting the floor: a clang of inharmonic partials, then a rattle as it bounces and rolls.
 sound_pot_clatter() {
   local f=(420 1130 1870 2760) v=(0.45 0.3 0.2 0.12) t=(0 0.18 0.31 0.42 0.5 0.56) i layers=()
@@ -396,7 +413,8 @@ ALL=(door_open door_close door_creak drawer_open drawer_close switch_click key_t
   step_carpet_1 step_carpet_2 step_carpet_3 step_tiles_1 step_tiles_2 step_tiles_3
   jump land alarm ui_click trap_snap radio_static fan_hum vase_break candle_light
   cassette_play cassette_stop cassette_rewind_short cassette_rewind_long rain_window
-  tile_click tile_slide wheel_click_1 wheel_click_2 lock_open pot_clatter pot_knock steam_hiss tv_murmur book_thud)
+  tile_click tile_slide wheel_click_1 wheel_click_2 lock_open pot_clatter pot_knock steam_hiss tv_murmur book_thud
+  key_beep elevator_run)
 
 (($#)) || set -- "${ALL[@]}"
 for name in "$@"; do build "$name"; done

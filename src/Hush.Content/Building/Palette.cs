@@ -32,8 +32,23 @@ public sealed partial class Palette
     public Material Plastic { get; } = new("Plastic", new Color(0.16f, 0.15f, 0.14f));
     public Material Moonlight { get; } = new("Moonlight", new Color(0.2f, 0.25f, 0.4f)) { Emission = new Color(0.12f, 0.16f, 0.3f) };
 
+    /// <summary>A lock's red lamp: lit while the bolt is shut.</summary>
+    public Material LockedLamp { get; } = new("LockedLamp", new Color(1f, 0.2f, 0.15f)) { Emission = new Color(0.9f, 0.1f, 0.05f) };
+    /// <summary>The beige plastic of an old computer.</summary>
+    public Material OldPlastic { get; } = new("OldPlastic", new Color(0.74f, 0.7f, 0.6f), Texture.Plaster) { TextureScale = 4f };
+    /// <summary>A monitor's glass, glowing faint green.</summary>
+    public Material MonitorGlass { get; } = new("MonitorGlass", new Color(0.08f, 0.2f, 0.1f)) { Emission = new Color(0.1f, 0.35f, 0.14f) };
+    /// <summary>A slate board for chalk.</summary>
+    public Material Slate { get; } = new("Slate", new Color(0.16f, 0.18f, 0.17f), Texture.Concrete) { TextureScale = 3f };
+    /// <summary>An old photograph's paper, faded.</summary>
+    public Material Photo { get; } = new("Photo", new Color(0.62f, 0.56f, 0.46f), Texture.Plaster) { TextureScale = 6f };
     /// <summary>A radio's lit dial: warm amber.</summary>
     public Material DialGlow { get; } = new("DialGlow", new Color(1f, 0.75f, 0.35f)) { Emission = new Color(1f, 0.62f, 0.25f) };
+
+    /// <summary>The toggle safe's red band, the colour its code is painted in.</summary>
+    public Material SafeBand { get; } = new("SafeBand", new Color(0.86f, 0.16f, 0.1f)) { Emission = new Color(0.12f, 0.02f, 0.01f) };
+    public Material Stone { get; } = new("Stone", new Color(0.5f, 0.48f, 0.44f), Texture.Concrete) { TextureScale = 3f };
+
     public Material Indicator { get; } = new("Indicator", new Color(0.3f, 1f, 0.4f)) { Emission = new Color(0.3f, 1f, 0.4f) };
 
     /// <summary>A bulb that glows while its lamp is on (the lamp shows or hides it).</summary>

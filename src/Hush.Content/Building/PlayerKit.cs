@@ -22,7 +22,7 @@ public static class PlayerKit
     private static readonly Color CrouchedLook = new(1f, 0.72f, 0.3f);
 
     public sealed record Parts(GameObject Body, FP_Controller Controller, PlayerHead Head, CameraLook Look, InputHub Hub,
-                               FP_Lookpad LookPad, GameObject TouchControls);
+                               FP_Lookpad LookPad, GameObject TouchControls, Camera Camera);
 
     private static readonly Sprite ButtonSprite = new("TouchButton", "Sprites/touch_button.png", new Vector2(128, 128));
     private static readonly Sprite StickSprite = new("TouchStick", "Sprites/touch_stick.png", new Vector2(256, 256));
@@ -85,7 +85,6 @@ public static class PlayerKit
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 68f;
         camera.Near = 0.05f;
-        camera.VignetteStrength = 0.3f;
         cameraObject.AddComponent<AudioListener>();
 
         var look = body.AddComponent<CameraLook>();
@@ -96,7 +95,7 @@ public static class PlayerKit
         look.Capsule = mover;
         look.Bob = new HeadBob { MainCamera = cameraObject.Transform };
 
-        return new Parts(body, controller, head, look, hub, touch.LookPad, touch.Root);
+        return new Parts(body, controller, head, look, hub, touch.LookPad, touch.Root, camera);
     }
 
     /// <summary>The template of the head's one-shot sounds (an item picked up).</summary>

@@ -17,7 +17,7 @@ internal sealed class Billboards(GpuResources gpu)
     private float[] distances = new float[16];
     private SpriteRenderer[] sorted = new SpriteRenderer[16];
 
-    public void DrawSprites(IReadOnlyList<SpriteRenderer> sprites, Vector3 viewer, Vector3 cameraRight, Vector3 cameraUp)
+    public void DrawSprites(IReadOnlyList<SpriteRenderer> sprites, Vector3 viewer, Vector3 cameraRight, Vector3 cameraUp, in SpriteLighting lighting)
     {
         int count = SortFarthestFirst(sprites, viewer);
         Rlgl.DisableBackfaceCulling();
@@ -32,15 +32,26 @@ internal sealed class Billboards(GpuResources gpu)
             var size = new Vector2(s.Size.X * scale.X, s.Size.Y * scale.Y);
             var right = s.Billboard ? cameraRight : WorldRenderer.ToDrawSpace(t.Right);
             var up = s.Billboard ? cameraUp : WorldRenderer.ToDrawSpace(t.Up);
+            var centre = WorldRenderer.ToDrawSpace(t.Position);
+            if (s.Lit) tint = Lit(tint, lighting, centre, Vector3.Cross(up, right), WorldRenderer.ToDrawSpace(viewer));
             Raylib.BeginBlendMode(s.Additive ? BlendMode.Additive : BlendMode.Alpha);
             Rlgl.SetTexture(gpu.FileTexture(s.Sprite?.TexturePath).Id);
             Rlgl.Begin(DrawMode.Quads);
-            Quad(WorldRenderer.ToDrawSpace(t.Position), right * (size.X * 0.5f), up * (size.Y * 0.5f), WorldRenderer.ToRaylib(tint));
+            Quad(centre, right * (size.X * 0.5f), up * (size.Y * 0.5f), WorldRenderer.ToRaylib(tint));
             Rlgl.End();
             Rlgl.SetTexture(0);
             Raylib.EndBlendMode();
         }
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The tint times the light on the side of the sprite that faces the viewer.</summary>
+    private static HushColor Lit(HushColor tint, in SpriteLighting lighting, Vector3 centre, Vector3 normal, Vector3 viewer)
+    {
+        var n = Vector3.Normalize(normal);
+        if (Vector3.Dot(n, viewer - centre) < 0) n = -n;
+        var light = lighting.At(centre, n);
+        return new HushColor(tint.R * light.X, tint.G * light.Y, tint.B * light.Z, tint.A);
     }
 
     private int SortFarthestFirst(IReadOnlyList<SpriteRenderer> sprites, Vector3 viewer)

@@ -81,7 +81,7 @@ internal sealed class LitShader : IDisposable
 }
 
 /// <summary>One light as the shader takes it: position, range, colour times intensity, spot cone and direction.</summary>
-internal struct LightSlot
+public struct LightSlot
 {
     public Vector3 Position;
     public float Range;

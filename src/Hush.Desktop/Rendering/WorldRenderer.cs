@@ -63,9 +63,9 @@ internal sealed class WorldRenderer : IDisposable
         ChooseLights(world.Lights);
         lit.SetScene(ToDrawSpace(cameraPosition));
         var sun = FindSun(world.Lights);
-        lit.SetLights(chosen.AsSpan(0, chosenCount),
-            sun == null ? -Vector3.UnitY : ToDrawSpace(sun.Direction),
-            sun == null ? Vector3.Zero : LitShader.Rgb(sun.Color) * sun.Intensity);
+        var sunDirection = sun == null ? -Vector3.UnitY : ToDrawSpace(sun.Direction);
+        var sunLight = sun == null ? Vector3.Zero : LitShader.Rgb(sun.Color) * sun.Intensity;
+        lit.SetLights(chosen.AsSpan(0, chosenCount), sunDirection, sunLight);
 
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         var drawCamera = ToDrawCamera(camera);
@@ -85,7 +85,8 @@ internal sealed class WorldRenderer : IDisposable
         for (int i = 0; i < seeThrough.Count; i++) DrawMesh(seeThrough[i], seeThrough[i].Material!);
         var right = ToDrawSpace(camera.Transform.Right);
         var up = ToDrawSpace(camera.Transform.Up);
-        billboards.DrawSprites(world.SpriteRenderers, cameraPosition, right, up);
+        var spriteLight = new SpriteLighting(chosen, chosenCount, LitShader.Rgb(RenderSettings.AmbientColor), sunDirection, sunLight);
+        billboards.DrawSprites(world.SpriteRenderers, cameraPosition, right, up, spriteLight);
         billboards.DrawParticles(world.Emitters, right, up);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();

@@ -70,7 +70,7 @@ public sealed partial class PlayerHead : Behaviour
     {
         var target = Target();
         if (target == null) return;
-        if (target.GetComponent<Interactive>() is { } interactive) LastInteractive = interactive;
+        if (Usable(target) is { } interactive) LastInteractive = interactive;
         else if (target.GetComponent<InteractiveView>() is { } view) LastInteractiveView = view;
         else return;
         IsPressed = true;
@@ -82,7 +82,7 @@ public sealed partial class PlayerHead : Behaviour
         IsPressed = false;
         var target = Target();
         if (target == null) return;
-        var interactive = target.GetComponent<Interactive>();
+        var interactive = Usable(target);
         if (interactive != null && ReferenceEquals(interactive, LastInteractive))
         {
             LastHitPos = interactive.Transform.Position;
@@ -94,10 +94,16 @@ public sealed partial class PlayerHead : Behaviour
         }
     }
 
+    /// <summary>
+    /// The object's interactive behaviour while it is switched on: one switched off (a safe door until its code
+    /// is found) is not there for the use key, as it is not for taps.
+    /// </summary>
+    private static Interactive? Usable(GameObject target) => target.GetComponent<Interactive>() is { Enabled: true } interactive ? interactive : null;
+
     private static CursorEnum CursorFor(GameObject? target)
     {
         if (target == null) return CursorEnum.Default;
-        if (target.GetComponent<Interactive>() == null)
+        if (Usable(target) == null)
         {
             return target.GetComponent<InteractiveView>() != null ? CursorEnum.UseView : CursorEnum.Default;
         }

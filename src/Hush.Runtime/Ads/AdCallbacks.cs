@@ -8,15 +8,8 @@ namespace Hush.Runtime;
 /// </summary>
 public sealed class AdCallbacks
 {
-    private enum Kind
-    {
-        SdkInitialized,
-        InterstitialLoaded, InterstitialLoadFailed, InterstitialDisplayFailed, InterstitialHidden,
-        RewardedLoaded, RewardedLoadFailed, RewardedDisplayFailed, RewardedDisplayed, RewardedClicked, RewardedHidden,
-        RewardReceived,
-    }
-
-    private readonly record struct Notice(Kind Kind, string UnitId, int ErrorCode, AdReward Reward, AdSdkConfiguration Configuration);
+    // Each notice carries the way it is raised, so that posting and raising cannot disagree.
+    private readonly record struct Notice(Action<AdCallbacks, Notice> Raise, string UnitId, int ErrorCode, AdReward Reward, AdSdkConfiguration Configuration);
 
     private readonly ConcurrentQueue<Notice> queue = new();
 
@@ -37,20 +30,27 @@ public sealed class AdCallbacks
     /// <summary>Notices posted and not yet delivered.</summary>
     public int Pending => queue.Count;
 
-    public void PostSdkInitialized(AdSdkConfiguration configuration) => queue.Enqueue(new Notice(Kind.SdkInitialized, string.Empty, 0, default, configuration));
-    public void PostInterstitialLoaded(string unitId) => Post(Kind.InterstitialLoaded, unitId);
-    public void PostInterstitialLoadFailed(string unitId, int errorCode) => Post(Kind.InterstitialLoadFailed, unitId, errorCode);
-    public void PostInterstitialDisplayFailed(string unitId, int errorCode) => Post(Kind.InterstitialDisplayFailed, unitId, errorCode);
-    public void PostInterstitialHidden(string unitId) => Post(Kind.InterstitialHidden, unitId);
-    public void PostRewardedLoaded(string unitId) => Post(Kind.RewardedLoaded, unitId);
-    public void PostRewardedLoadFailed(string unitId, int errorCode) => Post(Kind.RewardedLoadFailed, unitId, errorCode);
-    public void PostRewardedDisplayFailed(string unitId, int errorCode) => Post(Kind.RewardedDisplayFailed, unitId, errorCode);
-    public void PostRewardedDisplayed(string unitId) => Post(Kind.RewardedDisplayed, unitId);
-    public void PostRewardedClicked(string unitId) => Post(Kind.RewardedClicked, unitId);
-    public void PostRewardedHidden(string unitId) => Post(Kind.RewardedHidden, unitId);
-    public void PostRewardReceived(string unitId, AdReward reward) => queue.Enqueue(new Notice(Kind.RewardReceived, unitId, 0, reward, default));
+    public void PostSdkInitialized(AdSdkConfiguration configuration) =>
+        queue.Enqueue(new Notice(static (c, n) => c.SdkInitialized?.Invoke(n.Configuration), string.Empty, 0, default, configuration));
+    public void PostInterstitialLoaded(string unitId) => Post(static (c, n) => c.InterstitialLoaded?.Invoke(n.UnitId), unitId);
+    public void PostInterstitialLoadFailed(string unitId, int errorCode) =>
+        Post(static (c, n) => c.InterstitialLoadFailed?.Invoke(n.UnitId, n.ErrorCode), unitId, errorCode);
+    public void PostInterstitialDisplayFailed(string unitId, int errorCode) =>
+        Post(static (c, n) => c.InterstitialDisplayFailed?.Invoke(n.UnitId, n.ErrorCode), unitId, errorCode);
+    public void PostInterstitialHidden(string unitId) => Post(static (c, n) => c.InterstitialHidden?.Invoke(n.UnitId), unitId);
+    public void PostRewardedLoaded(string unitId) => Post(static (c, n) => c.RewardedLoaded?.Invoke(n.UnitId), unitId);
+    public void PostRewardedLoadFailed(string unitId, int errorCode) =>
+        Post(static (c, n) => c.RewardedLoadFailed?.Invoke(n.UnitId, n.ErrorCode), unitId, errorCode);
+    public void PostRewardedDisplayFailed(string unitId, int errorCode) =>
+        Post(static (c, n) => c.RewardedDisplayFailed?.Invoke(n.UnitId, n.ErrorCode), unitId, errorCode);
+    public void PostRewardedDisplayed(string unitId) => Post(static (c, n) => c.RewardedDisplayed?.Invoke(n.UnitId), unitId);
+    public void PostRewardedClicked(string unitId) => Post(static (c, n) => c.RewardedClicked?.Invoke(n.UnitId), unitId);
+    public void PostRewardedHidden(string unitId) => Post(static (c, n) => c.RewardedHidden?.Invoke(n.UnitId), unitId);
+    public void PostRewardReceived(string unitId, AdReward reward) =>
+        queue.Enqueue(new Notice(static (c, n) => c.RewardReceived?.Invoke(n.UnitId, n.Reward), unitId, 0, reward, default));
 
-    private void Post(Kind kind, string unitId, int errorCode = 0) => queue.Enqueue(new Notice(kind, unitId, errorCode, default, default));
+    private void Post(Action<AdCallbacks, Notice> raise, string unitId, int errorCode = 0) =>
+        queue.Enqueue(new Notice(raise, unitId, errorCode, default, default));
 
     /// <summary>Raises the notices posted so far, in order; a handler that throws is logged and the rest go on.</summary>
     public void Deliver()
@@ -58,27 +58,8 @@ public sealed class AdCallbacks
         // Only what was there when delivery began: a handler that posts again (a reload) is heard next frame.
         for (int count = queue.Count; count > 0 && queue.TryDequeue(out var notice); count--)
         {
-            try { Raise(notice); }
+            try { notice.Raise(this, notice); }
             catch (Exception e) { Log.Exception("ADS", e); }
-        }
-    }
-
-    private void Raise(in Notice n)
-    {
-        switch (n.Kind)
-        {
-            case Kind.SdkInitialized: SdkInitialized?.Invoke(n.Configuration); break;
-            case Kind.InterstitialLoaded: InterstitialLoaded?.Invoke(n.UnitId); break;
-            case Kind.InterstitialLoadFailed: InterstitialLoadFailed?.Invoke(n.UnitId, n.ErrorCode); break;
-            case Kind.InterstitialDisplayFailed: InterstitialDisplayFailed?.Invoke(n.UnitId, n.ErrorCode); break;
-            case Kind.InterstitialHidden: InterstitialHidden?.Invoke(n.UnitId); break;
-            case Kind.RewardedLoaded: RewardedLoaded?.Invoke(n.UnitId); break;
-            case Kind.RewardedLoadFailed: RewardedLoadFailed?.Invoke(n.UnitId, n.ErrorCode); break;
-            case Kind.RewardedDisplayFailed: RewardedDisplayFailed?.Invoke(n.UnitId, n.ErrorCode); break;
-            case Kind.RewardedDisplayed: RewardedDisplayed?.Invoke(n.UnitId); break;
-            case Kind.RewardedClicked: RewardedClicked?.Invoke(n.UnitId); break;
-            case Kind.RewardedHidden: RewardedHidden?.Invoke(n.UnitId); break;
-            case Kind.RewardReceived: RewardReceived?.Invoke(n.UnitId, n.Reward); break;
         }
     }
 }

@@ -15,6 +15,11 @@ public sealed class SpriteRenderer : Behaviour
     public Vector2 Size { get; set; } = Vector2.One;
     /// <summary>Adds its light to what lies behind (glows, flames) instead of covering it.</summary>
     public bool Additive { get; set; }
+    /// <summary>
+    /// Takes the light that reaches it (ambient, sun, lamps) as a wall does, so paint on a wall stays dark
+    /// until a lamp shines on it. Off, the sprite shows its own colour whatever the light.
+    /// </summary>
+    public bool Lit { get; set; }
 
     protected override void OnEnable() => RenderingSystem.Register(this);
     protected override void OnDisable() => RenderingSystem.Unregister(this);

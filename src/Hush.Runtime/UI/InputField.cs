@@ -17,6 +17,8 @@ public sealed class InputField : Behaviour, IPointerTarget
     public EventHook<string> ValueChanged { get; } = new();
     /// <summary>When the edit ends: Return, the pad's done key, or focus lost.</summary>
     public EventHook<string> EndEdit { get; } = new();
+    /// <summary>When the player confirms the text (Return or the pad's done key), before the edit ends.</summary>
+    public EventHook<string> Submitted { get; } = new();
 
     public bool Interactable { get; set; } = true;
     public InputContent ContentType { get; set; }
@@ -58,9 +60,12 @@ public sealed class InputField : Behaviour, IPointerTarget
         if (openDigitPad) DigitPad?.Open(this);
     }
 
-    /// <summary>Ends the edit and reports it.</summary>
+    /// <summary>Confirms the text and ends the edit.</summary>
     public void Submit()
     {
+        if (!IsFocused) return;
+        Submitted.Invoke(text);
+        // A confirm handler may have closed the panel, which ends the edit already.
         if (IsFocused) UI.System!.SetFocus(null);
     }
 

@@ -25,7 +25,7 @@ internal sealed class SandboxDriver : IDisposable
     private const int StickFinger = 9;
 
     /// <param name="touch">Play on the touch path: on-screen stick and buttons, taps on objects.</param>
-    /// <param name="scene">The house to play: the Sandbox, or a level.</param>
+    /// <param name="scene">The house, one of its developer variants (which start the player elsewhere), or a level.</param>
     public SandboxDriver(bool touch = false, string scene = SandboxScene.Name)
     {
         this.touch = touch;
@@ -45,7 +45,7 @@ internal sealed class SandboxDriver : IDisposable
         Head = PlayerHead.instance!;
         Look = Player.GetComponent<CameraLook>()!;
         Inventory = Inventory.instance!;
-        Assert.True(Sim.RunUntil(() => Player.grounded, 2f), "the player should stand on the bedroom floor");
+        Assert.True(Sim.RunUntil(() => Player.grounded, 2f), "the player should stand on the floor");
     }
 
     public IReadOnlyList<string> Errors => Log.Errors;
@@ -112,7 +112,7 @@ internal sealed class SandboxDriver : IDisposable
         Sim.Keys.TouchMove(StickFinger, stick - new Vector2(0, 120));
     }
 
-    private void Face(Vector2 direction)
+    public void Face(Vector2 direction)
     {
         float yaw = MathF.Atan2(direction.X, direction.Y) * MathUtil.Rad2Deg;
         Look.Turn(new Vector2(MathUtil.Wrap180(yaw - Look.Yaw), 0));

@@ -79,6 +79,8 @@ public class SandboxFeedbackTests
     public void The_radios_dial_glows_while_it_plays()
     {
         using var house = new SandboxDriver();
+        // Offline, no interstitial follows the broadcast: this is about the dial.
+        App.ForcedOffline = true;
         var radio = SandboxDriver.Find<Interactive>("Radio");
         var glow = radio.Transform.Find("DialGlow")!.GameObject;
         Assert.False(glow.ActiveSelf);
@@ -86,7 +88,8 @@ public class SandboxFeedbackTests
         house.AimAndUse(radio);
         Assert.True(radio.AudioSrc!.IsPlaying && glow.ActiveInHierarchy, "on: static and a lit dial");
         Assert.NotNull(glow.GetComponentInChildren<Light>());
-        house.Sim.RunFor(0.5f);
+        // The first switching on plays the broadcast as a cutscene; the radio is in reach again after it.
+        Assert.True(house.Sim.RunUntil(() => !PlayerHead.instance!.IsDisabledPlayer, 15f), "the broadcast should end");
         house.AimAndUse(radio);
         Assert.False(radio.AudioSrc.IsPlaying || glow.ActiveSelf, "off: silent and dark");
     }
@@ -145,5 +148,29 @@ public class SandboxFeedbackTests
         Assert.True(backdrop.RectTransform.ScreenRect.Contains(text.Center), "the text lies on its backdrop");
         house.Sim.RunFor(HelpText.ShowTime + 0.1f);
         Assert.False(Shown(), "the backdrop goes with the message");
+    }
+
+    [Fact]
+    public void On_the_touch_path_the_crouch_button_is_lit_while_the_player_crouches()
+    {
+        using var house = new SandboxDriver(touch: true);
+        var button = SandboxDriver.Find<TouchButton>("CrouchButton");
+        var image = button.GetComponent<Image>()!;
+        var standing = image.Color;
+        void Tap(int finger)
+        {
+            house.Sim.Keys.TouchDown(finger, image.RectTransform.ScreenRect.Center);
+            house.Sim.Step();
+            house.Sim.Keys.TouchUp(finger);
+            house.Sim.Step();
+            Assert.True(house.Sim.RunUntil(() => house.Player.ChangedState, 3f), "the height change should end");
+        }
+        Tap(3);
+        Assert.True(house.Player.IsCrouching());
+        Assert.NotEqual(standing, image.Color);
+        Assert.Equal(button.OnColor, image.Color);
+        Tap(4);
+        Assert.False(house.Player.IsCrouching());
+        Assert.Equal(standing, image.Color);
     }
 }

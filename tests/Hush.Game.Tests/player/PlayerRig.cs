@@ -39,9 +39,9 @@ public sealed class PlayerRig
 
     /// <summary>A floor 40 x 40 at height 0, four walls, and the player standing at <paramref name="feet"/>.</summary>
     public static PlayerRig Build(Vector3 feet, Action<FP_Controller>? configure = null, Action? extraWorld = null, bool mobile = false,
-        Action<PlayerHead>? configureHead = null)
+        Action<PlayerHead>? configureHead = null, float frameTime = 1f / 50f)
     {
-        var sim = new Simulation(1f / 50f);
+        var sim = new Simulation(frameTime);
         PlayerRig? rig = null;
         sim.Build(() =>
         {

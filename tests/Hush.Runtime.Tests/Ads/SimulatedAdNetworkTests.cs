@@ -153,6 +153,23 @@ public class SimulatedAdNetworkTests
     }
 
     [Fact]
+    public void A_handler_that_throws_is_logged_and_the_notices_after_it_still_arrive()
+    {
+        _ = new Simulation();
+        using var log = LogCapture.Start();
+        var callbacks = new AdCallbacks();
+        var heard = new List<string>();
+        callbacks.InterstitialHidden += u => throw new InvalidOperationException("broken handler");
+        callbacks.RewardedHidden += heard.Add;
+        callbacks.PostInterstitialHidden(Unit);
+        callbacks.PostRewardedHidden(Unit);
+        callbacks.Deliver();
+        Assert.Equal([Unit], heard);
+        Assert.True(log.Has("broken handler", LogKind.Error));
+        Assert.Equal(0, callbacks.Pending);
+    }
+
+    [Fact]
     public void The_network_runs_on_real_time_while_the_game_is_paused()
     {
         var (sim, network, _) = Online();

@@ -64,11 +64,13 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void Return_or_a_press_elsewhere_ends_the_edit_once()
+    public void Return_or_a_press_elsewhere_ends_the_edit_once_and_only_return_confirms_the_text()
     {
         var (scene, field) = Build();
         var ended = new List<string>();
+        var confirmed = new List<string>();
         field.EndEdit.Add(ended.Add);
+        field.Submitted.Add(confirmed.Add);
         field.Focus();
         scene.Sim.Keys.Type("42");
         scene.Sim.Keys.Press(Key.Return);
@@ -80,6 +82,7 @@ public class InputFieldTests
         Click(scene, new Vector2(1500, 900));
         Assert.False(field.IsFocused);
         Assert.Equal(["42", "42"], ended);
+        Assert.Equal(["42"], confirmed);
     }
 
     [Fact]
@@ -107,9 +110,12 @@ public class InputFieldTests
         Assert.Equal("204", field.Text);
         Assert.True(field.IsFocused, "pad keys keep the field focused");
 
+        var confirmed = new List<string>();
+        field.Submitted.Add(confirmed.Add);
         scene.Tap(2, Key(3, 2));
         Assert.False(field.IsFocused);
         Assert.False(pad.GameObject.ActiveSelf);
+        Assert.Equal(["204"], confirmed);
     }
 }
 

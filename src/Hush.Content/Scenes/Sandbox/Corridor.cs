@@ -19,10 +19,11 @@ public static class Corridor
 
     /// <summary>
     /// The corridor's loose shelf, whose fall brings down what stands on it, and its things on the way through
-    /// the house: the fuse box's slot and the panel it powers.
+    /// the house: the fuse box's slot, the panel it powers and its power, which the study's lift waits for too.
     /// </summary>
-    public sealed record Parts(Interactive Shelf, Interactive FuseSlot, Interactive Panel);
+    public sealed record Parts(Interactive Shelf, Interactive FuseSlot, Interactive Panel, Interactive Power);
 
+    /// <summary>Furnishes the corridor.</summary>
     public static Parts Make(Build build, FloorPlan plan)
     {
         using var room = build.Group(Name);
@@ -42,6 +43,6 @@ public static class Corridor
 
         var trap = build.FloorTrap("Trap", new Vector3(1.2f, 0, 8.3f), cry: Sounds.Alan("alan_trap_cry"));
         build.TrapZone("TrapZone", trap, new Vector3(0.7f, 1f, 0.66f));
-        return new Parts(shelf, fuseBox.Slot, panel);
+        return new Parts(shelf, fuseBox.Slot, panel, fuseBox.Power);
     }
 }

@@ -29,7 +29,7 @@ public static class LivingRoom
         var p = build.Palette;
         using var room = build.Group(Name);
         build.Shell(plan, Name);
-        build.Lamp("Lamp", new Vector3(-2.5f, SandboxPlan.Height, 9f), 0.6f, 6f, 0.9f);
+        build.Lamp("Lamp", new Vector3(-2.5f, SandboxPlan.Height, 9.5f), 0.6f, 7f, 1.4f);
         var door = build.SwingDoor("LivingRoomDoor", plan.Opening(SandboxPlan.LivingRoomDoor), 95f);
 
         build.Rug("Rug", new Vector3(-3.2f, 0, 9.1f), new Vector2(2.4f, 1.9f));
