@@ -44,6 +44,7 @@ public static class SandboxScene
             });
         }
         SceneLoader.Register(Name + "-Safe", () => Compose(Library.SafeStart, Library.SafeYaw));
+        SceneLoader.Register(Name + "-Study", () => Compose(Study.PlayerStart, Study.PlayerYaw));
     }
 
     public static void Compose() => Compose(new Vector3(-1.2f, 0, 0.9f), -38f);
