@@ -144,6 +144,28 @@ internal sealed class SandboxDriver : IDisposable
         PressUse();
     }
 
+    /// <summary>The host's camera ray, so that clicks reach the world (set after the engine is made: it belongs to it).</summary>
+    public static void UseCameraRays() =>
+        UI.ScreenToRay = p => Camera.Current is { } camera ? (camera.ScreenPointToRay(p).Origin, camera.ScreenPointToRay(p).Direction) : null;
+
+    /// <summary>A mouse click on the point of the world the drawing camera shows there.</summary>
+    public void Click(Vector3 world)
+    {
+        var screen = Camera.Current!.WorldToScreenPoint(world);
+        ClickAt(new Vector2(screen.X, screen.Y));
+    }
+
+    public void ClickButton(GameObject button) => ClickAt(button.GetComponent<RectTransform>()!.ScreenRect.Center);
+
+    private void ClickAt(Vector2 screen)
+    {
+        Sim.Keys.SetMousePosition(screen);
+        Sim.Keys.PressMouse(0);
+        Sim.Step();
+        Sim.Keys.ReleaseMouse(0);
+        Sim.Step();
+    }
+
     public void PressKey(Key key)
     {
         Sim.Keys.Press(key);
