@@ -50,24 +50,21 @@ public sealed partial class Build
     public TriggerSpace HidingPlace(string name, Volume volume) => Zone(name, volume, K.SafePlace);
 
     /// <summary>
-    /// Zones on both sides of a door, answering to the maniac: in a chase the one he walks into flings the door
-    /// open if it is shut, so he never stands at a closed door. Reusable, so they work in every chase. Two, so
-    /// that a chase begun while he already stands in one still opens the door as he crosses into the other.
+    /// Zones on both sides of a door, <paramref name="depth"/> deep, answering to the maniac: in a chase the one he
+    /// walks into flings the door open if it is shut, so he never stands at a closed door. Reusable, so they work
+    /// in every chase. Two, so that a chase begun while he already stands in one still opens the door as he
+    /// crosses into the other.
     /// </summary>
-    public (TriggerSpace, TriggerSpace) DoorZone(string name, Interactive door, float depth = 1f)
+    public (TriggerSpace, TriggerSpace) DoorZone(string name, Interactive door, OpeningPlan doorway, float depth = 1f)
     {
-        var hinge = door.Transform;
-        float width = door.GetComponent<BoxCollider>()?.Size.X ?? 1f;
-        var middle = hinge.TransformPoint(new Vector3(width / 2, 1f, 0));
-        var across = hinge.TransformDirection(Vector3.UnitX);
-        bool alongX = MathF.Abs(across.X) > MathF.Abs(across.Z);
-        var normal = alongX ? Vector3.UnitZ : Vector3.UnitX;
-        var size = alongX ? new Vector3(width, 2f, depth) : new Vector3(depth, 2f, width);
-        return (Side(name + "A", middle + normal * (depth / 2), size), Side(name + "B", middle - normal * (depth / 2), size));
+        var whole = doorway.Through(2 * depth);
+        var across = doorway.Line.AlongX ? Vector3.UnitZ : Vector3.UnitX;
+        var size = doorway.Line.AlongX ? new Vector3(doorway.Width, whole.Size.Y, depth) : new Vector3(depth, whole.Size.Y, doorway.Width);
+        return (Side(name + "A", whole.Centre + across * (depth / 2)), Side(name + "B", whole.Centre - across * (depth / 2)));
 
-        TriggerSpace Side(string sideName, Vector3 centre, Vector3 sideSize)
+        TriggerSpace Side(string sideName, Vector3 centre)
         {
-            var zone = Zone(sideName, new Volume(centre, sideSize), K.PowerUseIfNotUsedInChasing);
+            var zone = Zone(sideName, new Volume(centre, size), K.PowerUseIfNotUsedInChasing);
             zone.ForTag = ManiacTag;
             zone.ForPowerUse = door;
             return zone;

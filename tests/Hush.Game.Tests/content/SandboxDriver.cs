@@ -25,7 +25,7 @@ internal sealed class SandboxDriver : IDisposable
     private const int StickFinger = 9;
 
     /// <param name="touch">Play on the touch path: on-screen stick and buttons, taps on objects.</param>
-    /// <param name="scene">The house or one of its developer variants, which start the player elsewhere.</param>
+    /// <param name="scene">The house, one of its developer variants (which start the player elsewhere), or a level.</param>
     public SandboxDriver(bool touch = false, string scene = SandboxScene.Name)
     {
         this.touch = touch;

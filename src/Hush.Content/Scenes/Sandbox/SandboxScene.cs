@@ -72,7 +72,8 @@ public static class SandboxScene
 
         var hud = HudKit.Build();
         var player = PlayerKit.Build(feet, yaw, hud.Canvas.Transform, hud.Cursors);
-        Hunt.Make(build, plan, bedroom.Door, [livingRoom.Door], corridor.Shelf, hud.Canvas.Transform, player.Controller.Mouth!);
+        var doors = new Dictionary<string, Interactive> { [SandboxPlan.BedroomDoor] = bedroom.Door, [SandboxPlan.LivingRoomDoor] = livingRoom.Door };
+        Hunt.Make(build, plan, doors, corridor.Shelf, hud.Canvas.Transform, player.Controller.Mouth!);
         new GameObject("CursorCapture").AddComponent<CursorCapture>();
         var condition = ConditionKit.Build(player.Camera, hud.Canvas.Transform, player.TouchControls);
         Canvas closeUp;
