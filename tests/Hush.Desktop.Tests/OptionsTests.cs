@@ -21,7 +21,7 @@ public class OptionsTests
     {
         var o = Options.Parse(["--scene", "Level_A", "--touch", "--lang", "ru", "--prefs", "/tmp/p.json", "--offline",
                                "--size", "800x600", "--fullscreen", "--frames", "30", "--screenshot", "out/a.png", "--bench", "--seed", "-7",
-                               "--fixed-step", "--vignette", "1.5", "--blur", "0.25"]);
+                               "--use", "MusicBox", "--fixed-step", "--vignette", "1.5", "--blur", "0.25"]);
         Assert.Null(o.Error);
         Assert.Equal("Level_A", o.Scene);
         Assert.True(o.Touch && o.Offline && o.Fullscreen && o.Bench);
@@ -34,6 +34,7 @@ public class OptionsTests
         Assert.True(o.FixedStep, "--fixed-step was given");
         Assert.Equal(1.5f, o.Vignette);
         Assert.Equal(0.25f, o.Blur);
+        Assert.Equal("MusicBox", o.Use);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ internal static class Program
         ["core"] = CoreBench.Run,
         ["sandbox"] = SandboxBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["hunt"] = HuntBench.Run,
         ["draw"] = DrawBench.Run,
     };
 

@@ -53,11 +53,10 @@ public static class CubeKit
     {
         var p = build.Palette;
         var ctrl = controllerHost.AddComponent<CubeCtrl>();
-        using var scope = build.Group("PuzzleCube");
+        using var scope = build.Group("PuzzleBox");
         scope.Object.Transform.LocalPosition = position;
         scope.Object.Transform.LocalRotation = MathUtil.Euler(0, yaw, 0);
-        var box = build.Shape("Box", Mesh.Cube, Vector3.Zero, new Vector3(Size, Size - 0.02f, Size), p.DarkWood);
-        box.Transform.LocalPosition = new Vector3(0, -0.01f, 0);
+        var box = HollowBox(build, "Box", Size, p.DarkWood);
 
         var tiles = TurningTiles(build, ctrl);
         var buttons = GroupButtons(build, ctrl);
@@ -108,6 +107,24 @@ public static class CubeKit
         for (int i = groups; i < buttons.Count; i++) buttons[i].GameObject.SetActive(false);
     }
 
+    /// <summary>
+    /// The box without its lid: a floor and four walls, solid, so nothing inside can be tapped through them,
+    /// and open at the top for what the lid covers.
+    /// </summary>
+    public static GameObject HollowBox(Build build, string name, float size, Material wood)
+    {
+        using var scope = build.Group(name);
+        const float wall = 0.02f;
+        float h = size - 0.02f, mid = -0.01f;
+        build.Block("Floor", new Vector3(0, -size / 2 + wall / 2, 0), new Vector3(size, wall, size), wood);
+        build.Block("West", new Vector3(-size / 2 + wall / 2, mid, 0), new Vector3(wall, h, size), wood);
+        build.Block("East", new Vector3(size / 2 - wall / 2, mid, 0), new Vector3(wall, h, size), wood);
+        build.Block("South", new Vector3(0, mid, -size / 2 + wall / 2), new Vector3(size - 2 * wall, h, wall), wood);
+        build.Block("North", new Vector3(0, mid, size / 2 - wall / 2), new Vector3(size - 2 * wall, h, wall), wood);
+        build.Shape("Lining", Mesh.Cube, new Vector3(0, -size / 2 + wall + 0.001f, 0), new Vector3(size - 2 * wall, 0.002f, size - 2 * wall), build.Palette.Fabric);
+        return scope.Object;
+    }
+
     /// <summary>A face's frame: its local XY plane lies on the box's side, its -Z looks out.</summary>
     private static GroupScope Face(Build build, string name, Vector3 outward)
     {
@@ -126,7 +143,7 @@ public static class CubeKit
         var tiles = new List<RotateSquare>();
         for (int i = 0; i < 4; i++)
         {
-            var at = new Vector3((i % 2 - 0.5f) * 0.115f, 0.1f - (i / 2) * 0.115f, -0.008f);
+            var at = new Vector3((i % 2 - 0.5f) * 0.115f, 0.11f - (i / 2) * 0.112f, -0.008f);
             var tile = Piece(build, "Tile" + i, at, new Vector3(0.1f, 0.1f, 0.016f));
             using (build.Into(tile.Transform))
             {
@@ -150,7 +167,7 @@ public static class CubeKit
         var buttons = new List<Interactive>();
         for (int i = 0; i < ButtonCount; i++)
         {
-            var at = new Vector3((i % 3 - 1) * 0.075f, -0.085f - (i / 3) * 0.06f, -0.006f);
+            var at = new Vector3((i % 3 - 1) * 0.075f, -0.1f - (i / 3) * 0.052f, -0.006f);
             var button = build.Empty("Button" + (i + 1), at);
             using (build.Into(button.Transform))
             {
@@ -181,8 +198,8 @@ public static class CubeKit
             for (int step = 0; step < RotateCircle.StepsPerTurn; step++)
             {
                 float a = step * MathF.PI / 3f;
-                var dot = centre + new Vector3(MathF.Sin(a) * 0.064f, MathF.Cos(a) * 0.064f, -0.002f);
-                build.Shape("Dot" + i + "_" + step, Mesh.Cube, dot, new Vector3(0.008f, 0.008f, 0.004f), step == 0 ? p.Brass : p.Plastic);
+                var dot = centre + new Vector3(MathF.Sin(a) * 0.066f, MathF.Cos(a) * 0.066f, -0.002f);
+                build.Shape("Dot" + i + "_" + step, Mesh.Cube, dot, new Vector3(0.01f, 0.01f, 0.004f), step == 0 ? p.Brass : p.Paper);
             }
             var disc = Piece(build, "Disc" + i, centre + new Vector3(0, 0, -0.008f), new Vector3(0.11f, 0.11f, 0.016f));
             using (build.Into(disc.Transform))
@@ -243,20 +260,55 @@ public static class CubeKit
     /// <summary>The lid, hinged at the back, and the hollow under it where the prize lies.</summary>
     private static (Interactive lid, Transform inside) Lid(Build build, Palette p)
     {
+        var hinge = LidHinge(build, p);
+        // The player cannot lift it: only the solved puzzle opens it.
+        var lid = Hush.Content.Building.Build.Usable(hinge, M.PlayAnim, new Vector3(0, 0.01f, -Size / 2), new Vector3(Size, 0.02f, Size));
+        lid.SingleUse = true;
+        lid.Audio = Sounds.Set("lock_open");
+        // The prize rests on a raised tray, high enough to be seen over the rim once the lid is up.
+        build.Block("Tray", new Vector3(0, Size / 2 - 0.075f, 0), new Vector3(Size - 0.06f, 0.01f, Size - 0.06f), p.Fabric);
+        var inside = build.Empty("Inside", new Vector3(0, Size / 2 - 0.07f, 0));
+        return (lid, inside.Transform);
+    }
+
+    private static GameObject LidHinge(Build build, Palette p)
+    {
         var hinge = build.Empty("Lid", new Vector3(0, Size / 2 - 0.01f, Size / 2));
         using (build.Into(hinge.Transform))
         {
             build.Shape("Plate", Mesh.Cube, new Vector3(0, 0.01f, -Size / 2), new Vector3(Size, 0.02f, Size), p.DarkWood);
             build.Shape("Inlay", Mesh.Cube, new Vector3(0, 0.021f, -Size / 2), new Vector3(Size * 0.7f, 0.002f, Size * 0.7f), p.Brass);
         }
-        var swing = new AnimationClip("Open", 0.8f).Rotation((0f, Vector3.Zero), (0.8f, new Vector3(-105f, 0, 0)));
-        hinge.AddComponent<ClipPlayer>().Add(swing);
-        // The player cannot lift it: only the solved puzzle opens it.
-        var lid = Hush.Content.Building.Build.Usable(hinge, M.PlayAnim, new Vector3(0, 0.01f, -Size / 2), new Vector3(Size, 0.02f, Size));
-        lid.SingleUse = true;
-        lid.Audio = Sounds.Set("lock_open");
-        var inside = build.Empty("Inside", new Vector3(0, Size / 2 - 0.05f, 0));
-        return (lid, inside.Transform);
+        hinge.AddComponent<ClipPlayer>().Add(new AnimationClip("Open", 0.8f).Rotation((0f, Vector3.Zero), (0.8f, new Vector3(-105f, 0, 0))));
+        return hinge;
+    }
+
+    /// <summary>
+    /// The cube as it stands in the room, a smaller twin of the close-up's: the player examines it, and its lid
+    /// lifts once the close-up's cube has opened.
+    /// </summary>
+    public static GameObject Prop(Build build, string name, Vector3 position, float yaw, Interactive opened, float scale = 0.6f)
+    {
+        var p = build.Palette;
+        using var scope = build.Group(name);
+        scope.Object.Transform.LocalPosition = position;
+        scope.Object.Transform.LocalRotation = MathUtil.Euler(0, yaw, 0);
+        scope.Object.Transform.LocalScale = new Vector3(scale, scale, scale);
+        HollowBox(build, "Box", Size, p.DarkWood);
+        using (Face(build, "GridFace", -Vector3.UnitZ))
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                var at = new Vector3((i % 3 - 1) * Pitch, (1 - i / 3) * Pitch, -0.008f);
+                build.Shape("Slide" + (i + 1), Mesh.Cube, at, new Vector3(Pitch - 0.008f, Pitch - 0.008f, 0.014f), p.PaintedWood);
+            }
+        }
+        var hinge = LidHinge(build, p);
+        var follow = hinge.AddComponent<PlayAnimAfterUse>();
+        follow.Ref = opened;
+        follow.AudioSrc = Source(hinge);
+        follow.Clip = Sounds.Clip("lock_open");
+        return scope.Object;
     }
 
     private static void Digit(Build build, int digit, Vector3 at, float size, Color tint)

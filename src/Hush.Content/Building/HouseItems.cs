@@ -15,6 +15,8 @@ public static class HouseItems
     public const int MatchesId = 3;
     public const int BatteriesId = 10;
     public const int PhotoId = 11;
+    public const int FrontDoorKeyId = 20;
+    public const int MedallionId = 21;
 
     /// <summary>One kind of item.</summary>
     public sealed record Entry(int Id, string Name, string IconFile, uint Uses, Mesh Mesh, Vector3 Size, Func<Palette, Material> Material)
@@ -37,8 +39,13 @@ public static class HouseItems
     public static readonly Entry Batteries = new(BatteriesId, "Батарейки", "batteries.png", 1, Mesh.Cylinder, new Vector3(0.03f, 0.05f, 0.03f), p => p.DarkMetal);
     public static readonly Entry Photo = new(PhotoId, "Старая фотография", "photo.png", 1, Mesh.Cube, new Vector3(0.1f, 0.004f, 0.075f), p => p.Paper);
 
+    /// <summary>The puzzle cube's prize.</summary>
+    public static readonly Entry FrontDoorKey = new(FrontDoorKeyId, "Ключ от входной двери", "key.png", 1, Mesh.Cube, new Vector3(0.11f, 0.014f, 0.04f), p => p.Brass);
+    /// <summary>What the toggle safe keeps.</summary>
+    public static readonly Entry Medallion = new(MedallionId, "Медальон", "medallion.png", 1, Mesh.Cylinder, new Vector3(0.06f, 0.01f, 0.06f), p => p.Brass);
+
     /// <summary>The Sandbox's items.</summary>
-    public static readonly Entry[] All = [Key, Fuse, Matches, Batteries, Photo];
+    public static readonly Entry[] All = [Key, Fuse, Matches, Batteries, Photo, FrontDoorKey, Medallion];
 
     /// <summary>The items of the scene being built: what its item gates tell apart from the one they need.</summary>
     public static IReadOnlyList<Entry> Registered { get; private set; } = All;

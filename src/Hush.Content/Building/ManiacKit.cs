@@ -173,9 +173,10 @@ public static class ManiacKit
     {
         using (build.Into(hand))
         {
-            build.Shape("KnifeHandle", Mesh.Cylinder, new Vector3(0, 0, 0.02f), new Vector3(0.04f, 0.13f, 0.04f), looks.Handle)
-                .Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-            build.Shape("Blade", Mesh.Cube, new Vector3(0, -0.01f, 0.24f), new Vector3(0.012f, 0.06f, 0.32f), looks.Blade);
+            // Held blade down from the fist: hanging it points at the floor, raised it points at the ceiling.
+            build.Shape("KnifeHandle", Mesh.Cylinder, new Vector3(0, -0.02f, 0.02f), new Vector3(0.04f, 0.13f, 0.04f), looks.Handle);
+            build.Shape("Guard", Mesh.Cube, new Vector3(0, -0.09f, 0.02f), new Vector3(0.05f, 0.012f, 0.07f), looks.Boots);
+            build.Shape("Blade", Mesh.Cube, new Vector3(0, -0.25f, 0.035f), new Vector3(0.01f, 0.32f, 0.055f), looks.Blade);
         }
     }
 
@@ -200,10 +201,11 @@ public static class ManiacKit
     private static GameObject AttackCamera(Build build, GameObject root)
     {
         using var into = build.Into(root.Transform);
-        var go = build.Empty("AttackCamera", new Vector3(0.1f, 1.5f, 1.3f));
-        go.Transform.LocalEulerAngles = new Vector3(-12f, 184f, 0);
+        // Far enough back to take in the knife raised over his head and the lunge that brings it down.
+        var go = build.Empty("AttackCamera", new Vector3(0.15f, 1.45f, 1.75f));
+        go.Transform.LocalEulerAngles = new Vector3(-14f, 185f, 0);
         var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = 64f;
+        camera.FieldOfView = 72f;
         camera.Near = 0.05f;
         camera.VignetteStrength = 0.6f;
         go.AddComponent<AudioListener>();

@@ -44,6 +44,11 @@ public sealed partial class Palette
     public Material Photo { get; } = new("Photo", new Color(0.62f, 0.56f, 0.46f), Texture.Plaster) { TextureScale = 6f };
     /// <summary>A radio's lit dial: warm amber.</summary>
     public Material DialGlow { get; } = new("DialGlow", new Color(1f, 0.75f, 0.35f)) { Emission = new Color(1f, 0.62f, 0.25f) };
+
+    /// <summary>The toggle safe's red band, the colour its code is painted in.</summary>
+    public Material SafeBand { get; } = new("SafeBand", new Color(0.86f, 0.16f, 0.1f)) { Emission = new Color(0.12f, 0.02f, 0.01f) };
+    public Material Stone { get; } = new("Stone", new Color(0.5f, 0.48f, 0.44f), Texture.Concrete) { TextureScale = 3f };
+
     public Material Indicator { get; } = new("Indicator", new Color(0.3f, 1f, 0.4f)) { Emission = new Color(0.3f, 1f, 0.4f) };
 
     /// <summary>A bulb that glows while its lamp is on (the lamp shows or hides it).</summary>

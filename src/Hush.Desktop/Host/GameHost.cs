@@ -18,6 +18,7 @@ internal sealed class GameHost
     private Renderer? renderer;
     private string? screenshotThisFrame;
     private bool screenshotSaved;
+    private bool useFailed;
 
     /// <summary>Called after the last frame while the window and the scene still stand (the draw bench replays the frame here).</summary>
     internal Action<GameHost>? BeforeClose { get; init; }
@@ -78,6 +79,7 @@ internal sealed class GameHost
             Raylib.CloseWindow();
             Prefs.Save();
         }
+        if (useFailed) return 1;
         // A scripted run that asked for a picture and got none has failed, whatever stopped it.
         if (options.ScreenshotPath != null && !screenshotSaved)
         {
@@ -130,6 +132,11 @@ internal sealed class GameHost
             bool lastFrame = options.Frames > 0 && frame >= options.Frames;
             screenshotThisFrame = lastFrame ? options.ScreenshotPath : null;
             RunFrame(frame == 1 ? 0f : options.FixedStep ? FixedStep : Raylib.GetFrameTime());
+            if (options.Use != null && frame == ScriptedUse.Frame && !ScriptedUse.Apply(options.Use))
+            {
+                useFailed = true;
+                break;
+            }
 
             double now = clock.Elapsed.TotalMilliseconds;
             if (firstFrame < 0)

@@ -19,6 +19,8 @@ public sealed class Options
           --fullscreen        start in full screen (F11 toggles)
           --frames N          run N frames, then exit
           --screenshot PATH   save a PNG of the last frame (after --frames, default 120), then exit
+          --use NAME          use the named object as the player would, a few frames in
+                              (an interactive object, or a close-up view to open)
           --bench             run as fast as it can (no frame-rate cap) and print frame-time
                               figures when the game exits
           --fixed-step        every frame advances the game by 1/60 s, whatever it took to
@@ -45,6 +47,8 @@ public sealed class Options
     /// <summary>Frames to run before exiting; 0 runs until the player quits.</summary>
     public int Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
+    /// <summary>The object to use once the scene has started.</summary>
+    public string? Use { get; private set; }
     public bool Bench { get; private set; }
     public bool FixedStep { get; private set; }
     /// <summary>A vignette held on whichever camera draws; none leaves the cameras' own.</summary>
@@ -85,6 +89,7 @@ public sealed class Options
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--frames": o.Frames = o.PositiveInt(arg, Value()) ?? 0; break;
                 case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--use": o.Use = Value(); break;
                 case "--bench": o.Bench = true; break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--vignette": o.Vignette = o.Amount(arg, Value(), 2.75f); break;

@@ -8,6 +8,7 @@ namespace Hush.Desktop.Rendering;
 /// <summary>
 /// One picture per frame: the drawing camera's view into an off-screen image (cleared to a dark sky or a
 /// solid colour), through the post passes onto the window, then the interface and the debug overlay on top.
+/// A camera that draws over the others (<see cref="CameraClearMode.Depth"/>) is laid over that picture.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -43,7 +44,9 @@ internal sealed class Renderer : IDisposable
     public bool Render(string? screenshotPath, float? vignette = null, float? blur = null)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        var camera = HushCamera.Current;
+        var camera = HushCamera.Base;
+        var top = HushCamera.Current;
+        var over = top != null && top != camera && top.ClearMode == CameraClearMode.Depth ? top : null;
         var system = RenderingSystem.Current;
         var phases = Phases;
         phases?.End(FramePhase.Simulation, wait: false);
@@ -53,11 +56,20 @@ internal sealed class Renderer : IDisposable
         if (camera != null && system != null) world.Draw(camera, system);
         phases?.End(FramePhase.WorldSubmit, wait: false);
         Raylib.EndTextureMode();
+        // A camera drawing over the others (a close-up) gets a picture of its own, laid over theirs after
+        // their passes: the room behind is blurred, the thing in front is not.
+        if (over != null && system != null)
+        {
+            Raylib.BeginTextureMode(post.Overlay(width, height));
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            world.Draw(over, system);
+            Raylib.EndTextureMode();
+        }
         phases?.End(FramePhase.WorldRaster);
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        post.Present(PostSettings.For(camera).Holding(vignette, blur), width, height);
+        post.Present(PostSettings.For(camera).Holding(vignette, blur), over != null, width, height);
         phases?.End(FramePhase.Post);
         ui.Draw();
         phases?.End(FramePhase.Interface);
@@ -70,7 +82,7 @@ internal sealed class Renderer : IDisposable
     /// <summary>The world the drawing camera sees this frame as plain draws; false when nothing draws.</summary>
     public bool Record(RecordedFrame into)
     {
-        var camera = HushCamera.Current;
+        var camera = HushCamera.Base;
         var system = RenderingSystem.Current;
         if (camera == null || system == null) return false;
         world.Record(camera, system, into);

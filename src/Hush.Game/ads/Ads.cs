@@ -117,9 +117,29 @@ public sealed partial class Ads : Behaviour
 
     public void ShowRewardedVideoThanks() => ShowRewarded(ThanksUnitId);
 
-    public void ShowRewardedVideoSkip() => ShowRewarded(SkipUnitId);
+    /// <summary>The terminal's (and the wall safe's) skip; free with "NoAds", which fills in the terminal's code.</summary>
+    public void ShowRewardedVideoSkip()
+    {
+        if (SkipsAreFree)
+        {
+            Terminal.instance?.ContinueSkipPassword();
+            return;
+        }
+        ShowRewarded(SkipUnitId);
+    }
 
-    public void ShowRewardedVideoSkipLockBox() => ShowRewarded(SkipLockBoxUnitId);
+    /// <summary>The lock box's (and the level C safe's) skip; free with "NoAds", which opens the lock box.</summary>
+    public void ShowRewardedVideoSkipLockBox()
+    {
+        if (SkipsAreFree)
+        {
+            LockBox.instance?.ContinueSkipPassword();
+            return;
+        }
+        ShowRewarded(SkipLockBoxUnitId);
+    }
+
+    private static bool SkipsAreFree => Prefs.GetInt(PrefKeys.NoAds, 0) == 1;
 
     public void ShowRewardedVideoForMaskOrSkin(string Name) => ShowRewarded(GetUnitId(Name));
 

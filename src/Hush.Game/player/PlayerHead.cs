@@ -15,8 +15,8 @@ public sealed partial class PlayerHead : Behaviour
     /// <summary>Reach of the targeting ray.</summary>
     public const float RayLength = 1.5f;
 
-    /// <summary>Desktop key that uses the object under the ray (set in the scene).</summary>
-    public Key UseKey = Key.None;
+    /// <summary>The action whose key or pad button uses the object under the ray on the desktop.</summary>
+    public InputAction UseKey = InputAction.Use;
     /// <summary>Template of a one-shot sound object.</summary>
     public Prefab? NewSoundPrefab;
     /// <summary>Layers the targeting ray passes through (bits 2 and 7 by default).</summary>
@@ -60,17 +60,16 @@ public sealed partial class PlayerHead : Behaviour
 
         SetCursor(PlayerManager.instance is { UsingInteractiveView: true } ? CursorEnum.Nothing : CursorFor(Target()));
 
-        if (UseKey == Key.None) return;
-        if (Input.GetKeyDown(UseKey)) PressUseKey();
+        if (Input.GetActionDown(UseKey)) PressUseKey();
         // Only a release that ends a press on a target counts: a press on nothing must not reuse the last object.
-        else if (Input.GetKeyUp(UseKey) && IsPressed && Waiting <= UseKeyMaxHold) ReleaseUseKey();
+        else if (Input.GetActionUp(UseKey) && IsPressed && Waiting <= UseKeyMaxHold) ReleaseUseKey();
     }
 
     private void PressUseKey()
     {
         var target = Target();
         if (target == null) return;
-        if (target.GetComponent<Interactive>() is { } interactive) LastInteractive = interactive;
+        if (Usable(target) is { } interactive) LastInteractive = interactive;
         else if (target.GetComponent<InteractiveView>() is { } view) LastInteractiveView = view;
         else return;
         IsPressed = true;
@@ -82,7 +81,7 @@ public sealed partial class PlayerHead : Behaviour
         IsPressed = false;
         var target = Target();
         if (target == null) return;
-        var interactive = target.GetComponent<Interactive>();
+        var interactive = Usable(target);
         if (interactive != null && ReferenceEquals(interactive, LastInteractive))
         {
             LastHitPos = interactive.Transform.Position;
@@ -94,10 +93,16 @@ public sealed partial class PlayerHead : Behaviour
         }
     }
 
+    /// <summary>
+    /// The object's interactive behaviour while it is switched on: one switched off (a safe door until its code
+    /// is found) is not there for the use key, as it is not for taps.
+    /// </summary>
+    private static Interactive? Usable(GameObject target) => target.GetComponent<Interactive>() is { Enabled: true } interactive ? interactive : null;
+
     private static CursorEnum CursorFor(GameObject? target)
     {
         if (target == null) return CursorEnum.Default;
-        if (target.GetComponent<Interactive>() == null)
+        if (Usable(target) == null)
         {
             return target.GetComponent<InteractiveView>() != null ? CursorEnum.UseView : CursorEnum.Default;
         }

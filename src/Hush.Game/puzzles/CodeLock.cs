@@ -50,6 +50,12 @@ public abstract class CodeLock<TSelf> : CodePanel where TSelf : CodeLock<TSelf>
         if (!touch && Variant.HidesSkipOnDesktop) ForAds?.SetActive(false);
     }
 
+    protected override void AskForSkip(Ads ads)
+    {
+        if (Variant.SkipsByLockBoxVideo) ads.ShowRewardedVideoSkipLockBox();
+        else ads.ShowRewardedVideoSkip();
+    }
+
     public override void TryLogin()
     {
         if (Refusing) return;

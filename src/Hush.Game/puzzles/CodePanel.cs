@@ -141,8 +141,13 @@ public abstract class CodePanel : Behaviour
     public void SkipPassword()
     {
         if (Refusing) return;
-        // The request itself goes to the advertising manager, which answers through ContinueSkipPassword.
+        // The advertising manager answers through ContinueSkipPassword when it grants the skip.
+        if (Ads.instance is { } ads) AskForSkip(ads);
+        else Log.Error(Name + ": нет менеджера рекламы (Ads), пропуск кода недоступен.");
     }
+
+    /// <summary>The skip video this panel asks the advertising manager for.</summary>
+    protected abstract void AskForSkip(Ads ads);
 
     /// <summary>Opens as if the player had typed the code.</summary>
     public void ContinueSkipPassword()

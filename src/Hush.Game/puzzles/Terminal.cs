@@ -74,6 +74,8 @@ public sealed partial class Terminal : CodePanel
     // Touch players are offered the skip once two codes went wrong; the desktop has no advertisements.
     protected override void OfferSkip(bool touch) => ForAds?.SetActive(touch && TryCount > 1);
 
+    protected override void AskForSkip(Ads ads) => ads.ShowRewardedVideoSkip();
+
     protected override void Opened()
     {
         LoginPage?.SetActive(!IsLoggedIn);

@@ -59,8 +59,10 @@ public class GoldenImageTests(GoldenViews views) : IClassFixture<GoldenViews>
         var world = new Area(240, 60, 450, 250);
         double sharp = world.Contrast(plain), blurred = world.Contrast(soft);
         Assert.True(blurred < sharp * 0.6, $"the world's local contrast went from {sharp:0.00} to {blurred:0.00}: not blurred");
+        // The panel lets a little of the world through; its text stays as sharp.
         var title = new Area(20, 20, 200, 40);
-        Assert.Equal(title.Contrast(plain), title.Contrast(soft), 3);
+        double text = title.Contrast(plain), textOverBlur = title.Contrast(soft);
+        Assert.True(Math.Abs(textOverBlur - text) < text * 0.02, $"the interface's text went from {text:0.00} to {textOverBlur:0.00} in contrast under the blur");
     }
 
     [DisplayFact]

@@ -7,6 +7,7 @@ public enum GoldenView
 {
     SandboxBedroom,
     SandboxBrightGamma,
+    SandboxCloseUp,
     Gallery,
     GalleryVignette,
     GalleryBlurred,
@@ -27,6 +28,7 @@ public sealed class GoldenViews : IDisposable
         {
             [GoldenView.SandboxBedroom] = ("Sandbox", [], null),
             [GoldenView.SandboxBrightGamma] = ("Sandbox", [], GammaBrightStep),
+            [GoldenView.SandboxCloseUp] = ("Sandbox", ["--use", "MusicBox"], null),
             [GoldenView.Gallery] = ("Gallery", [], null),
             [GoldenView.GalleryVignette] = ("Gallery", ["--vignette", "1.5"], null),
             [GoldenView.GalleryBlurred] = ("Gallery", ["--blur", "0.85"], null),

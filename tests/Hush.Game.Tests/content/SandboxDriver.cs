@@ -25,7 +25,8 @@ internal sealed class SandboxDriver : IDisposable
     private const int StickFinger = 9;
 
     /// <param name="touch">Play on the touch path: on-screen stick and buttons, taps on objects.</param>
-    public SandboxDriver(bool touch = false)
+    /// <param name="scene">The house, one of its developer variants (which start the player elsewhere), or a level.</param>
+    public SandboxDriver(bool touch = false, string scene = SandboxScene.Name)
     {
         this.touch = touch;
         if (touch)
@@ -38,13 +39,13 @@ internal sealed class SandboxDriver : IDisposable
         Network = new SimulatedAdNetwork(SimulatedAdSettings.FromConfiguration(Resources.LoadText(AdsConfig.ResourcePath)));
         Advertising.Sdk = Network;
         ContentRegistry.RegisterAll();
-        SceneLoader.LoadSceneNow(SandboxScene.Name);
+        SceneLoader.LoadSceneNow(scene);
         Sim.Step();
         Player = FP_Controller.instance ?? throw new InvalidOperationException("the house has no player");
         Head = PlayerHead.instance!;
         Look = Player.GetComponent<CameraLook>()!;
         Inventory = Inventory.instance!;
-        Assert.True(Sim.RunUntil(() => Player.grounded, 2f), "the player should stand on the bedroom floor");
+        Assert.True(Sim.RunUntil(() => Player.grounded, 2f), "the player should stand on the floor");
     }
 
     public IReadOnlyList<string> Errors => Log.Errors;
@@ -111,7 +112,7 @@ internal sealed class SandboxDriver : IDisposable
         Sim.Keys.TouchMove(StickFinger, stick - new Vector2(0, 120));
     }
 
-    private void Face(Vector2 direction)
+    public void Face(Vector2 direction)
     {
         float yaw = MathF.Atan2(direction.X, direction.Y) * MathUtil.Rad2Deg;
         Look.Turn(new Vector2(MathUtil.Wrap180(yaw - Look.Yaw), 0));
@@ -141,6 +142,28 @@ internal sealed class SandboxDriver : IDisposable
     {
         AimAt(target.GetComponent<BoxCollider>()!.Bounds.Center);
         PressUse();
+    }
+
+    /// <summary>The host's camera ray, so that clicks reach the world (set after the engine is made: it belongs to it).</summary>
+    public static void UseCameraRays() =>
+        UI.ScreenToRay = p => Camera.Current is { } camera ? (camera.ScreenPointToRay(p).Origin, camera.ScreenPointToRay(p).Direction) : null;
+
+    /// <summary>A mouse click on the point of the world the drawing camera shows there.</summary>
+    public void Click(Vector3 world)
+    {
+        var screen = Camera.Current!.WorldToScreenPoint(world);
+        ClickAt(new Vector2(screen.X, screen.Y));
+    }
+
+    public void ClickButton(GameObject button) => ClickAt(button.GetComponent<RectTransform>()!.ScreenRect.Center);
+
+    private void ClickAt(Vector2 screen)
+    {
+        Sim.Keys.SetMousePosition(screen);
+        Sim.Keys.PressMouse(0);
+        Sim.Step();
+        Sim.Keys.ReleaseMouse(0);
+        Sim.Step();
     }
 
     public void PressKey(Key key)

@@ -205,22 +205,32 @@ public class ManiacTests
     }
 
     [Fact]
-    public void A_line_missing_in_the_current_language_is_logged_once()
+    public void A_line_recorded_in_one_language_only_is_said_in_that_one_and_the_gap_logged_once()
     {
         var rig = new ManiacRig(new Vector3(0, 0, -15));
+        string oldRoot = Resources.Root;
+        string root = Path.Combine(Path.GetTempPath(), "hush-voice-" + Guid.NewGuid().ToString("N"));
+        string russian = Path.Combine(root, "Voice acting", "Maniac", "Rus");
+        Directory.CreateDirectory(russian);
+        File.Copy(ManiacRig.Line("Maniac", "maniac_gotcha").FilePath!, Path.Combine(russian, "maniac_only_russian.ogg"));
         Prefs.SetInt(PrefKeys.LanguageNum, Languages.English);
-        var onlyRussian = new SoundClip("maniac_only_russian", 1f);
-        var errors = CollectErrors(out var stop);
+        using var log = LogCapture.Start();
         try
         {
-            rig.Maniac.Say(onlyRussian);
-            rig.Maniac.Say(onlyRussian);
+            Resources.Root = root;
+            var line = new SoundClip("maniac_only_russian", 1f);
+            rig.Maniac.Say(line);
+            Assert.True(rig.Maniac.Mouth!.IsPlaying, "the Russian recording is said");
+            Assert.Contains("/Rus/maniac_only_russian", rig.Maniac.Mouth.Clip!.FilePath!.Replace('\\', '/'), StringComparison.Ordinal);
+            rig.Maniac.Mouth.Stop();
+            rig.Maniac.Say(line);
         }
         finally
         {
-            stop();
+            Resources.Root = oldRoot;
+            Directory.Delete(root, recursive: true);
         }
-        Assert.Single(errors, e => e.StartsWith("Нет реплики Voice acting/Maniac/Eng/maniac_only_russian", StringComparison.Ordinal));
+        Assert.Equal(1, log.Count("Нет реплики Voice acting/Maniac/Eng/maniac_only_russian", LogKind.Error));
     }
 
     [Fact]

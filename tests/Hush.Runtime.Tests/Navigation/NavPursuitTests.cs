@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hush.Runtime;
 using static Hush.Runtime.Tests.Navigation.NavFixture;
+using static Hush.Runtime.Tests.Physics.PhysicsFixture;
 
 namespace Hush.Runtime.Tests.Navigation;
 
@@ -131,5 +132,31 @@ public sealed class NavPursuitTests
         int plans = agent.Replans;
         sim.RunFor(6f);
         Assert.Equal(plans, agent.Replans);
+    }
+
+    [Fact]
+    public void A_follower_climbs_the_stairs_to_a_target_upstairs_and_comes_down_again()
+    {
+        var sim = Load(() =>
+        {
+            Floor(30f);
+            // An upper floor 1.2 m up, reached by 0.3 m steps.
+            Box("Upstairs", new Vector3(0, 0.6f, 10), new Vector3(6, 1.2f, 4));
+            for (int i = 0; i < 4; i++)
+            {
+                float top = 0.3f * (i + 1);
+                Box("Stair " + i, new Vector3(2f, top * 0.5f, 6.775f + 0.35f * i), new Vector3(1.5f, top, 0.35f));
+            }
+        });
+        NavAgent agent = null!;
+        var target = new Vector3(-1.5f, 1.2f, 11f);
+        sim.Build(() =>
+        {
+            agent = Agent(new Vector3(2f, 0, 0));
+            agent.GameObject.AddComponent<Follower>().Target = () => target;
+        });
+        Assert.True(sim.RunUntil(() => Vector3.Distance(agent.Transform.Position, target) < 0.3f, 15f), "up the stairs, stands at " + agent.Transform.Position);
+        target = new Vector3(-3f, 0, 2f);
+        Assert.True(sim.RunUntil(() => Vector3.Distance(agent.Transform.Position, target) < 0.3f, 15f), "and down again, stands at " + agent.Transform.Position);
     }
 }

@@ -23,6 +23,7 @@ public static class SandboxPlan
     public const string BackDoor = "BackDoor";
     /// <summary>The yard's fence: low enough to read as outside, high enough to keep the player in.</summary>
     public const float FenceHeight = 2.2f;
+    public const string LibraryDoor = "LibraryDoor";
 
     public static FloorPlan Make(Palette p) => new FloorPlan()
         .Room(Bedroom.Name, new Vector2(-5, 0), new Vector2(0, 6), Height, p.BedroomCarpet, p.Ceiling, p.Wallpaper, Surfaces.Carpet)
@@ -32,6 +33,7 @@ public static class SandboxPlan
         .Room(Study.Name, new Vector2(2.4f, 5), new Vector2(7.4f, 10), Height, p.Floorboards, p.Ceiling, p.Wallpaper, Surfaces.Wood)
         .Room(LivingRoom.Name, new Vector2(-5, 6), new Vector2(0, 12), Height, p.Floorboards, p.Ceiling, p.Wallpaper, Surfaces.Wood)
         .Room(Yard.Name, new Vector2(-7, -10), new Vector2(12, 0), FenceHeight, Yard.Ground, null, Yard.Fence, Surfaces.Concrete)
+        .Room(Library.Name, new Vector2(2.4f, 0), new Vector2(7.4f, 5), Height, p.Floorboards, p.Ceiling, p.Wallpaper, Surfaces.Wood)
         .Doorway(BedroomDoor, Bedroom.Name, Corridor.Name, 1.1f, 2.1f)
         .Window(BedroomWindow, Bedroom.Name, Side.West, 2.35f, 3.65f, 1.1f, 0.95f)
         .Doorway(CrawlEntrance, Corridor.Name, CrawlSpace.Name, 0.7f, 1.7f, CrawlHeight)
@@ -39,5 +41,6 @@ public static class SandboxPlan
         .Doorway(StudyDoor, Corridor.Name, Study.Name, 6.5f, 7.5f)
         .Window(StudyLiftHatch, Study.Name, Side.North, 6.2f, 6.9f, 0.6f, 0.85f)
         .Doorway(LivingRoomDoor, Corridor.Name, LivingRoom.Name, 8.6f, 9.6f)
-        .Doorway(BackDoor, Corridor.Name, Yard.Name, 0.7f, 1.7f);
+        .Doorway(BackDoor, Corridor.Name, Yard.Name, 0.7f, 1.7f)
+        .Doorway(LibraryDoor, Corridor.Name, Library.Name, 1.0f, 2.0f);
 }

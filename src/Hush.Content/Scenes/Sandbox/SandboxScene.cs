@@ -8,7 +8,8 @@ namespace Hush.Content.Scenes.Sandbox;
 /// <summary>
 /// A small house to try the player in: a bedroom, a door into a corridor, and at the corridor's end a low
 /// crawl space into a tiled storeroom where the fuse lies. The rooms stand in <see cref="SandboxPlan"/>, each
-/// furnished by its own file; this puts them together with the player, the interface and the first line.
+/// furnished by its own file; this puts them together with the player, the player's condition, the interface
+/// and the first line.
 /// </summary>
 public static class SandboxScene
 {
@@ -23,9 +24,32 @@ public static class SandboxScene
     public const string AdviceFuseSlot = "Вставьте предохранитель в щиток в коридоре.";
     public const string AdvicePanel = "Щиток под током: теперь включите панель рядом с ним.";
 
-    public static void Register() => SceneLoader.Register(Name, Compose);
+    /// <summary>Developer variants: the player starts in the library before the cube (or the safe), set to one difficulty (stored, as the menu would).</summary>
+    public static readonly (string scene, int difficulty)[] CubeVariants =
+    [
+        (Name + "-CubeEasy", Difficulties.Easy),
+        (Name + "-CubeNormal", Difficulties.Normal),
+        (Name + "-CubeHard", Difficulties.Hard),
+    ];
 
-    public static void Compose()
+    public static void Register()
+    {
+        SceneLoader.Register(Name, Compose);
+        foreach (var (scene, difficulty) in CubeVariants)
+        {
+            SceneLoader.Register(scene, () =>
+            {
+                Prefs.SetInt(PrefKeys.Difficulty, difficulty);
+                Compose(Library.PlayerStart, Library.PlayerYaw);
+            });
+        }
+        SceneLoader.Register(Name + "-Safe", () => Compose(Library.SafeStart, Library.SafeYaw));
+        SceneLoader.Register(Name + "-Study", () => Compose(Study.PlayerStart, Study.PlayerYaw));
+    }
+
+    public static void Compose() => Compose(new Vector3(-1.2f, 0, 0.9f), -38f);
+
+    public static void Compose(Vector3 feet, float yaw)
     {
         var build = new Build(new Palette());
         RenderSettings.AmbientColor = new Color(0.22f, 0.21f, 0.25f);
@@ -43,15 +67,19 @@ public static class SandboxScene
         LivingRoom.Make(build, plan);
         Yard.Make(build, plan);
         var study = Study.Make(build, plan, corridor.Power);
+        var closeUps = Library.Make(build, plan);
 
         var hud = HudKit.Build();
-        var player = PlayerKit.Build(new Vector3(-1.2f, 0, 0.9f), -38f, hud.Canvas.Transform, hud.Cursors);
+        var player = PlayerKit.Build(feet, yaw, hud.Canvas.Transform, hud.Cursors);
         Hunt.Make(build, plan, bedroom.Door, corridor.Shelf, hud.Canvas.Transform, player.Controller.Mouth!);
         new GameObject("CursorCapture").AddComponent<CursorCapture>();
+        var condition = ConditionKit.Build(player.Camera, hud.Canvas.Transform, player.TouchControls);
+        Canvas closeUp;
+        using (build.Into(bedroom.Room)) closeUp = BedroomKeepsakes.Make(build, bedroom.Radio, player.Camera.Transform);
 
         var shell = ShellKit.Build(Resources.LoadSound("Music/calm"));
-        shell.Settings.ForTranslate.Add(hud.Canvas.Transform);
-
+        shell.Settings.ForTranslate.AddRange([hud.Canvas.Transform, condition.Fade.Transform, condition.Window.Transform, closeUp.Transform]);
+        shell.Settings.ForTranslate.AddRange(closeUps);
         // Subtitles sit above the help line and the inventory bar, which take the bottom of the screen.
         var subtitles = shell.Subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
         subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Hush.Game;
+using Hush.Runtime;
+
+namespace Hush.Content.Building;
+
+/// <summary>
+/// A close-up rig: a stage far from the house where the examined thing stands, lit by a lamp of its own; a
+/// camera on two pivots round it that the player's drags turn, drawing the stage over the blurred room; and the view's controls (the drag area over
+/// the whole screen, a back button and a hint button) on a canvas under the inventory bar, so the bar still
+/// takes taps. The rig is what an <see cref="InteractiveView"/> shows.
+/// </summary>
+public static class CloseUpKit
+{
+    public const string BackCaption = "Назад";
+    public const string HintCaption = "Подсказка";
+    // Under the HUD (5), so its slots and help line stay on top of the drag area.
+    private const int CanvasOrder = 4;
+
+    public sealed record Parts(GameObject Rig, Transform Stage, Transform Pivot, Camera Camera, InteractiveViewController Controller,
+                               Canvas Canvas);
+
+    /// <param name="at">Where the stage stands, well away from the house.</param>
+    /// <param name="distance">From the camera to the middle of the stage.</param>
+    public static Parts Build(string name, Vector3 at, float distance, string hint, float tiltLimit = 60f)
+    {
+        var rig = new GameObject(name);
+        rig.Transform.Position = at;
+
+        var stage = new GameObject("Stage");
+        stage.Transform.SetParent(rig.Transform, false);
+
+        var yaw = new GameObject("PivotY");
+        yaw.Transform.SetParent(rig.Transform, false);
+        var pitch = new GameObject("PivotX");
+        pitch.Transform.SetParent(yaw.Transform, false);
+        var eye = new GameObject("Camera");
+        eye.Transform.SetParent(pitch.Transform, false);
+        eye.Transform.LocalPosition = new Vector3(0, 0, -distance);
+        var camera = eye.AddComponent<Camera>();
+        camera.Depth = 10;
+        camera.Near = 0.02f;
+        camera.FieldOfView = 50f;
+        // Drawn over the room, which the player's camera blurs while a view is open; only the stage is in
+        // reach, so nothing of the house far away is laid over the room.
+        camera.ClearMode = CameraClearMode.Depth;
+        camera.Far = distance * 3f;
+        // The lamp rides with the camera, a little above it, so the side being looked at is always lit.
+        var lamp = new GameObject("Lamp");
+        lamp.Transform.SetParent(eye.Transform, false);
+        lamp.Transform.LocalPosition = new Vector3(0.1f, 0.35f, 0.1f);
+        var light = lamp.AddComponent<Light>();
+        light.Range = distance * 4f;
+        light.Intensity = 1.6f;
+        light.Color = new Color(1f, 0.93f, 0.82f);
+
+        var canvas = UIFactory.Canvas(name + "Controls", CanvasOrder);
+        canvas.Transform.SetParent(rig.Transform, false);
+        var area = UIFactory.Image(canvas.Transform, Vector2.Zero, Vector2.Zero, Color.Clear, name: "DragArea");
+        area.RectTransform.Stretch();
+        var controller = area.GameObject.AddComponent<InteractiveViewController>();
+        controller.CameraCenterY = yaw.Transform;
+        controller.CameraCenterX = pitch.Transform;
+        controller.BlockX = tiltLimit;
+        controller.HintText = hint;
+        // The bottom corners: the top ones hold the pause, settings and hint buttons of the level.
+        var back = UIFactory.Button(canvas.Transform, BackCaption, new Vector2(0f, 1f), new Vector2(260, 90), "Back");
+        back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(260, 90), new Vector2(40, -40), new Vector2(0f, 1f));
+        back.Click.Add(controller.Back);
+        var help = UIFactory.Button(canvas.Transform, HintCaption, new Vector2(1f, 1f), new Vector2(260, 90), "Hint");
+        help.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(260, 90), new Vector2(-40, -40), new Vector2(1f, 1f));
+        help.Click.Add(controller.RotateHint);
+        return new Parts(rig, stage.Transform, pitch.Transform, camera, controller, canvas);
+    }
+
+    /// <summary>Makes a world object open the rig: its collider is what the player looks at or taps.</summary>
+    public static InteractiveView OpensWith(this Parts rig, GameObject opener, Vector3 boxCentre, Vector3 boxSize)
+    {
+        var box = opener.GetComponent<BoxCollider>() ?? opener.AddComponent<BoxCollider>();
+        box.Center = boxCentre;
+        box.Size = boxSize;
+        var view = opener.AddComponent<InteractiveView>();
+        view.DependedObject = rig.Rig;
+        return view;
+    }
+}
