@@ -20,7 +20,8 @@ public class OptionsTests
     public void Every_option_is_read()
     {
         var o = Options.Parse(["--scene", "Level_A", "--touch", "--lang", "ru", "--prefs", "/tmp/p.json", "--offline",
-                               "--size", "800x600", "--fullscreen", "--frames", "30", "--screenshot", "out/a.png", "--bench", "--seed", "-7"]);
+                               "--size", "800x600", "--fullscreen", "--frames", "30", "--screenshot", "out/a.png", "--bench", "--seed", "-7",
+                               "--use", "MusicBox"]);
         Assert.Null(o.Error);
         Assert.Equal("Level_A", o.Scene);
         Assert.True(o.Touch && o.Offline && o.Fullscreen && o.Bench);
@@ -30,6 +31,7 @@ public class OptionsTests
         Assert.Equal(30, o.Frames);
         Assert.Equal("out/a.png", o.ScreenshotPath);
         Assert.Equal(-7, o.Seed);
+        Assert.Equal("MusicBox", o.Use);
     }
 
     [Fact]

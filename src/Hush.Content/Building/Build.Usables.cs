@@ -201,7 +201,7 @@ public sealed partial class Build
 
     /// <summary>
     /// A vase on a small stand, made of shards held still until it is used: then they fly apart and its own
-    /// box goes, so the pieces tumble freely.
+    /// box goes, so the pieces tumble freely, lie a while and sink away.
     /// </summary>
     public Interactive Vase(string name, Vector3 floorCentre)
     {
@@ -225,6 +225,8 @@ public sealed partial class Build
                     var body = shard.AddComponent<Rigidbody>();
                     body.Mass = 0.08f;
                     body.IsKinematic = true;
+                    // Fallen shards lie a few seconds, then sink through the floor and are gone.
+                    shard.AddComponent<GoDownForInvis>();
                     shards.Add(shard);
                 }
             }

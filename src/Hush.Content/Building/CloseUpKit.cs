@@ -6,7 +6,7 @@ namespace Hush.Content.Building;
 
 /// <summary>
 /// A close-up rig: a stage far from the house where the examined thing stands, lit by a lamp of its own; a
-/// camera on two pivots round it that the player's drags turn; and the view's controls (the drag area over
+/// camera on two pivots round it that the player's drags turn, drawing the stage over the blurred room; and the view's controls (the drag area over
 /// the whole screen, a back button and a hint button) on a canvas under the inventory bar, so the bar still
 /// takes taps. The rig is what an <see cref="InteractiveView"/> shows.
 /// </summary>
@@ -41,8 +41,10 @@ public static class CloseUpKit
         camera.Depth = 10;
         camera.Near = 0.02f;
         camera.FieldOfView = 50f;
-        camera.ClearMode = CameraClearMode.SolidColor;
-        camera.BackgroundColor = new Color(0.02f, 0.02f, 0.025f);
+        // Drawn over the room, which the player's camera blurs while a view is open; only the stage is in
+        // reach, so nothing of the house far away is laid over the room.
+        camera.ClearMode = CameraClearMode.Depth;
+        camera.Far = distance * 3f;
         // The lamp rides with the camera, a little above it, so the side being looked at is always lit.
         var lamp = new GameObject("Lamp");
         lamp.Transform.SetParent(eye.Transform, false);
@@ -61,12 +63,12 @@ public static class CloseUpKit
         controller.CameraCenterX = pitch.Transform;
         controller.BlockX = tiltLimit;
         controller.HintText = hint;
-        var back = UIFactory.Button(canvas.Transform, BackCaption, new Vector2(0f, 0f), new Vector2(260, 90), "Back");
-        back.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(260, 90), new Vector2(40, 40), Vector2.Zero);
+        // The bottom corners: the top ones hold the pause, settings and hint buttons of the level.
+        var back = UIFactory.Button(canvas.Transform, BackCaption, new Vector2(0f, 1f), new Vector2(260, 90), "Back");
+        back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(260, 90), new Vector2(40, -40), new Vector2(0f, 1f));
         back.Click.Add(controller.Back);
-        // Below the settings button, which keeps the top right corner.
-        var help = UIFactory.Button(canvas.Transform, HintCaption, new Vector2(1f, 0f), new Vector2(260, 90), "Hint");
-        help.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(260, 90), new Vector2(-40, 130), new Vector2(1f, 0f));
+        var help = UIFactory.Button(canvas.Transform, HintCaption, new Vector2(1f, 1f), new Vector2(260, 90), "Hint");
+        help.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(260, 90), new Vector2(-40, -40), new Vector2(1f, 1f));
         help.Click.Add(controller.RotateHint);
         return new Parts(rig, stage.Transform, pitch.Transform, camera, controller, canvas);
     }

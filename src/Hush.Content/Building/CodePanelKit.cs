@@ -33,12 +33,12 @@ public static class CodePanelKit
         return button;
     }
 
-    /// <summary>The runtime's digit pad, placed and coloured like the panel's keys.</summary>
-    public static DigitPad Pad(Transform parent, Vector2 anchor, Vector2 size, Vector2 position, Color key, Color text)
+    /// <summary>The runtime's digit pad, placed (its pivot at the anchor unless given) and coloured like the panel's keys.</summary>
+    public static DigitPad Pad(Transform parent, Vector2 anchor, Vector2 size, Vector2 position, Color key, Color text, Vector2? pivot = null)
     {
         var pad = DigitPad.Create(parent, size);
         var rect = pad.GetComponent<RectTransform>()!;
-        rect.Place(anchor, size, position);
+        rect.Place(anchor, size, position, pivot);
         pad.GetComponent<Image>()!.Color = new Color(0, 0, 0, 0.35f);
         var keys = new List<Button>();
         pad.GameObject.GetComponentsInChildren(keys, includeInactive: true);

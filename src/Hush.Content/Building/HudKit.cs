@@ -59,6 +59,7 @@ public static class HudKit
             (PlayerHead.CursorEnum.Default, "cursor_dot.png", 14),
             (PlayerHead.CursorEnum.TakeItem, "cursor_take.png", 64),
             (PlayerHead.CursorEnum.UseInteractive, "cursor_use.png", 56),
+            (PlayerHead.CursorEnum.UseView, "cursor_view.png", 56),
         ];
         var icons = new List<PlayerHead.CursorIcon>();
         foreach (var (kind, file, size) in pictures)

@@ -52,11 +52,12 @@ public static class IdolKit
         }
 
         var canvas = rig.Canvas.Transform;
+        // Above the inventory bar, which the HUD keeps on top.
         var button = UIFactory.Button(canvas, ReadCaption, new Vector2(0.5f, 1f), new Vector2(320, 96), "ReadButton");
-        button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(320, 96), new Vector2(0, -60), new Vector2(0.5f, 1f));
+        button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(320, 96), new Vector2(0, -190), new Vector2(0.5f, 1f));
         button.Click.Add(reader.ShowSymboling);
         var panel = UIFactory.Image(canvas, new Vector2(0.5f, 0.2f), new Vector2(900, 120), UIFactory.PanelColor, name: "SymbolPanel");
-        panel.RectTransform.Place(new Vector2(0.5f, 0.12f), new Vector2(900, 120), Vector2.Zero, new Vector2(0.5f, 0f));
+        panel.RectTransform.Place(new Vector2(0.5f, 0.05f), new Vector2(900, 120), Vector2.Zero, new Vector2(0.5f, 0f));
         var fitter = panel.GameObject.AddComponent<ContentSizeFitter>();
         fitter.Padding = new Vector2(36, 24);
         fitter.MaxWidth = 1100;
@@ -68,6 +69,7 @@ public static class IdolKit
         reader.Btn = button.GameObject;
         reader.View = panel.RectTransform;
         reader.Text = text;
+        rig.Controller.SymbolingCtrl = reader;
         return new Parts(reader, button.GameObject, panel.RectTransform, text);
     }
 

@@ -22,7 +22,7 @@ public static class PlayerKit
     private static readonly Color CrouchedLook = new(1f, 0.72f, 0.3f);
 
     public sealed record Parts(GameObject Body, FP_Controller Controller, PlayerHead Head, CameraLook Look, InputHub Hub,
-                               FP_Lookpad LookPad, GameObject TouchControls);
+                               FP_Lookpad LookPad, GameObject TouchControls, Camera Camera);
 
     private static readonly Sprite ButtonSprite = new("TouchButton", "Sprites/touch_button.png", new Vector2(128, 128));
     private static readonly Sprite StickSprite = new("TouchStick", "Sprites/touch_stick.png", new Vector2(256, 256));
@@ -67,25 +67,22 @@ public static class PlayerKit
         controller.crouchSpeed = 1.4f;
         controller.jumpForce = 5.5f;
         controller.crouchHeight = 1f;
-        controller.crouchKey = Key.C;
         controller.MessageOnCantStand = CantStandHere;
-        controller.altCrouchKey = Key.LeftControl;
         steps.Motion = controller;
 
         var headObject = new GameObject("Head");
         headObject.Transform.SetParent(body.Transform, false);
         headObject.Transform.LocalPosition = new Vector3(0, EyeOffset, 0);
         var head = headObject.AddComponent<PlayerHead>();
-        head.UseKey = Key.E;
         head.NewSoundPrefab = OneShotSound;
         head.CursorIcons = cursors;
 
         var cameraObject = new GameObject("Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.SetParent(headObject.Transform, false);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 68f;
+        camera.FieldOfView = PlayerFieldOfView.Default;
+        cameraObject.AddComponent<PlayerFieldOfView>().PlayerCamera = camera;
         camera.Near = 0.05f;
-        camera.VignetteStrength = 0.3f;
         cameraObject.AddComponent<AudioListener>();
 
         var look = body.AddComponent<CameraLook>();
@@ -96,7 +93,7 @@ public static class PlayerKit
         look.Capsule = mover;
         look.Bob = new HeadBob { MainCamera = cameraObject.Transform };
 
-        return new Parts(body, controller, head, look, hub, touch.LookPad, touch.Root);
+        return new Parts(body, controller, head, look, hub, touch.LookPad, touch.Root, camera);
     }
 
     /// <summary>The template of the head's one-shot sounds (an item picked up).</summary>

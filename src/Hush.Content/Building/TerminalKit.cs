@@ -35,7 +35,9 @@ public static class TerminalKit
     public static Parts Build(string name)
     {
         var (canvas, panel) = CodePanelKit.Screen(name);
-        var casing = UIFactory.Image(panel.Transform, new Vector2(0.38f, 0.5f), new Vector2(1180, 900), Casing, name: "Monitor");
+        // On touch left of the middle, leaving the digit pad room on the right.
+        var casing = UIFactory.Image(panel.Transform, new Vector2(App.TouchInput ? 0.38f : 0.5f, 0.5f), new Vector2(1180, 900), Casing, name: "Monitor");
+        casing.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         var screen = UIFactory.Image(casing.Transform, Vector2.Zero, Vector2.Zero, Color.White,
                                      new Sprite("CrtScreen", "Sprites/Panels/crt_screen.png", new Vector2(640, 480)), "Screen");
         screen.RectTransform.Stretch(70, 60, 70, 170);
@@ -82,7 +84,7 @@ public static class TerminalKit
         var lamp = UIFactory.Image(casing.Transform, new Vector2(0, 1), new Vector2(26, 26), new Color(0.3f, 0.95f, 0.35f), name: "PowerLamp");
         lamp.RectTransform.Place(new Vector2(0, 1), new Vector2(26, 26), new Vector2(80, -72), new Vector2(0, 1));
 
-        var pad = CodePanelKit.Pad(panel.Transform, new Vector2(0.86f, 0.5f), new Vector2(420, 560), Vector2.Zero, Key, Phosphor);
+        var pad = CodePanelKit.Pad(panel.Transform, new Vector2(0.86f, 0.5f), new Vector2(420, 560), Vector2.Zero, Key, Phosphor, new Vector2(0.5f, 0.5f));
         field.DigitPad = pad;
 
         var terminal = panel.AddComponent<Terminal>();

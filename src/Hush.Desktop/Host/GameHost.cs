@@ -18,6 +18,7 @@ internal sealed class GameHost
     private Renderer? renderer;
     private string? screenshotThisFrame;
     private bool screenshotSaved;
+    private bool useFailed;
 
     public GameHost(Options options)
     {
@@ -71,6 +72,7 @@ internal sealed class GameHost
             Raylib.CloseWindow();
             Prefs.Save();
         }
+        if (useFailed) return 1;
         // A scripted run that asked for a picture and got none has failed, whatever stopped it.
         if (options.ScreenshotPath != null && !screenshotSaved)
         {
@@ -122,6 +124,11 @@ internal sealed class GameHost
             bool lastFrame = options.Frames > 0 && frame >= options.Frames;
             screenshotThisFrame = lastFrame ? options.ScreenshotPath : null;
             Engine.Current.RunFrame(frame == 1 ? 0f : Raylib.GetFrameTime(), draw);
+            if (options.Use != null && frame == ScriptedUse.Frame && !ScriptedUse.Apply(options.Use))
+            {
+                useFailed = true;
+                break;
+            }
 
             double now = clock.Elapsed.TotalMilliseconds;
             if (firstFrame < 0)

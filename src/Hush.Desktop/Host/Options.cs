@@ -19,6 +19,8 @@ public sealed class Options
           --fullscreen        start in full screen (F11 toggles)
           --frames N          run N frames, then exit
           --screenshot PATH   save a PNG of the last frame (after --frames, default 120), then exit
+          --use NAME          use the named object as the player would, a few frames in
+                              (an interactive object, or a close-up view to open)
           --bench             print frame-time figures when the game exits
           --seed N            seed of the game's random numbers
           --check-localization PATH
@@ -40,6 +42,8 @@ public sealed class Options
     /// <summary>Frames to run before exiting; 0 runs until the player quits.</summary>
     public int Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
+    /// <summary>The object to use once the scene has started.</summary>
+    public string? Use { get; private set; }
     public bool Bench { get; private set; }
     public int? Seed { get; private set; }
     /// <summary>The phrase-table source file the authoring check appends to; the game does not start.</summary>
@@ -75,6 +79,7 @@ public sealed class Options
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--frames": o.Frames = o.PositiveInt(arg, Value()) ?? 0; break;
                 case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--use": o.Use = Value(); break;
                 case "--bench": o.Bench = true; break;
                 case "--seed": o.SetSeed(Value()); break;
                 case CheckLocalizationCommand.Option: o.CheckLocalizationPath = Value(); break;

@@ -12,8 +12,8 @@ internal sealed class PostProcessor : IDisposable
 {
     private readonly Shader blur;
     private readonly Shader composite;
-    private readonly int texelStep, blurred, blurAmount, vignette, gamma;
-    private RenderTexture2D scene, blurA, blurB;
+    private readonly int texelStep, blurred, blurAmount, vignette, gamma, overlay, overlayOn;
+    private RenderTexture2D scene, over, blurA, blurB;
     private int blurWidth, blurHeight;
 
     public PostProcessor()
@@ -25,23 +25,33 @@ internal sealed class PostProcessor : IDisposable
         blurAmount = Raylib.GetShaderLocation(composite, "blurAmount");
         vignette = Raylib.GetShaderLocation(composite, "vignette");
         gamma = Raylib.GetShaderLocation(composite, "gamma");
+        overlay = Raylib.GetShaderLocation(composite, "overlay");
+        overlayOn = Raylib.GetShaderLocation(composite, "overlayOn");
     }
 
     /// <summary>The off-screen picture the world draws into, made anew when the window changes size.</summary>
-    public RenderTexture2D Scene(int width, int height)
+    public RenderTexture2D Scene(int width, int height) => Target(ref scene, width, height);
+
+    /// <summary>The picture of a camera drawing over the scene (a close-up), made when first wanted.</summary>
+    public RenderTexture2D Overlay(int width, int height) => Target(ref over, width, height);
+
+    private static RenderTexture2D Target(ref RenderTexture2D target, int width, int height)
     {
-        if (scene.Texture.Width != width || scene.Texture.Height != height)
+        if (target.Texture.Width != width || target.Texture.Height != height)
         {
-            if (scene.Id != 0) Raylib.UnloadRenderTexture(scene);
-            scene = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureWrap(scene.Texture, TextureWrap.Clamp);
-            Raylib.SetTextureFilter(scene.Texture, TextureFilter.Bilinear);
+            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         }
-        return scene;
+        return target;
     }
 
-    /// <summary>Draws the scene picture onto the current target (the window) through the camera's passes.</summary>
-    public void Present(PostSettings settings, int width, int height)
+    /// <summary>
+    /// Draws the scene picture onto the current target (the window) through the camera's passes, with the
+    /// overlay picture laid on top when <paramref name="overlaid"/>.
+    /// </summary>
+    public void Present(PostSettings settings, bool overlaid, int width, int height)
     {
         bool blurs = settings.Blurs;
         if (blurs) Blur(settings, width, height);
@@ -50,6 +60,8 @@ internal sealed class PostProcessor : IDisposable
         Raylib.SetShaderValue(composite, vignette, settings.Vignette, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(composite, gamma, settings.Gamma, ShaderUniformDataType.Float);
         Raylib.SetShaderValueTexture(composite, blurred, blurs ? blurA.Texture : scene.Texture);
+        Raylib.SetShaderValue(composite, overlayOn, overlaid ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueTexture(composite, overlay, overlaid ? over.Texture : scene.Texture);
         DrawFlipped(scene.Texture, width, height);
         Raylib.EndShaderMode();
     }
@@ -105,6 +117,7 @@ internal sealed class PostProcessor : IDisposable
     public void Dispose()
     {
         if (scene.Id != 0) Raylib.UnloadRenderTexture(scene);
+        if (over.Id != 0) Raylib.UnloadRenderTexture(over);
         if (blurA.Id != 0) { Raylib.UnloadRenderTexture(blurA); Raylib.UnloadRenderTexture(blurB); }
         Raylib.UnloadShader(blur);
         Raylib.UnloadShader(composite);

@@ -8,6 +8,7 @@ namespace Hush.Desktop.Rendering;
 /// <summary>
 /// One picture per frame: the drawing camera's view into an off-screen image (cleared to a dark sky or a
 /// solid colour), through the post passes onto the window, then the interface and the debug overlay on top.
+/// A camera that draws over the others (<see cref="CameraClearMode.Depth"/>) is laid over that picture.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -38,17 +39,28 @@ internal sealed class Renderer : IDisposable
     public bool Render(string? screenshotPath)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        var camera = HushCamera.Current;
+        var camera = HushCamera.Base;
+        var top = HushCamera.Current;
+        var over = top != null && top != camera && top.ClearMode == CameraClearMode.Depth ? top : null;
         var system = RenderingSystem.Current;
 
         Raylib.BeginTextureMode(post.Scene(width, height));
         Clear(camera, width, height);
         if (camera != null && system != null) world.Draw(camera, system);
         Raylib.EndTextureMode();
+        // A camera drawing over the others (a close-up) gets a picture of its own, laid over theirs after
+        // their passes: the room behind is blurred, the thing in front is not.
+        if (over != null && system != null)
+        {
+            Raylib.BeginTextureMode(post.Overlay(width, height));
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            world.Draw(over, system);
+            Raylib.EndTextureMode();
+        }
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        post.Present(PostSettings.For(camera), width, height);
+        post.Present(PostSettings.For(camera), over != null, width, height);
         ui.Draw();
         bool saved = screenshotPath != null && Save(screenshotPath);
         Raylib.EndDrawing();

@@ -109,8 +109,9 @@ internal static class Shaders
         """;
 
     // The camera's picture mixed with its blurred copy, darkened towards the edges (a wound's blood-dark
-    // rim, strongest at the third wound's 2.75) and bent by gamma. Colours are clamped before the curve so that nothing overshoots white or goes
-    // negative, and gamma is held to the range the settings allow.
+    // rim, strongest at the third wound's 2.75), a close-up camera's picture laid over it, and all bent by
+    // gamma. Colours are clamped before the curve so that nothing overshoots white or goes negative, and
+    // gamma is held to the range the settings allow.
     public const string CompositeFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -119,6 +120,8 @@ internal static class Shaders
         uniform float blurAmount;
         uniform float vignette;
         uniform float gamma;
+        uniform sampler2D overlay;
+        uniform float overlayOn;
         out vec4 finalColor;
         void main()
         {
@@ -132,6 +135,11 @@ internal static class Shaders
                 float edge = smoothstep(0.75 - v * 0.5, 0.95 - v * 0.25, r + v * 0.2);
                 c = mix(c, c * vec3(0.35, 0.03, 0.03), edge * v);
                 c *= 1.0 - edge * v * 0.6;
+            }
+            if (overlayOn > 0.5)
+            {
+                vec4 o = texture(overlay, fragTexCoord);
+                c = mix(c, o.rgb, clamp(o.a, 0.0, 1.0));
             }
             c = pow(clamp(c, 0.0, 1.0), vec3(1.0 / clamp(gamma, 0.25, 4.0)));
             finalColor = vec4(c, 1.0);

@@ -16,6 +16,8 @@ public sealed class InteractiveViewController : Behaviour, IPointerTarget
     public Transform? CameraCenterX;
     /// <summary>Tilt limit either side of level, degrees.</summary>
     public float BlockX = 60f;
+    /// <summary>The view's symbol panel, if it has one: closed by any drag and by leaving the view.</summary>
+    public SymbolingCtrl? SymbolingCtrl;
     public string HintText = string.Empty;
     public float LookSensitivity = 1f;
 
@@ -30,6 +32,7 @@ public sealed class InteractiveViewController : Behaviour, IPointerTarget
     public void OnDrag(Vector2 delta)
     {
         if (!float.IsFinite(delta.X) || !float.IsFinite(delta.Y)) return;
+        CloseSymbols();
         CameraCenterY?.Rotate(Vector3.UnitY, delta.X * LookSensitivity / 10f);
         // The screen's y grows downwards; the tilt is defined for y growing upwards.
         Tilt(-delta.Y * LookSensitivity / -10f);
@@ -49,7 +52,16 @@ public sealed class InteractiveViewController : Behaviour, IPointerTarget
     }
 
     /// <summary>The back button: closes the view last opened.</summary>
-    public void Back() => PlayerHead.instance?.LastInteractiveView?.Unuse();
+    public void Back()
+    {
+        CloseSymbols();
+        PlayerHead.instance?.LastInteractiveView?.Unuse();
+    }
+
+    private void CloseSymbols()
+    {
+        if (SymbolingCtrl is { IsShowed: true }) SymbolingCtrl.ShowSymboling();
+    }
 
     /// <summary>The hint button.</summary>
     public void RotateHint() => Inventory.instance?.Helper?.ShowText(HintText);

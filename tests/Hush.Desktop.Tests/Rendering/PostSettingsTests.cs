@@ -62,3 +62,45 @@ public class PostSettingsTests
         Assert.Equal(1, PostSettings.For(camera).Iterations);
     }
 }
+
+public class GameEffectsTests
+{
+    [Fact]
+    public void The_blur_of_the_main_camera_reaches_the_passes_under_a_close_up_camera_that_draws_over_it()
+    {
+        var sim = new Simulation();
+        Camera main = null!, closeUp = null!;
+        Hush.Game.GaussianBlur blur = null!;
+        Hush.Game.Vignette vignette = null!;
+        sim.Build(() =>
+        {
+            var eye = new GameObject("Player") { Tag = Camera.MainCameraTag };
+            main = eye.AddComponent<Camera>();
+            blur = eye.AddComponent<Hush.Game.GaussianBlur>();
+            blur.m = new Material("Blur", Color.White);
+            blur.DownSample = 0.5f;
+            blur.IterateTimes = 3;
+            blur.Enabled = false;
+            vignette = eye.AddComponent<Hush.Game.Vignette>();
+            vignette.VignetteValue = 0.8f;
+            closeUp = new GameObject("CloseUp").AddComponent<Camera>();
+            closeUp.Depth = 10;
+            closeUp.ClearMode = CameraClearMode.Depth;
+        });
+        sim.Step();
+        Assert.Same(closeUp, Camera.Current);
+        Assert.Same(main, Camera.Base);
+        var settings = PostSettings.For(Camera.Base);
+        Assert.False(settings.Blurs, "the blur is off until a close-up view turns it on");
+        Assert.Equal(2.0f, settings.Vignette, 4);
+
+        blur.Enabled = true;
+        settings = PostSettings.For(Camera.Base);
+        Assert.True(settings.Blurs);
+        Assert.Equal((0.5f, 3), (settings.DownSample, settings.Iterations));
+        blur.Enabled = false;
+        vignette.Enabled = false;
+        settings = PostSettings.For(Camera.Base);
+        Assert.False(settings.Blurs || settings.Vignette > 0, "switched off, neither pass has anything to draw");
+    }
+}

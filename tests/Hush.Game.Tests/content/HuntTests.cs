@@ -61,7 +61,7 @@ public class HuntTests
     private static bool InYard(Vector3 p) => p.Z < 0;
 
     [Fact]
-    public void A_rung_bell_brings_him_in_by_the_back_door_he_sees_the_player_chases_and_strikes()
+    public void A_rung_bell_brings_him_in_by_the_back_door_he_sees_the_player_chases_and_kills()
     {
         using var house = new SandboxDriver();
         var noise = Noise.instance!;
@@ -89,6 +89,50 @@ public class HuntTests
 
         Assert.True(house.Sim.RunUntil(() => maniac.CameraForAttack!.ActiveSelf, 10f), "he catches the player");
         Assert.True(house.Sim.RunUntil(() => Settings.instance!.LoadedScene != null, 2f), "the blow lands and the level is made ready again behind it");
+        var condition = PlayerManager.instance!;
+        Assert.True(condition.BlackFade!.GameObject.ActiveInHierarchy && condition.BlackFade.Color.A >= 1f, "the screen is black at once");
+        house.Sim.RunFor(1.9f);
+        Assert.False(condition.IsDead, "still alive just under 2 s after the blow");
+        house.Sim.RunFor(0.2f);
+        Assert.True(condition.IsDead, "dead 2 s after the blow");
         Assert.Empty(house.Errors);
+    }
+
+    [Fact]
+    public void Hidden_in_the_shut_wardrobe_the_player_lets_him_walk_his_round_and_go_back_out()
+    {
+        using var house = new SandboxDriver();
+        var noise = Noise.instance!;
+        var maniac = ManiacLogic.instance!;
+        var wardrobe = GameObject.Find("Wardrobe")!.Transform.Find("Door")!.GetComponent<Interactive>()!;
+        house.IntoTheCorridor();
+        house.WalkTo(1.5f, 1.0f);
+        house.AimAndUse(SandboxDriver.Find<Interactive>("Bell"));
+        Assert.True(noise.makedNoise, "the bell is heard");
+
+        house.WalkTo(SandboxDriver.InDoorway.X, SandboxDriver.InDoorway.Y);
+        house.WalkTo(-2.4f, 1.5f);
+        house.WalkTo(-4.28f, 1.5f);
+        house.AimAndUse(wardrobe);
+        house.Settle(wardrobe);
+        house.WalkTo(-4.28f, 0.5f);
+        Assert.True(noise.Safe, "inside the wardrobe the player hides");
+        house.Face(new Vector2(0, 1));
+        house.AimAndUse(wardrobe);
+        house.Settle(wardrobe);
+        Assert.False(wardrobe.Used, "the wardrobe is shut behind him");
+        Assert.True(noise.CheckSafe());
+
+        Assert.True(house.Sim.RunUntil(() => maniac.IsPlayingTimeline, 20f), "he comes in");
+        bool chased = false;
+        Assert.True(house.Sim.RunUntil(() =>
+        {
+            chased |= maniac.State != ManiacLogic.ManiacStateEnum.Idle;
+            return !maniac.IsPlayingTimeline;
+        }, Hunt.RouteSeconds + 2f), "his round ends");
+        Assert.False(chased, "he neither searched nor chased a hidden player");
+        Assert.True(Vector3.Distance(maniac.Transform.Position, Yard.ManiacStart) < 0.01f, "he is back in the yard");
+        Assert.True(noise.CanNoise, "and hears again");
+        Assert.Equal("calm", MusicManager.instance!.AudioSrc!.Clip!.Name);
     }
 }

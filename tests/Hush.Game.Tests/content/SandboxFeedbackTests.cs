@@ -79,6 +79,8 @@ public class SandboxFeedbackTests
     public void The_radios_dial_glows_while_it_plays()
     {
         using var house = new SandboxDriver();
+        // Offline, no interstitial follows the broadcast: this is about the dial.
+        App.ForcedOffline = true;
         var radio = SandboxDriver.Find<Interactive>("Radio");
         var glow = radio.Transform.Find("DialGlow")!.GameObject;
         Assert.False(glow.ActiveSelf);
@@ -86,7 +88,8 @@ public class SandboxFeedbackTests
         house.AimAndUse(radio);
         Assert.True(radio.AudioSrc!.IsPlaying && glow.ActiveInHierarchy, "on: static and a lit dial");
         Assert.NotNull(glow.GetComponentInChildren<Light>());
-        house.Sim.RunFor(0.5f);
+        // The first switching on plays the broadcast as a cutscene; the radio is in reach again after it.
+        Assert.True(house.Sim.RunUntil(() => !PlayerHead.instance!.IsDisabledPlayer, 15f), "the broadcast should end");
         house.AimAndUse(radio);
         Assert.False(radio.AudioSrc.IsPlaying || glow.ActiveSelf, "off: silent and dark");
     }

@@ -263,7 +263,7 @@ public class SandboxHouseTests
     }
 
     [Fact]
-    public void On_the_desktop_escape_frees_the_cursor_so_a_click_opens_the_options_and_a_click_in_the_world_takes_it_back()
+    public void On_the_desktop_escape_frees_the_cursor_so_a_click_opens_the_options_and_closing_the_pause_menu_takes_it_back()
     {
         using var house = new SandboxDriver();
         Assert.Equal(CursorLockMode.Locked, Hush.Runtime.Input.CursorLock);
@@ -280,12 +280,10 @@ public class SandboxHouseTests
         Assert.True(panel is { ActiveInHierarchy: true }, "a click on the options button should open the panel");
         Assert.Equal(CursorLockMode.None, Hush.Runtime.Input.CursorLock);
 
-        panel!.SetActive(false);
-        house.Sim.Keys.SetMousePosition(new System.Numerics.Vector2(Screen.Width / 2f, Screen.Height / 2f));
-        house.Sim.Keys.PressMouse(0);
-        house.Sim.Step();
-        house.Sim.Keys.ReleaseMouse(0);
-        house.Sim.Step();
+        // Escape opened the pause menu: closing the options goes back to its page, and Escape closes it.
+        panel!.Transform.Find("CloseButton")!.GetComponent<Button>()!.Click.Invoke();
+        Assert.Equal(CursorLockMode.None, Hush.Runtime.Input.CursorLock);
+        house.PressKey(Key.Escape);
         Assert.Equal(CursorLockMode.Locked, Hush.Runtime.Input.CursorLock);
     }
 }

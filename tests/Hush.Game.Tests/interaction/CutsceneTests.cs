@@ -75,3 +75,58 @@ public class CutsceneTests
         Assert.Same(sound, speaker.Clip);
     }
 }
+
+public class QuietHouseTests
+{
+    public enum Unrest { Alert, Chase, Search, ManiacScene }
+
+    private static (CloseUpScene scene, RunCutscene cutscene) Build(Unrest unrest)
+    {
+        RunCutscene cutscene = null!;
+        var s = new CloseUpScene(configure: c =>
+        {
+            var maniac = new GameObject("Maniac").AddComponent<ManiacLogic>();
+            maniac.CanChase = false;
+            var noise = new GameObject("Noise").AddComponent<Noise>();
+            switch (unrest)
+            {
+                case Unrest.Alert: noise.makedNoise = true; break;
+                case Unrest.Chase: maniac.State = ManiacLogic.ManiacStateEnum.Chase; break;
+                case Unrest.Search: maniac.State = ManiacLogic.ManiacStateEnum.Search; break;
+                case Unrest.ManiacScene:
+                    // One of his own scenes (a route through the house) is playing.
+                    var route = maniac.GameObject.AddComponent<TimelinePlayer>();
+                    route.Timeline = new Timeline("Route", 30f);
+                    maniac.ChoosedTimeline = route;
+                    break;
+            }
+            var player = new GameObject("Cutscene").AddComponent<TimelinePlayer>();
+            player.Timeline = new Timeline("Short", 1f);
+            cutscene = player.GameObject.AddComponent<RunCutscene>();
+            cutscene.Timeline = player;
+        });
+        return (s, cutscene);
+    }
+
+    [Theory]
+    [InlineData(Unrest.Alert)]
+    [InlineData(Unrest.Chase)]
+    [InlineData(Unrest.Search)]
+    [InlineData(Unrest.ManiacScene)]
+    public void Neither_a_close_up_view_nor_a_cutscene_starts_while_the_house_is_not_quiet(Unrest unrest)
+    {
+        var (s, cutscene) = Build(unrest);
+        if (unrest == Unrest.ManiacScene)
+        {
+            var maniac = ManiacLogic.instance!;
+            Assert.True(maniac.ChoosedTimeline!.Play());
+            maniac.IsPlayingTimeline = true;
+        }
+        s.View.Use();
+        cutscene.Run();
+        s.Sim.RunFor(1f);
+        Assert.False(s.Rig.ActiveSelf || s.View.IsChanging, "the view should not open");
+        Assert.False(s.Head.IsDisabledPlayer || s.Manager.IsFading, "nothing should lock the player or blink");
+        Assert.False(cutscene.Timeline!.IsPlaying);
+    }
+}

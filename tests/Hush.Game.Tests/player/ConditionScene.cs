@@ -65,10 +65,15 @@ internal sealed class ConditionScene
         var scene = new ConditionScene { Sim = sim };
         building = scene;
         extra = configure;
-        // Every load takes this builder: the game's own level may have been registered under the name before.
+        // This builder for this load only: the game's own level goes back under its name afterwards.
         SceneLoader.Register(sceneName, Build);
         try { sim.LoadScene(sceneName); }
-        finally { building = null; extra = null; }
+        finally
+        {
+            building = null;
+            extra = null;
+            Hush.Content.ContentRegistry.RegisterAll();
+        }
         scene.Hub.UseMobileInput = mobile;
         sim.Step();
         return scene;

@@ -8,7 +8,8 @@ public class PlayerConditionTests
     [Fact]
     public void Three_wounds_end_in_the_end_window_with_the_death_text_and_the_level_recorded_as_lost()
     {
-        var s = ConditionScene.Load();
+        ManiacLogic maniac = null!;
+        var s = ConditionScene.Load(configure: _ => maniac = new GameObject("Maniac").AddComponent<ManiacLogic>());
         Prefs.SetInt(PrefKeys.Level_A_Finished, 1);
         float[] vignettes = new float[3];
         for (int wound = 0; wound < 3; wound++)
@@ -26,6 +27,7 @@ public class PlayerConditionTests
         Assert.True(s.Head.IsDisabledPlayer, "the dead player stays locked out");
         Assert.True(Input.CursorVisible && Input.CursorLock == CursorLockMode.None, "the desktop pointer should be free to click the window");
         Assert.False(s.Black.GameObject.ActiveSelf, "the end window is shown over the room, not over black");
+        Assert.False(maniac.CanChase, "the maniac stops for good when the level ends");
     }
 
     [Fact]

@@ -111,4 +111,30 @@ public sealed class SymbolingTests
         Assert.False(rig.Ctrl.IsShowed);
         Assert.False(rig.Panel.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_drag_in_the_close_up_hides_the_panel_before_the_view_turns_and_so_does_leaving_it()
+    {
+        var rig = new Rig((180f, 10f, "face"));
+        var pivot = new GameObject("PivotY");
+        rig.Ctrl.Transform.SetParent(pivot.Transform, false);
+        var view = new GameObject("DragArea").AddComponent<InteractiveViewController>();
+        view.CameraCenterY = pivot.Transform;
+        view.SymbolingCtrl = rig.Ctrl;
+        rig.Sim.Step();
+        rig.Ctrl.ShowSymboling();
+        Assert.True(rig.Ctrl.IsShowed);
+
+        view.OnDrag(new Vector2(300, 0));
+        Assert.False(rig.Ctrl.IsShowed, "the drag should close the panel");
+        Assert.False(rig.Panel.GameObject.ActiveSelf, "the panel should be hidden");
+        Assert.True(MathUtil.Angle(Quaternion.Identity, pivot.Transform.LocalRotation) > 29f, "the drag should still turn the view");
+        view.OnDrag(new Vector2(-300, 0));
+        rig.Sim.Step();
+        Assert.False(rig.Ctrl.IsShowed, "a drag with the panel closed should not open it");
+
+        rig.Ctrl.ShowSymboling();
+        view.Back();
+        Assert.False(rig.Ctrl.IsShowed, "leaving the view should close the panel");
+    }
 }

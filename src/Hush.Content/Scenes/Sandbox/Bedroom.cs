@@ -8,7 +8,7 @@ namespace Hush.Content.Scenes.Sandbox;
 /// <summary>
 /// Where the player wakes: carpeted, a window on the west, the door to the corridor in the east wall. A locked
 /// desk drawer holds the matches, its key lies on the nightstand; a note, a candle, a radio, and a wall switch
-/// for the ceiling light and the fan.
+/// for the ceiling light and the fan. Its keepsakes (<see cref="BedroomKeepsakes"/>) follow once the player exists.
 /// </summary>
 public static class Bedroom
 {
@@ -23,9 +23,10 @@ public static class Bedroom
 
     /// <summary>
     /// The room's door, which the maniac's zones and route open, and its things on the way through the house in
-    /// the order they are needed.
+    /// the order they are needed; the room's group and the radio, for its keepsakes once the player exists.
     /// </summary>
-    public sealed record Parts(Interactive Door, Interactive Key, Interactive Drawer, Interactive Matches, Interactive Candle);
+    public sealed record Parts(Interactive Door, Interactive Key, Interactive Drawer, Interactive Matches, Interactive Candle,
+                               Transform Room, Interactive Radio);
 
     public static Parts Make(Build build, FloorPlan plan)
     {
@@ -66,14 +67,13 @@ public static class Bedroom
         build.Chair("Chair", new Vector3(-4.05f, 0, 2.15f), -90f);
 
         build.Cabinet("Dresser", new Vector3(-2.6f, 0, 0.3f), new Vector3(1.1f, 0.82f, 0.46f));
-        // Its static carries through the house: switching it on (or off) is heard in the yard.
-        build.Radio("Radio", new Vector3(-2.35f, 0.82f, 0.32f), 0f).MakeNoise = true;
+        var radio = build.Radio("Radio", new Vector3(-2.35f, 0.82f, 0.32f), 0f);
 
         // The switch lights the ceiling light, and the light starts the fan: on and off go the same way
         // (switch, light, fan), so the chain never comes back to an object still in use.
         var fan = build.CeilingFan("Fan", new Vector3(-2.5f, SandboxPlan.Height, 3f));
         var ceilingLight = build.SwitchedLight("CeilingLight", new Vector3(-2.5f, SandboxPlan.Height, 3f));
         build.WallSwitch("LightSwitch", new Vector3(-0.083f, 1.3f, 2.45f), -90f).Switches(ceilingLight).ThenUses(fan);
-        return new Parts(door, key, drawer, matches, candle);
+        return new Parts(door, key, drawer, matches, candle, room.Object.Transform, radio);
     }
 }

@@ -40,23 +40,16 @@ public static class Hunt
         maniac.Logic.CheckTimeline = Route(maniac, backDoor, bedroomDoor);
         maniac.Logic.HideWhileTimeline = [];
 
-        var countdown = Countdown(hud);
-        var noise = Ears(countdown, playerVoice, wardrobe.Door);
+        var countdown = HuntKit.Countdown(hud);
+        var noise = HuntKit.Ears(countdown, playerVoice, wardrobe.Door.GameObject);
         return new Parts(maniac, noise, countdown, backDoor, wardrobe.Door);
     }
 
     // Zones through each doorway, a metre either side: in a chase he opens a shut door as he reaches it.
     private static void DoorZones(Build build, FloorPlan plan, Interactive bedroomDoor, Interactive backDoor)
     {
-        build.DoorZone("BedroomDoorZone", bedroomDoor, Through(plan.Opening(SandboxPlan.BedroomDoor)));
-        build.DoorZone("BackDoorZone", backDoor, Through(plan.Opening(SandboxPlan.BackDoor)));
-    }
-
-    private static Volume Through(OpeningPlan doorway)
-    {
-        var middle = doorway.FloorPoint(doorway.Width / 2) + new Vector3(0, 1f, 0);
-        var size = doorway.Line.AlongX ? new Vector3(doorway.Width, 2f, 2f) : new Vector3(2f, 2f, doorway.Width);
-        return new Volume(middle, size);
+        build.DoorZone("BedroomDoorZone", bedroomDoor, plan.Opening(SandboxPlan.BedroomDoor).Through());
+        build.DoorZone("BackDoorZone", backDoor, plan.Opening(SandboxPlan.BackDoor).Through());
     }
 
     private static void NoisyThings(Build build, Interactive looseShelf)
@@ -72,20 +65,9 @@ public static class Hunt
     }
 
     /// <summary>A point at his eye height in every room he can walk into.</summary>
-    private static List<Transform> SearchPoints(Build build)
-    {
-        Vector3[] spots =
-        [
-            new(-2.2f, 0, 2.4f), new(-3.8f, 0, 1.4f), new(1.2f, 0, 1.6f), new(1.2f, 0, 5.2f), new(1.4f, 0, 9.3f),
-            new(3.5f, 0, -4f), new(-4.5f, 0, -6.5f),
-        ];
-        var points = new List<Transform>();
-        for (int i = 0; i < spots.Length; i++)
-        {
-            points.Add(build.Empty("SearchPoint" + (i + 1), spots[i] + new Vector3(0, ManiacKit.EyeHeight, 0)).Transform);
-        }
-        return points;
-    }
+    private static List<Transform> SearchPoints(Build build) => HuntKit.SearchPoints(build,
+        new(-2.2f, 0, 2.4f), new(-3.8f, 0, 1.4f), new(1.2f, 0, 1.6f), new(1.2f, 0, 5.2f), new(1.4f, 0, 9.3f),
+        new(3.5f, 0, -4f), new(-4.5f, 0, -6.5f));
 
     /// <summary>
     /// His check route: from the yard through the back door, a look round the bedroom (touching anything then
@@ -122,27 +104,5 @@ public static class Hunt
         var player = maniac.Body.AddComponent<TimelinePlayer>();
         player.Timeline = route;
         return player;
-    }
-
-    /// <summary>The countdown's digits, large at the top of the screen.</summary>
-    private static AlertTimer Countdown(Transform hud)
-    {
-        var label = UIFactory.Label(hud, string.Empty, new Vector2(0.5f, 0.12f), new Vector2(300, 140), 110, TextAlignment.Center, "Countdown");
-        return label.GameObject.AddComponent<AlertTimer>();
-    }
-
-    private static Noise Ears(AlertTimer countdown, SoundSource playerVoice, Interactive wardrobeDoor)
-    {
-        var noise = new GameObject("Noise").AddComponent<Noise>();
-        noise.Mouth = playerVoice;
-        noise.AlertClip = [Sounds.Alan("alan_alert_1"), Sounds.Alan("alan_alert_2")];
-        noise.FirstNoiseToCageClip = Sounds.Alan("alan_must_hide");
-        noise.FirstNoiseForAdviceClip = Sounds.Alan("alan_hide_advice");
-        noise.WhatIsDatNoiseClip = [Sounds.Maniac("maniac_what_noise"), Sounds.Maniac("maniac_who_there")];
-        noise.TimerMusic = Sounds.Music("alert_timer");
-        noise.AlertTimer = countdown;
-        // A wardrobe left open gives its hider away.
-        noise.ChaseCause = [wardrobeDoor.GameObject];
-        return noise;
     }
 }

@@ -8,7 +8,8 @@ namespace Hush.Content.Scenes.Sandbox;
 /// <summary>
 /// A small house to try the player in: a bedroom, a door into a corridor, and at the corridor's end a low
 /// crawl space into a tiled storeroom where the fuse lies. The rooms stand in <see cref="SandboxPlan"/>, each
-/// furnished by its own file; this puts them together with the player, the interface and the first line.
+/// furnished by its own file; this puts them together with the player, the player's condition, the interface
+/// and the first line.
 /// </summary>
 public static class SandboxScene
 {
@@ -43,6 +44,7 @@ public static class SandboxScene
             });
         }
         SceneLoader.Register(Name + "-Safe", () => Compose(Library.SafeStart, Library.SafeYaw));
+        SceneLoader.Register(Name + "-Study", () => Compose(Study.PlayerStart, Study.PlayerYaw));
     }
 
     public static void Compose() => Compose(new Vector3(-1.2f, 0, 0.9f), -38f);
@@ -71,9 +73,12 @@ public static class SandboxScene
         var player = PlayerKit.Build(feet, yaw, hud.Canvas.Transform, hud.Cursors);
         Hunt.Make(build, plan, bedroom.Door, corridor.Shelf, hud.Canvas.Transform, player.Controller.Mouth!);
         new GameObject("CursorCapture").AddComponent<CursorCapture>();
+        var condition = ConditionKit.Build(player.Camera, hud.Canvas.Transform, player.TouchControls);
+        Canvas closeUp;
+        using (build.Into(bedroom.Room)) closeUp = BedroomKeepsakes.Make(build, bedroom.Radio, player.Camera.Transform);
 
         var shell = ShellKit.Build(Resources.LoadSound("Music/calm"));
-        shell.Settings.ForTranslate.Add(hud.Canvas.Transform);
+        shell.Settings.ForTranslate.AddRange([hud.Canvas.Transform, condition.Fade.Transform, condition.Window.Transform, closeUp.Transform]);
         shell.Settings.ForTranslate.AddRange(closeUps);
         // Subtitles sit above the help line and the inventory bar, which take the bottom of the screen.
         var subtitles = shell.Subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
