@@ -12,8 +12,9 @@ namespace Hush.Content.Building;
 /// </summary>
 public sealed partial class Build
 {
-    /// <summary>Chalk white; a marker's red.</summary>
+    /// <summary>Chalk white, for dark surfaces; charcoal, for pale ones; a marker's red.</summary>
     public static readonly Color ChalkWhite = new(0.95f, 0.93f, 0.86f);
+    public static readonly Color Charcoal = new(0.16f, 0.13f, 0.11f);
     public static readonly Color MarkerRed = new(0.85f, 0.12f, 0.1f);
 
     /// <summary>A locked container's parts: what opens, the keypad that shows the panel, the bolt lamp the code hides, its inside.</summary>

@@ -67,23 +67,21 @@ public static class PlayerKit
         controller.crouchSpeed = 1.4f;
         controller.jumpForce = 5.5f;
         controller.crouchHeight = 1f;
-        controller.crouchKey = Key.C;
         controller.MessageOnCantStand = CantStandHere;
-        controller.altCrouchKey = Key.LeftControl;
         steps.Motion = controller;
 
         var headObject = new GameObject("Head");
         headObject.Transform.SetParent(body.Transform, false);
         headObject.Transform.LocalPosition = new Vector3(0, EyeOffset, 0);
         var head = headObject.AddComponent<PlayerHead>();
-        head.UseKey = Key.E;
         head.NewSoundPrefab = OneShotSound;
         head.CursorIcons = cursors;
 
         var cameraObject = new GameObject("Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.SetParent(headObject.Transform, false);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 68f;
+        camera.FieldOfView = PlayerFieldOfView.Default;
+        cameraObject.AddComponent<PlayerFieldOfView>().PlayerCamera = camera;
         camera.Near = 0.05f;
         cameraObject.AddComponent<AudioListener>();
 

@@ -2,7 +2,7 @@ using Hush.Runtime;
 
 namespace Hush.Game;
 
-/// <summary>A desktop aid: the L key swaps hearing between the player's listener and the view camera's.</summary>
+/// <summary>A desktop aid: the listener key (L unless rebound) swaps hearing between the player's listener and the view camera's.</summary>
 public sealed class ChangeListener : Behaviour
 {
     public AudioListener? PlayerListener;
@@ -10,7 +10,7 @@ public sealed class ChangeListener : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.L) || PlayerListener == null || CameraListener == null) return;
+        if (!Input.GetActionDown(InputAction.Listener) || PlayerListener == null || CameraListener == null) return;
         bool toCamera = PlayerListener.Enabled;
         PlayerListener.Enabled = !toCamera;
         CameraListener.Enabled = toCamera;

@@ -1,3 +1,5 @@
+using Hush.Runtime;
+
 namespace Hush.Game;
 
 /// <summary>Every key the game keeps in the preferences store. Flags hold 1 for yes and 0 for no.</summary>
@@ -47,6 +49,41 @@ public static class PrefKeys
     public const string KNOW_LetterMarta = KnowPrefix + nameof(Choices.LetterMarta);
     public const string KNOW_BlackFuseTurnedOff = KnowPrefix + nameof(Choices.BlackFuseTurnedOff);
     public const string KNOW_CallTo911 = KnowPrefix + nameof(Choices.CallTo911);
+
+    // The desktop's own options, all under one prefix no other key starts with.
+    public const string DesktopPrefix = "Desktop.";
+    /// <summary>Int, default 70: the player camera's vertical field of view in degrees, 60 to 100.</summary>
+    public const string FieldOfView = DesktopPrefix + "FieldOfView";
+    /// <summary>Int, default 0: moving the mouse forward looks down.</summary>
+    public const string InvertMouseY = DesktopPrefix + "InvertMouseY";
+    /// <summary>Int, default 0: pushing the pad's right stick forward looks down.</summary>
+    public const string InvertPadY = DesktopPrefix + "InvertPadY";
+    /// <summary>Float, default 1: the pad's look sensitivity factor.</summary>
+    public const string PadSensitivity = DesktopPrefix + "PadSensitivity";
+    /// <summary>Float, default 0.2: how far a stick must lean before it counts.</summary>
+    public const string PadDeadZone = DesktopPrefix + "PadDeadZone";
+    /// <summary>Prefix of the key bindings: a string of an action's two key names, "W,UpArrow" ("None" for no key).</summary>
+    public const string BindingPrefix = DesktopPrefix + "Bind.";
+    /// <summary>Int, default 0: full screen rather than a window.</summary>
+    public const string FullScreen = DesktopPrefix + "FullScreen";
+    /// <summary>Int, default 1: frames wait for the monitor's refresh.</summary>
+    public const string VSync = DesktopPrefix + "VSync";
+    /// <summary>Int, default 60: the most frames per second, 30, 60 or 120; 0 for no limit.</summary>
+    public const string FrameRateLimit = DesktopPrefix + "FrameRateLimit";
+    /// <summary>Ints: the window's size when the game last closed, restored at the next start.</summary>
+    public const string WindowWidth = DesktopPrefix + "WindowWidth";
+    public const string WindowHeight = DesktopPrefix + "WindowHeight";
+    /// <summary>Int, default 1: subtitle text size, 0 small, 1 medium, 2 large.</summary>
+    public const string SubtitleSize = DesktopPrefix + "SubtitleSize";
+    /// <summary>Float, default 0.6: opacity of the box behind the subtitles, 0 (none) to 1.</summary>
+    public const string SubtitleBackdrop = DesktopPrefix + "SubtitleBackdrop";
+    /// <summary>Int, default 0: the speaker's name before a voice line's subtitle.</summary>
+    public const string SpeakerNames = DesktopPrefix + "SpeakerNames";
+    /// <summary>Float, default 1: the master volume over music and effects, linear 0 to 1.</summary>
+    public const string MasterVolume = DesktopPrefix + "MasterVolume";
+
+    /// <summary>The key of an action's binding.</summary>
+    public static string Binding(InputAction action) => BindingPrefix + action;
 
     /// <summary>Masks and skins collected in the level (the advertising manager knows these two).</summary>
     public const string PsychopathMask = "PsychopathMask";

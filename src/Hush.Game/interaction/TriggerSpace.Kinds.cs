@@ -33,8 +33,8 @@ public sealed partial class TriggerSpace
 
     private static readonly KindHandler MarkOnly = new(null, null);
 
-    // One row per kind. A kind missing here is a fault the table test catches.
-    private static readonly Dictionary<MethodTriggerEnum, KindHandler> Kinds = new()
+    /// <summary>What each kind does; a kind missing here is a fault the table test catches.</summary>
+    public static readonly KindTable<MethodTriggerEnum, KindHandler> Kinds = new()
     {
         [MethodTriggerEnum.PlaySound] = new(z => z.Audio?.Play(), z => z.Audio?.Stop()),
         [MethodTriggerEnum.PlayerSay] = new(z => z.SayLine(), null),
@@ -58,12 +58,9 @@ public sealed partial class TriggerSpace
         [MethodTriggerEnum.ChangeNoFog] = new(_ => SetFog(false), null),
     };
 
-    /// <summary>Whether a kind has its row in the table.</summary>
-    public static bool HasHandler(MethodTriggerEnum kind) => Kinds.ContainsKey(kind);
-
     private KindHandler Handler(MethodTriggerEnum kind)
     {
-        if (Kinds.TryGetValue(kind, out var handler)) return handler;
+        if (Kinds.TryGet(kind, out var handler)) return handler;
         Log.Error(Name + ": неизвестный вид зоны " + (int)kind + ".");
         return MarkOnly;
     }

@@ -4,15 +4,16 @@ using Hush.Runtime;
 namespace Hush.Game;
 
 /// <summary>
-/// The row of item slots. Items are taken into the first free slot, one slot is chosen at a time (number keys
-/// 1-6 or a slot's tap), and objects that need an item accept it only from the chosen slot. Every short message of
+/// The row of item slots. Items are taken into the first free slot, one slot is chosen at a time (the slot keys,
+/// 1-6 unless rebound, the pad's bumpers or a slot's tap), and objects that need an item accept it only from the chosen slot. Every short message of
 /// the interaction layer goes out through <see cref="ShowText"/>.
 /// </summary>
 public sealed class Inventory : Behaviour
 {
     public const string DatabaseFolder = "Database";
 
-    private static readonly Key[] slotKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6];
+    private static readonly InputAction[] slotActions =
+        [InputAction.Slot1, InputAction.Slot2, InputAction.Slot3, InputAction.Slot4, InputAction.Slot5, InputAction.Slot6];
 
     public ItemCell[] Cells = [];
     public HelpText? Helper;
@@ -37,11 +38,32 @@ public sealed class Inventory : Behaviour
         var head = PlayerHead.instance;
         // The slots stay at hand in a close-up view, where an item may be used on a part of the object.
         if (head != null && head.IsDisabledPlayer && PlayerManager.instance is not { UsingInteractiveView: true }) return;
-        for (int i = 0; i < slotKeys.Length; i++)
+        if (Input.GetActionDown(InputAction.SlotPrevious)) StepSlot(-1);
+        else if (Input.GetActionDown(InputAction.SlotNext)) StepSlot(1);
+        for (int i = 0; i < slotActions.Length; i++)
         {
-            if (!Input.GetKeyDown(slotKeys[i])) continue;
+            if (!Input.GetActionDown(slotActions[i])) continue;
             // A key with no slot behind it leaves the chosen slot as it is.
             if (i < Cells.Length && IsAlive(Cells[i])) ChooseItem(Cells[i]);
+            return;
+        }
+    }
+
+    /// <summary>
+    /// Chooses the next slot that holds an item that way from the chosen one, wrapping round; with none chosen,
+    /// stepping forward starts at the first and back at the last. With no item at all nothing changes.
+    /// </summary>
+    public void StepSlot(int direction)
+    {
+        int count = Cells.Length;
+        if (count == 0) return;
+        int from = Array.IndexOf(Cells, ChoosedItem);
+        if (from < 0) from = direction > 0 ? -1 : count;
+        for (int n = 1; n <= count; n++)
+        {
+            int i = ((from + direction * n) % count + count) % count;
+            if (!IsAlive(Cells[i]) || Cells[i].IsFree) continue;
+            ChooseItem(Cells[i]);
             return;
         }
     }

@@ -4,7 +4,7 @@ namespace Hush.Game;
 
 /// <summary>
 /// On the desktop the mouse turns the view only while the cursor is locked: locked from the start, freed by
-/// Escape where no pause menu takes that key (the pause menu frees and locks it itself), taken back by a click
+/// the pause key (Escape unless rebound) where no pause menu takes it (the pause menu frees and locks it itself), taken back by a click
 /// that is not on the interface. Touch play leaves the
 /// cursor alone, and so does a click while the player is locked out.
 /// </summary>
@@ -18,7 +18,7 @@ public sealed class CursorCapture : Behaviour
     protected override void Update()
     {
         if (App.TouchInput) return;
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.GetActionDown(InputAction.Pause))
         {
             if (!Menu.TakesEscape) Lock(false);
         }

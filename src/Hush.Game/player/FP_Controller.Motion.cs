@@ -33,13 +33,14 @@ public sealed partial class FP_Controller
         {
             inputX = Input.GetAxis("Horizontal");
             inputZ = Input.GetAxis("Vertical");
-            if ((Input.GetKeyDown(crouchKey) || Input.GetKeyDown(altCrouchKey)) && ChangedState)
+            // The keys are the player's bindings (Input.Bindings), the pad's buttons fixed.
+            if (Input.GetActionDown(InputAction.Crouch) && ChangedState)
             {
                 if (CantStand) RefuseStanding();
                 else crouch = !crouch;
             }
-            run = Input.GetKey(runKey);
-            jumpInput = Input.GetKey(jumpKey);
+            run = Input.GetAction(InputAction.Run);
+            jumpInput = Input.GetAction(InputAction.Jump);
         }
 
         jump = jumpInput;

@@ -28,10 +28,6 @@ public sealed partial class FP_Controller : Behaviour, IControllerHitHandler, IM
     public float jumpForce = 8f;
     public float crouchSpeed = 2f;
     public float crouchHeight = 1f;
-    public Key crouchKey = Key.LeftControl;
-    public Key altCrouchKey = Key.LeftControl;
-    public Key runKey = Key.LeftShift;
-    public Key jumpKey = Key.Space;
     public bool airControl = true;
     public bool canCrouch = true;
     public bool canJump = true;

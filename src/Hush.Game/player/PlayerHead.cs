@@ -15,8 +15,8 @@ public sealed partial class PlayerHead : Behaviour
     /// <summary>Reach of the targeting ray.</summary>
     public const float RayLength = 1.5f;
 
-    /// <summary>Desktop key that uses the object under the ray (set in the scene).</summary>
-    public Key UseKey = Key.None;
+    /// <summary>The action whose key or pad button uses the object under the ray on the desktop.</summary>
+    public InputAction UseKey = InputAction.Use;
     /// <summary>Template of a one-shot sound object.</summary>
     public Prefab? NewSoundPrefab;
     /// <summary>Layers the targeting ray passes through (bits 2 and 7 by default).</summary>
@@ -60,10 +60,9 @@ public sealed partial class PlayerHead : Behaviour
 
         SetCursor(PlayerManager.instance is { UsingInteractiveView: true } ? CursorEnum.Nothing : CursorFor(Target()));
 
-        if (UseKey == Key.None) return;
-        if (Input.GetKeyDown(UseKey)) PressUseKey();
+        if (Input.GetActionDown(UseKey)) PressUseKey();
         // Only a release that ends a press on a target counts: a press on nothing must not reuse the last object.
-        else if (Input.GetKeyUp(UseKey) && IsPressed && Waiting <= UseKeyMaxHold) ReleaseUseKey();
+        else if (Input.GetActionUp(UseKey) && IsPressed && Waiting <= UseKeyMaxHold) ReleaseUseKey();
     }
 
     private void PressUseKey()

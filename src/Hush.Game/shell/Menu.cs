@@ -3,7 +3,8 @@ using Hush.Runtime;
 namespace Hush.Game;
 
 /// <summary>
-/// The pause menu of a level: its pages (pause, options, restart, quit), the Escape key, and the broadcast that
+/// The pause menu of a level: its pages (pause, options, restart, quit), the pause key (Escape unless rebound,
+/// the pad's Start), and the broadcast that
 /// freezes the world while it is open. Time stops; the background music plays on.
 /// </summary>
 public sealed class Menu : Behaviour
@@ -28,7 +29,7 @@ public sealed class Menu : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (!Input.GetActionDown(InputAction.Pause)) return;
         var player = PlayerManager.instance;
         if (player == null) return;
         if (player.UsingInteractiveView)

@@ -32,6 +32,7 @@ public static class PauseMenuKit
         var root = canvas.Transform;
         shell.Settings.ForTranslate.Add(root);
         var menu = new GameObject("PauseMenu").AddComponent<Menu>();
+        menu.GameObject.AddComponent<HintKey>();
 
         var pause = PauseButton(root);
         pause.Click.Add(menu.OpenMenu);

@@ -6,7 +6,7 @@ public sealed partial class Settings
 {
     /// <summary>
     /// Puts the stored switches into play and onto the options screen: subtitles, the frame-rate counter, the log
-    /// mirror and gamma. Run on the first frame and again after the saved preferences are wiped, so every control
+    /// mirror, gamma, and the desktop's key bindings, look and field of view. Run on the first frame and again after the saved preferences are wiped, so every control
     /// shows the value the game uses.
     /// </summary>
     public void ApplyStoredOptions()
@@ -20,6 +20,9 @@ public sealed partial class Settings
         LogToggle?.SetIsOnWithoutNotify(showLog);
         GammaSetting.Apply();
         GammaSlider?.SetValueWithoutNotify(GammaSetting.ToSlider(GammaSetting.Stored));
+        KeyBindingStore.Load();
+        LookOptions.Apply();
+        PlayerFieldOfView.instance?.ApplyStored();
     }
 
     /// <summary>Stores whether the log mirror shows and shows or hides it.</summary>

@@ -27,16 +27,145 @@ public static class Input
     /// <summary>A key that went down this frame, captured or not: for the overlay that holds the keyboard.</summary>
     public static bool CapturedKeyDown(Key key) => current.Keys[(int)key] && !previous.Keys[(int)key];
 
-    /// <summary>-1, 0 or 1 from the keys: "Horizontal" is A/D and the side arrows, "Vertical" W/S and up/down.</summary>
+    /// <summary>
+    /// -1 to 1: "Horizontal" from the keys bound to moving left and right and the pad's left stick sideways,
+    /// "Vertical" from the keys bound to moving forward and back and the left stick pushed forward or pulled.
+    /// </summary>
     public static float GetAxis(string axis) => axis switch
     {
-        "Horizontal" => Axis(Key.D, Key.RightArrow, Key.A, Key.LeftArrow),
-        "Vertical" => Axis(Key.W, Key.UpArrow, Key.S, Key.DownArrow),
+        "Horizontal" => Math.Clamp(KeyAxis(InputAction.MoveRight, InputAction.MoveLeft) + GetPadStick(right: false).X, -1f, 1f),
+        "Vertical" => Math.Clamp(KeyAxis(InputAction.MoveForward, InputAction.MoveBack) - GetPadStick(right: false).Y, -1f, 1f),
         _ => 0,
     };
 
-    private static float Axis(Key plus, Key plusAlt, Key minus, Key minusAlt) =>
-        (GetKey(plus) || GetKey(plusAlt) ? 1f : 0f) - (GetKey(minus) || GetKey(minusAlt) ? 1f : 0f);
+    private static float KeyAxis(InputAction plus, InputAction minus) =>
+        (HeldKey(plus) ? 1f : 0f) - (HeldKey(minus) ? 1f : 0f);
+
+    /// <summary>The keys of every action; the game loads the player's own over the defaults.</summary>
+    public static KeyBindings Bindings { get; } = new();
+
+    /// <summary>An action's key or pad button is held.</summary>
+    public static bool GetAction(InputAction action) => HeldKey(action) || HeldPad(action, current);
+
+    /// <summary>An action began this frame: one of its keys or buttons went down while none was held before.</summary>
+    public static bool GetActionDown(InputAction action) =>
+        !KeyboardCaptured && GetAction(action) && !WasHeld(action);
+
+    /// <summary>An action ended this frame: the last of its keys and buttons was let go.</summary>
+    public static bool GetActionUp(InputAction action) =>
+        !KeyboardCaptured && !GetAction(action) && WasHeld(action);
+
+    private static bool HeldKey(InputAction action)
+    {
+        if (KeyboardCaptured) return false;
+        for (int s = 0; s < KeyBindings.Slots; s++)
+        {
+            var key = Bindings.Get(action, s);
+            if (key != Key.None && current.Keys[(int)key]) return true;
+        }
+        return false;
+    }
+
+    private static bool WasHeld(InputAction action)
+    {
+        for (int s = 0; s < KeyBindings.Slots; s++)
+        {
+            var key = Bindings.Get(action, s);
+            if (key != Key.None && previous.Keys[(int)key]) return true;
+        }
+        return HeldPad(action, previous);
+    }
+
+    private static bool HeldPad(InputAction action, InputState state)
+    {
+        if (KeyboardCaptured || !state.PadConnected) return false;
+        for (int i = 0; i < 2; i++)
+        {
+            var button = KeyBindings.PadButtonFor(action, i);
+            if (button != PadButton.None && state.PadButtons[(int)button]) return true;
+        }
+        return false;
+    }
+
+    // ---- the gamepad -----------------------------------------------------------------------------------
+
+    /// <summary>A gamepad is plugged in now.</summary>
+    public static bool PadConnected => current.PadConnected;
+
+    /// <summary>
+    /// The player last used the pad (a button, or a stick past the dead zone) rather than the keyboard or the
+    /// mouse: prompts then name the pad's buttons. Pulling the pad out ends it.
+    /// </summary>
+    public static bool PadInUse { get; private set; }
+
+    /// <summary>How far a stick must lean before it counts, 0 to 0.9; the rest of its travel is spread over 0..1.</summary>
+    public static float PadDeadZone
+    {
+        get => padDeadZone;
+        set { if (float.IsFinite(value)) padDeadZone = Math.Clamp(value, 0f, 0.9f); }
+    }
+
+    public const float DefaultPadDeadZone = 0.2f;
+    private static float padDeadZone = DefaultPadDeadZone;
+
+    public static bool GetPadButton(PadButton button) =>
+        !KeyboardCaptured && current.PadConnected && button != PadButton.None && current.PadButtons[(int)button];
+
+    public static bool GetPadButtonDown(PadButton button) =>
+        GetPadButton(button) && !(previous.PadConnected && previous.PadButtons[(int)button]);
+
+    /// <summary>A stick past the dead zone (+x right, +y down), never longer than 1; centred without a pad.</summary>
+    public static Vector2 GetPadStick(bool right)
+    {
+        if (KeyboardCaptured || !current.PadConnected) return Vector2.Zero;
+        var axes = current.PadAxes;
+        var raw = right
+            ? new Vector2(axes[(int)PadAxis.RightX], axes[(int)PadAxis.RightY])
+            : new Vector2(axes[(int)PadAxis.LeftX], axes[(int)PadAxis.LeftY]);
+        if (!float.IsFinite(raw.X) || !float.IsFinite(raw.Y)) return Vector2.Zero;
+        float length = raw.Length();
+        if (length <= padDeadZone) return Vector2.Zero;
+        float scaled = Math.Min((length - padDeadZone) / (1f - padDeadZone), 1f);
+        return raw / length * scaled;
+    }
+
+    private static void UpdateDeviceInUse()
+    {
+        if (!current.PadConnected)
+        {
+            PadInUse = false;
+            return;
+        }
+        if (PadInUse)
+        {
+            if (current.MouseDelta != Vector2.Zero || KeyWentDown()) PadInUse = false;
+            return;
+        }
+        bool stick = GetPadStick(false) != Vector2.Zero || GetPadStick(true) != Vector2.Zero;
+        if (stick || PadButtonWentDown()) PadInUse = true;
+    }
+
+    private static bool KeyWentDown()
+    {
+        for (int i = 1; i < InputState.KeyCount; i++)
+        {
+            if (current.Keys[i] && !previous.Keys[i]) return true;
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            if (current.MouseButtons[i] && !previous.MouseButtons[i]) return true;
+        }
+        return false;
+    }
+
+    private static bool PadButtonWentDown()
+    {
+        for (int i = 1; i < InputState.PadButtonCount; i++)
+        {
+            if (current.PadButtons[i] && !previous.PadButtons[i]) return true;
+        }
+        return false;
+    }
 
     public static Vector2 MousePosition => current.MousePosition;
     public static Vector2 MouseDelta => current.MouseDelta;
@@ -65,6 +194,7 @@ public static class Input
         current.Touches.Clear();
         Source?.Poll(current);
         typedThisFrame = current.Typed.Length == 0 ? string.Empty : current.Typed.ToString();
+        UpdateDeviceInUse();
     }
 
     internal static void Reset()
@@ -77,5 +207,8 @@ public static class Input
         CursorLock = CursorLockMode.None;
         KeyboardCaptured = false;
         Source = null;
+        Bindings.ResetToDefaults();
+        padDeadZone = DefaultPadDeadZone;
+        PadInUse = false;
     }
 }

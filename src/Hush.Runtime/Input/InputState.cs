@@ -6,6 +6,8 @@ namespace Hush.Runtime;
 public sealed class InputState
 {
     public static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    public static readonly int PadButtonCount = Enum.GetValues<PadButton>().Length;
+    public static readonly int PadAxisCount = Enum.GetValues<PadAxis>().Length;
 
     public bool[] Keys { get; } = new bool[KeyCount];
     public bool[] MouseButtons { get; } = new bool[3];
@@ -17,6 +19,11 @@ public sealed class InputState
     public List<Touch> Touches { get; } = [];
     /// <summary>Characters typed this frame, for input fields.</summary>
     public System.Text.StringBuilder Typed { get; } = new();
+    /// <summary>A gamepad is plugged in; without one its buttons and axes read as released and centred.</summary>
+    public bool PadConnected { get; set; }
+    public bool[] PadButtons { get; } = new bool[PadButtonCount];
+    /// <summary>Raw stick axes, -1 to 1, before the dead zone.</summary>
+    public float[] PadAxes { get; } = new float[PadAxisCount];
 
     public void CopyFrom(InputState other)
     {
@@ -29,6 +36,9 @@ public sealed class InputState
         Touches.AddRange(other.Touches);
         Typed.Clear();
         Typed.Append(other.Typed);
+        PadConnected = other.PadConnected;
+        Array.Copy(other.PadButtons, PadButtons, PadButtonCount);
+        Array.Copy(other.PadAxes, PadAxes, PadAxisCount);
     }
 
     public void Clear()
@@ -39,6 +49,15 @@ public sealed class InputState
         MouseWheel = 0;
         Touches.Clear();
         Typed.Clear();
+        ClearPad();
+    }
+
+    /// <summary>No pad: nothing held, sticks centred.</summary>
+    public void ClearPad()
+    {
+        PadConnected = false;
+        Array.Clear(PadButtons);
+        Array.Clear(PadAxes);
     }
 }
 

@@ -15,6 +15,9 @@ public sealed class ScriptedInput : IInputSource
     private Vector2 pendingMouseDelta;
     private float pendingWheel;
     private string pendingTyped = string.Empty;
+    private readonly bool[] padButtons = new bool[InputState.PadButtonCount];
+    private readonly float[] padAxes = new float[InputState.PadAxisCount];
+    private bool padConnected;
 
     public void Press(Key key) => keys[(int)key] = true;
     public void Release(Key key) => keys[(int)key] = false;
@@ -23,6 +26,25 @@ public sealed class ScriptedInput : IInputSource
     {
         Array.Clear(keys);
         Array.Clear(buttons);
+    }
+
+    /// <summary>Plugs a pad in; pulled out, it forgets what was held on it.</summary>
+    public void ConnectPad(bool connected = true)
+    {
+        padConnected = connected;
+        if (connected) return;
+        Array.Clear(padButtons);
+        Array.Clear(padAxes);
+    }
+
+    public void PressPad(PadButton button) => padButtons[(int)button] = true;
+    public void ReleasePad(PadButton button) => padButtons[(int)button] = false;
+
+    /// <summary>Holds a stick where given (+x right, +y down) until moved again.</summary>
+    public void SetStick(bool right, Vector2 value)
+    {
+        padAxes[(int)(right ? PadAxis.RightX : PadAxis.LeftX)] = value.X;
+        padAxes[(int)(right ? PadAxis.RightY : PadAxis.LeftY)] = value.Y;
     }
 
     public void PressMouse(int button) => buttons[button] = true;
@@ -63,6 +85,13 @@ public sealed class ScriptedInput : IInputSource
         state.MouseDelta = pendingMouseDelta;
         state.MouseWheel = pendingWheel;
         state.Typed.Append(pendingTyped);
+        if (padConnected)
+        {
+            state.PadConnected = true;
+            Array.Copy(padButtons, state.PadButtons, padButtons.Length);
+            Array.Copy(padAxes, state.PadAxes, padAxes.Length);
+        }
+        else state.ClearPad();
         pendingMouseDelta = Vector2.Zero;
         pendingWheel = 0;
         pendingTyped = string.Empty;

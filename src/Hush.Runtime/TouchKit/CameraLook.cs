@@ -5,7 +5,8 @@ namespace Hush.Runtime;
 /// <summary>
 /// Turns the body left and right and the head up and down: from the mouse while the cursor is locked on the
 /// desktop, from the hub's look delta on the mobile build (the look pad has already applied the player's
-/// sensitivity there, so only the mouse is scaled by <see cref="Sensitivity"/>). Pitch stays within
+/// sensitivity there, so only the mouse is scaled by <see cref="Sensitivity"/>), and from the pad's right stick
+/// at its own rate and sensitivity; either may have its vertical look inverted. Pitch stays within
 /// <see cref="MinimumPitch"/>..<see cref="MaximumPitch"/>. The sensitivity comes from the preference
 /// "Sensitivity" (1 when unset) on the first frame and is stored whenever it is changed.
 /// <para>
@@ -23,6 +24,7 @@ public sealed class CameraLook : Behaviour
     private const float MovingSpeed = 0.1f;
 
     private float sensitivity = 1f;
+    private float padSensitivity = 1f;
     private bool started;
     private float bobPhase;
     private float bobWeight;
@@ -62,6 +64,19 @@ public sealed class CameraLook : Behaviour
     public float MaximumPitch { get; set; } = 80f;
     public float MouseDegreesPerPixel { get; set; } = 0.1f;
     public float TouchDegreesPerPixel { get; set; } = 0.2f;
+    /// <summary>Turn rate of the pad's right stick pushed all the way, at a pad sensitivity of 1.</summary>
+    public float PadDegreesPerSecond { get; set; } = 150f;
+    /// <summary>The pad's own sensitivity factor; the mouse's is <see cref="Sensitivity"/>.</summary>
+    public float PadSensitivity
+    {
+        get => padSensitivity;
+        set { if (float.IsFinite(value) && value > 0) padSensitivity = value; }
+    }
+
+    /// <summary>Moving the mouse forward looks down.</summary>
+    public bool InvertMouseY { get; set; }
+    /// <summary>Pushing the right stick forward looks down.</summary>
+    public bool InvertPadY { get; set; }
 
     public float Yaw { get; private set; }
     public float Pitch { get; private set; }
@@ -127,7 +142,14 @@ public sealed class CameraLook : Behaviour
     {
         Vector2 degrees;
         if (Hub is { UseMobileInput: true }) degrees = Hub.LookDelta * TouchDegreesPerPixel;
-        else if (Input.CursorLock == CursorLockMode.Locked) degrees = Input.MouseDelta * (MouseDegreesPerPixel * sensitivity);
+        else if (Input.CursorLock == CursorLockMode.Locked)
+        {
+            var mouse = Input.MouseDelta * (MouseDegreesPerPixel * sensitivity);
+            if (InvertMouseY) mouse.Y = -mouse.Y;
+            var pad = Input.GetPadStick(right: true) * (PadDegreesPerSecond * padSensitivity * Time.DeltaTime);
+            if (InvertPadY) pad.Y = -pad.Y;
+            degrees = mouse + pad;
+        }
         else return;
         if (!float.IsFinite(degrees.X) || !float.IsFinite(degrees.Y) || degrees == Vector2.Zero) return;
         Turn(degrees);

@@ -4,8 +4,8 @@ namespace Hush.Runtime;
 
 /// <summary>
 /// One place to read the player's movement input from: the on-screen controls named in <see cref="Inputs"/>
-/// when <see cref="UseMobileInput"/> is set, else the keyboard (the "Horizontal"/"Vertical" axes, Left Shift
-/// to run, Space to jump, C or Left Control to toggle crouching).
+/// when <see cref="UseMobileInput"/> is set, else the keys bound to the actions and the pad (the
+/// "Horizontal"/"Vertical" axes, run, jump, and crouch as a toggle).
 /// </summary>
 public sealed class InputHub : Behaviour
 {
@@ -28,9 +28,9 @@ public sealed class InputHub : Behaviour
         }
     }
 
-    public bool Run => UseMobileInput ? Inputs.runButton?.Held ?? false : Input.GetKey(Key.LeftShift);
-    public bool Jump => UseMobileInput ? Inputs.jumpButton?.Held ?? false : Input.GetKey(Key.Space);
-    public bool JumpPressed => UseMobileInput ? Inputs.jumpButton?.Pressed ?? false : Input.GetKeyDown(Key.Space);
+    public bool Run => UseMobileInput ? Inputs.runButton?.Held ?? false : Input.GetAction(InputAction.Run);
+    public bool Jump => UseMobileInput ? Inputs.jumpButton?.Held ?? false : Input.GetAction(InputAction.Jump);
+    public bool JumpPressed => UseMobileInput ? Inputs.jumpButton?.Pressed ?? false : Input.GetActionDown(InputAction.Jump);
 
     /// <summary>The latched crouch toggle: flipped by each press of the crouch button or key.</summary>
     public bool Crouch
@@ -63,6 +63,6 @@ public sealed class InputHub : Behaviour
     {
         if (keysReadFrame == Time.FrameCount) return;
         keysReadFrame = Time.FrameCount;
-        if (!UseMobileInput && (Input.GetKeyDown(Key.C) || Input.GetKeyDown(Key.LeftControl))) crouchLatched = !crouchLatched;
+        if (!UseMobileInput && Input.GetActionDown(InputAction.Crouch)) crouchLatched = !crouchLatched;
     }
 }

@@ -47,7 +47,6 @@ internal sealed class CloseUpScene
             var head = new GameObject("Head");
             head.Transform.SetParent(body.Transform, false);
             Head = head.AddComponent<PlayerHead>();
-            Head.UseKey = Key.E;
             var eye = new GameObject("Camera") { Tag = Camera.MainCameraTag };
             eye.Transform.SetParent(head.Transform, false);
             MainCamera = eye.AddComponent<Camera>();

@@ -120,11 +120,17 @@ public class TriggerSpaceTests
         return kinds;
     }
 
+    [Fact]
+    public void Every_zone_kind_has_its_handler()
+    {
+        Assert.Empty(TriggerSpace.Kinds.Missing);
+    }
+
     [Theory]
     [MemberData(nameof(AllKinds))]
-    public void Every_kind_has_its_handler_and_acts_on_entry_and_exit(K kind)
+    public void Every_kind_acts_on_entry_and_exit(K kind)
     {
-        Assert.True(TriggerSpace.HasHandler(kind), $"{kind} has no row in the zone's table");
+        Assert.True(TriggerSpace.Kinds.TryGet(kind, out _), $"{kind} has no row in the zone's table");
         Assert.True(Table.TryGetValue(kind, out var expected), $"{kind} has no row in this test's table");
         var c = ZoneCase.Build(kind, singleUse: false, arrange: expected!.Arrange);
         c.Enter();

@@ -126,7 +126,7 @@ public class CrouchTests
     private static (PlayerRig rig, Label line) CrawlSpaceWithHelpLine()
     {
         Label line = null!;
-        var rig = PlayerRig.Build(Vector3.Zero, c => { c.CrouchAtStart = true; c.crouchKey = Key.C; c.MessageOnCantStand = TooLow; }, () =>
+        var rig = PlayerRig.Build(Vector3.Zero, c => { c.CrouchAtStart = true; c.MessageOnCantStand = TooLow; }, () =>
         {
             PlayerRig.Box("Crawl ceiling", new Vector3(0, 1.8f, 0), new Vector3(4, 1, 4));
             var bar = new GameObject("Inventory");

@@ -77,6 +77,49 @@ public class CameraLookTests
         Assert.Equal(10f, look.Transform.LocalEulerAngles.Y, 2);
     }
 
+    public enum LookDevice { Mouse, Pad }
+
+    [Theory]
+    [InlineData(LookDevice.Mouse, false, 30f)]
+    [InlineData(LookDevice.Mouse, true, -30f)]
+    [InlineData(LookDevice.Pad, false, 2.5f)] // 150 degrees a second for one 1/60 s frame
+    [InlineData(LookDevice.Pad, true, -2.5f)]
+    public void Inverted_vertical_look_turns_the_other_way_and_leaves_the_turn_sideways(LookDevice device, bool inverted, float expectedPitch)
+    {
+        var (sim, look, _, _) = Build();
+        global::Hush.Runtime.Input.CursorLock = CursorLockMode.Locked;
+        if (device == LookDevice.Mouse) look.InvertMouseY = inverted;
+        // The other device's switch set the other way shows each device has its own.
+        else look.InvertPadY = inverted;
+        if (device == LookDevice.Mouse) look.InvertPadY = !inverted;
+        else look.InvertMouseY = !inverted;
+        sim.Step();
+        if (device == LookDevice.Mouse) sim.Keys.MoveMouse(new Vector2(100, 300));
+        else
+        {
+            sim.Keys.ConnectPad();
+            sim.Keys.SetStick(right: true, new Vector2(0, 1));
+        }
+        sim.Step();
+        Assert.Equal(expectedPitch, look.Pitch, 3);
+        if (device == LookDevice.Mouse) Assert.Equal(10f, look.Yaw, 3);
+    }
+
+    [Fact]
+    public void The_right_stick_turns_at_the_pads_own_sensitivity_and_not_while_the_cursor_is_free()
+    {
+        var (sim, look, _, _) = Build();
+        look.PadSensitivity = 2f;
+        look.Sensitivity = 0.5f;
+        sim.Keys.ConnectPad();
+        sim.Keys.SetStick(right: true, new Vector2(1, 0));
+        sim.Step();
+        Assert.Equal(0f, look.Yaw, 3);
+        global::Hush.Runtime.Input.CursorLock = CursorLockMode.Locked;
+        sim.Step(6);
+        Assert.Equal(6 * 150f * 2f / 60f, look.Yaw, 2);
+    }
+
     [Fact]
     public void Mouse_does_not_turn_the_view_while_the_cursor_is_free()
     {

@@ -68,8 +68,6 @@ public static class Bedroom
 
         build.Cabinet("Dresser", new Vector3(-2.6f, 0, 0.3f), new Vector3(1.1f, 0.82f, 0.46f));
         var radio = build.Radio("Radio", new Vector3(-2.35f, 0.82f, 0.32f), 0f);
-        // Its static carries through the house: switching it on (or off) is heard in the yard.
-        radio.MakeNoise = true;
 
         // The switch lights the ceiling light, and the light starts the fan: on and off go the same way
         // (switch, light, fan), so the chain never comes back to an object still in use.

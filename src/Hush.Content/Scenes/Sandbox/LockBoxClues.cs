@@ -5,9 +5,9 @@ using Hush.Runtime;
 namespace Hush.Content.Scenes.Sandbox;
 
 /// <summary>
-/// The study's lock box code, one chalk digit in each room on the way there: over the bedroom dresser, on the
-/// corridor's east wall above the crates, and over the storeroom's crate. Chalk is only paint: each is read
-/// where a lamp reaches it (the bedroom's only once its ceiling light is on).
+/// The study's lock box code, one digit scrawled on a wall in each room on the way there: in chalk over the
+/// bedroom dresser, in charcoal on the corridor's pale east wall above the crates and over the storeroom's
+/// crate. It is only paint: each is read where a lamp reaches it (the bedroom's best once its light is on).
 /// </summary>
 public static class LockBoxClues
 {
@@ -23,8 +23,8 @@ public static class LockBoxClues
         var marks = new List<GameObject>
         {
             build.DigitMark("BedroomChalk", new Vector3(-3.1f, 1.45f, bedroom.SouthWest.Y + skin), 180f, size, Build.ChalkWhite).GameObject,
-            build.DigitMark("CorridorChalk", new Vector3(corridor.NorthEast.X - skin, 1.35f, 9.1f), 90f, size, Build.ChalkWhite).GameObject,
-            build.DigitMark("StoreroomChalk", new Vector3(1.6f, 1.25f, storeroom.NorthEast.Y - skin), 0f, size, Build.ChalkWhite).GameObject,
+            build.DigitMark("CorridorChalk", new Vector3(corridor.NorthEast.X - skin, 1.35f, 9.1f), 90f, size, Build.Charcoal).GameObject,
+            build.DigitMark("StoreroomChalk", new Vector3(1.6f, 1.25f, storeroom.NorthEast.Y - skin), 0f, size, Build.Charcoal).GameObject,
         };
         return marks;
     }

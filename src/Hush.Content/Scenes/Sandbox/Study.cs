@@ -18,11 +18,15 @@ public static class Study
     // Phrases the study shows; each has a row in the phrase table.
     public const string LockBoxTitle = "Шкатулка";
     public const string SafeTitle = "Сейф";
-    public const string LockBoxNote = "Записка у шкатулки: «Три цифры мелом — по дороге сюда: спальня, коридор, кладовка.»";
+    public const string LockBoxNote = "Записка у шкатулки: «Три цифры на стенах — по дороге сюда: спальня, коридор, кладовка.»";
     public const string MonitorNote = "Стикер на мониторе: «Пароль — снимки на стене слева направо, четвёртый я запер в шкатулке.»";
     public const string SafeNote = "Записка у сейфа: «Код привезёт лифт. Таблички читать слева направо.»";
     public const string NoPower = "Нет питания. Щиток в коридоре пуст.";
     public const string SafeLetter = "Письмо в сейфе: «Если ты это читаешь — беги. Он слышит каждый шаг.»";
+
+    /// <summary>Where the developer variant "Sandbox-Study" puts the player: in the doorway, facing into the study.</summary>
+    public static readonly Vector3 PlayerStart = new(2.9f, 0, 7f);
+    public const float PlayerYaw = 90f;
 
     public sealed record Parts(LockPanelKit.Parts<LockBox> LockBox, LockPanelKit.Parts<SafeBox> Safe, TerminalKit.Parts Terminal);
 
