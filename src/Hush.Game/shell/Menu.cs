@@ -31,7 +31,23 @@ public sealed class Menu : Behaviour
     {
         if (!Input.GetActionDown(InputAction.Pause)) return;
         var player = PlayerManager.instance;
-        if (player == null) return;
+        if (player != null) Toggle(player);
+    }
+
+    /// <summary>
+    /// The corner pause button: the pause key's rules, so that a close-up view is left and a code panel keeps
+    /// the screen. A menu opened over either would free the player on closing with the view or panel still up.
+    /// Without a player manager it just opens the menu.
+    /// </summary>
+    public void PressPause()
+    {
+        var player = PlayerManager.instance;
+        if (player == null) OpenMenu();
+        else Toggle(player);
+    }
+
+    private void Toggle(PlayerManager player)
+    {
         if (player.UsingInteractiveView)
         {
             PlayerHead.instance?.LastInteractiveView?.Unuse();

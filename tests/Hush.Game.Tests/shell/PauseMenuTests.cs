@@ -267,6 +267,33 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void The_pause_button_in_a_close_up_view_leaves_the_view_as_Escape_does()
+    {
+        var level = Build();
+        PlayerHead.instance!.LastInteractiveView = level.View;
+        level.View.Use();
+        Assert.True(level.Sim.RunUntil(() => PlayerManager.instance!.UsingInteractiveView && !level.View.IsChanging, 3f), "the view should open");
+        level.Menu.PressPause();
+        Assert.False(level.Menu.IsOpen, "a menu over the view would free the player with the view still up when it closes");
+        Assert.True(level.Sim.RunUntil(() => !PlayerManager.instance!.UsingInteractiveView && !level.View.IsChanging, 3f), "the view should close");
+        Assert.False(PlayerHead.instance.IsDisabledPlayer, "out of the view the player is free");
+        level.Menu.PressPause();
+        Assert.True(level.Menu.IsOpen, "out of the view the button pauses");
+    }
+
+    [Fact]
+    public void The_pause_button_does_nothing_while_a_blocking_panel_is_shown()
+    {
+        var level = Build();
+        level.Blocker.SetActive(true);
+        PlayerHead.instance!.DisablePlayer(true);
+        level.Menu.PressPause();
+        Assert.False(level.Menu.MainFone!.ActiveSelf, "the panel keeps the screen");
+        Assert.True(PlayerHead.instance.IsDisabledPlayer, "the panel still holds the player");
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void Nothing_opens_while_the_player_is_dead()
     {
         var level = Build();
@@ -285,7 +312,7 @@ public class PauseMenuTests
         Escape(level);
         Assert.False(level.Menu.MainFone!.ActiveSelf);
         Assert.False(Menu.TakesEscape);
-        level.Menu.OpenMenu();
+        level.Menu.PressPause();
         Assert.True(level.Menu.IsOpen, "the pause button still opens it");
     }
 
