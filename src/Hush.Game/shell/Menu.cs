@@ -22,6 +22,13 @@ public sealed class Menu : Behaviour
 
     public bool IsOpen => Shown(MainFone) && Shown(MenuPause);
 
+    // What held the player and the pointer when the pause began (a cutscene, a blink into a close-up, the end
+    // window): closing gives that back instead of freeing a player something else still holds.
+    private bool paused;
+    private bool heldUnder;
+    private bool cursorVisibleUnder;
+    private CursorLockMode cursorLockUnder;
+
     /// <summary>Escape belongs to the pause menu: there is one in a level with a player (the menu scene has none).</summary>
     public static bool TakesEscape => SceneInstance<Menu>.Current != null && PlayerManager.instance != null;
 
@@ -69,6 +76,13 @@ public sealed class Menu : Behaviour
         Options?.SetActive(false);
         Restart?.SetActive(false);
         QuitMenu?.SetActive(false);
+        if (!paused)
+        {
+            paused = true;
+            heldUnder = PlayerHead.instance is { IsDisabledPlayer: true };
+            cursorVisibleUnder = Input.CursorVisible;
+            cursorLockUnder = Input.CursorLock;
+        }
         if (!MobileMode) FreeCursor(true);
         PlayerHead.instance?.DisablePlayer(true);
         Time.TimeScale = 0f;
@@ -82,8 +96,15 @@ public sealed class Menu : Behaviour
     public void CloseMenu()
     {
         MainFone?.SetActive(false);
-        if (!MobileMode) FreeCursor(false);
-        PlayerHead.instance?.DisablePlayer(false);
+        bool held = paused && heldUnder;
+        paused = false;
+        if (!MobileMode && held)
+        {
+            Input.CursorVisible = cursorVisibleUnder;
+            Input.CursorLock = cursorLockUnder;
+        }
+        else if (!MobileMode) FreeCursor(false);
+        PlayerHead.instance?.DisablePlayer(held);
         Time.TimeScale = 1f;
         MusicManager.instance?.GameUnpaused();
         // Found again: an object switched off while the menu was open gets no unpause.

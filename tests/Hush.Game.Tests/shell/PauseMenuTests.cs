@@ -294,6 +294,40 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void A_menu_opened_during_a_close_up_blink_leaves_the_player_held_by_the_view_when_it_closes()
+    {
+        var level = Build();
+        PlayerManager.instance!.FadeBlinkTime = 0.5f;
+        PlayerHead.instance!.LastInteractiveView = level.View;
+        level.View.Use();
+        level.Sim.Step();
+        Assert.True(level.View.IsChanging && PlayerHead.instance.IsDisabledPlayer, "the blink into the view runs");
+        Escape(level);
+        Assert.True(level.Menu.IsOpen, "the view is not open yet, so Escape pauses");
+        Escape(level);
+        Assert.False(level.Menu.IsOpen);
+        Assert.True(level.Sim.RunUntil(() => PlayerManager.instance.UsingInteractiveView && !level.View.IsChanging, 3f), "the view should open");
+        Assert.True(PlayerHead.instance.IsDisabledPlayer, "the player must not walk about with the close-up up");
+        Assert.NotEqual(CursorLockMode.Locked, Input.CursorLock);
+    }
+
+    [Fact]
+    public void Closing_the_menu_gives_back_a_lock_out_and_cursor_that_were_there_before_it_opened()
+    {
+        // The end window after a win, say: the player held, the pointer free for its button.
+        var level = Build();
+        PlayerHead.instance!.DisablePlayer(true);
+        Input.CursorVisible = true;
+        Input.CursorLock = CursorLockMode.None;
+        level.Menu.OpenMenu();
+        level.Menu.CloseMenu();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(PlayerHead.instance.IsDisabledPlayer, "what held the player before the pause still holds him");
+        Assert.True(Input.CursorVisible, "the pointer stays visible for what is on screen");
+        Assert.Equal(CursorLockMode.None, Input.CursorLock);
+    }
+
+    [Fact]
     public void Nothing_opens_while_the_player_is_dead()
     {
         var level = Build();
