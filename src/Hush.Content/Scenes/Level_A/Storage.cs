@@ -15,7 +15,7 @@ public static class Storage
     public const string RagWrongItem = "Этим колокольчик не заглушить.";
 
     /// <summary>The room's doors: into the hall and out to the back yard, and the bell over the back door.</summary>
-    public sealed record Parts(Interactive Door, Interactive BackDoor, Bell Bell);
+    public sealed record Parts(Interactive Door, Interactive BackDoor, Bell Bell, Interactive Crate, Interactive Crowbar, Interactive RagTie);
 
     public static Parts Make(Build build, FloorPlan plan)
     {
@@ -23,24 +23,25 @@ public static class Storage
         build.Shell(plan, Name);
         var door = build.SwingDoor("Door", plan.Opening(HousePlan.StorageDoor), -95f);
         var backDoor = build.SwingDoor("BackDoor", plan.Opening(HousePlan.BackDoor), 95f);
-        var bell = BackDoorBell(build, backDoor);
+        var (bell, rag) = BackDoorBell(build, backDoor);
 
         build.Shelf("ShelfWest", new Vector3(12.25f, 0, 2.5f), 2f, 2f, 4, 90f);
         build.Shelf("ShelfSouth", new Vector3(14.2f, 0, 0.25f), 1.6f, 2f, 4, 0f);
         // The crowbar lies in a nailed crate: smashing it open is the only way, and it is loud.
         var crate = build.BreakableCrate("NailedCrate", new Vector3(15.2f, 0, 4.2f), 0.7f, 10f);
+        Interactive crowbar;
         using (build.Into(crate.Transform.Find("Inside")!))
         {
-            build.Pickup("Crowbar", FarmItems.Crowbar, new Vector3(0, 0.02f, 0), 40f);
+            crowbar = build.Pickup("Crowbar", FarmItems.Crowbar, new Vector3(0, 0.02f, 0), 40f);
         }
         build.Crate("CrateSmall", new Vector3(14.6f, 0.25f, 4.4f), 0.5f, -20f);
         build.Lamp("Bulb", new Vector3(14f, HousePlan.Height, 2.5f), 0.4f, 5.5f, 1.2f);
-        return new Parts(door, backDoor, bell);
+        return new Parts(door, backDoor, bell, crate, crowbar, rag);
     }
 
     // A bell hung over the back door rings whenever the door moves (its pull rings it too) and the house hears
     // it; a rag tied round it silences it for good.
-    private static Bell BackDoorBell(Build build, Interactive backDoor)
+    private static (Bell, Interactive) BackDoorBell(Build build, Interactive backDoor)
     {
         var bell = build.DoorBell("Bell", new Vector3(15.85f, 2.3f, 3.35f), -90f, 4f);
         backDoor.SendUseAfterUse = bell.GetComponent<Interactive>();
@@ -53,6 +54,6 @@ public static class Storage
         rag.ActiveObj = [wrapped];
         rag.Audio = Sounds.Set("pickup");
         bell.MustBeUnused = rag;
-        return bell;
+        return (bell, rag);
     }
 }
