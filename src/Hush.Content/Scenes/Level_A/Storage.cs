@@ -32,7 +32,9 @@ public static class Storage
         Interactive crowbar;
         using (build.Into(crate.Transform.Find("Inside")!))
         {
-            crowbar = build.Pickup("Crowbar", FarmItems.Crowbar, new Vector3(0, 0.02f, 0), 40f);
+            // On a sack of feed inside, within a standing man's reach once the planks are off.
+            build.Block("Sack", new Vector3(0, 0.17f, 0), new Vector3(0.5f, 0.34f, 0.45f), build.Palette.Cardboard, 10f);
+            crowbar = build.Pickup("Crowbar", FarmItems.Crowbar, new Vector3(0, 0.36f, 0), 40f);
         }
         build.Crate("CrateSmall", new Vector3(14.6f, 0.25f, 4.4f), 0.5f, -20f);
         build.Lamp("Bulb", new Vector3(14f, HousePlan.Height, 2.5f), 0.4f, 5.5f, 1.2f);
@@ -40,7 +42,8 @@ public static class Storage
     }
 
     // A bell hung over the back door rings whenever the door moves (its pull rings it too) and the house hears
-    // it; a rag tied round it silences it for good.
+    // it; a rag tied round it silences it for good. The rag's box wraps the top of the bell's, so aiming at the
+    // dome reaches the rag.
     private static (Bell, Interactive) BackDoorBell(Build build, Interactive backDoor)
     {
         var bell = build.DoorBell("Bell", new Vector3(15.85f, 2.3f, 3.35f), -90f, 4f);
@@ -49,7 +52,7 @@ public static class Storage
         var wrapped = build.Shape("RagOnBell", Hush.Runtime.Mesh.Sphere, new Vector3(15.85f, 2.3f, 3.35f), new Vector3(0.2f, 0.2f, 0.2f), build.Palette.Bedding);
         wrapped.SetActive(false);
         var tie = build.Empty("RagTie", new Vector3(15.85f, 2.3f, 3.35f));
-        var rag = Build.Usable(tie, Interactive.MethodUseEnum.ActiveObj, Vector3.Zero, new Vector3(0.24f, 0.24f, 0.24f))
+        var rag = Build.Usable(tie, Interactive.MethodUseEnum.ActiveObj, Vector3.Zero, new Vector3(0.36f, 0.36f, 0.36f))
             .NeedsItem(FarmItems.Rag, missing: BellNeedsRag, wrong: RagWrongItem, playAtOnce: true);
         rag.ActiveObj = [wrapped];
         rag.Audio = Sounds.Set("pickup");
