@@ -76,7 +76,8 @@ public class LevelHouseTests
                 "the zone through " + opening + " should open the door hung in it");
             Assert.Equal(Interactive.MethodUseEnum.PlayAnim, zone.ForPowerUse!.MethodUse);
         }
-        Assert.Equal(openings.Length, zones.Count);
+        // Two zones a door, one each side of it.
+        Assert.Equal(2 * openings.Length, zones.Count);
     }
 
     [Fact]
