@@ -22,10 +22,22 @@ public static class SafeKit
                                SafeTogglePart[] Wheels);
 
     /// <summary>
-    /// One number plate for the toggle safe (counted from 1): a frame or a book spine at a point, its digit a flat sprite on its
-    /// face towards -Z (the controller paints it), sized to the plate.
+    /// The toggle safe's number plates, as many as the controller reads: frames or book spines that
+    /// <paramref name="plate"/> places by their index, each with its digit a flat sprite on its face towards -Z
+    /// (the controller paints them), sized to the plate.
     /// </summary>
-    public static SpriteRenderer Plate(Build build, int number, Vector3 at, Vector3 size, Material look)
+    public static List<SpriteRenderer> Plates(Build build, Func<int, (Vector3 At, Vector3 Size, Material Look)> plate)
+    {
+        var plates = new List<SpriteRenderer>();
+        for (int i = 0; i < SafeToggleCtrl.PlateCount; i++)
+        {
+            var (at, size, look) = plate(i);
+            plates.Add(Plate(build, i + 1, at, size, look));
+        }
+        return plates;
+    }
+
+    private static SpriteRenderer Plate(Build build, int number, Vector3 at, Vector3 size, Material look)
     {
         build.Shape("Plate" + number, Mesh.Cube, at, size, look);
         var digit = build.Empty("PlateDigit" + number, at - new Vector3(0, 0, size.Z / 2 + 0.003f));

@@ -50,15 +50,13 @@ public static class LivingRoom
     private static List<SpriteRenderer> Plates(Build build)
     {
         var p = build.Palette;
-        var plates = new List<SpriteRenderer>();
-        for (int i = 0; i < SafeToggleCtrl.PlateCount; i++)
+        return SafeKit.Plates(build, i =>
         {
             bool frame = i % 2 == 1;
             var at = new Vector3(4.75f + i * 0.165f, frame ? 1.42f : 1.46f, frame ? 4.6f : 4.63f);
             var size = frame ? new Vector3(0.13f, 0.16f, 0.012f) : new Vector3(0.07f, 0.24f, 0.01f);
-            plates.Add(SafeKit.Plate(build, i + 1, at, size, frame ? p.Paper : p.Book));
-        }
-        return plates;
+            return (at, size, frame ? p.Paper : p.Book);
+        });
     }
 
     // The toggle safe stands in a niche in the east wall, boxed in on the kitchen side; a painting hinged on its

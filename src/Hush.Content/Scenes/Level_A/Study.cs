@@ -51,16 +51,7 @@ public static class Study
                                                                                  Interactive power220, List<Interactive> photos)
     {
         var lift = build.Lift("Dumbwaiter", plan.Opening(HousePlan.DumbwaiterHatch), 0.6f);
-        var panel = TerminalKit.Build("TerminalPanel");
-        var terminal = panel.Terminal;
-        terminal.Numbers = DigitSprites.Pictures<Terminal.ForNum>();
-        terminal.NumbersPlace = photos;
-        terminal.Power220 = power220;
-        terminal.NoPower = NoPower;
-        terminal.Elevator = lift.Car;
-        terminal.AdviceForDoorClip = Sounds.Alan("alan_lift_advice");
-        terminal.RequieredForAdvice = [power220];
-        computer.ActiveObj = [panel.Panel];
+        var panel = TerminalKit.For("TerminalPanel", computer, photos, power220, NoPower, lift.Car, [power220]);
 
         Interactive key;
         Canvas canvas;

@@ -60,16 +60,14 @@ public static class Library
     private static List<SpriteRenderer> Plates(Build build, Palette p)
     {
         build.Shelf("Bookcase", new Vector3(4.9f, 0, 4.75f), 2.3f, 1.9f, 4, 180f);
-        var plates = new List<SpriteRenderer>();
-        for (int i = 0; i < SafeToggleCtrl.PlateCount; i++)
+        // Frames and book-spine labels by turns, all on the shelf at eye height.
+        return SafeKit.Plates(build, i =>
         {
-            // Frames and book-spine labels by turns, all on the shelf at eye height.
             bool frame = i % 2 == 0;
             var at = new Vector3(3.95f + i * 0.21f, frame ? 1.55f : 1.6f, frame ? 4.59f : 4.615f);
             var size = frame ? new Vector3(0.15f, 0.18f, 0.012f) : new Vector3(0.07f, 0.24f, 0.01f);
-            plates.Add(SafeKit.Plate(build, i + 1, at, size, frame ? p.Paper : p.Book));
-        }
-        return plates;
+            return (at, size, frame ? p.Paper : p.Book);
+        });
     }
 
     private static Transform Safe(Build build, Palette p, List<SpriteRenderer> plates)

@@ -91,16 +91,7 @@ public static class Study
         photos.Add(lockBox.LastPhoto);
 
         var lift = build.Lift("Lift", plan.Opening(SandboxPlan.StudyLiftHatch), 0.6f);
-        var panel = TerminalKit.Build("TerminalPanel");
-        var terminal = panel.Terminal;
-        terminal.Numbers = DigitSprites.Pictures<Terminal.ForNum>();
-        terminal.NumbersPlace = photos;
-        terminal.Power220 = power;
-        terminal.NoPower = NoPower;
-        terminal.Elevator = lift.Car;
-        terminal.AdviceForDoorClip = Sounds.Alan("alan_lift_advice");
-        terminal.RequieredForAdvice = [lockBox.Lid];
-        computer.ActiveObj = [panel.Panel];
+        var panel = TerminalKit.For("TerminalPanel", computer, photos, power, NoPower, lift.Car, [lockBox.Lid]);
         return new TerminalSetup(panel, lift);
     }
 
