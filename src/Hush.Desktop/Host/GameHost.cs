@@ -3,6 +3,7 @@ using System.Numerics;
 using Hush.Content;
 using Hush.Desktop.Audio;
 using Hush.Desktop.Rendering;
+using Hush.Game;
 using Hush.Runtime;
 using Raylib_cs;
 
@@ -38,10 +39,11 @@ internal sealed class GameHost
         }
 
         var flags = ConfigFlags.ResizableWindow;
-        if (!options.Bench) flags |= ConfigFlags.VSyncHint;
+        if (!options.Bench && DisplayOptions.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(options.Width, options.Height, "Hush");
+        var (width, height) = options.SizeGiven ? (options.Width, options.Height) : DisplayOptions.StoredWindowSize ?? (options.Width, options.Height);
+        Raylib.InitWindow(width, height, "Hush");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Hush: the window could not be opened.");
@@ -49,7 +51,8 @@ internal sealed class GameHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
-        if (options.Fullscreen) windowMode.Toggle();
+        // The full screen kept from the options, unless the command line asks for a window of a given size.
+        if (options.Fullscreen || (DisplayOptions.FullScreen && !options.SizeGiven)) windowMode.Toggle();
         try
         {
             renderer = new Renderer();
@@ -67,6 +70,7 @@ internal sealed class GameHost
         }
         finally
         {
+            KeepWindowSize();
             Engine.Reset();
             renderer?.Dispose();
             Raylib.CloseWindow();
@@ -109,16 +113,12 @@ internal sealed class GameHost
         double firstFrame = -1;
         string? firstScene = null;
         int appliedRate = int.MinValue;
+        bool appliedVSync = !options.Bench && DisplayOptions.VSync;
         int frame = 0;
         double last = clock.Elapsed.TotalMilliseconds;
         while (!Raylib.WindowShouldClose() && !App.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) windowMode.Toggle();
-            if (App.TargetFrameRate != appliedRate)
-            {
-                appliedRate = App.TargetFrameRate;
-                Raylib.SetTargetFPS(Math.Max(appliedRate, 0));
-            }
+            ApplyDisplay(ref appliedRate, ref appliedVSync);
             UpdateScreen();
             frame++;
             bool lastFrame = options.Frames > 0 && frame >= options.Frames;
@@ -143,6 +143,46 @@ internal sealed class GameHost
         if (stats == null) return;
         Console.WriteLine(stats.Summary(firstFrame));
         Console.WriteLine("BENCH: the first frame showed the scene " + firstScene);
+    }
+
+    /// <summary>F11, and what the options asked of the window: full screen, vertical sync, the frame-rate limit.</summary>
+    private void ApplyDisplay(ref int appliedRate, ref bool appliedVSync)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            KeepWindowSize();
+            windowMode.Toggle();
+            Prefs.SetInt(PrefKeys.FullScreen, Raylib.IsWindowFullscreen() ? 1 : 0);
+        }
+        if (App.FullScreenRequest is bool wanted)
+        {
+            App.FullScreenRequest = null;
+            if (wanted != Raylib.IsWindowFullscreen())
+            {
+                KeepWindowSize();
+                windowMode.Toggle();
+            }
+        }
+        // A benchmark measures the frames as fast as they come.
+        bool vsync = App.VSync && !options.Bench;
+        if (vsync != appliedVSync)
+        {
+            appliedVSync = vsync;
+            if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        if (App.TargetFrameRate != appliedRate)
+        {
+            appliedRate = App.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(appliedRate, 0));
+        }
+    }
+
+    /// <summary>The window's size for the next start; a full-screen window has the monitor's, which is not kept.</summary>
+    private static void KeepWindowSize()
+    {
+        if (!Raylib.IsWindowReady() || Raylib.IsWindowFullscreen()) return;
+        DisplayOptions.StoreWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     private static (Vector3 origin, Vector3 direction)? CameraRay(Vector2 screenPoint)
