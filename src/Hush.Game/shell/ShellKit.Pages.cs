@@ -8,8 +8,9 @@ public static partial class ShellKit
     private static void LookPage(Transform p, Settings settings)
     {
         var fov = LabelledSlider(p, "Поле зрения", 0.22f, "FieldOfViewSlider");
-        fov.MinValue = PlayerFieldOfView.Minimum;
+        // The top first: a bottom above the old top would turn the range round.
         fov.MaxValue = PlayerFieldOfView.Maximum;
+        fov.MinValue = PlayerFieldOfView.Minimum;
         fov.KeyStep = 1f / (PlayerFieldOfView.Maximum - PlayerFieldOfView.Minimum);
         var degrees = UIFactory.Label(p, string.Empty, new Vector2(0.5f, 0.22f), new Vector2(120, 60), name: "FieldOfViewValue");
         degrees.GameObject.AddComponent<ShownValue>();

@@ -6,15 +6,14 @@ namespace Hush.Runtime;
 /// Makes the controls below its object usable without a pointer: up and down (or Tab) choose the next control
 /// that can be used, in the order they were built, Enter presses it, left and right change a slider. A marker
 /// beside the chosen control shows where the keys act; it appears once a key has been used, so a mouse player
-/// sees nothing new. Keys are ignored on the frame the object is shown, since the Enter that showed it is
-/// still down.
+/// sees nothing new. The first key after the object is shown only chooses, so the Enter that showed it (or a
+/// stray one) presses nothing.
 /// </summary>
 public sealed class KeyboardNavigation : Behaviour
 {
     public static readonly Color MarkerColor = new(0.95f, 0.75f, 0.3f);
 
     private readonly List<IKeyboardControl> controls = [];
-    private int shownFrame = -1;
     private bool keysUsed;
     private Image? marker;
 
@@ -29,7 +28,6 @@ public sealed class KeyboardNavigation : Behaviour
 
     protected override void OnEnable()
     {
-        shownFrame = Time.FrameCount;
         keysUsed = false;
         Selected = null;
         marker?.GameObject.SetActive(false);
@@ -37,7 +35,6 @@ public sealed class KeyboardNavigation : Behaviour
 
     protected override void Update()
     {
-        if (shownFrame == Time.FrameCount) return;
         Gather(Transform);
         int at = Selected == null ? -1 : controls.IndexOf(Selected);
         int step = Input.GetKeyDown(Key.DownArrow) || Input.GetKeyDown(Key.Tab) ? 1 : Input.GetKeyDown(Key.UpArrow) ? -1 : 0;
