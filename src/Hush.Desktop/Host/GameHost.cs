@@ -21,6 +21,12 @@ internal sealed class GameHost
     private bool screenshotSaved;
     private bool useFailed;
 
+    /// <summary>Called after the last frame while the window and the scene still stand (the draw bench replays the frame here).</summary>
+    internal Action<GameHost>? BeforeClose { get; init; }
+    /// <summary>The frame times of the run; set with --bench once the loop has ended.</summary>
+    internal FrameStats? Stats { get; private set; }
+    internal Renderer Renderer => renderer ?? throw new InvalidOperationException("the window is not open");
+
     public GameHost(Options options)
     {
         this.options = options;
@@ -67,6 +73,7 @@ internal sealed class GameHost
             UpdateScreen();
             SceneLoader.LoadSceneNow(scene);
             Loop();
+            BeforeClose?.Invoke(this);
         }
         finally
         {
@@ -108,7 +115,7 @@ internal sealed class GameHost
 
     private void Loop()
     {
-        var stats = options.Bench ? new FrameStats() : null;
+        var stats = Stats = options.Bench ? new FrameStats() : null;
         var clock = Stopwatch.StartNew();
         double firstFrame = -1;
         string? firstScene = null;
@@ -119,11 +126,10 @@ internal sealed class GameHost
         while (!Raylib.WindowShouldClose() && !App.QuitRequested)
         {
             ApplyDisplay(ref appliedRate, ref appliedVSync);
-            UpdateScreen();
             frame++;
             bool lastFrame = options.Frames > 0 && frame >= options.Frames;
             screenshotThisFrame = lastFrame ? options.ScreenshotPath : null;
-            Engine.Current.RunFrame(frame == 1 ? 0f : Raylib.GetFrameTime(), draw);
+            RunFrame(frame == 1 ? 0f : options.FixedStep ? FixedStep : Raylib.GetFrameTime());
             if (options.Use != null && frame == ScriptedUse.Frame && !ScriptedUse.Apply(options.Use))
             {
                 useFailed = true;
@@ -171,10 +177,12 @@ internal sealed class GameHost
             if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
-        if (App.TargetFrameRate != appliedRate)
+        // A bench measures what the machine can do: the game's own frame-rate target would hide it.
+        int rate = options.Bench ? 0 : App.TargetFrameRate;
+        if (rate != appliedRate)
         {
-            appliedRate = App.TargetFrameRate;
-            Raylib.SetTargetFPS(Math.Max(appliedRate, 0));
+            appliedRate = rate;
+            Raylib.SetTargetFPS(Math.Max(rate, 0));
         }
     }
 
@@ -185,6 +193,19 @@ internal sealed class GameHost
         DisplayOptions.StoreWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
+    /// <summary>The game time one frame advances with --fixed-step.</summary>
+    internal const float FixedStep = 1f / 60f;
+
+    /// <summary>One frame of the game, drawn and shown.</summary>
+    internal void RunFrame(float seconds)
+    {
+        UpdateScreen();
+        var phases = renderer?.Phases;
+        phases?.Begin();
+        Engine.Current.RunFrame(seconds, draw);
+        phases?.Next();
+    }
+
     private static (Vector3 origin, Vector3 direction)? CameraRay(Vector2 screenPoint)
     {
         if (Hush.Runtime.Camera.Current is not { } camera) return null;
@@ -192,7 +213,7 @@ internal sealed class GameHost
         return (ray.Origin, ray.Direction);
     }
 
-    private void Draw() => screenshotSaved |= renderer!.Render(screenshotThisFrame);
+    private void Draw() => screenshotSaved |= renderer!.Render(screenshotThisFrame, options.Vignette, options.Blur);
 
     private static void UpdateScreen()
     {

@@ -44,7 +44,9 @@ public sealed class GoDownForInvis : Behaviour
 
     private void Sink()
     {
-        Transform.Position = MathUtil.MoveTowards(Transform.Position, Target, Speed * Time.DeltaTime);
-        if (Transform.Position == Target) GameObject.Destroy(GameObject);
+        // Compared as moved, not as read back: under a turned parent the position read back is a hair off.
+        var next = MathUtil.MoveTowards(Transform.Position, Target, Speed * Time.DeltaTime);
+        Transform.Position = next;
+        if (next == Target) GameObject.Destroy(GameObject);
     }
 }

@@ -9,30 +9,6 @@ namespace Hush.Game.Tests.Content;
 /// <summary>The library's puzzles played in the house, as a desktop player plays them: the use key, then the mouse in the close-up.</summary>
 public sealed class LibraryTests
 {
-    // The host's camera ray, so that clicks reach the world (set after the engine is made: it belongs to it).
-    private static void UseCameraRays() =>
-        UI.ScreenToRay = p => Camera.Current is { } camera ? (camera.ScreenPointToRay(p).Origin, camera.ScreenPointToRay(p).Direction) : null;
-
-    /// <summary>A mouse click on the point of the world the drawing camera shows there.</summary>
-    private static void Click(SandboxDriver house, Vector3 world)
-    {
-        var screen = Camera.Current!.WorldToScreenPoint(world);
-        house.Sim.Keys.SetMousePosition(new Vector2(screen.X, screen.Y));
-        house.Sim.Keys.PressMouse(0);
-        house.Sim.Step();
-        house.Sim.Keys.ReleaseMouse(0);
-        house.Sim.Step();
-    }
-
-    private static void ClickButton(SandboxDriver house, GameObject button)
-    {
-        house.Sim.Keys.SetMousePosition(button.GetComponent<RectTransform>()!.ScreenRect.Center);
-        house.Sim.Keys.PressMouse(0);
-        house.Sim.Step();
-        house.Sim.Keys.ReleaseMouse(0);
-        house.Sim.Step();
-    }
-
     private static void OpenView(SandboxDriver house, GameObject opener, GameObject rig)
     {
         house.AimAt(opener.GetComponent<BoxCollider>()!.Bounds.Center);
@@ -45,7 +21,7 @@ public sealed class LibraryTests
     public void The_safe_stays_shut_to_the_use_key_opens_to_the_red_digits_and_gives_its_medallion()
     {
         using var house = new SandboxDriver(scene: SandboxScene.Name + "-Safe");
-        UseCameraRays();
+        SandboxDriver.UseCameraRays();
         var ctrl = Engine.Current.FindObjectOfType<SafeToggleCtrl>(includeInactive: true)!;
         var door = ctrl.SafeDoor!;
         house.AimAt(door.GetComponent<BoxCollider>()!.Bounds.Center);
@@ -69,7 +45,7 @@ public sealed class LibraryTests
         {
             for (int step = 0; step < 9 && wheels[w].CurrentNum != code[w]; step++)
             {
-                Click(house, wheels[w].Transform.Position + new Vector3(0, 0, -0.06f));
+                house.Click(wheels[w].Transform.Position + new Vector3(0, 0, -0.06f));
                 seen.Add(wheels[w].CurrentNum);
                 Assert.True(house.Sim.RunUntil(() => !wheels[w].IsRotate, 1f), "a wheel's step should end");
             }
@@ -78,7 +54,7 @@ public sealed class LibraryTests
         Assert.True(ctrl.IsOpened, "the wheels on the red digits should open the safe");
         Assert.True(door.Enabled, "the door should be free");
 
-        ClickButton(house, ctrl.Transform.Find("SafeCloseUpControls/Back")!.GameObject);
+        house.ClickButton(ctrl.Transform.Find("SafeCloseUpControls/Back")!.GameObject);
         Assert.True(house.Sim.RunUntil(() => !ctrl.GameObject.ActiveSelf && !house.Head.IsDisabledPlayer, 3f), "the back button should close the view");
         house.AimAndUse(door);
         house.Settle(door);
@@ -92,7 +68,7 @@ public sealed class LibraryTests
     public void The_cube_on_the_table_is_solved_in_its_close_up_and_gives_the_front_door_key()
     {
         using var house = new SandboxDriver(scene: SandboxScene.CubeVariants[0].scene);
-        UseCameraRays();
+        SandboxDriver.UseCameraRays();
         var ctrl = Engine.Current.FindObjectOfType<CubeCtrl>(includeInactive: true)!;
         var rig = ctrl.GameObject;
         OpenView(house, GameObject.Find("PuzzleCube")!, rig);
@@ -103,7 +79,7 @@ public sealed class LibraryTests
         var slides = ctrl.AllMoveSquares.Select(s => s.GetComponent<Interactive>()!).ToList();
         // One real click on a square that can slide, through the close-up's camera, before the solver plays the rest.
         var movable = ctrl.AllMoveSquares.First(ctrl.CanMoveSquare);
-        Click(house, movable.Transform.Position + movable.Transform.TransformDirection(new Vector3(0, 0, -0.01f)));
+        house.Click(movable.Transform.Position + movable.Transform.TransformDirection(new Vector3(0, 0, -0.01f)));
         Assert.True(movable.IsMoving, "a click on a square beside the free cell should slide it");
         house.Sim.RunFor(0.3f);
 
@@ -117,7 +93,7 @@ public sealed class LibraryTests
         Assert.True(prop.GetComponent<PlayAnimAfterUse>()!.Used, "the cube on the table should open with the close-up's");
 
         var key = GameObject.Find("FrontDoorKey")!;
-        Click(house, key.Transform.Position);
+        house.Click(key.Transform.Position);
         Assert.Contains(HouseItems.FrontDoorKeyId, house.Slots());
         Assert.Empty(house.Errors);
     }

@@ -25,7 +25,7 @@ internal sealed class SandboxDriver : IDisposable
     private const int StickFinger = 9;
 
     /// <param name="touch">Play on the touch path: on-screen stick and buttons, taps on objects.</param>
-    /// <param name="scene">The house or one of its developer variants, which start the player elsewhere.</param>
+    /// <param name="scene">The house, one of its developer variants (which start the player elsewhere), or a level.</param>
     public SandboxDriver(bool touch = false, string scene = SandboxScene.Name)
     {
         this.touch = touch;
@@ -142,6 +142,28 @@ internal sealed class SandboxDriver : IDisposable
     {
         AimAt(target.GetComponent<BoxCollider>()!.Bounds.Center);
         PressUse();
+    }
+
+    /// <summary>The host's camera ray, so that clicks reach the world (set after the engine is made: it belongs to it).</summary>
+    public static void UseCameraRays() =>
+        UI.ScreenToRay = p => Camera.Current is { } camera ? (camera.ScreenPointToRay(p).Origin, camera.ScreenPointToRay(p).Direction) : null;
+
+    /// <summary>A mouse click on the point of the world the drawing camera shows there.</summary>
+    public void Click(Vector3 world)
+    {
+        var screen = Camera.Current!.WorldToScreenPoint(world);
+        ClickAt(new Vector2(screen.X, screen.Y));
+    }
+
+    public void ClickButton(GameObject button) => ClickAt(button.GetComponent<RectTransform>()!.ScreenRect.Center);
+
+    private void ClickAt(Vector2 screen)
+    {
+        Sim.Keys.SetMousePosition(screen);
+        Sim.Keys.PressMouse(0);
+        Sim.Step();
+        Sim.Keys.ReleaseMouse(0);
+        Sim.Step();
     }
 
     public void PressKey(Key key)

@@ -204,3 +204,52 @@ public class CloseUpViewTests
         Assert.Equal("Поверните шкатулку", s.HelpLabel.Text);
     }
 }
+
+public class SymbolPanelInViewTests
+{
+    /// <summary>The view with a symbol reader on its camera, one face of the idol looking straight back at it.</summary>
+    private static (CloseUpScene scene, SymbolingCtrl reader, GameObject panel) Build()
+    {
+        SymbolingCtrl reader = null!;
+        GameObject panel = null!;
+        var s = new CloseUpScene(configure: c =>
+        {
+            reader = c.RigCamera.GameObject.AddComponent<SymbolingCtrl>();
+            var face = new GameObject("Face");
+            face.Transform.SetParent(c.Rig.Transform, false);
+            face.Transform.LocalRotation = MathUtil.Euler(0, 180f, 0);
+            reader.Sides.Add(new SymbolingCtrl.SideWithSymbols { Side = face.Transform, Angle = 20f, Text = "Знак воды" });
+            reader.Btn = new GameObject("ReadButton");
+            panel = new GameObject("SymbolPanel");
+            panel.AddComponent<RectTransform>();
+            reader.View = panel.GetComponent<RectTransform>();
+            panel.SetActive(false);
+            c.Controller.SymbolingCtrl = reader;
+        });
+        s.Open();
+        s.Head.LastInteractiveView = s.View;
+        s.Sim.Step();
+        reader.ShowSymboling();
+        Assert.True(reader.IsShowed && panel.ActiveSelf, "the panel should show the faced symbol");
+        return (s, reader, panel);
+    }
+
+    [Fact]
+    public void A_drag_in_the_view_closes_the_symbol_panel()
+    {
+        var (s, reader, panel) = Build();
+        s.Controller.OnDrag(new Vector2(5, 0));
+        Assert.False(reader.IsShowed || panel.ActiveSelf, "a drag hides the panel");
+        Assert.Equal(0.5f, s.YawDegrees, 3);
+    }
+
+    [Fact]
+    public void Leaving_the_view_closes_the_symbol_panel()
+    {
+        var (s, reader, panel) = Build();
+        s.Controller.Back();
+        Assert.False(reader.IsShowed || panel.ActiveSelf, "back hides the panel");
+        s.Settle();
+        Assert.False(s.Rig.ActiveSelf);
+    }
+}

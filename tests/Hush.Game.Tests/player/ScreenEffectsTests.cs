@@ -105,7 +105,12 @@ public class ScreenEffectsTests
             var floor = new GameObject("Floor");
             floor.Transform.Position = new Vector3(0, -0.5f, 0);
             floor.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 10);
+            // Under a turned, moved parent, as a vase's shards are: its position never reads back exactly.
+            var vase = new GameObject("Vase");
+            vase.Transform.Position = new Vector3(0.37f, 0.8f, -0.21f);
+            vase.Transform.Rotation = MathUtil.Euler(0, 33f, 0);
             var shard = new GameObject("Shard");
+            shard.Transform.SetParent(vase.Transform, false);
             shard.Transform.Position = new Vector3(0, 0.1f, 0);
             shard.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
             body = shard.AddComponent<Rigidbody>();

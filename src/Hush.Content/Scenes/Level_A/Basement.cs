@@ -19,6 +19,8 @@ public static class Basement
     public const string SocketEmpty = "Гнездо пустое. Нужен предохранитель.";
     public const string SocketWrongItem = "Это сюда не вставить.";
 
+    public const float SteamInterval = 3f;
+
     public static void Make(Build build, FloorPlan plan)
     {
         var p = build.Palette;
@@ -29,6 +31,15 @@ public static class Basement
         // Basement hall: bare bulbs, the dumbwaiter's shaft at its south wall.
         build.Lamp("HallBulbWest", new Vector3(10f, HousePlan.BasementHeight, 14f), 0.3f, 6f, 1f);
         build.Lamp("HallBulbEast", new Vector3(14.5f, HousePlan.BasementHeight, 14f), 0.3f, 6f, 1f);
+        // A bear trap in the middle of the hall, where the way to the boiler room runs.
+        var trap = build.FloorTrap("BearTrap", new Vector3(13.2f, 0, 14.1f), cry: Sounds.Alan("alan_trap_cry"));
+        build.TrapZone("BearTrapZone", trap, new Vector3(0.7f, 1f, 0.66f));
+        // The crawl tunnel is too low to stand in, dark, dusty and a hiding place.
+        var tunnel = plan[HousePlan.CrawlTunnel].Air(HousePlan.TunnelHeight);
+        build.LowSpace("TunnelLow", tunnel);
+        build.HidingPlace("TunnelHiding", tunnel);
+        Dust(build, "TunnelDust", new Vector3(5.5f, 0.6f, 14f), new Vector3(4.5f, 1f, 1f));
+        Dust(build, "HallDust", new Vector3(13f, 1.4f, 14f), new Vector3(9f, 2f, 2.6f));
         build.Block("DumbwaiterShaft", new Vector3(11.4f, 1.2f, 12.85f), new Vector3(0.9f, 2.4f, 0.6f), p.DarkMetal);
 
         // Boiler room: the boiler, its pipes and the panel behind boards on the east wall.
@@ -40,6 +51,11 @@ public static class Basement
         var boards = build.Boards("PanelBoards", new Vector3(17.84f, 1.35f, 17f), -90f, new Vector2(0.5f, 0.6f))
             .NeedsItem(FarmItems.Crowbar, missing: BoardsNailed, wrong: BoardsWrongItem, playAtOnce: true);
         fuseBox.Slot.NeedsUsed(boards, BoardsNailed);
+        // The space behind the boiler, in its shadow, hides a man.
+        build.HidingPlace("BehindBoilerHiding", new Volume(new Vector3(15.5f, 1f, 19.55f), new Vector3(1.6f, 2f, 0.8f)));
+        // A leaking joint on the pipe along the south wall scalds whoever walks past it.
+        build.SteamLeak("SteamLeak", new Vector3(16.7f, 0.9f, 15.68f), 0f,
+            new Volume(new Vector3(16.7f, 1f, 16.2f), new Vector3(1f, 2f, 1f)), SteamInterval);
         build.Lamp("BoilerBulb", new Vector3(15.5f, HousePlan.BasementHeight, 17f), 0.3f, 6f, 1.1f);
 
         // Cage room: a cage of bars in the north-west corner and a workbench.
@@ -50,5 +66,25 @@ public static class Basement
         }
         build.Table("Workbench", new Vector3(12.2f, 0, 16.6f), new Vector2(0.8f, 1.8f), 0.9f);
         build.Lamp("CageBulb", new Vector3(10.5f, HousePlan.BasementHeight, 17f), 0.3f, 6f, 0.9f);
+    }
+
+    /// <summary>Motes of dust hanging in the light: slow, pale, drifting down.</summary>
+    private static void Dust(Build build, string name, Vector3 centre, Vector3 size)
+    {
+        var go = build.Empty(name, centre);
+        var dust = go.AddComponent<ParticleEmitter>();
+        dust.Rate = 12;
+        dust.Lifetime = 6f;
+        dust.Speed = 0.05f;
+        dust.Spread = 180;
+        dust.Size = 0.015f;
+        dust.EndSize = 0.02f;
+        dust.Color = new Color(0.8f, 0.75f, 0.65f, 0.5f);
+        dust.EndColor = new Color(0.8f, 0.75f, 0.65f, 0f);
+        dust.Gravity = new Vector3(0, -0.01f, 0);
+        dust.EmitBox = size;
+        dust.Additive = false;
+        dust.MaxParticles = 128;
+        dust.PlayOnAwake = true;
     }
 }

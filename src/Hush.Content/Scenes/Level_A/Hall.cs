@@ -1,5 +1,8 @@
 using System.Numerics;
 using Hush.Content.Building;
+using Hush.Game;
+using Volume = Hush.Content.Building.Volume;
+using Hush.Runtime;
 
 namespace Hush.Content.Scenes.Level_A;
 
@@ -16,13 +19,16 @@ public static class Hall
     public const string BasementDoorLocked = "Дверь в подвал заперта.";
     public const string KeyDoesNotFit = "Этот ключ не подходит.";
 
-    public static void Make(Build build, FloorPlan plan)
+    /// <summary>The hall's two doors out: the outside door and the basement door.</summary>
+    public sealed record Parts(Interactive OutsideDoor, Interactive BasementDoor);
+
+    public static Parts Make(Build build, FloorPlan plan)
     {
         using var room = build.Group(Name);
         build.Shell(plan, Name);
-        build.SwingDoor("OutsideDoor", plan.Opening(HousePlan.OutsideDoor), -95f)
+        var outsideDoor = build.SwingDoor("OutsideDoor", plan.Opening(HousePlan.OutsideDoor), -95f)
             .NeedsItem(FarmItems.FrontDoorKey, missing: OutsideDoorLocked, wrong: KeyDoesNotFit);
-        build.SwingDoor("BasementDoor", plan.Opening(HousePlan.BasementDoor), -95f)
+        var basementDoor = build.SwingDoor("BasementDoor", plan.Opening(HousePlan.BasementDoor), -95f)
             .NeedsItem(FarmItems.BasementKey, missing: BasementDoorLocked, wrong: KeyDoesNotFit);
 
         build.Table("PhoneTable", new Vector3(0.5f, 0, 7.1f), new Vector2(0.7f, 0.45f), 0.8f);
@@ -36,5 +42,14 @@ public static class Hall
         build.WallSwitch("LightSwitch", new Vector3(0.083f, 1.3f, 5.3f), 90f).Switches(lamps);
         // A dim lamp that always burns at the stair end, so the hall is never pitch black.
         build.Lamp("NightLamp", new Vector3(17f, HousePlan.Height, 6.25f), 0.3f, 6f, 0.8f);
+
+        // Two loose boards in the runner's path: stepping on one is heard through the house. Along the walls
+        // the floor is quiet.
+        foreach (var (name, x) in new[] { ("CreakyBoardWest", 6.6f), ("CreakyBoardEast", 12.6f) })
+        {
+            build.Shape(name, Mesh.Cube, new Vector3(x, 0.004f, 6.25f), new Vector3(0.22f, 0.008f, 1f), build.Palette.DarkWood);
+            build.CreakyBoard(name + "Zone", new Volume(new Vector3(x, 0.5f, 6.25f), new Vector3(0.3f, 1f, 1.1f)), Sounds.Clip("door_creak"));
+        }
+        return new Parts(outsideDoor, basementDoor);
     }
 }

@@ -32,13 +32,20 @@ public static class LevelScene
         HouseItems.RegisterDatabase(FarmItems.All);
 
         var ground = HousePlan.Ground(build.Palette);
-        Hall.Make(build, ground);
-        Bedroom.Make(build, ground);
-        Bathroom.Make(build, ground);
-        Study.Make(build, ground);
-        LivingRoom.Make(build, ground);
-        Kitchen.Make(build, ground);
-        Storage.Make(build, ground);
+        var hall = Hall.Make(build, ground);
+        var storage = Storage.Make(build, ground);
+        var doors = new Dictionary<string, Interactive>
+        {
+            [HousePlan.OutsideDoor] = hall.OutsideDoor,
+            [HousePlan.BasementDoor] = hall.BasementDoor,
+            [HousePlan.BedroomDoor] = Bedroom.Make(build, ground),
+            [HousePlan.BathroomDoor] = Bathroom.Make(build, ground),
+            [HousePlan.StudyDoor] = Study.Make(build, ground),
+            [HousePlan.LivingRoomDoor] = LivingRoom.Make(build, ground),
+            [HousePlan.KitchenDoor] = Kitchen.Make(build, ground),
+            [HousePlan.StorageDoor] = storage.Door,
+            [HousePlan.BackDoor] = storage.BackDoor,
+        };
         Stairs.Make(build);
         Basement.Make(build, HousePlan.Basement(build.Palette));
         Outside.Make(build, ground);
@@ -46,6 +53,7 @@ public static class LevelScene
         var hud = HudKit.Build();
         var player = PlayerKit.Build(StartFeet, StartYaw, hud.Canvas.Transform, hud.Cursors);
         player.Controller.CrouchAtStart = true;
+        Hunt.Make(build, ground, doors, hud.Canvas.Transform, player.Controller.Mouth!);
         new GameObject("CursorCapture").AddComponent<CursorCapture>();
 
         var shell = ShellKit.Build(Resources.LoadSound("Music/calm"));
@@ -54,5 +62,6 @@ public static class LevelScene
         subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));
         PauseMenuKit.Build(shell);
         AdsKit.Build();
+        SceneCheck.Refuse();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hush.Content.Building;
+using Hush.Game;
 using Hush.Runtime;
 
 namespace Hush.Content.Scenes.Level_A;
@@ -12,13 +13,14 @@ public static class LivingRoom
 {
     public const string Name = HousePlan.LivingRoom;
 
-    public static void Make(Build build, FloorPlan plan)
+    /// <summary>Builds the room; returns its door.</summary>
+    public static Interactive Make(Build build, FloorPlan plan)
     {
         var p = build.Palette;
         using var room = build.Group(Name);
         build.Shell(plan, Name);
         var row = plan[Name];
-        build.SwingDoor("Door", plan.Opening(HousePlan.LivingRoomDoor), -95f);
+        var door = build.SwingDoor("Door", plan.Opening(HousePlan.LivingRoomDoor), -95f);
         build.NightWindow("Window", new Vector3(row.SouthWest.X - 1.2f, 1.5f, 2.5f), new Vector3(row.SouthWest.X + 0.8f, 2.1f, 2.5f), new Vector3(0.05f, 3f, 3f));
 
         build.Block("Fireplace", new Vector3(3.5f, 0.55f, 0.35f), new Vector3(1.6f, 1.1f, 0.55f), p.Brick);
@@ -32,5 +34,6 @@ public static class LivingRoom
         build.Shape("Painting", Mesh.Cube, new Vector3(6.91f, 1.6f, 2.5f), new Vector3(0.03f, 0.8f, 1.1f), p.DarkWood);
         var ceilingLight = build.SwitchedLight("CeilingLight", new Vector3(3.5f, HousePlan.Height, 2.5f));
         build.WallSwitch("LightSwitch", new Vector3(1.6f, 1.3f, row.NorthEast.Y - 0.083f), 180f).Switches(ceilingLight);
+        return door;
     }
 }

@@ -104,6 +104,7 @@ public static class BedroomKeepsakes
         using var scope = build.Group("Doll");
         scope.Object.Transform.LocalPosition = new Vector3(-3.45f, 0.55f, 4.15f);
         scope.Object.Transform.LocalEulerAngles = new Vector3(0, 180f, 0);
+        scope.Object.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1.4f);
         build.Shape("Dress", Mesh.Cylinder, new Vector3(0, 0.09f, 0), new Vector3(0.15f, 0.18f, 0.13f), build.Palette.Fabric);
         build.Shape("ArmLeft", Mesh.Cylinder, new Vector3(-0.085f, 0.12f, 0.02f), new Vector3(0.035f, 0.12f, 0.035f), build.Palette.Bedding)
             .Transform.LocalEulerAngles = new Vector3(-30, 0, 15);

@@ -45,6 +45,7 @@ public static class SandboxScene
         }
         SceneLoader.Register(Name + "-Safe", () => Compose(Library.SafeStart, Library.SafeYaw));
         SceneLoader.Register(Name + "-Study", () => Compose(Study.PlayerStart, Study.PlayerYaw));
+        SceneLoader.Register(Name + "-BackDoor", () => Compose(Hunt.PlayerStart, Hunt.PlayerYaw));
     }
 
     public static void Compose() => Compose(new Vector3(-1.2f, 0, 0.9f), -38f);
@@ -64,14 +65,15 @@ public static class SandboxScene
         var corridor = Corridor.Make(build, plan);
         CrawlSpace.Make(build, plan);
         var fuse = Storeroom.Make(build, plan);
-        LivingRoom.Make(build, plan);
+        var livingRoom = LivingRoom.Make(build, plan);
         Yard.Make(build, plan);
         var study = Study.Make(build, plan, corridor.Power);
         var closeUps = Library.Make(build, plan);
 
         var hud = HudKit.Build();
         var player = PlayerKit.Build(feet, yaw, hud.Canvas.Transform, hud.Cursors);
-        Hunt.Make(build, plan, bedroom.Door, corridor.Shelf, hud.Canvas.Transform, player.Controller.Mouth!);
+        var doors = new Dictionary<string, Interactive> { [SandboxPlan.BedroomDoor] = bedroom.Door, [SandboxPlan.LivingRoomDoor] = livingRoom.Door };
+        Hunt.Make(build, plan, doors, corridor.Shelf, hud.Canvas.Transform, player.Controller.Mouth!);
         new GameObject("CursorCapture").AddComponent<CursorCapture>();
         var condition = ConditionKit.Build(player.Camera, hud.Canvas.Transform, player.TouchControls);
         Canvas closeUp;
