@@ -158,6 +158,12 @@ public partial class ManiacLogic : Behaviour
     /// <summary>Starts his entry at the end of an alert: a line, then his check route.</summary>
     public virtual void StartEnter()
     {
+        // A search heard a noise and now walks his route: the agent must not pull him off it.
+        if (State == ManiacStateEnum.Search)
+        {
+            if (NavigationAgent != null) NavigationAgent.Enabled = false;
+            State = ManiacStateEnum.Idle;
+        }
         if (StartEnterSay.Length > 0) Say(StartEnterSay[GameRandom.Range(0, StartEnterSay.Length)]);
         ChoosedTimeline = CheckTimeline;
         ChoosedTimeline?.Play();

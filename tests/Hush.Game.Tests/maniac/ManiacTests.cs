@@ -180,6 +180,21 @@ public class ManiacTests
     }
 
     [Fact]
+    public void A_search_that_hears_a_noise_walks_his_route_and_the_agent_lets_it()
+    {
+        var rig = new ManiacRig(new Vector3(0, 0, -15));
+        rig.Release();
+        rig.Maniac.StartSearch();
+        rig.Sim.RunFor(1f);
+        rig.Maniac.StartEnter();
+        Assert.Equal(ManiacLogic.ManiacStateEnum.Idle, rig.Maniac.State);
+        rig.Sim.RunFor(ManiacRig.RouteSeconds / 2);
+        // The route walks him from the origin 4 m along +X: halfway, 2 m.
+        var at = rig.Maniac.Transform.Position;
+        Assert.True(MathF.Abs(at.X - 2f) < 0.1f && MathF.Abs(at.Z) < 0.01f, "halfway along his route, at " + at);
+    }
+
+    [Fact]
     public void Breaking_off_his_route_leaves_him_where_he_stands()
     {
         var rig = new ManiacRig(new Vector3(0, 0, -15));

@@ -76,6 +76,8 @@ public static class SandboxScene
         Hunt.Make(build, plan, doors, corridor.Shelf, hud.Canvas.Transform, player.Controller.Mouth!);
         new GameObject("CursorCapture").AddComponent<CursorCapture>();
         var condition = ConditionKit.Build(player.Camera, hud.Canvas.Transform, player.TouchControls);
+        // The level's ending does not act here: a death starts the house again instead.
+        new GameObject("RestartAfterDeath").AddComponent<RestartAfterDeath>();
         Canvas closeUp;
         using (build.Into(bedroom.Room)) closeUp = BedroomKeepsakes.Make(build, bedroom.Radio, player.Camera.Transform);
 
