@@ -135,7 +135,7 @@ public static class Library
             build.Shape("Label", Mesh.Cube, new Vector3(0, -0.15f, 0.033f), new Vector3(0.3f, 0.06f, 0.004f), p.Paper);
         }
         panel.Object.AddComponent<ElectroPanelCtrl>();
-        var board = build.Shape("LooseBoard", Mesh.Cube, new Vector3(6.3f, 1.4f, 0.14f), new Vector3(0.6f, 0.7f, 0.03f), p.PaintedWood);
+        var board = build.Shape("PanelBoard", Mesh.Cube, new Vector3(6.3f, 1.4f, 0.14f), new Vector3(0.6f, 0.7f, 0.03f), p.PaintedWood);
         var use = Hush.Content.Building.Build.Usable(board, Interactive.MethodUseEnum.ShowMessageAndSwitchObj, Vector3.Zero, Vector3.One);
         use.ActiveObj = [panel.Object];
         use.InfoMessage = PanelFound;
