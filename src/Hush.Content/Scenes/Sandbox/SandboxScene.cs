@@ -145,7 +145,7 @@ public static class SandboxScene
     /// </summary>
     private static void SensitivitySlider(ShellKit.Parts shell, PlayerKit.Parts player)
     {
-        var slider = ShellKit.LabelledSlider(shell.OptionsPanel.Transform, "Чувствительность", ShellKit.ExtraSliderRow, "SensitivitySlider");
+        var slider = ShellKit.LabelledSlider(shell.GeneralPage, "Чувствительность", ShellKit.ExtraSliderRow, "SensitivitySlider");
         slider.MinValue = 0.2f;
         slider.MaxValue = 1.8f;
         // The look pad sets it on its first frame on the touch path; the mouse path shows the stored value from here.
