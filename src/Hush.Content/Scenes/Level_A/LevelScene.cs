@@ -58,7 +58,8 @@ public static class LevelScene
         var hud = HudKit.Build();
         var player = PlayerKit.Build(StartFeet, StartYaw, hud.Canvas.Transform, hud.Cursors);
         player.Controller.CrouchAtStart = true;
-        Hunt.Make(build, ground, doors, hud.Canvas.Transform, player.Controller.Mouth!);
+        var hunt = Hunt.Make(build, ground, doors, hud.Canvas.Transform, player.Controller.Mouth!);
+        ManiacEpisodes.Make(build, hunt, doors);
         Remarks.Make(build, player.Controller.Mouth!);
         new GameObject("CursorCapture").AddComponent<CursorCapture>();
         var condition = ConditionKit.Build(player.Camera, hud.Canvas.Transform, player.TouchControls);
