@@ -6,10 +6,22 @@ namespace Hush.Desktop.Tests;
 /// </summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
-    public DisplayFactAttribute()
+    public DisplayFactAttribute() => Skip = NoDisplayReason;
+
+    /// <summary>Why a test that needs a display cannot run here; null where it can.</summary>
+    public static string? NoDisplayReason
     {
-        if (Environment.GetEnvironmentVariable("HUSH_REQUIRE_DISPLAY") == "1") return;
-        if (GameProcess.HasDisplay || GameProcess.XvfbRun != null) return;
-        Skip = "no display (DISPLAY/WAYLAND_DISPLAY unset) and no xvfb-run on PATH; set HUSH_REQUIRE_DISPLAY=1 to make this a failure";
+        get
+        {
+            if (Environment.GetEnvironmentVariable("HUSH_REQUIRE_DISPLAY") == "1") return null;
+            if (GameProcess.HasDisplay || GameProcess.XvfbRun != null) return null;
+            return "no display (DISPLAY/WAYLAND_DISPLAY unset) and no xvfb-run on PATH; set HUSH_REQUIRE_DISPLAY=1 to make this a failure";
+        }
     }
+}
+
+/// <summary>A theory that needs a display, run and skipped as <see cref="DisplayFactAttribute"/> is.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute() => Skip = DisplayFactAttribute.NoDisplayReason;
 }

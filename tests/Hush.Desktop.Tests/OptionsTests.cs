@@ -21,7 +21,7 @@ public class OptionsTests
     {
         var o = Options.Parse(["--scene", "Level_A", "--touch", "--lang", "ru", "--prefs", "/tmp/p.json", "--offline",
                                "--size", "800x600", "--fullscreen", "--frames", "30", "--screenshot", "out/a.png", "--bench", "--seed", "-7",
-                               "--use", "MusicBox"]);
+                               "--use", "MusicBox", "--fixed-step", "--vignette", "1.5", "--blur", "0.25"]);
         Assert.Null(o.Error);
         Assert.Equal("Level_A", o.Scene);
         Assert.True(o.Touch && o.Offline && o.Fullscreen && o.Bench);
@@ -31,6 +31,9 @@ public class OptionsTests
         Assert.Equal(30, o.Frames);
         Assert.Equal("out/a.png", o.ScreenshotPath);
         Assert.Equal(-7, o.Seed);
+        Assert.True(o.FixedStep, "--fixed-step was given");
+        Assert.Equal(1.5f, o.Vignette);
+        Assert.Equal(0.25f, o.Blur);
         Assert.Equal("MusicBox", o.Use);
     }
 
@@ -59,6 +62,10 @@ public class OptionsTests
     [InlineData("--check-localization", "")]
     [InlineData("--ads", "flaky")]
     [InlineData("--ads", null)]
+    [InlineData("--vignette", "3")]
+    [InlineData("--vignette", "-1")]
+    [InlineData("--blur", "1.5")]
+    [InlineData("--blur", "lots")]
     public void Bad_input_is_an_error_naming_the_option(string option, string? value)
     {
         var o = Options.Parse(value == null ? [option] : [option, value]);
@@ -70,7 +77,7 @@ public class OptionsTests
     public void Help_lists_every_option()
     {
         Assert.True(Options.Parse(["--help"]).Help);
-        foreach (var name in new[] { "--scene", "--touch", "--lang", "--prefs", "--offline", "--size", "--fullscreen", "--frames", "--screenshot", "--bench", "--seed", "--ads", "--help" })
+        foreach (var name in new[] { "--scene", "--touch", "--lang", "--prefs", "--offline", "--size", "--fullscreen", "--frames", "--screenshot", "--bench", "--seed", "--ads", "--fixed-step", "--vignette", "--blur", "--help" })
         {
             Assert.Contains(name, Options.Usage);
         }

@@ -9,12 +9,14 @@ internal static class Program
         ["sandbox"] = SandboxBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["hunt"] = HuntBench.Run,
+        ["draw"] = DrawBench.Run,
     };
 
     private static int Main(string[] args)
     {
         Hush.Runtime.Log.Echo = false;
-        var names = args.Length > 0 ? args : benches.Keys.ToArray();
+        // The draw bench needs a display; run it by name.
+        var names = args.Length > 0 ? args : benches.Keys.Where(n => n != "draw").ToArray();
         foreach (var name in names)
         {
             if (!benches.TryGetValue(name, out var bench))

@@ -68,8 +68,9 @@ public static class ConditionKit
 
     private static Canvas EndWindow(PlayerManager manager)
     {
-        // Over the black: the window shows after a death, when the fade has been lifted.
-        var canvas = UIFactory.Canvas("EndCanvas", sortOrder: 60);
+        // Over the level and its pause menu, under the shell's canvas so the last line's subtitle reads over it.
+        // The black is lifted before the window shows and goes over it when the window's button is pressed.
+        var canvas = UIFactory.Canvas("EndCanvas", sortOrder: 9);
         var window = UIFactory.Image(canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(1000, 760), new Color(0.05f, 0.04f, 0.05f, 0.94f), name: "EndWindow");
         var result = UIFactory.Element("Result", window.Transform, Vector2.Zero, Vector2.Zero);
         result.Stretch();

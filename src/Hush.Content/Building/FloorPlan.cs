@@ -45,6 +45,13 @@ public sealed record OpeningPlan(string Name, WallLine Line, float From, float T
 
     /// <summary>The yaw that turns a builder's +X along the wall, from the opening's start to its end.</summary>
     public float Yaw => Line.AlongX ? 0f : -90f;
+
+    /// <summary>The air through the opening, <paramref name="depth"/> deep across its wall and 2 m tall: a door's zone.</summary>
+    public Volume Through(float depth = 2f)
+    {
+        var middle = FloorPoint(Width / 2) + new Vector3(0, 1f, 0);
+        return new Volume(middle, Line.AlongX ? new Vector3(Width, 2f, depth) : new Vector3(depth, 2f, Width));
+    }
 }
 
 /// <summary>A straight line a wall can stand on: x = or z = a constant, with a span along the other axis.</summary>

@@ -15,13 +15,19 @@ public sealed class Options
           --offline           behave as if there were no internet connection
           --ads MODE          the simulated advertising network: normal, slow, no-fill
                               (every load fails) or display-fail (every show fails)
-          --size WxH          window size in pixels (default 1280x720)
-          --fullscreen        start in full screen (F11 toggles)
+          --size WxH          window size in pixels (default: the size it had when the game
+                              last closed, at first 1280x720)
+          --fullscreen        start in full screen (F11 toggles; the options keep the choice)
           --frames N          run N frames, then exit
           --screenshot PATH   save a PNG of the last frame (after --frames, default 120), then exit
           --use NAME          use the named object as the player would, a few frames in
                               (an interactive object, or a close-up view to open)
-          --bench             print frame-time figures when the game exits
+          --bench             run as fast as it can (no frame-rate cap) and print frame-time
+                              figures when the game exits
+          --fixed-step        every frame advances the game by 1/60 s, whatever it took to
+                              draw: the same options give the same pictures
+          --vignette AMOUNT   hold the drawing camera's vignette at AMOUNT (0 to 2.75)
+          --blur AMOUNT       hold the drawing camera's blur at AMOUNT (0 to 1)
           --seed N            seed of the game's random numbers
           --check-localization PATH
                               load every scene without a window and append the phrases the
@@ -36,6 +42,8 @@ public sealed class Options
     public bool Offline { get; private set; }
     /// <summary>The simulated advertising network's behaviour; none keeps the configuration file's.</summary>
     public SimulatedAdMode? AdNetwork { get; private set; }
+    /// <summary>The size was asked for on the command line: it wins over the size kept from the last run.</summary>
+    public bool SizeGiven { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
@@ -45,6 +53,11 @@ public sealed class Options
     /// <summary>The object to use once the scene has started.</summary>
     public string? Use { get; private set; }
     public bool Bench { get; private set; }
+    public bool FixedStep { get; private set; }
+    /// <summary>A vignette held on whichever camera draws; none leaves the cameras' own.</summary>
+    public float? Vignette { get; private set; }
+    /// <summary>A blur held on whichever camera draws; none leaves the cameras' own.</summary>
+    public float? Blur { get; private set; }
     public int? Seed { get; private set; }
     /// <summary>The phrase-table source file the authoring check appends to; the game does not start.</summary>
     public string? CheckLocalizationPath { get; private set; }
@@ -81,6 +94,9 @@ public sealed class Options
                 case "--screenshot": o.ScreenshotPath = Value(); break;
                 case "--use": o.Use = Value(); break;
                 case "--bench": o.Bench = true; break;
+                case "--fixed-step": o.FixedStep = true; break;
+                case "--vignette": o.Vignette = o.Amount(arg, Value(), 2.75f); break;
+                case "--blur": o.Blur = o.Amount(arg, Value(), 1f); break;
                 case "--seed": o.SetSeed(Value()); break;
                 case CheckLocalizationCommand.Option: o.CheckLocalizationPath = Value(); break;
                 case "--help" or "-h": o.Help = true; break;
@@ -116,6 +132,7 @@ public sealed class Options
         {
             Width = w;
             Height = h;
+            SizeGiven = true;
         }
         else Error = "--size takes WIDTHxHEIGHT (at least 160x120), not " + value;
     }
@@ -125,6 +142,14 @@ public sealed class Options
         if (value == null) return;
         if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)) Seed = seed;
         else Error = "--seed takes a whole number, not " + value;
+    }
+
+    private float? Amount(string name, string? value, float most)
+    {
+        if (value == null) return null;
+        if (float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float amount) && amount <= most) return amount;
+        Error = name + " takes a number from 0 to " + most.ToString(CultureInfo.InvariantCulture) + ", not " + value;
+        return null;
     }
 
     private int? PositiveInt(string name, string? value)

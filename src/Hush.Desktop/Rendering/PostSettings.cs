@@ -17,4 +17,7 @@ public readonly record struct PostSettings(float Blur, float Vignette, float Gam
     public static PostSettings For(HushCamera? camera) => camera == null
         ? new PostSettings(0f, 0f, RenderSettings.Gamma, 1f, 1)
         : new PostSettings(camera.BlurAmount, camera.VignetteStrength, RenderSettings.Gamma, camera.BlurDownSample, Math.Max(1, camera.BlurIterations));
+
+    /// <summary>These settings with a vignette or blur held from the command line, where one is.</summary>
+    public PostSettings Holding(float? vignette, float? blur) => this with { Vignette = vignette ?? Vignette, Blur = blur ?? Blur };
 }

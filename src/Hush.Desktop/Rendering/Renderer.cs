@@ -34,19 +34,27 @@ internal sealed class Renderer : IDisposable
     /// <summary>Measures text as it is drawn; the host hands it to the interface for its layout.</summary>
     public TextLayout Layout { get; }
     public int DrawnMeshes => world.DrawnMeshes;
+    /// <summary>Set, each frame's phases are timed into it (the frame gets slower for it).</summary>
+    public FramePhases? Phases { get; set; }
 
-    /// <summary>Draws the frame; with a path, saves the finished picture before it is shown and tells whether it was saved.</summary>
-    public bool Render(string? screenshotPath)
+    /// <summary>
+    /// Draws the frame; with a path, saves the finished picture before it is shown and tells whether it was
+    /// saved. A vignette or blur given holds over the drawing camera's own.
+    /// </summary>
+    public bool Render(string? screenshotPath, float? vignette = null, float? blur = null)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var camera = HushCamera.Base;
         var top = HushCamera.Current;
         var over = top != null && top != camera && top.ClearMode == CameraClearMode.Depth ? top : null;
         var system = RenderingSystem.Current;
+        var phases = Phases;
+        phases?.End(FramePhase.Simulation, wait: false);
 
         Raylib.BeginTextureMode(post.Scene(width, height));
         Clear(camera, width, height);
         if (camera != null && system != null) world.Draw(camera, system);
+        phases?.End(FramePhase.WorldSubmit, wait: false);
         Raylib.EndTextureMode();
         // A camera drawing over the others (a close-up) gets a picture of its own, laid over theirs after
         // their passes: the room behind is blurred, the thing in front is not.
@@ -57,14 +65,29 @@ internal sealed class Renderer : IDisposable
             world.Draw(over, system);
             Raylib.EndTextureMode();
         }
+        phases?.End(FramePhase.WorldRaster);
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        post.Present(PostSettings.For(camera), over != null, width, height);
+        post.Present(PostSettings.For(camera).Holding(vignette, blur), over != null, width, height);
+        phases?.End(FramePhase.Post);
         ui.Draw();
+        phases?.End(FramePhase.Interface);
         bool saved = screenshotPath != null && Save(screenshotPath);
         Raylib.EndDrawing();
+        phases?.End(FramePhase.Swap);
         return saved;
+    }
+
+    /// <summary>The world the drawing camera sees this frame as plain draws; false when nothing draws.</summary>
+    public bool Record(RecordedFrame into)
+    {
+        var camera = HushCamera.Base;
+        var system = RenderingSystem.Current;
+        if (camera == null || system == null) return false;
+        world.Record(camera, system, into);
+        into.Clear = camera.ClearMode == CameraClearMode.SolidColor ? WorldRenderer.ToRaylib(camera.BackgroundColor) : skyBottom;
+        return true;
     }
 
     private static void Clear(HushCamera? camera, int width, int height)

@@ -30,10 +30,11 @@ internal sealed class WorldRenderer : IDisposable
     private readonly LitShader lit;
     private readonly Billboards billboards;
     private Raylib_cs.Material material;
+    private readonly List<MeshRenderer> solid = [];
     private readonly List<MeshRenderer> seeThrough = [];
     private readonly LightSlot[] chosen = new LightSlot[Shaders.MaxLights];
     private int chosenCount;
-    private Vector3 cameraPosition;
+    private Vector3 cameraPosition, sunDirection, sunLight;
     private float tanX, tanY, coneX, coneY, farLimit;
     private Quaternion rotationInverse;
 
@@ -59,30 +60,18 @@ internal sealed class WorldRenderer : IDisposable
 
     public void Draw(HushCamera camera, RenderingSystem world)
     {
-        PrepareCulling(camera);
-        ChooseLights(world.Lights);
+        Prepare(camera, world);
         lit.SetScene(ToDrawSpace(cameraPosition));
-        var sun = FindSun(world.Lights);
-        var sunDirection = sun == null ? -Vector3.UnitY : ToDrawSpace(sun.Direction);
-        var sunLight = sun == null ? Vector3.Zero : LitShader.Rgb(sun.Color) * sun.Intensity;
         lit.SetLights(chosen.AsSpan(0, chosenCount), sunDirection, sunLight);
 
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         var drawCamera = ToDrawCamera(camera);
         Raylib.BeginMode3D(drawCamera);
         DrawnMeshes = 0;
-        seeThrough.Clear();
-        var renderers = world.MeshRenderers;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            var m = r.Material;
-            if (m == null) continue;
-            if (m.Color.A < 0.99f) seeThrough.Add(r);
-            else DrawMesh(r, m);
-        }
+        SortOut(world.MeshRenderers);
+        for (int i = 0; i < solid.Count; i++) DrawMesh(solid[i]);
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < seeThrough.Count; i++) DrawMesh(seeThrough[i], seeThrough[i].Material!);
+        for (int i = 0; i < seeThrough.Count; i++) DrawMesh(seeThrough[i]);
         var right = ToDrawSpace(camera.Transform.Right);
         var up = ToDrawSpace(camera.Transform.Up);
         var spriteLight = new SpriteLighting(chosen, chosenCount, LitShader.Rgb(RenderSettings.AmbientColor), sunDirection, sunLight);
@@ -92,19 +81,77 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private unsafe void DrawMesh(MeshRenderer r, Hush.Runtime.Material m)
+    /// <summary>The frame's world as plain draws, one a visible mesh object, for a bench to replay.</summary>
+    public void Record(HushCamera camera, RenderingSystem world, RecordedFrame into)
     {
-        var world = r.Transform.LocalToWorldMatrix;
-        if (!Visible(world)) return;
-        var kind = r.Mesh.Kind;
+        Prepare(camera, world);
+        into.Camera = ToDrawCamera(camera);
+        into.Near = camera.Near;
+        into.Far = camera.Far;
+        into.Viewer = ToDrawSpace(cameraPosition);
+        Array.Copy(chosen, into.Lights, chosenCount);
+        into.LightCount = chosenCount;
+        into.SunDirection = sunDirection;
+        into.SunLight = sunLight;
+        into.Draws.Clear();
+        SortOut(world.MeshRenderers);
+        foreach (var r in solid) if (Visible(r.Transform.LocalToWorldMatrix)) into.Draws.Add(Describe(r, seeThrough: false));
+        foreach (var r in seeThrough) if (Visible(r.Transform.LocalToWorldMatrix)) into.Draws.Add(Describe(r, seeThrough: true));
+    }
+
+    private void Prepare(HushCamera camera, RenderingSystem world)
+    {
+        PrepareCulling(camera);
+        ChooseLights(world.Lights);
+        var sun = FindSun(world.Lights);
+        sunDirection = sun == null ? -Vector3.UnitY : ToDrawSpace(sun.Direction);
+        sunLight = sun == null ? Vector3.Zero : LitShader.Rgb(sun.Color) * sun.Intensity;
+    }
+
+    /// <summary>Solid meshes and see-through ones (drawn after, without writing depth), in the scene's order.</summary>
+    private void SortOut(IReadOnlyList<MeshRenderer> renderers)
+    {
+        solid.Clear();
+        seeThrough.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var m = r.Material;
+            if (m == null) continue;
+            if (m.Color.A < 0.99f) seeThrough.Add(r);
+            else solid.Add(r);
+        }
+    }
+
+    private unsafe void DrawMesh(MeshRenderer r)
+    {
+        if (!Visible(r.Transform.LocalToWorldMatrix)) return;
+        var d = Describe(r, seeThrough: false);
+        lit.SetSurface(d.Glow, d.WorldUV, d.UVScale, isUnlit: false);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = d.Texture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = d.Colour;
+        Raylib.DrawMesh(d.Mesh, material, d.Model);
+        DrawnMeshes++;
+    }
+
+    private RecordedDraw Describe(MeshRenderer r, bool seeThrough)
+    {
+        var m = r.Material!;
         var texture = m.Texture;
         float on = m.HasFloat("_On") ? m.GetFloat("_On") : 1f;
-        lit.SetSurface(LitShader.Rgb(m.Emission) * on, texture is { IsProcedural: true }, m.TextureScale, isUnlit: false);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = gpu.TextureOf(texture);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
-        var model = meshFix[(int)kind] * mirror * world * mirror;
-        Raylib.DrawMesh(gpu.MeshOf(kind), material, Matrix4x4.Transpose(model));
-        DrawnMeshes++;
+        var kind = r.Mesh.Kind;
+        var model = meshFix[(int)kind] * mirror * r.Transform.LocalToWorldMatrix * mirror;
+        return new RecordedDraw
+        {
+            Mesh = gpu.MeshOf(kind),
+            Model = Matrix4x4.Transpose(model),
+            Colour = ToRaylib(m.Color),
+            Texture = gpu.TextureOf(texture),
+            Glow = LitShader.Rgb(m.Emission) * on,
+            WorldUV = texture is { IsProcedural: true },
+            UVScale = m.TextureScale,
+            SeeThrough = seeThrough,
+        };
     }
 
     // ---- lights -------------------------------------------------------------------------------------------

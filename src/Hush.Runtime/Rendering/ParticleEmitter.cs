@@ -45,6 +45,8 @@ public sealed class ParticleEmitter : Behaviour
     public bool Additive { get; set; } = true;
     public bool PlayOnAwake { get; set; } = true;
     public bool IsPlaying { get; private set; }
+    /// <summary>Particles are born anywhere in this box round the emitter (in its own axes); zero is a point.</summary>
+    public Vector3 EmitBox { get; set; } = Vector3.Zero;
 
     /// <summary>How many particles can live at once; changing it drops the live ones.</summary>
     public int MaxParticles
@@ -118,12 +120,15 @@ public sealed class ParticleEmitter : Behaviour
             emitDebt -= 1f;
             if (alive == pool.Length) { emitDebt = 0; break; }
             ref var p = ref pool[alive++];
-            p.Position = origin;
+            p.Position = EmitBox == Vector3.Zero ? origin : origin + Vector3.Transform(BoxOffset(), rotation);
             p.Velocity = Vector3.Transform(ConeDirection(), rotation) * Speed;
             p.Age = 0;
             p.Lifetime = Lifetime;
         }
     }
+
+    private Vector3 BoxOffset() =>
+        new((NextFloat() - 0.5f) * EmitBox.X, (NextFloat() - 0.5f) * EmitBox.Y, (NextFloat() - 0.5f) * EmitBox.Z);
 
     private Vector3 ConeDirection()
     {

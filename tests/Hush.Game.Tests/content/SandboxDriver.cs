@@ -25,7 +25,7 @@ internal sealed class SandboxDriver : IDisposable
     private const int StickFinger = 9;
 
     /// <param name="touch">Play on the touch path: on-screen stick and buttons, taps on objects.</param>
-    /// <param name="scene">The house or one of its developer variants, which start the player elsewhere.</param>
+    /// <param name="scene">The house, one of its developer variants (which start the player elsewhere), or a level.</param>
     public SandboxDriver(bool touch = false, string scene = SandboxScene.Name)
     {
         this.touch = touch;
@@ -75,6 +75,13 @@ internal sealed class SandboxDriver : IDisposable
         GameObject.Find(objectName)?.GetComponent<T>() ?? throw new InvalidOperationException("no " + typeof(T).Name + " on " + objectName);
 
     public Vector3 Feet => Player.Transform.Position - new Vector3(0, PlayerKit.Height / 2, 0);
+
+    /// <summary>Puts the player's feet at a point (a level's far rooms without the walk), and lets him settle there.</summary>
+    public void StandAt(Vector3 feet)
+    {
+        Player.Transform.Position = feet + new Vector3(0, PlayerKit.Height / 2, 0);
+        Sim.RunFor(0.3f);
+    }
 
     /// <summary>Holds W with the body turned towards the floor point until the player stands within reach of it.</summary>
     public void WalkTo(float x, float z, float maxSeconds = 10f)

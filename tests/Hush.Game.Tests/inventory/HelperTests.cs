@@ -124,6 +124,24 @@ public class HelperTests
     }
 
     [Fact]
+    public void The_advice_of_a_hint_granted_behind_the_video_is_still_up_when_the_video_closes()
+    {
+        using var hints = new Hints();
+        hints.Objects[0].Use(true);
+        hints.Objects[1].Use(true);
+        hints.Rig.AwaitRewarded(AdsRig.Help);
+        hints.Helper.ActiveHelp();
+        Assert.True(hints.Rig.Sim.RunUntil(() => hints.Rig.Network.Screen is { Finished: true }, 5f));
+        // A player reads the card a while before closing it; the game behind stands still.
+        hints.Rig.Sim.RunFor(10f);
+        hints.Rig.Network.Screen!.RequestClose();
+        hints.Rig.Sim.Step();
+        Assert.Equal("MarkerC", hints.Shown());
+        Assert.True(hints.Rig.Subtitles.SubtitlesMain!.ActiveSelf, "the advice line should still be shown");
+        Assert.Equal(Advice, hints.Rig.SubtitleLabel.Text);
+    }
+
+    [Fact]
     public void A_second_helper_logs_and_the_first_stays()
     {
         using var hints = new Hints();

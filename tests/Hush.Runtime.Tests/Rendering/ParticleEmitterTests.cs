@@ -88,4 +88,30 @@ public class ParticleEmitterTests
         Assert.Equal(0, e.AliveCount);
         Assert.False(e.IsPlaying);
     }
+
+    [Fact]
+    public void An_emission_box_spreads_births_through_the_box_turned_with_the_emitter_and_no_further()
+    {
+        var sim = new Simulation(frameTime: 0.02f);
+        var e = MakeEmitter(sim, p =>
+        {
+            p.Transform.Position = new Vector3(2, 1, 0);
+            p.Transform.Rotation = MathUtil.Euler(0, 90, 0);
+            p.Rate = 400; p.Lifetime = 5; p.Speed = 0; p.MaxParticles = 400;
+            p.EmitBox = new Vector3(4f, 0.2f, 0.2f);
+        });
+        sim.RunFor(0.5f);
+        Assert.True(e.AliveCount > 100, $"the emitter should be emitting, {e.AliveCount} alive");
+        float minZ = float.MaxValue, maxZ = float.MinValue;
+        foreach (var particle in e.Particles)
+        {
+            // Turned a quarter round, the box's long side lies along z.
+            Assert.InRange(particle.Position.X, 1.89f, 2.11f);
+            Assert.InRange(particle.Position.Y, 0.89f, 1.11f);
+            minZ = Math.Min(minZ, particle.Position.Z);
+            maxZ = Math.Max(maxZ, particle.Position.Z);
+        }
+        Assert.InRange(minZ, -2.01f, -1.5f);
+        Assert.InRange(maxZ, 1.5f, 2.01f);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hush.Content.Building;
+using Hush.Game;
 using Hush.Runtime;
 
 namespace Hush.Content.Scenes.Level_A;
@@ -9,13 +10,16 @@ public static class Bathroom
 {
     public const string Name = HousePlan.Bathroom;
 
-    public static void Make(Build build, FloorPlan plan)
+    /// <summary>The door, and the rag that silences the back door's bell.</summary>
+    public sealed record Parts(Interactive Door, Interactive Rag);
+
+    public static Parts Make(Build build, FloorPlan plan)
     {
         var p = build.Palette;
         using var room = build.Group(Name);
         build.Shell(plan, Name);
         var row = plan[Name];
-        build.SwingDoor("Door", plan.Opening(HousePlan.BathroomDoor), 95f);
+        var door = build.SwingDoor("Door", plan.Opening(HousePlan.BathroomDoor), 95f);
         build.NightWindow("Window", new Vector3(8f, 1.8f, row.NorthEast.Y + 1f), new Vector3(8f, 2.2f, row.NorthEast.Y - 0.6f), new Vector3(1.5f, 1.2f, 0.05f));
 
         build.Block("Tub", new Vector3(6.45f, 0.3f, 11f), new Vector3(0.75f, 0.6f, 1.7f), p.Ceramic);
@@ -23,7 +27,12 @@ public static class Bathroom
         build.Block("BasinStand", new Vector3(9.75f, 0.4f, 10.6f), new Vector3(0.12f, 0.8f, 0.12f), p.Ceramic);
         build.Shape("Mirror", Mesh.Cube, new Vector3(9.91f, 1.5f, 10.6f), new Vector3(0.02f, 0.7f, 0.55f), p.Metal);
         build.Block("Shelf", new Vector3(9.83f, 1.15f, 9.4f), new Vector3(0.2f, 0.03f, 0.6f), p.PaintedWood);
+        // A glass on the shelf's edge: a nudge sends it to the tiles, where it breaks loudly.
+        build.Glass("Glass", new Vector3(9.83f, 1.165f, 9.2f));
+        // A rag over the tub's edge: tied round the back door's bell it silences it.
+        var rag = build.Pickup("Rag", FarmItems.Rag, new Vector3(6.45f, 0.62f, 10.3f), 20f);
         var ceilingLight = build.SwitchedLight("CeilingLight", new Vector3(8f, HousePlan.Height, 10f));
         build.WallSwitch("LightSwitch", new Vector3(6.9f, 1.3f, row.SouthWest.Y + 0.083f), 0f).Switches(ceilingLight);
+        return new Parts(door, rag);
     }
 }

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Hush.Content.Building;
+using Hush.Game;
+using Volume = Hush.Content.Building.Volume;
 using Hush.Runtime;
+using K = Hush.Game.TriggerSpace.MethodTriggerEnum;
 
 namespace Hush.Content.Scenes.Level_A;
 
@@ -31,6 +34,19 @@ public static class Outside
         build.Block("Road", new Vector3(FrontYardSouthWest.X - 4f, -0.15f, 6f), new Vector3(8f, 0.2f, 40f), p.Concrete);
         build.Lamp("GateLantern", new Vector3(FrontYardSouthWest.X + 0.4f, 2.6f, GateTo + 0.4f), 0.2f, 7f, 1.4f);
         build.Lamp("BackLantern", new Vector3(16.4f, 2.4f, 3.6f), 0.2f, 6f, 1f);
+        Zones(build);
+    }
+
+    /// <summary>Past the gate the night is over: the level ends. The fog lies thick in the yard and in the house, and lifts under the porch roof.</summary>
+    private static void Zones(Build build)
+    {
+        float gateMiddle = (GateFrom + GateTo) / 2;
+        build.Zone("Gate", new Volume(new Vector3(FrontYardSouthWest.X - 0.9f, 1f, gateMiddle), new Vector3(1f, 2f, GateTo - GateFrom + 0.6f)), K.EndGame, reusable: false);
+        var yard = new Volume(new Vector3((FrontYardSouthWest.X + FrontYardNorthEast.X) / 2, 1.5f, (FrontYardSouthWest.Y + FrontYardNorthEast.Y) / 2),
+                              new Vector3(FrontYardNorthEast.X - FrontYardSouthWest.X - 0.2f, 3f, FrontYardNorthEast.Y - FrontYardSouthWest.Y));
+        build.Zone("YardFog", yard, K.ChangeFog);
+        // The house and its basement, up to the walls' outer faces.
+        build.Zone("HouseFog", new Volume(new Vector3(9f, 0f, 10f), new Vector3(18.2f, 6f, 20.2f)), K.ChangeFog);
     }
 
     private static void Porch(Build build, FloorPlan plan)
@@ -43,6 +59,8 @@ public static class Outside
         build.Block("PostSouth", new Vector3(-2.85f, HousePlan.Height / 2, 4.15f), new Vector3(0.12f, HousePlan.Height, 0.12f), p.Planks);
         build.Block("PostNorth", new Vector3(-2.85f, HousePlan.Height / 2, 8.35f), new Vector3(0.12f, HousePlan.Height, 0.12f), p.Planks);
         build.Chair("Chair", new Vector3(-1f, 0, door.To + 0.7f), 180f);
+        // Outside the door: the flag his outside-door check and Alan's lines read.
+        build.Zone("OutOfDoor", new Volume(new Vector3(-1.5f, 1f, 6.25f), new Vector3(2.8f, 2f, 4.2f)), K.Trigger);
         build.Lamp("PorchLight", new Vector3(-0.4f, HousePlan.Height, 6.25f), 0.25f, 6f, 1.1f);
     }
 

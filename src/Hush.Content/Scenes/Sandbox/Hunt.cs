@@ -19,10 +19,15 @@ public static class Hunt
     /// <summary>Seconds of his check route; its last moment starts the search.</summary>
     public const float RouteSeconds = 24f;
     public const float SteamInterval = 3f;
+    /// <summary>A start by the bell at the corridor's south end, facing the back door (the scene "Sandbox-BackDoor").</summary>
+    public static readonly Vector3 PlayerStart = new(1.5f, 0, 1.2f);
+    public const float PlayerYaw = 160f;
 
     public sealed record Parts(ManiacKit.Parts Maniac, Noise Noise, AlertTimer Countdown, Interactive BackDoor, Interactive WardrobeDoor);
 
-    public static Parts Make(Build build, FloorPlan plan, Interactive bedroomDoor, Interactive looseShelf, Transform hud, SoundSource playerVoice)
+    /// <param name="doors">The house's doors by their opening's name in <paramref name="plan"/>; his route opens the bedroom's.</param>
+    public static Parts Make(Build build, FloorPlan plan, IReadOnlyDictionary<string, Interactive> doors, Interactive looseShelf,
+                             Transform hud, SoundSource playerVoice)
     {
         using var group = build.Group("Hunt");
         var backDoor = build.SwingDoor("BackDoor", plan.Opening(SandboxPlan.BackDoor), -95f);
@@ -30,33 +35,20 @@ public static class Hunt
         build.HidingPlace("WardrobeHiding", wardrobe.Inside);
         build.HidingPlace("CrawlHiding", plan[CrawlSpace.Name].Air(1.2f));
 
-        DoorZones(build, plan, bedroomDoor, backDoor);
+        foreach (var (opening, door) in doors) build.DoorZone(opening + "Zone", door, plan.Opening(opening));
+        build.DoorZone(SandboxPlan.BackDoor + "Zone", backDoor, plan.Opening(SandboxPlan.BackDoor));
         NoisyThings(build, looseShelf);
         build.SteamLeak("SteamLeak", new Vector3(0.7f, 0.9f, 15.38f), 0f,
             new Volume(new Vector3(0.7f, 1f, 14.95f), new Vector3(1.1f, 2f, 0.9f)), SteamInterval);
 
         var maniac = ManiacKit.Build(build, Yard.ManiacStart, 0f);
         maniac.Logic.PointsForSearch = SearchPoints(build);
-        maniac.Logic.CheckTimeline = Route(maniac, backDoor, bedroomDoor);
+        maniac.Logic.CheckTimeline = Route(maniac, backDoor, doors[SandboxPlan.BedroomDoor]);
         maniac.Logic.HideWhileTimeline = [];
 
-        var countdown = Countdown(hud);
-        var noise = Ears(countdown, playerVoice, wardrobe.Door);
+        var countdown = HuntKit.Countdown(hud);
+        var noise = HuntKit.Ears(countdown, playerVoice, wardrobe.Door.GameObject);
         return new Parts(maniac, noise, countdown, backDoor, wardrobe.Door);
-    }
-
-    // Zones through each doorway, a metre either side: in a chase he opens a shut door as he reaches it.
-    private static void DoorZones(Build build, FloorPlan plan, Interactive bedroomDoor, Interactive backDoor)
-    {
-        build.DoorZone("BedroomDoorZone", bedroomDoor, Through(plan.Opening(SandboxPlan.BedroomDoor)));
-        build.DoorZone("BackDoorZone", backDoor, Through(plan.Opening(SandboxPlan.BackDoor)));
-    }
-
-    private static Volume Through(OpeningPlan doorway)
-    {
-        var middle = doorway.FloorPoint(doorway.Width / 2) + new Vector3(0, 1f, 0);
-        var size = doorway.Line.AlongX ? new Vector3(doorway.Width, 2f, 2f) : new Vector3(2f, 2f, doorway.Width);
-        return new Volume(middle, size);
     }
 
     private static void NoisyThings(Build build, Interactive looseShelf)
@@ -72,20 +64,9 @@ public static class Hunt
     }
 
     /// <summary>A point at his eye height in every room he can walk into.</summary>
-    private static List<Transform> SearchPoints(Build build)
-    {
-        Vector3[] spots =
-        [
-            new(-2.2f, 0, 2.4f), new(-3.8f, 0, 1.4f), new(1.2f, 0, 1.6f), new(1.2f, 0, 5.2f), new(1.4f, 0, 9.3f),
-            new(3.5f, 0, -4f), new(-4.5f, 0, -6.5f),
-        ];
-        var points = new List<Transform>();
-        for (int i = 0; i < spots.Length; i++)
-        {
-            points.Add(build.Empty("SearchPoint" + (i + 1), spots[i] + new Vector3(0, ManiacKit.EyeHeight, 0)).Transform);
-        }
-        return points;
-    }
+    private static List<Transform> SearchPoints(Build build) => HuntKit.SearchPoints(build,
+        new(-2.2f, 0, 2.4f), new(-3.8f, 0, 1.4f), new(1.2f, 0, 1.6f), new(1.2f, 0, 5.2f), new(1.4f, 0, 9.3f),
+        new(3.5f, 0, -4f), new(-4.5f, 0, -6.5f), new(4.9f, 0, 2.5f), new(4.9f, 0, 7.5f), new(-3f, 0, 11f));
 
     /// <summary>
     /// His check route: from the yard through the back door, a look round the bedroom (touching anything then
@@ -122,27 +103,5 @@ public static class Hunt
         var player = maniac.Body.AddComponent<TimelinePlayer>();
         player.Timeline = route;
         return player;
-    }
-
-    /// <summary>The countdown's digits, large at the top of the screen.</summary>
-    private static AlertTimer Countdown(Transform hud)
-    {
-        var label = UIFactory.Label(hud, string.Empty, new Vector2(0.5f, 0.12f), new Vector2(300, 140), 110, TextAlignment.Center, "Countdown");
-        return label.GameObject.AddComponent<AlertTimer>();
-    }
-
-    private static Noise Ears(AlertTimer countdown, SoundSource playerVoice, Interactive wardrobeDoor)
-    {
-        var noise = new GameObject("Noise").AddComponent<Noise>();
-        noise.Mouth = playerVoice;
-        noise.AlertClip = [Sounds.Alan("alan_alert_1"), Sounds.Alan("alan_alert_2")];
-        noise.FirstNoiseToCageClip = Sounds.Alan("alan_must_hide");
-        noise.FirstNoiseForAdviceClip = Sounds.Alan("alan_hide_advice");
-        noise.WhatIsDatNoiseClip = [Sounds.Maniac("maniac_what_noise"), Sounds.Maniac("maniac_who_there")];
-        noise.TimerMusic = Sounds.Music("alert_timer");
-        noise.AlertTimer = countdown;
-        // A wardrobe left open gives its hider away.
-        noise.ChaseCause = [wardrobeDoor.GameObject];
-        return noise;
     }
 }
