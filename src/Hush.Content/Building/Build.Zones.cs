@@ -50,15 +50,25 @@ public sealed partial class Build
     public TriggerSpace HidingPlace(string name, Volume volume) => Zone(name, volume, K.SafePlace);
 
     /// <summary>
-    /// A zone in front of a door, answering to the maniac: in a chase it flings the door open if it is shut,
-    /// so he never stands at a closed door. Reusable, so it works in every chase.
+    /// Zones on both sides of a door, <paramref name="depth"/> deep, answering to the maniac: in a chase the one he
+    /// walks into flings the door open if it is shut, so he never stands at a closed door. Reusable, so they work
+    /// in every chase. Two, so that a chase begun while he already stands in one still opens the door as he
+    /// crosses into the other.
     /// </summary>
-    public TriggerSpace DoorZone(string name, Interactive door, Volume volume)
+    public (TriggerSpace, TriggerSpace) DoorZone(string name, Interactive door, OpeningPlan doorway, float depth = 1f)
     {
-        var zone = Zone(name, volume, K.PowerUseIfNotUsedInChasing);
-        zone.ForTag = ManiacTag;
-        zone.ForPowerUse = door;
-        return zone;
+        var whole = doorway.Through(2 * depth);
+        var across = doorway.Line.AlongX ? Vector3.UnitZ : Vector3.UnitX;
+        var size = doorway.Line.AlongX ? new Vector3(doorway.Width, whole.Size.Y, depth) : new Vector3(depth, whole.Size.Y, doorway.Width);
+        return (Side(name + "A", whole.Centre + across * (depth / 2)), Side(name + "B", whole.Centre - across * (depth / 2)));
+
+        TriggerSpace Side(string sideName, Vector3 centre)
+        {
+            var zone = Zone(sideName, new Volume(centre, size), K.PowerUseIfNotUsedInChasing);
+            zone.ForTag = ManiacTag;
+            zone.ForPowerUse = door;
+            return zone;
+        }
     }
 
     /// <summary>A zone that wounds the player on entry and every <paramref name="interval"/> seconds inside.</summary>
@@ -79,5 +89,14 @@ public sealed partial class Build
         sound.ActiveObj = sound.GameObject;
         var noise = Zone(name + "Noise", volume, K.MakeNoise);
         return noise;
+    }
+
+    /// <summary>A remark the player makes the first time he walks in, spoken by <paramref name="mouth"/> in the chosen language.</summary>
+    public TriggerSpace Remark(string name, Volume volume, string clip, SoundSource mouth)
+    {
+        var zone = Zone(name, volume, K.PlayerSay, reusable: false);
+        zone.Clips = [.. Languages.LoadBoth("Alan", clip)];
+        zone.Audio = mouth;
+        return zone;
     }
 }

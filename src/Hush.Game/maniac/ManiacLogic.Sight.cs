@@ -32,4 +32,15 @@ public partial class ManiacLogic
         return Physics.Raycast(from, direction, out var hit, SightDistance, Physics.AllLayers, QueryTriggers.Ignore)
                && hit.GameObject.Tag == PlayerTag;
     }
+
+    /// <summary>Whether the first thing between his eyes and a point of the player is the player himself.</summary>
+    private bool InTheOpen(Vector3 playerPoint)
+    {
+        var from = (Eyes ?? Transform).Position;
+        var toPlayer = playerPoint - from;
+        float length = toPlayer.Length();
+        if (length < 1e-4f) return true;
+        return Physics.Raycast(from, toPlayer / length, out var hit, length + 0.5f, Physics.AllLayers, QueryTriggers.Ignore)
+               && hit.GameObject.Tag == PlayerTag;
+    }
 }

@@ -116,7 +116,8 @@ public partial class ManiacLogic : Behaviour
         var target = player.Transform.Position;
         NavigationAgent?.Follow(target);
         float distance = EyesDistanceTo(target);
-        if (distance < AttackDistance && !IsPlayingTimeline)
+        // Within reach, and nothing between: a wall between them is no place to strike through.
+        if (distance < AttackDistance && !IsPlayingTimeline && InTheOpen(target))
         {
             Attack();
             return;
@@ -157,6 +158,12 @@ public partial class ManiacLogic : Behaviour
     /// <summary>Starts his entry at the end of an alert: a line, then his check route.</summary>
     public virtual void StartEnter()
     {
+        // A search heard a noise and now walks his route: the agent must not pull him off it.
+        if (State == ManiacStateEnum.Search)
+        {
+            if (NavigationAgent != null) NavigationAgent.Enabled = false;
+            State = ManiacStateEnum.Idle;
+        }
         if (StartEnterSay.Length > 0) Say(StartEnterSay[GameRandom.Range(0, StartEnterSay.Length)]);
         ChoosedTimeline = CheckTimeline;
         ChoosedTimeline?.Play();
@@ -252,14 +259,14 @@ public partial class ManiacLogic : Behaviour
         NavigationAgent.SetDestination(target);
     }
 
-    private void PlayState(string state)
+    protected void PlayState(string state)
     {
         if (BodyAnimator != null && state.Length > 0) BodyAnimator.Play(state);
     }
 
     private float EyesDistanceTo(Vector3 point) => Vector3.Distance((Eyes ?? Transform).Position, point);
 
-    private static void SetAll(List<GameObject> objects, bool active)
+    protected static void SetAll(List<GameObject> objects, bool active)
     {
         for (int i = 0; i < objects.Count; i++) objects[i]?.SetActive(active);
     }

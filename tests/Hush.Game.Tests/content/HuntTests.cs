@@ -15,6 +15,7 @@ public class HuntTests
         new(-1.2f, 0, 0.9f), new(-1.0f, 0, 3.6f), new(-2.3f, 0, 2.3f), new(-4.3f, 0, 1.5f), new(-0.8f, 0, 5.2f),
         new(1.2f, 0, 3f), new(1.6f, 0, 6.4f), new(0.8f, 0, 9.3f), new(1.9f, 0, 1.2f),
         new(5f, 0, -5f), new(-4f, 0, -3f), new(10f, 0, -8f), new(-6f, 0, -9f),
+        new(-3f, 0, 11f), new(-0.8f, 0, 6.8f), new(4.5f, 0, 8.5f), new(4.5f, 0, 3f),
     ];
 
     private static readonly Vector3[] ManiacSpots =
@@ -26,7 +27,7 @@ public class HuntTests
     public void In_many_seeded_chases_he_always_reaches_the_player_and_never_gets_stuck()
     {
         var failures = new List<string>();
-        for (int seed = 1; seed <= 24; seed++)
+        for (int seed = 1; seed <= 32; seed++)
         {
             using var log = LogCapture.Start();
             using var house = new SandboxDriver();
@@ -37,12 +38,14 @@ public class HuntTests
             // Doors as the player may have left them: shut or open.
             var bedroomDoor = SandboxDriver.Find<Interactive>("Door");
             var backDoor = SandboxDriver.Find<Interactive>("BackDoor");
-            foreach (var leaf in new[] { bedroomDoor, backDoor })
+            var livingRoomDoor = SandboxDriver.Find<Interactive>("LivingRoomDoor");
+            foreach (var leaf in new[] { bedroomDoor, backDoor, livingRoomDoor })
             {
                 if (random.Next(2) == 1) leaf.PowerUse();
             }
             bool crossesBedroomDoor = InBedroom(player) != InBedroom(start) && !bedroomDoor.Used;
             bool crossesBackDoor = InYard(player) != InYard(start) && !backDoor.Used;
+            bool crossesLivingRoomDoor = InLivingRoom(player) != InLivingRoom(start) && !livingRoomDoor.Used;
             house.Player.Transform.Position = player + new Vector3(0, PlayerKit.Height / 2, 0);
             maniac.Transform.Position = start;
             house.Sim.RunFor(1.5f);
@@ -51,12 +54,15 @@ public class HuntTests
             if (!caught) failures.Add($"seed {seed}: from {start} to {player} he stands at {maniac.Transform.Position}");
             if (crossesBedroomDoor && !bedroomDoor.Used) failures.Add($"seed {seed}: he passed the shut bedroom door without opening it");
             if (crossesBackDoor && !backDoor.Used) failures.Add($"seed {seed}: he passed the shut back door without opening it");
+            if (crossesLivingRoomDoor && !livingRoomDoor.Used) failures.Add($"seed {seed}: he passed the shut living-room door without opening it, from {start} to {player}, caught {caught} at {maniac.Transform.Position}");
             if (log.Has("stuck", LogKind.Warning)) failures.Add($"seed {seed}: " + string.Join(" | ", log.Warnings));
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
-    private static bool InBedroom(Vector3 p) => p.X < 0 && p.Z > 0;
+    private static bool InBedroom(Vector3 p) => p.X < 0 && p.Z > 0 && p.Z < 6;
+
+    private static bool InLivingRoom(Vector3 p) => p.X < 0 && p.Z > 6;
 
     private static bool InYard(Vector3 p) => p.Z < 0;
 

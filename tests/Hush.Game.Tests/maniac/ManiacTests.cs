@@ -104,6 +104,19 @@ public class ManiacTests
     }
 
     [Fact]
+    public void He_does_not_strike_through_a_wall()
+    {
+        var rig = new ManiacRig(new Vector3(0, 0, 0.75f), () => PlayerRig.Box("Wall", new Vector3(0, 1.5f, 0.4f), new Vector3(6, 3, 0.15f)));
+        rig.Maniac.NavigationAgent!.Speed = 0f;
+        rig.Release();
+        rig.Maniac.Chase();
+        rig.Sim.RunFor(0.5f);
+        Assert.True(Vector3.Distance(rig.Maniac.Eyes!.Position, rig.Player.Body.Transform.Position) < ManiacLogic.AttackDistance, "the player is within reach");
+        Assert.False(rig.AttackCamera.ActiveSelf, "but behind a wall");
+        Assert.Equal(ManiacLogic.ManiacStateEnum.Chase, rig.Maniac.State);
+    }
+
+    [Fact]
     public void He_says_gotcha_once_a_level()
     {
         var rig = new ManiacRig(new Vector3(0, 0, 1.6f));
@@ -164,6 +177,21 @@ public class ManiacTests
         Assert.True(rig.Hidden.ActiveSelf, "hidden things come back when the route ends");
         Assert.Same(ManiacRig.Calm, rig.Music.AudioSrc!.Clip);
         Assert.True(rig.Music.AudioSrc.IsPlaying);
+    }
+
+    [Fact]
+    public void A_search_that_hears_a_noise_walks_his_route_and_the_agent_lets_it()
+    {
+        var rig = new ManiacRig(new Vector3(0, 0, -15));
+        rig.Release();
+        rig.Maniac.StartSearch();
+        rig.Sim.RunFor(1f);
+        rig.Maniac.StartEnter();
+        Assert.Equal(ManiacLogic.ManiacStateEnum.Idle, rig.Maniac.State);
+        rig.Sim.RunFor(ManiacRig.RouteSeconds / 2);
+        // The route walks him from the origin 4 m along +X: halfway, 2 m.
+        var at = rig.Maniac.Transform.Position;
+        Assert.True(MathF.Abs(at.X - 2f) < 0.1f && MathF.Abs(at.Z) < 0.01f, "halfway along his route, at " + at);
     }
 
     [Fact]

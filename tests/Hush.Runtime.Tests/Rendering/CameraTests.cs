@@ -127,4 +127,28 @@ public class CameraTests
         Assert.Null(Camera.Main);
         Assert.Null(Camera.Current);
     }
+
+    [Fact]
+    public void A_camera_that_draws_over_the_others_lays_its_picture_on_the_highest_one_beneath_it()
+    {
+        var sim = new Simulation();
+        var overlay = MakeCamera(sim, "CloseUp", Vector3.Zero, Vector3.Zero, depth: 10);
+        overlay.ClearMode = CameraClearMode.Depth;
+        Assert.Null(Camera.Base);
+
+        var main = MakeCamera(sim, "Player", Vector3.Zero, Vector3.Zero, Camera.MainCameraTag);
+        var other = MakeCamera(sim, "Other", Vector3.Zero, Vector3.Zero);
+        Assert.Same(overlay, Camera.Current);
+        Assert.Same(main, Camera.Base);
+
+        var cutIn = MakeCamera(sim, "CutIn", Vector3.Zero, Vector3.Zero, depth: 5);
+        Assert.Same(cutIn, Camera.Base);
+        var above = MakeCamera(sim, "Above", Vector3.Zero, Vector3.Zero, depth: 20);
+        Assert.Same(above, Camera.Base);
+        above.Enabled = false;
+        cutIn.Enabled = false;
+        overlay.Enabled = false;
+        Assert.Same(main, Camera.Base);
+        Assert.NotSame(other, Camera.Base);
+    }
 }

@@ -27,7 +27,7 @@ public static class Hunt
     public static Parts Make(Build build, FloorPlan ground, IReadOnlyDictionary<string, Interactive> doors, Transform hud, SoundSource playerVoice)
     {
         using var group = build.Group(Name);
-        foreach (var (opening, door) in doors) build.DoorZone(opening + "Zone", door, ground.Opening(opening).Through());
+        foreach (var (opening, door) in doors) build.DoorZone(opening + "Zone", door, ground.Opening(opening));
 
         var maniac = ManiacKit.Build(build, ManiacStart, -60f);
         maniac.Logic.PointsForSearch = HuntKit.SearchPoints(build,

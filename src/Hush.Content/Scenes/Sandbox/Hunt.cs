@@ -19,10 +19,15 @@ public static class Hunt
     /// <summary>Seconds of his check route; its last moment starts the search.</summary>
     public const float RouteSeconds = 24f;
     public const float SteamInterval = 3f;
+    /// <summary>A start by the bell at the corridor's south end, facing the back door (the scene "Sandbox-BackDoor").</summary>
+    public static readonly Vector3 PlayerStart = new(1.5f, 0, 1.2f);
+    public const float PlayerYaw = 160f;
 
     public sealed record Parts(ManiacKit.Parts Maniac, Noise Noise, AlertTimer Countdown, Interactive BackDoor, Interactive WardrobeDoor);
 
-    public static Parts Make(Build build, FloorPlan plan, Interactive bedroomDoor, Interactive looseShelf, Transform hud, SoundSource playerVoice)
+    /// <param name="doors">The house's doors by their opening's name in <paramref name="plan"/>; his route opens the bedroom's.</param>
+    public static Parts Make(Build build, FloorPlan plan, IReadOnlyDictionary<string, Interactive> doors, Interactive looseShelf,
+                             Transform hud, SoundSource playerVoice)
     {
         using var group = build.Group("Hunt");
         var backDoor = build.SwingDoor("BackDoor", plan.Opening(SandboxPlan.BackDoor), -95f);
@@ -30,26 +35,20 @@ public static class Hunt
         build.HidingPlace("WardrobeHiding", wardrobe.Inside);
         build.HidingPlace("CrawlHiding", plan[CrawlSpace.Name].Air(1.2f));
 
-        DoorZones(build, plan, bedroomDoor, backDoor);
+        foreach (var (opening, door) in doors) build.DoorZone(opening + "Zone", door, plan.Opening(opening));
+        build.DoorZone(SandboxPlan.BackDoor + "Zone", backDoor, plan.Opening(SandboxPlan.BackDoor));
         NoisyThings(build, looseShelf);
         build.SteamLeak("SteamLeak", new Vector3(0.7f, 0.9f, 15.38f), 0f,
             new Volume(new Vector3(0.7f, 1f, 14.95f), new Vector3(1.1f, 2f, 0.9f)), SteamInterval);
 
         var maniac = ManiacKit.Build(build, Yard.ManiacStart, 0f);
         maniac.Logic.PointsForSearch = SearchPoints(build);
-        maniac.Logic.CheckTimeline = Route(maniac, backDoor, bedroomDoor);
+        maniac.Logic.CheckTimeline = Route(maniac, backDoor, doors[SandboxPlan.BedroomDoor]);
         maniac.Logic.HideWhileTimeline = [];
 
         var countdown = HuntKit.Countdown(hud);
         var noise = HuntKit.Ears(countdown, playerVoice, wardrobe.Door.GameObject);
         return new Parts(maniac, noise, countdown, backDoor, wardrobe.Door);
-    }
-
-    // Zones through each doorway, a metre either side: in a chase he opens a shut door as he reaches it.
-    private static void DoorZones(Build build, FloorPlan plan, Interactive bedroomDoor, Interactive backDoor)
-    {
-        build.DoorZone("BedroomDoorZone", bedroomDoor, plan.Opening(SandboxPlan.BedroomDoor).Through());
-        build.DoorZone("BackDoorZone", backDoor, plan.Opening(SandboxPlan.BackDoor).Through());
     }
 
     private static void NoisyThings(Build build, Interactive looseShelf)
@@ -67,7 +66,7 @@ public static class Hunt
     /// <summary>A point at his eye height in every room he can walk into.</summary>
     private static List<Transform> SearchPoints(Build build) => HuntKit.SearchPoints(build,
         new(-2.2f, 0, 2.4f), new(-3.8f, 0, 1.4f), new(1.2f, 0, 1.6f), new(1.2f, 0, 5.2f), new(1.4f, 0, 9.3f),
-        new(3.5f, 0, -4f), new(-4.5f, 0, -6.5f));
+        new(3.5f, 0, -4f), new(-4.5f, 0, -6.5f), new(4.9f, 0, 2.5f), new(4.9f, 0, 7.5f), new(-3f, 0, 11f));
 
     /// <summary>
     /// His check route: from the yard through the back door, a look round the bedroom (touching anything then
