@@ -59,7 +59,7 @@ public static class LevelScene
         var player = PlayerKit.Build(StartFeet, StartYaw, hud.Canvas.Transform, hud.Cursors);
         player.Controller.CrouchAtStart = true;
         var hunt = Hunt.Make(build, ground, doors, hud.Canvas.Transform, player.Controller.Mouth!);
-        ManiacEpisodes.Make(build, hunt, doors);
+        ManiacEpisodes.Make(build, hunt, doors, storage.Bell);
         Remarks.Make(build, player.Controller.Mouth!);
         new GameObject("CursorCapture").AddComponent<CursorCapture>();
         var condition = ConditionKit.Build(player.Camera, hud.Canvas.Transform, player.TouchControls);

@@ -22,6 +22,10 @@ public static class ManiacEpisodes
     // it, at the boiler, and inside the outside door.
     public const float StorageCheckAt = 8.5f, BasementCheckAt = 16.5f, BoilerCheckAt = 26f, OutsideDoorCheckAt = 45.5f;
     public const float BasementDoorShutAt = 36.6f;
+    /// <summary>When his route opens the back door.</summary>
+    public const float BackDoorOpenAt = 5.4f;
+    /// <summary>When his route opens the basement door.</summary>
+    public const float BasementDoorOpenAt = 17.4f;
 
     /// <summary>Where a punished player is held: in the cage, facing the workbench.</summary>
     public static readonly Vector3 InCage = new(9.2f, Down, 19.2f);
@@ -37,9 +41,9 @@ public static class ManiacEpisodes
     // The player's screen goes black for this long before he wakes in the cage.
     private const float BlackFade = 0.8f;
 
-    public sealed record Parts(Maniac_Level_A Maniac, Interactive Breaker, Interactive Valve, Interactive Chair, Maniac_Level_A.PunishItem[] Props);
+    public sealed record Parts(Maniac_Level_A Maniac, Interactive Breaker, Interactive Valve, Interactive ToolChest, Interactive Chair, Maniac_Level_A.PunishItem[] Props);
 
-    public static Parts Make(Build build, Hunt.Parts hunt, IReadOnlyDictionary<string, Interactive> doors)
+    public static Parts Make(Build build, Hunt.Parts hunt, IReadOnlyDictionary<string, Interactive> doors, Bell backDoorBell)
     {
         using var group = build.Group(Name);
         var parts = hunt.Maniac;
@@ -47,11 +51,12 @@ public static class ManiacEpisodes
         maniac.Knife = parts.Knife;
         var scene = parts.Body.Scene;
 
-        var breaker = MainBreaker(build, parts, maniac, doors);
+        var holdBell = HoldBell(backDoorBell);
+        var breaker = MainBreaker(build, parts, maniac, doors, holdBell);
         var valve = BoilerValve(build);
         maniac.PunishItems = Props(build, parts);
-        maniac.StorageEvidences = Present(Anchor<Interactive>(scene, "Storage/NailedCrate"), Anchor<Interactive>(scene, "Storage/NailedCrate/Inside/Crowbar"));
-        foreach (var sign in maniac.StorageEvidences) sign.ManiacReplic = Sounds.Maniac("maniac_evidence_storage");
+        var toolChest = ToolChest(build);
+        maniac.StorageEvidences = [toolChest];
         var basementDoor = doors[HousePlan.BasementDoor];
         basementDoor.ManiacReplic = Sounds.Maniac("maniac_evidence_basement");
         maniac.EnterBasementEvidences = [basementDoor];
@@ -68,13 +73,16 @@ public static class ManiacEpisodes
         maniac.BreakDoorTimeline = BreakDoor(parts, maniac);
 
         hunt.Route.Timeline!
+            .Signal(BackDoorOpenAt - 0.1f, holdBell)
             .Signal(StorageCheckAt, maniac.CheckStorage)
             .Signal(BasementCheckAt, maniac.CheckEnterBasement)
+            // His look round at the basement door ends as he reaches for it: his own hand on it is no sign of the player.
+            .Signal(BasementDoorOpenAt - 0.1f, () => maniac.SearchEvidence(false))
             .Signal(BoilerCheckAt, maniac.CheckBoiler)
             // Back up the stairs he shuts the basement door, so an open one tells of the player next time.
             .Signal(BasementDoorShutAt, basementDoor.PowerUseIfUsed)
             .Signal(OutsideDoorCheckAt, maniac.CheckBreakDoor);
-        return new Parts(maniac, breaker, valve, chair, maniac.PunishItems);
+        return new Parts(maniac, breaker, valve, toolChest, chair, maniac.PunishItems);
     }
 
     /// <summary>
@@ -82,7 +90,7 @@ public static class ManiacEpisodes
     /// it: in by the back door, through the storage room, the lever thrown back, and home, with no check of
     /// the house.
     /// </summary>
-    private static Interactive MainBreaker(Build build, ManiacKit.Parts parts, Maniac_Level_A maniac, IReadOnlyDictionary<string, Interactive> doors)
+    private static Interactive MainBreaker(Build build, ManiacKit.Parts parts, Maniac_Level_A maniac, IReadOnlyDictionary<string, Interactive> doors, Action holdBell)
     {
         var p = build.Palette;
         var box = build.Empty("MainBreaker", Breaker);
@@ -119,6 +127,7 @@ public static class ManiacEpisodes
             .At(20.5f, new Vector3(17.3f, 0, 2.5f))
             .At(24.5f, Hunt.ManiacStart, ManiacKit.Idle);
         var timeline = new Timeline("RepairVisit", 25f)
+            .Signal(4.9f, holdBell)
             .Signal(5f, doors[HousePlan.BackDoor].PowerUseIfNotUsed)
             .Signal(8.8f, doors[HousePlan.StorageDoor].PowerUseIfNotUsed)
             .Signal(13.5f, use.PowerUseIfUsed);
@@ -148,6 +157,29 @@ public static class ManiacEpisodes
         use.SingleUse = false;
         use.Audio = Sounds.Set("steam_hiss");
         use.ManiacReplic = Sounds.Maniac("maniac_evidence_boiler");
+        return use;
+    }
+
+    /// <summary>His tool chest by the storage room's shelves: a lid left up tells him someone searched them.</summary>
+    private static Interactive ToolChest(Build build)
+    {
+        var p = build.Palette;
+        var chest = build.Empty("ToolChest", new Vector3(12.75f, 0, 1.0f));
+        chest.Transform.LocalEulerAngles = new Vector3(0, 90f, 0);
+        using (build.Into(chest.Transform))
+        {
+            build.Block("Body", new Vector3(0, 0.2f, 0), new Vector3(0.7f, 0.4f, 0.4f), p.DarkMetal);
+            var hinge = build.Empty("Lid", new Vector3(0, 0.4f, -0.2f));
+            using (build.Into(hinge.Transform)) build.Shape("Top", Mesh.Cube, new Vector3(0, 0.02f, 0.2f), new Vector3(0.72f, 0.04f, 0.42f), p.DarkMetal);
+            var lift = new AnimationClip("Lift", 0.5f).Rotation("Lid", (0f, Vector3.Zero), (0.5f, new Vector3(-100f, 0, 0)));
+            chest.AddComponent<ClipPlayer>().Add(lift);
+        }
+        var use = Build.Usable(chest, M.PlayAnim, new Vector3(0, 0.42f, 0), new Vector3(0.72f, 0.1f, 0.42f));
+        use.SingleUse = false;
+        use.Interraptable = true;
+        use.Audio = Sounds.Set("drawer_open");
+        use.CloseAudio = Sounds.Set("drawer_close");
+        use.ManiacReplic = Sounds.Maniac("maniac_evidence_storage");
         return use;
     }
 
@@ -289,6 +321,12 @@ public static class ManiacEpisodes
         return walk.Into(timeline);
     }
 
+    /// <summary>
+    /// His hand on the back door's bell as he opens the door: his own bell does not call him to a chase. The
+    /// bell stays quiet for a second, the way its cooldown keeps it.
+    /// </summary>
+    private static Action HoldBell(Bell bell) => () => bell.Waiting = MathF.Max(bell.Waiting, 1f);
+
     /// <summary>A part of the house found by its path from a top group; a missing one is logged and left out.</summary>
     private static T? Anchor<T>(Scene scene, string path) where T : class
     {
@@ -306,10 +344,4 @@ public static class ManiacEpisodes
         return null;
     }
 
-    private static List<Interactive> Present(params Interactive?[] found)
-    {
-        var list = new List<Interactive>();
-        foreach (var item in found) if (item != null) list.Add(item);
-        return list;
-    }
 }
