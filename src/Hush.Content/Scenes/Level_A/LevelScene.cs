@@ -74,7 +74,8 @@ public static class LevelScene
         var hud = HudKit.Build();
         var player = PlayerKit.Build(feet, yaw, hud.Canvas.Transform, hud.Cursors);
         player.Controller.CrouchAtStart = crouched;
-        Hunt.Make(build, ground, doors, hud.Canvas.Transform, player.Controller.Mouth!);
+        var hunt = Hunt.Make(build, ground, doors, hud.Canvas.Transform, player.Controller.Mouth!);
+        ManiacEpisodes.Make(build, hunt, doors, storage.Bell);
         Remarks.Make(build, player.Controller.Mouth!);
         new GameObject("CursorCapture").AddComponent<CursorCapture>();
         var condition = ConditionKit.Build(player.Camera, hud.Canvas.Transform, player.TouchControls);
