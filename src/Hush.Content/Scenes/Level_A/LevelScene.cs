@@ -40,6 +40,7 @@ public static class LevelScene
         Stairs.Make(build);
         var basement = Basement.Make(build, HousePlan.Basement(build.Palette));
         var photos = Photos.Make(build);
+        var marta = MartaSafe.Make(build);
         var study = Study.Make(build, ground, basement.Power220, photos);
         var doors = new Dictionary<string, Interactive>
         {
@@ -58,19 +59,20 @@ public static class LevelScene
         var hud = HudKit.Build();
         var player = PlayerKit.Build(StartFeet, StartYaw, hud.Canvas.Transform, hud.Cursors);
         player.Controller.CrouchAtStart = true;
-        Hunt.Make(build, ground, doors, hud.Canvas.Transform, player.Controller.Mouth!);
+        var hunt = Hunt.Make(build, ground, doors, hud.Canvas.Transform, player.Controller.Mouth!);
+        ManiacEpisodes.Make(build, hunt, doors, storage.Bell);
         Remarks.Make(build, player.Controller.Mouth!);
         new GameObject("CursorCapture").AddComponent<CursorCapture>();
         var condition = ConditionKit.Build(player.Camera, hud.Canvas.Transform, player.TouchControls);
 
         var shell = ShellKit.Build(Resources.LoadSound("Music/calm"));
         shell.Settings.ForTranslate.AddRange([hud.Canvas.Transform, condition.Fade.Transform, condition.Window.Transform,
-                                              living.SafeCloseUp.Transform, study.CubeCloseUp.Transform]);
+                                              living.SafeCloseUp.Transform, study.CubeCloseUp.Transform, marta.LetterCanvas.Transform]);
         var subtitles = shell.Subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
         subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));
         var pause = PauseMenuKit.Build(shell);
         CodePanelKit.Attach(shell.Settings, pause.Menu, hud, player,
-            (kitchen.LockBox.Lock, kitchen.LockBox.Canvas), (study.Terminal.Terminal, study.Terminal.Canvas));
+            (kitchen.LockBox.Lock, kitchen.LockBox.Canvas), (study.Terminal.Terminal, study.Terminal.Canvas), (marta.Panel.Lock, marta.Panel.Canvas));
         AdsKit.Build();
 
         var hints = HintKit.Build(player.Camera,
