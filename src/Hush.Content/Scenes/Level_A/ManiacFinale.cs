@@ -114,7 +114,8 @@ public static class ManiacFinale
         label.Color = new Color(0.95f, 0.85f, 0.6f);
         label.GameObject.SetActive(false);
         mask.Notification = holder.AddComponent<ClipPlayer>();
-        mask.Notification.Clip = new AnimationClip("MaskNotice", 3f).Active("MaskNotice", (0f, true), (3f, false)).Stepped();
+        // Hidden at the clip's first moment too: a clip player shows that pose as soon as it is enabled.
+        mask.Notification.Clip = new AnimationClip("MaskNotice", 3f).Active("MaskNotice", (0f, false), (0.01f, true), (3f, false)).Stepped();
         // The notice sounds where the player is, not on the hidden mask.
         mask.NotificationSrc = holder.AddComponent<SoundSource>();
         mask.NotificationSrc.Clip = Sounds.Clip("pickup");
