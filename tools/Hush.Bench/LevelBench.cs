@@ -37,27 +37,7 @@ internal static class LevelBench
         double shown = clock.Elapsed.TotalMilliseconds;
         Console.WriteLine($"level: background load ready (0.9) in {ready:F0} ms over {frames} frames, active in {shown:F0} ms");
 
-        sim.Step(60);
-        var player = FP_Controller.instance!.Transform;
-        var maniac = ManiacLogic.instance!;
-        int next = 0, jumps = 0;
-        player.Position = Hideouts[next];
-        maniac.Chase();
-        void Frame()
-        {
-            if (Vector3.Distance(maniac.Transform.Position, player.Position) < 2.5f)
-            {
-                next = (next + 1) % Hideouts.Length;
-                jumps++;
-                player.Position = Hideouts[next];
-            }
-            sim.Step();
-        }
-        for (int i = 0; i < 600; i++) Frame();
-        int replans = maniac.NavigationAgent!.Replans;
-        jumps = 0;
-        Measure.Report("frame: the farmhouse hunt, a chase, headless", 3_000, Frame);
-        Console.WriteLine($"  still chasing: {maniac.State == ManiacLogic.ManiacStateEnum.Chase}, paths planned in 3000 frames: {maniac.NavigationAgent.Replans - replans}, times he got within 2.5 m: {jumps}");
+        HuntBench.Chase(sim, "frame: the farmhouse hunt, a chase, headless", Hideouts);
         using var self = Process.GetCurrentProcess();
         self.Refresh();
         Console.WriteLine($"  peak working set: {self.PeakWorkingSet64 / (1024.0 * 1024.0):F0} MB");
