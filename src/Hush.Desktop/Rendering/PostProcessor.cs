@@ -12,6 +12,8 @@ internal sealed class PostProcessor : IDisposable
 {
     private readonly Shader blur;
     private readonly Shader composite;
+    private readonly Shader edge;
+    private readonly int edgeAmount, edgeScreen;
     private readonly int texelStep, blurred, blurAmount, vignette, gamma, overlay, overlayOn;
     private RenderTexture2D scene, over, blurA, blurB;
     private int blurWidth, blurHeight;
@@ -20,6 +22,9 @@ internal sealed class PostProcessor : IDisposable
     {
         blur = Raylib.LoadShaderFromMemory(null, Shaders.BlurFragment);
         composite = Raylib.LoadShaderFromMemory(null, Shaders.CompositeFragment);
+        edge = Raylib.LoadShaderFromMemory(null, Shaders.VignetteFragment);
+        edgeAmount = Raylib.GetShaderLocation(edge, "vignette");
+        edgeScreen = Raylib.GetShaderLocation(edge, "screen");
         texelStep = Raylib.GetShaderLocation(blur, "texelStep");
         blurred = Raylib.GetShaderLocation(composite, "blurred");
         blurAmount = Raylib.GetShaderLocation(composite, "blurAmount");
@@ -63,6 +68,41 @@ internal sealed class PostProcessor : IDisposable
         Raylib.SetShaderValue(composite, overlayOn, overlaid ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValueTexture(composite, overlay, overlaid ? over.Texture : scene.Texture);
         DrawFlipped(scene.Texture, width, height);
+        Raylib.EndShaderMode();
+    }
+
+    /// <summary>
+    /// The vignette over a picture drawn straight to the window: the composite's darkening as a factor the
+    /// window's colours are multiplied by, drawn only on the ring where it is not 1. Inside, an axis-aligned
+    /// box within the ellipse where the darkening starts is left alone.
+    /// </summary>
+    public void Vignette(float amount, int width, int height)
+    {
+        if (amount <= 0f) return;
+        float v = Math.Clamp(amount / Shaders.VignetteFull, 0f, 1f);
+        float untouched = Shaders.VignetteUntouchedRadius(v);
+        int x0 = 0, x1 = 0, y0 = 0, y1 = 0;
+        if (untouched > 0)
+        {
+            float a = untouched / (1.25f * MathF.Sqrt(2f)), b = untouched / MathF.Sqrt(2f);
+            x0 = (int)MathF.Ceiling((0.5f - a) * width);
+            x1 = (int)MathF.Floor((0.5f + a) * width);
+            y0 = (int)MathF.Ceiling((0.5f - b) * height);
+            y1 = (int)MathF.Floor((0.5f + b) * height);
+        }
+        Raylib.BeginShaderMode(edge);
+        Raylib.SetShaderValue(edge, edgeAmount, amount, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(edge, edgeScreen, new Vector2(width, height), ShaderUniformDataType.Vec2);
+        Raylib.BeginBlendMode(BlendMode.Multiplied);
+        if (x1 <= x0 || y1 <= y0) Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        else
+        {
+            Raylib.DrawRectangle(0, 0, width, y0, Raylib_cs.Color.White);
+            Raylib.DrawRectangle(0, y1, width, height - y1, Raylib_cs.Color.White);
+            Raylib.DrawRectangle(0, y0, x0, y1 - y0, Raylib_cs.Color.White);
+            Raylib.DrawRectangle(x1, y0, width - x1, y1 - y0, Raylib_cs.Color.White);
+        }
+        Raylib.EndBlendMode();
         Raylib.EndShaderMode();
     }
 
@@ -121,5 +161,6 @@ internal sealed class PostProcessor : IDisposable
         if (blurA.Id != 0) { Raylib.UnloadRenderTexture(blurA); Raylib.UnloadRenderTexture(blurB); }
         Raylib.UnloadShader(blur);
         Raylib.UnloadShader(composite);
+        Raylib.UnloadShader(edge);
     }
 }

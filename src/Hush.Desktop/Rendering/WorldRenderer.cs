@@ -29,7 +29,9 @@ internal sealed class WorldRenderer : IDisposable
     private readonly GpuResources gpu;
     private readonly LitShader lit;
     private readonly Billboards billboards;
-    private Raylib_cs.Material material;
+    private RecordedDraw[] pending = new RecordedDraw[64];
+    private int[] order = new int[64];
+    private long[] keys = new long[64];
     private readonly List<MeshRenderer> solid = [];
     private readonly List<MeshRenderer> seeThrough = [];
     private readonly LightSlot[] chosen = new LightSlot[Shaders.MaxLights];
@@ -43,8 +45,6 @@ internal sealed class WorldRenderer : IDisposable
         this.gpu = gpu;
         lit = new LitShader();
         billboards = new Billboards(gpu);
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = lit.Shader;
     }
 
     public int DrawnMeshes { get; private set; }
@@ -58,7 +58,8 @@ internal sealed class WorldRenderer : IDisposable
         return new Camera3D(ToDrawSpace(position), ToDrawSpace(position + t.Forward), ToDrawSpace(t.Up), camera.FieldOfView, CameraProjection.Perspective);
     }
 
-    public void Draw(HushCamera camera, RenderingSystem world)
+    /// <summary>Draws what the camera sees; with <paramref name="sky"/>, the sky behind the solid world.</summary>
+    public void Draw(HushCamera camera, RenderingSystem world, bool sky)
     {
         Prepare(camera, world);
         lit.SetScene(ToDrawSpace(cameraPosition));
@@ -69,9 +70,18 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.BeginMode3D(drawCamera);
         DrawnMeshes = 0;
         SortOut(world.MeshRenderers);
-        for (int i = 0; i < solid.Count; i++) DrawMesh(solid[i]);
+        int count = Collect(solid, seeThrough: false);
+        SortNearFirst(count);
+        lit.Begin();
+        for (int i = 0; i < count; i++) DrawOne(pending[order[i]]);
+        lit.End();
+        if (sky) Sky.DrawBehindWorld();
+        // See-through surfaces stay in the scene's order: they blend over what is behind them.
+        count = Collect(seeThrough, seeThrough: true);
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < seeThrough.Count; i++) DrawMesh(seeThrough[i]);
+        lit.Begin();
+        for (int i = 0; i < count; i++) DrawOne(pending[i]);
+        lit.End();
         var right = ToDrawSpace(camera.Transform.Right);
         var up = ToDrawSpace(camera.Transform.Up);
         var spriteLight = new SpriteLighting(chosen, chosenCount, LitShader.Rgb(RenderSettings.AmbientColor), sunDirection, sunLight);
@@ -95,8 +105,8 @@ internal sealed class WorldRenderer : IDisposable
         into.SunLight = sunLight;
         into.Draws.Clear();
         SortOut(world.MeshRenderers);
-        foreach (var r in solid) if (Visible(r.Transform.LocalToWorldMatrix)) into.Draws.Add(Describe(r, seeThrough: false));
-        foreach (var r in seeThrough) if (Visible(r.Transform.LocalToWorldMatrix)) into.Draws.Add(Describe(r, seeThrough: true));
+        for (int i = 0, n = Collect(solid, seeThrough: false); i < n; i++) into.Draws.Add(pending[i]);
+        for (int i = 0, n = Collect(seeThrough, seeThrough: true); i < n; i++) into.Draws.Add(pending[i]);
     }
 
     private void Prepare(HushCamera camera, RenderingSystem world)
@@ -123,33 +133,61 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    private unsafe void DrawMesh(MeshRenderer r)
+    /// <summary>The visible ones of the renderers as draws into <see cref="pending"/>; returns how many.</summary>
+    private int Collect(List<MeshRenderer> renderers, bool seeThrough)
     {
-        if (!Visible(r.Transform.LocalToWorldMatrix)) return;
-        var d = Describe(r, seeThrough: false);
-        lit.SetSurface(d.Glow, d.WorldUV, d.UVScale, isUnlit: false);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = d.Texture;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = d.Colour;
-        Raylib.DrawMesh(d.Mesh, material, d.Model);
+        if (pending.Length < renderers.Count)
+        {
+            int size = Math.Max(renderers.Count, pending.Length * 2);
+            pending = new RecordedDraw[size];
+            order = new int[size];
+            keys = new long[size];
+        }
+        int count = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var world = r.Transform.LocalToWorldMatrix;
+            if (!Visible(world)) continue;
+            pending[count++] = Describe(r, world, seeThrough);
+        }
+        return count;
+    }
+
+    // Nearest first, so that the depth test spares the shading of what is hidden behind; among draws at
+    // about the same distance, those with the same texture together.
+    private void SortNearFirst(int count)
+    {
+        var viewer = ToDrawSpace(cameraPosition);
+        for (int i = 0; i < count; i++)
+        {
+            var model = pending[i].Model;
+            float distance = Vector3.Distance(new Vector3(model.M41, model.M42, model.M43), viewer);
+            keys[i] = ((long)Math.Min(distance * 2f, 1e6f) << 32) | pending[i].Surface.Texture;
+            order[i] = i;
+        }
+        Array.Sort(keys, order, 0, count);
+    }
+
+    private void DrawOne(in RecordedDraw d)
+    {
+        lit.Draw(d.Mesh, d.Model, d.Surface);
         DrawnMeshes++;
     }
 
-    private RecordedDraw Describe(MeshRenderer r, bool seeThrough)
+    private RecordedDraw Describe(MeshRenderer r, in Matrix4x4 world, bool seeThrough)
     {
         var m = r.Material!;
         var texture = m.Texture;
         float on = m.HasFloat("_On") ? m.GetFloat("_On") : 1f;
         var kind = r.Mesh.Kind;
-        var model = meshFix[(int)kind] * mirror * r.Transform.LocalToWorldMatrix * mirror;
+        var c = ToRaylib(m.Color);
         return new RecordedDraw
         {
             Mesh = gpu.MeshOf(kind),
-            Model = Matrix4x4.Transpose(model),
-            Colour = ToRaylib(m.Color),
-            Texture = gpu.TextureOf(texture),
-            Glow = LitShader.Rgb(m.Emission) * on,
-            WorldUV = texture is { IsProcedural: true },
-            UVScale = m.TextureScale,
+            Model = meshFix[(int)kind] * mirror * world * mirror,
+            Surface = new SurfaceKey(gpu.TextureOf(texture).Id, new Vector4(c.R, c.G, c.B, c.A) / 255f,
+                LitShader.Rgb(m.Emission) * on, texture is { IsProcedural: true }, m.TextureScale),
             SeeThrough = seeThrough,
         };
     }
