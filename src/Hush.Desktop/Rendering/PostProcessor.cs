@@ -73,38 +73,38 @@ internal sealed class PostProcessor : IDisposable
 
     /// <summary>
     /// The vignette over a picture drawn straight to the window: the composite's darkening as a factor the
-    /// window's colours are multiplied by, drawn only on the ring where it is not 1. Inside, an axis-aligned
-    /// box within the ellipse where the darkening starts is left alone.
+    /// window's colours are multiplied by, drawn only on the ring where it is not 1. In bands of rows, the
+    /// part of each band inside the ellipse where the darkening starts is left alone.
     /// </summary>
     public void Vignette(float amount, int width, int height)
     {
         if (amount <= 0f) return;
-        float v = Math.Clamp(amount / Shaders.VignetteFull, 0f, 1f);
-        float untouched = Shaders.VignetteUntouchedRadius(v);
-        int x0 = 0, x1 = 0, y0 = 0, y1 = 0;
-        if (untouched > 0)
-        {
-            float a = untouched / (1.25f * MathF.Sqrt(2f)), b = untouched / MathF.Sqrt(2f);
-            x0 = (int)MathF.Ceiling((0.5f - a) * width);
-            x1 = (int)MathF.Floor((0.5f + a) * width);
-            y0 = (int)MathF.Ceiling((0.5f - b) * height);
-            y1 = (int)MathF.Floor((0.5f + b) * height);
-        }
+        float untouched = Shaders.VignetteUntouchedRadius(Math.Clamp(amount / Shaders.VignetteFull, 0f, 1f));
         Raylib.BeginShaderMode(edge);
         Raylib.SetShaderValue(edge, edgeAmount, amount, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(edge, edgeScreen, new Vector2(width, height), ShaderUniformDataType.Vec2);
         Raylib.BeginBlendMode(BlendMode.Multiplied);
-        if (x1 <= x0 || y1 <= y0) Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
-        else
+        for (int band = 0; band < VignetteBands; band++)
         {
-            Raylib.DrawRectangle(0, 0, width, y0, Raylib_cs.Color.White);
-            Raylib.DrawRectangle(0, y1, width, height - y1, Raylib_cs.Color.White);
-            Raylib.DrawRectangle(0, y0, x0, y1 - y0, Raylib_cs.Color.White);
-            Raylib.DrawRectangle(x1, y0, width - x1, y1 - y0, Raylib_cs.Color.White);
+            int top = band * height / VignetteBands, bottom = (band + 1) * height / VignetteBands;
+            if (bottom <= top) continue;
+            // The row of the band farthest from the middle bounds how wide the untouched part is.
+            float y = MathF.Max(MathF.Abs(top / (float)height - 0.5f), MathF.Abs(bottom / (float)height - 0.5f));
+            float half = untouched > y ? MathF.Sqrt(untouched * untouched - y * y) / 1.25f : 0f;
+            int left = Math.Max(0, (int)MathF.Ceiling((0.5f - half) * width));
+            int right = Math.Min(width, (int)MathF.Floor((0.5f + half) * width));
+            if (right <= left) Raylib.DrawRectangle(0, top, width, bottom - top, Raylib_cs.Color.White);
+            else
+            {
+                if (left > 0) Raylib.DrawRectangle(0, top, left, bottom - top, Raylib_cs.Color.White);
+                if (right < width) Raylib.DrawRectangle(right, top, width - right, bottom - top, Raylib_cs.Color.White);
+            }
         }
         Raylib.EndBlendMode();
         Raylib.EndShaderMode();
     }
+
+    private const int VignetteBands = 32;
 
     private void Blur(PostSettings settings, int width, int height)
     {

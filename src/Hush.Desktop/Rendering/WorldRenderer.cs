@@ -29,7 +29,10 @@ internal sealed class WorldRenderer : IDisposable
     private readonly GpuResources gpu;
     private readonly LitShader lit;
     private readonly Billboards billboards;
+    private readonly StaticGroups statics = new();
+    private readonly MergedMeshes merged;
     private RecordedDraw[] pending = new RecordedDraw[64];
+    private float[] distances = new float[64];
     private int[] order = new int[64];
     private long[] keys = new long[64];
     private readonly List<MeshRenderer> solid = [];
@@ -45,6 +48,7 @@ internal sealed class WorldRenderer : IDisposable
         this.gpu = gpu;
         lit = new LitShader();
         billboards = new Billboards(gpu);
+        merged = new MergedMeshes(gpu);
     }
 
     public int DrawnMeshes { get; private set; }
@@ -69,8 +73,9 @@ internal sealed class WorldRenderer : IDisposable
         var drawCamera = ToDrawCamera(camera);
         Raylib.BeginMode3D(drawCamera);
         DrawnMeshes = 0;
-        SortOut(world.MeshRenderers);
+        SortOut(world.MeshRenderers, merge: true);
         int count = Collect(solid, seeThrough: false);
+        count = AddGroups(count);
         SortNearFirst(count);
         lit.Begin();
         for (int i = 0; i < count; i++) DrawOne(pending[order[i]]);
@@ -104,7 +109,7 @@ internal sealed class WorldRenderer : IDisposable
         into.SunDirection = sunDirection;
         into.SunLight = sunLight;
         into.Draws.Clear();
-        SortOut(world.MeshRenderers);
+        SortOut(world.MeshRenderers, merge: false);
         for (int i = 0, n = Collect(solid, seeThrough: false); i < n; i++) into.Draws.Add(pending[i]);
         for (int i = 0, n = Collect(seeThrough, seeThrough: true); i < n; i++) into.Draws.Add(pending[i]);
     }
@@ -118,52 +123,84 @@ internal sealed class WorldRenderer : IDisposable
         sunLight = sun == null ? Vector3.Zero : LitShader.Rgb(sun.Color) * sun.Intensity;
     }
 
-    /// <summary>Solid meshes and see-through ones (drawn after, without writing depth), in the scene's order.</summary>
-    private void SortOut(IReadOnlyList<MeshRenderer> renderers)
+    /// <summary>
+    /// Solid meshes and see-through ones (drawn after, without writing depth), in the scene's order; with
+    /// <paramref name="merge"/>, static ones that their group's merged mesh draws are left out.
+    /// </summary>
+    private void SortOut(IReadOnlyList<MeshRenderer> renderers, bool merge)
     {
         solid.Clear();
         seeThrough.Clear();
+        if (merge) statics.Begin();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var m = r.Material;
             if (m == null) continue;
             if (m.Color.A < 0.99f) seeThrough.Add(r);
-            else solid.Add(r);
+            else if (!(merge && r.Static && statics.Covers(r, r.Transform.LocalToWorldMatrix, SurfaceOf(m)))) solid.Add(r);
         }
+        if (!merge || !statics.End(out bool regrouped)) return;
+        merged.Update(statics, regrouped);
+        if (!regrouped) return;
+        // The objects that were new this frame are in the groups now: not drawn alone as well.
+        int kept = 0;
+        for (int i = 0; i < solid.Count; i++) if (!statics.IsGrouped(solid[i])) solid[kept++] = solid[i];
+        solid.RemoveRange(kept, solid.Count - kept);
     }
 
     /// <summary>The visible ones of the renderers as draws into <see cref="pending"/>; returns how many.</summary>
     private int Collect(List<MeshRenderer> renderers, bool seeThrough)
     {
-        if (pending.Length < renderers.Count)
-        {
-            int size = Math.Max(renderers.Count, pending.Length * 2);
-            pending = new RecordedDraw[size];
-            order = new int[size];
-            keys = new long[size];
-        }
+        Reserve(renderers.Count);
         int count = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var world = r.Transform.LocalToWorldMatrix;
-            if (!Visible(world)) continue;
+            float radius = StaticGroups.UnitRadius(world);
+            if (!Visible(world.Translation, radius)) continue;
+            distances[count] = Distance(world.Translation, radius);
             pending[count++] = Describe(r, world, seeThrough);
         }
         return count;
     }
 
+    /// <summary>Adds the visible merged meshes after the first <paramref name="count"/> draws; returns the new count.</summary>
+    private int AddGroups(int count)
+    {
+        var groups = statics.Groups;
+        Reserve(count + groups.Count);
+        for (int g = 0; g < groups.Count; g++)
+        {
+            var group = groups[g];
+            if (group.Members.Count == 0 || !Visible(group.Centre, group.Radius)) continue;
+            distances[count] = Distance(group.Centre, group.Radius);
+            pending[count++] = new RecordedDraw { Mesh = merged[g], Model = Matrix4x4.Identity, Surface = group.Surface };
+        }
+        return count;
+    }
+
+    private void Reserve(int size)
+    {
+        if (pending.Length >= size) return;
+        size = Math.Max(size, pending.Length * 2);
+        Array.Resize(ref pending, size);
+        distances = new float[size];
+        order = new int[size];
+        keys = new long[size];
+    }
+
+    // How far the near side of a bounding sphere is from the viewer.
+    private float Distance(Vector3 centre, float radius) => MathF.Max(0f, Vector3.Distance(centre, cameraPosition) - radius);
+
     // Nearest first, so that the depth test spares the shading of what is hidden behind; among draws at
     // about the same distance, those with the same texture together.
     private void SortNearFirst(int count)
     {
-        var viewer = ToDrawSpace(cameraPosition);
         for (int i = 0; i < count; i++)
         {
-            var model = pending[i].Model;
-            float distance = Vector3.Distance(new Vector3(model.M41, model.M42, model.M43), viewer);
-            keys[i] = ((long)Math.Min(distance * 2f, 1e6f) << 32) | pending[i].Surface.Texture;
+            keys[i] = ((long)Math.Min(distances[i] * 2f, 1e6f) << 32) | pending[i].Surface.Texture;
             order[i] = i;
         }
         Array.Sort(keys, order, 0, count);
@@ -175,21 +212,23 @@ internal sealed class WorldRenderer : IDisposable
         DrawnMeshes++;
     }
 
-    private RecordedDraw Describe(MeshRenderer r, in Matrix4x4 world, bool seeThrough)
+    public static Matrix4x4 ModelOf(MeshKind kind, in Matrix4x4 world) => meshFix[(int)kind] * mirror * world * mirror;
+
+    private RecordedDraw Describe(MeshRenderer r, in Matrix4x4 world, bool seeThrough) => new()
     {
-        var m = r.Material!;
+        Mesh = gpu.MeshOf(r.Mesh.Kind),
+        Model = ModelOf(r.Mesh.Kind, world),
+        Surface = SurfaceOf(r.Material!),
+        SeeThrough = seeThrough,
+    };
+
+    private SurfaceKey SurfaceOf(Hush.Runtime.Material m)
+    {
         var texture = m.Texture;
         float on = m.HasFloat("_On") ? m.GetFloat("_On") : 1f;
-        var kind = r.Mesh.Kind;
         var c = ToRaylib(m.Color);
-        return new RecordedDraw
-        {
-            Mesh = gpu.MeshOf(kind),
-            Model = meshFix[(int)kind] * mirror * world * mirror,
-            Surface = new SurfaceKey(gpu.TextureOf(texture).Id, new Vector4(c.R, c.G, c.B, c.A) / 255f,
-                LitShader.Rgb(m.Emission) * on, texture is { IsProcedural: true }, m.TextureScale),
-            SeeThrough = seeThrough,
-        };
+        return new SurfaceKey(gpu.TextureOf(texture).Id, new Vector4(c.R, c.G, c.B, c.A) / 255f,
+            LitShader.Rgb(m.Emission) * on, texture is { IsProcedural: true }, m.TextureScale);
     }
 
     // ---- lights -------------------------------------------------------------------------------------------
@@ -242,14 +281,9 @@ internal sealed class WorldRenderer : IDisposable
         rotationInverse = Quaternion.Conjugate(camera.Transform.Rotation);
     }
 
-    /// <summary>Whether a unit shape under this matrix can touch the view (a bounding sphere against the frustum).</summary>
-    private bool Visible(Matrix4x4 world)
+    /// <summary>Whether a bounding sphere can touch the view (against the frustum).</summary>
+    private bool Visible(Vector3 centre, float radius)
     {
-        var centre = world.Translation;
-        float sx = new Vector3(world.M11, world.M12, world.M13).Length();
-        float sy = new Vector3(world.M21, world.M22, world.M23).Length();
-        float sz = new Vector3(world.M31, world.M32, world.M33).Length();
-        float radius = 0.5f * MathF.Sqrt(sx * sx + sy * sy + sz * sz);
         var local = Vector3.Transform(centre - cameraPosition, rotationInverse);
         if (local.Z < -radius || local.Z > farLimit + radius) return false;
         if (MathF.Abs(local.X) - local.Z * tanX > radius * coneX) return false;
@@ -264,6 +298,7 @@ internal sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        merged.Dispose();
         lit.Dispose();
     }
 }
