@@ -204,6 +204,18 @@ sound_step_tiles_1() { step_tiles "$WORK/step_tiles_1.wav" 2800 0.07 0.02; }
 sound_step_tiles_2() { step_tiles "$WORK/step_tiles_2.wav" 3150 0.085 0.19; }
 sound_step_tiles_3() { step_tiles "$WORK/step_tiles_3.wav" 2550 0.06 0.33; }
 
+# Wet grass: a soft, low heel and the swish of blades around the shoe.
+step_grass() {
+  local o=$1 top=$2 gap=$3 skip=$4
+  syn "$WORK/h.wav" synth 0.6 brownnoise trim "$skip" 0.12 gain -9 lowpass "$top" gain -n -3 fade h 0.01 0.12 0.1
+  syn "$WORK/s.wav" synth 0.6 whitenoise trim "$skip" 0.22 gain -9 sinc 2500-9000 tremolo 37 60 gain -n -3 \
+    fade h 0.03 0.22 0.15
+  mixat "$o" "$WORK/h.wav" 0 0.45 "$WORK/s.wav" 0.01 0.3 "$WORK/h.wav" "$gap" 0.25 "$WORK/s.wav" "$gap" 0.15
+}
+sound_step_grass_1() { step_grass "$WORK/step_grass_1.wav" 420 0.09 0.06; }
+sound_step_grass_2() { step_grass "$WORK/step_grass_2.wav" 380 0.11 0.24; }
+sound_step_grass_3() { step_grass "$WORK/step_grass_3.wav" 460 0.08 0.39; }
+
 sound_jump() {
   burst "$WORK/push.wav" 0.1 pinknoise sinc 300-3000
   syn "$WORK/cloth.wav" synth 0.3 pinknoise gain -9 sinc 800-4000 fade h 0.1 0.3 0.2
@@ -371,6 +383,40 @@ sound_rain_window() {
   mixat "$WORK/raw.wav" "$WORK/wash.wav" 0 0.45 "$WORK/drops.wav" 0 0.12 "$WORK/low.wav" 0 0.25
   loop_xfade "$WORK/raw.wav" "$WORK/rain_window.wav" 12 0.5
 }
+
+# Loopable: wind around the house at night, a low roar that swells and falls, with a thin whistle on top.
+sound_wind_outside() {
+  syn "$WORK/roar.wav" synth 14.5 brownnoise gain -9 lowpass 700 highpass 60 tremolo 0.09 60 gain -n -3
+  syn "$WORK/gust.wav" synth 14.5 pinknoise gain -9 sinc 400-1800 tremolo 0.21 80 gain -n -3
+  syn "$WORK/whistle.wav" synth 14.5 pinknoise gain -9 bandpass 1300 12q tremolo 0.13 90 gain -n -3
+  mixat "$WORK/raw.wav" "$WORK/roar.wav" 0 0.55 "$WORK/gust.wav" 0 0.3 "$WORK/whistle.wav" 0 0.12
+  loop_xfade "$WORK/raw.wav" "$WORK/wind_outside.wav" 14 0.5
+}
+
+# Loopable: a wall clock's escapement, one tick and one slightly lower tock a second.
+sound_clock_tick() {
+  burst "$WORK/tick_n.wav" 0.012 whitenoise sinc 2500-8000
+  ping "$WORK/tick_r.wav" 0.05 sine 3400
+  mixat "$WORK/tick.wav" "$WORK/tick_n.wav" 0 0.7 "$WORK/tick_r.wav" 0 0.2
+  burst "$WORK/tock_n.wav" 0.014 whitenoise sinc 1800-6000
+  ping "$WORK/tock_r.wav" 0.06 sine 2700
+  mixat "$WORK/tock.wav" "$WORK/tock_n.wav" 0 0.7 "$WORK/tock_r.wav" 0 0.2
+  syn "$WORK/silence.wav" synth 2 sine 100 gain -120
+  mixat "$WORK/clock_tick.wav" "$WORK/silence.wav" 0 1 "$WORK/tick.wav" 0 1 "$WORK/tock.wav" 1 0.85
+}
+
+# Loopable: an old boiler's burner, a deep rumble with mains hum and water ticking in the pipes.
+sound_boiler_hum() {
+  syn "$WORK/hum.wav" synth 8.5 sine 50 sine mix 100 gain -6
+  syn "$WORK/burner.wav" synth 8.5 brownnoise gain -9 lowpass 250 tremolo 0.3 25 gain -n -3
+  syn "$WORK/water.wav" synth 8.5 square 3-5 0 0 0.4 gain -12 sinc 600-2500 gain -n -3
+  mixat "$WORK/raw.wav" "$WORK/hum.wav" 0 0.3 "$WORK/burner.wav" 0 0.6 "$WORK/water.wav" 0 0.05
+  loop_xfade "$WORK/raw.wav" "$WORK/boiler_hum.wav" 8 0.5
+}
+
+# The old house settling: two short creaks of beams and boards, heard now and then.
+sound_house_creak_1() { creak "$WORK/house_creak_1.wav" 1.3 30 75 45 90; }
+sound_house_creak_2() { creak "$WORK/house_creak_2.wav" 0.9 60 140 95 50; }
 
 # A puzzle tile turning over with a dry wooden click and a small ratchet.
 sound_tile_click() {

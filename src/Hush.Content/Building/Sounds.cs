@@ -31,7 +31,7 @@ public static class Sounds
         return set;
     }
 
-    /// <summary>The step sounds of the four floor kinds, each under the tag its floors carry.</summary>
+    /// <summary>The step sounds of every floor kind, each under the tag its floors carry.</summary>
     public static List<Footsteps> Steps()
     {
         var steps = new List<Footsteps>();
@@ -51,6 +51,7 @@ public static class Surfaces
     public const string Carpet = "Carpet";
     public const string Concrete = "Concrete";
     public const string Tiles = "Tiles";
+    public const string Grass = "Grass";
 
-    public static readonly string[] All = [Wood, Carpet, Concrete, Tiles];
+    public static readonly string[] All = [Wood, Carpet, Concrete, Tiles, Grass];
 }

@@ -49,6 +49,7 @@ public static class LevelScene
         Stairs.Make(build);
         Basement.Make(build, HousePlan.Basement(build.Palette));
         Outside.Make(build, ground);
+        Places.Make(build);
 
         var hud = HudKit.Build();
         var player = PlayerKit.Build(StartFeet, StartYaw, hud.Canvas.Transform, hud.Cursors);

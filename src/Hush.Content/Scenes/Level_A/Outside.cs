@@ -71,7 +71,7 @@ public static class Outside
         var centre = (southWest + northEast) / 2;
         var size = northEast - southWest;
         // The grass lies a little under the house's floors, so where they meet the floors show.
-        build.Block("Grass", new Vector3(centre.X, -0.12f, centre.Y), new Vector3(size.X, 0.2f, size.Y), p.Grass).Tag = Surfaces.Carpet;
+        build.Block("Grass", new Vector3(centre.X, -0.12f, centre.Y), new Vector3(size.X, 0.2f, size.Y), p.Grass).Tag = Surfaces.Grass;
         build.Wall("FenceSouth", southWest, new Vector2(northEast.X, southWest.Y), FenceHeight, p.Fence);
         // Behind the house the hall's end wall closes the back yard's north-west corner.
         build.Wall("FenceNorth", new Vector2(westGate ? southWest.X : HousePlan.ShaftNorthEast.X, northEast.Y), northEast, FenceHeight, p.Fence);

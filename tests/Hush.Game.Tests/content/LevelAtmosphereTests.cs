@@ -1,0 +1,87 @@
+using System.Numerics;
+using Hush.Content.Building;
+using Hush.Content.Scenes.Level_A;
+using Hush.Runtime;
+
+namespace Hush.Game.Tests.Content;
+
+/// <summary>The farmhouse's look and sound as far as they can be checked without a window.</summary>
+public class LevelAtmosphereTests
+{
+    [Fact]
+    public void Every_floor_the_player_can_stand_on_in_the_level_has_step_sounds_and_it_builds_clean()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        var steps = house.Player.GetComponent<FootstepPlayer>()!;
+        var tags = new Dictionary<string, (Vector3 From, string Name)>();
+        // Rays straight down just above the floor, every 30 cm over every room, the stair shaft, the porch and
+        // both yards: what they hit first is what a foot lands on (rugs, loose boards and grass included).
+        var palette = new Palette();
+        const float Step = 0.6f, CrouchedHeight = 1f;
+        var areas = new List<(Vector2 SouthWest, Vector2 NorthEast, float Floor, float Depth)>
+        {
+            // The flight falls the basement's depth over the shaft's length.
+            (HousePlan.ShaftSouthWest, HousePlan.ShaftNorthEast, 0f, HousePlan.BasementDepth + Step),
+            (new Vector2(-3f, 4f), new Vector2(0f, 8.5f), 0f, Step),
+            (Outside.FrontYardSouthWest, Outside.FrontYardNorthEast, 0f, Step),
+            (Outside.BackYardSouthWest, Outside.BackYardNorthEast, 0f, Step),
+        };
+        foreach (var room in HousePlan.Ground(palette).Rooms) areas.Add((room.SouthWest, room.NorthEast, 0f, Step));
+        foreach (var room in HousePlan.Basement(palette).Rooms) areas.Add((room.SouthWest, room.NorthEast, -HousePlan.BasementDepth, Step));
+        foreach (var (southWest, northEast, floor, depth) in areas)
+        {
+            for (float x = southWest.X + 0.15f; x < northEast.X; x += 0.3f)
+            {
+                for (float z = southWest.Y + 0.15f; z < northEast.Y; z += 0.3f)
+                {
+                    var from = new Vector3(x, floor + 0.3f, z);
+                    if (!Physics.Raycast(from, -Vector3.UnitY, out var hit, depth)) continue;
+                    // Things lying about (items, notes, loose props) are stepped over, not walked on.
+                    var thing = hit.Collider!.GameObject;
+                    if (thing.GetComponent<Interactive>() != null || thing.GetComponent<Rigidbody>() != null) continue;
+                    // Not the bottom board of a shelf or the floor under a table: a crouching player fits there.
+                    if (Physics.Raycast(hit.Point + new Vector3(0, 0.02f, 0), Vector3.UnitY, CrouchedHeight)) continue;
+                    tags.TryAdd(thing.Tag, (from, thing.Name));
+                }
+            }
+        }
+        Assert.Contains(Surfaces.Grass, tags.Keys);
+        foreach (var (tag, where) in tags)
+        {
+            var entry = steps.Footsteps.Find(f => f.SurfaceTag == tag);
+            Assert.True(entry != null, "the floor tagged '" + tag + "' (" + where.Name + " at " + where.From + ") has no step sounds");
+            Assert.True(entry!.stepSounds is { Length: 3 } && Array.TrueForAll(entry.stepSounds, c => c != null && c.Length > 0.1f),
+                "the floor tagged '" + tag + "' should have three step sounds that load");
+        }
+        house.Sim.RunFor(2f);
+        Assert.Empty(house.Errors);
+        Assert.Empty(house.Warnings);
+    }
+
+    public static TheoryData<string, float> StartPlaces()
+    {
+        var data = new TheoryData<string, float>();
+        foreach (var (name, feet, _) in Places.All) data.Add(name, feet.Y);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(StartPlaces))]
+    public void A_named_start_place_stands_the_player_on_its_floor(string place, float floorY)
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name, at: place);
+        house.Sim.RunFor(1f);
+        var feet = house.Player.Transform.Position.Y - PlayerKit.Height / 2;
+        Assert.False(house.Player.isCrouching, "a player started at " + place + " should stand, not wake crouched under the bed");
+        Assert.True(MathF.Abs(feet - floorY) < 0.2f, "the player at " + place + " should stand on its floor at " + floorY + ", feet at " + feet);
+        Assert.Empty(house.Errors);
+    }
+
+    [Fact]
+    public void Asking_for_a_place_the_scene_lacks_is_refused_with_its_name()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        Assert.False(StartPlace.MovePlayer("attic"), "there is no attic");
+        Assert.Contains(house.Errors, e => e.Contains("attic"));
+    }
+}
