@@ -24,13 +24,14 @@ espeak_args() {
     Jacob) echo "-p 30 -s 130" ;;
     Cassette) echo "-p 55 -s 155" ;;
     Radio) echo "-p 50 -s 140 -a 70" ;;
+    Operator) echo "-p 60 -s 160" ;;
     *) die "no voice settings for speaker '$1' (add it to espeak_args and shape in render.sh)" ;;
   esac
 }
 
 # Per-speaker colour. Alan: close and a little lower. Maniac: far lower, slower, a growl and a cellar
 # echo. Jacob: older, a slight tremble, slower. Cassette: a phone line recorded on tape, with hiss.
-# Radio: an announcer through a small speaker, with a wavering hiss.
+# Radio: an announcer through a small speaker, with a wavering hiss. Operator: a calm voice down a phone line.
 # Each chain starts some dB down so that the boosts and the echo cannot clip; encode normalises at the end.
 shape() {
   local speaker=$1 in=$2 dst=$3 len
@@ -52,6 +53,8 @@ shape() {
       len=$(soxi -D "$WORK/band.wav")
       syn "$WORK/hiss.wav" synth "$len" whitenoise sinc 250-4500 tremolo 3 40
       mixat "$dst" "$WORK/band.wav" 0 1 "$WORK/hiss.wav" 0 0.06 ;;
+    Operator)
+      sx "$in" "$dst" gain -n -6 sinc 300-3400 overdrive 2 10 sinc 300-3400 pad 0.1 0.2 ;;
     *) die "no shaping for speaker '$speaker'" ;;
   esac
 }

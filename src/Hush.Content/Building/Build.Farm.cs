@@ -27,6 +27,9 @@ public sealed partial class Build
         foreach (var (at, dims) in sides)
         {
             var plank = Block("Plank", at, dims, Palette.Planks);
+            // Out of the use ray's way: the crate is used through its own box, and the broken planks that land
+            // on what it held must not hide it from the hand.
+            plank.Layer = Physics.IgnoreRaycastLayer;
             var body = plank.AddComponent<Rigidbody>();
             body.Mass = 0.5f;
             body.IsKinematic = true;

@@ -90,4 +90,13 @@ public sealed partial class Build
         var noise = Zone(name + "Noise", volume, K.MakeNoise);
         return noise;
     }
+
+    /// <summary>A remark the player makes the first time he walks in, spoken by <paramref name="mouth"/> in the chosen language.</summary>
+    public TriggerSpace Remark(string name, Volume volume, string clip, SoundSource mouth)
+    {
+        var zone = Zone(name, volume, K.PlayerSay, reusable: false);
+        zone.Clips = [.. Languages.LoadBoth("Alan", clip)];
+        zone.Audio = mouth;
+        return zone;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hush.Game;
 using Hush.Runtime;
 
 namespace Hush.Content.Building;
@@ -50,5 +51,21 @@ public static class CodePanelKit
             caption.FontSize = 48;
         }
         return pad;
+    }
+
+    /// <summary>
+    /// A scene's code panels: translated with the rest; while one is open the inventory bar (and on touch the
+    /// touch controls) make way for it, and Escape closes it rather than opening the pause menu.
+    /// </summary>
+    public static void Attach(Settings settings, Hush.Game.Menu pause, HudKit.Parts hud, PlayerKit.Parts player, params (CodePanel Panel, Canvas Canvas)[] panels)
+    {
+        var forHide = new List<GameObject> { hud.Inventory.GameObject };
+        if (App.TouchInput) forHide.Add(player.TouchControls);
+        foreach (var (panel, canvas) in panels)
+        {
+            panel.ForHide = [.. forHide];
+            pause.BlockEscapeIfActive.Add(panel.GameObject);
+            settings.ForTranslate.Add(canvas.Transform);
+        }
     }
 }

@@ -339,4 +339,21 @@ public static class CubeKit
     }
 
     private static SoundClip[] Clips(string name) => Sounds.Clip(name) is { } clip ? [clip] : [];
+
+    /// <summary>
+    /// The cube in its own close-up rig at <paramref name="rigAt"/> (far from the house), seen tilted so the
+    /// first look shows the grid and the tiles' side together, and its small prop in the house that opens it.
+    /// What the cube holds goes under the returned cube's <see cref="Parts.Inside"/>.
+    /// </summary>
+    public static (CloseUpKit.Parts Rig, Parts Cube, GameObject Prop) InCloseUp(Build build, string name, Vector3 rigAt, string hint, Vector3 propAt, float propYaw)
+    {
+        var rig = CloseUpKit.Build(name + "CloseUp", rigAt, 0.95f, hint);
+        Parts cube;
+        using (build.Into(rig.Stage)) cube = Build(build, rig.Rig, Vector3.Zero, 0f);
+        rig.Pivot.Parent!.LocalRotation = MathUtil.Euler(0, -25f, 0);
+        rig.Pivot.LocalRotation = MathUtil.Euler(20f, 0, 0);
+        var prop = Prop(build, name, propAt, propYaw, cube.Lid);
+        rig.OpensWith(prop, Vector3.Zero, new Vector3(Size + 0.03f, Size + 0.03f, Size + 0.03f));
+        return (rig, cube, prop);
+    }
 }

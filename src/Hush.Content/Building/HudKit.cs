@@ -77,9 +77,25 @@ public static class HudKit
             var picture = UIFactory.Image(cursor.Transform, Vector2.Zero, Vector2.Zero, Color.White, sprite, "Picture");
             picture.RectTransform.Stretch();
             picture.ReceivesTouches = false;
+            if (kind != PlayerHead.CursorEnum.Default) UsePrompt(cursor.Transform);
             icons.Add(new PlayerHead.CursorIcon { Cursor = cursor.GameObject, Type = kind });
         }
         return icons;
+    }
+
+    /// <summary>The use key's name under a cursor that offers a use, outlined like the cursor.</summary>
+    private static void UsePrompt(Transform cursor)
+    {
+        var backdrop = UIFactory.Image(cursor, new Vector2(0.5f, 1f), new Vector2(64, 34), Outline, name: "UsePromptBack");
+        backdrop.RectTransform.Pivot = new Vector2(0.5f, 0f);
+        backdrop.RectTransform.AnchoredPosition = new Vector2(0, 10);
+        backdrop.ReceivesTouches = false;
+        var fitter = backdrop.GameObject.AddComponent<ContentSizeFitter>();
+        fitter.Padding = new Vector2(10, 2);
+        fitter.HideWhenEmpty = true;
+        var label = UIFactory.Label(backdrop.Transform, string.Empty, Vector2.Zero, Vector2.Zero, 26, TextAlignment.Center, "UsePrompt");
+        label.GameObject.AddComponent<ShownValue>();
+        label.GameObject.AddComponent<UsePrompt>();
     }
 
     private static ItemCell Slot(Transform bar, int index)

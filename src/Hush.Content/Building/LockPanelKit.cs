@@ -72,4 +72,17 @@ public static class LockPanelKit
         canvas.GameObject.AddComponent<ClosedAtStart>().Panel = panel;
         return new Parts<T>(canvas, panel, lockBehaviour, field, confirm, close, skip, pad);
     }
+
+    /// <summary>A lock's panel for a locked thing: its keypad shows the panel, the right code puts out the bolt lamp and frees the opening.</summary>
+    public static Parts<T> For<T>(string name, string title, Build.LockedParts locked, List<GameObject> clues) where T : CodeLock<T>, new()
+    {
+        var panel = Build<T>(name, title);
+        var code = panel.Lock;
+        code.Numbers = DigitSprites.Pictures<CodeLock<T>.ForNum>();
+        code.NumbersPlace = clues;
+        code.HideAfterRightPassword = [locked.Bolt];
+        code.UnlockSafeBox = locked.Opening;
+        locked.Keypad.ActiveObj = [panel.Panel];
+        return panel;
+    }
 }

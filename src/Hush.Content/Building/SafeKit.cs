@@ -21,6 +21,33 @@ public static class SafeKit
     public sealed record Parts(SafeToggleCtrl Ctrl, GameObject Safe, Interactive Door, BoxCollider DialPanel, Transform Inside,
                                SafeTogglePart[] Wheels);
 
+    /// <summary>
+    /// The toggle safe's number plates, as many as the controller reads: frames or book spines that
+    /// <paramref name="plate"/> places by their index, each with its digit a flat sprite on its face towards -Z
+    /// (the controller paints them), sized to the plate.
+    /// </summary>
+    public static List<SpriteRenderer> Plates(Build build, Func<int, (Vector3 At, Vector3 Size, Material Look)> plate)
+    {
+        var plates = new List<SpriteRenderer>();
+        for (int i = 0; i < SafeToggleCtrl.PlateCount; i++)
+        {
+            var (at, size, look) = plate(i);
+            plates.Add(Plate(build, i + 1, at, size, look));
+        }
+        return plates;
+    }
+
+    private static SpriteRenderer Plate(Build build, int number, Vector3 at, Vector3 size, Material look)
+    {
+        build.Shape("Plate" + number, Mesh.Cube, at, size, look);
+        var digit = build.Empty("PlateDigit" + number, at - new Vector3(0, 0, size.Z / 2 + 0.003f));
+        var sprite = digit.AddComponent<SpriteRenderer>();
+        sprite.Billboard = false;
+        float side = MathF.Min(size.X, size.Y) * 0.8f;
+        sprite.Size = new Vector2(side, side);
+        return sprite;
+    }
+
     /// <summary>The safe in the room, standing on the floor point and facing along yaw.</summary>
     public static (GameObject safe, Interactive door, BoxCollider panel, Transform inside) Safe(Build build, string name, Vector3 floor, float yaw)
     {

@@ -6,7 +6,7 @@ namespace Hush.Content.Building;
 /// <summary>
 /// What a level's builder refuses once its objects stand, each with the offending object's name in the log:
 /// a usable thing or a zone that points at an object outside the scene (or at nothing, in a list), a maniac
-/// with fewer than two search points, a code lock with fewer clues than digits. A refused component is
+/// with fewer than two search points, a code lock (or the terminal) with fewer clues than digits. A refused component is
 /// switched off, so the level runs without the broken piece instead of acting on a missing object.
 /// </summary>
 public static class SceneCheck
@@ -28,6 +28,12 @@ public static class SceneCheck
             if (maniac.PointsForSearch.Count >= 2) continue;
             Log.Error(maniac.Name + ": точек поиска " + maniac.PointsForSearch.Count + ", нужно не меньше двух.");
             maniac.Enabled = false;
+            refused++;
+        }
+        foreach (var code in Engine.Current.FindObjectsOfType<CodePanel>(includeInactive: true))
+        {
+            if (CodeLock(code.Name, code.DigitCount, code.ClueCount)) continue;
+            code.Enabled = false;
             refused++;
         }
         return refused;

@@ -145,4 +145,25 @@ public static class TerminalKit
         keys[steps + 1] = (seconds, false);
         return new AnimationClip("Alarm", seconds).Active(child, keys);
     }
+
+    /// <summary>
+    /// The terminal of a computer in the room: the photographs' digits (in order) are its password, it starts
+    /// the lift's car once <paramref name="power"/> is on (refusing with <paramref name="noPower"/> before),
+    /// and Alan's advice follows once everything of <paramref name="forAdvice"/> is used.
+    /// </summary>
+    public static Parts For(string name, Interactive computer, List<Interactive> photos, Interactive power, string noPower,
+                            Interactive liftCar, List<Interactive> forAdvice)
+    {
+        var panel = Build(name);
+        var terminal = panel.Terminal;
+        terminal.Numbers = DigitSprites.Pictures<Terminal.ForNum>();
+        terminal.NumbersPlace = photos;
+        terminal.Power220 = power;
+        terminal.NoPower = noPower;
+        terminal.Elevator = liftCar;
+        terminal.AdviceForDoorClip = Sounds.Alan("alan_lift_advice");
+        terminal.RequieredForAdvice = forAdvice;
+        computer.ActiveObj = [panel.Panel];
+        return panel;
+    }
 }

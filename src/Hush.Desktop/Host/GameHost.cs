@@ -3,6 +3,7 @@ using System.Numerics;
 using Hush.Content;
 using Hush.Desktop.Audio;
 using Hush.Desktop.Rendering;
+using Hush.Game;
 using Hush.Runtime;
 using Raylib_cs;
 
@@ -44,10 +45,11 @@ internal sealed class GameHost
         }
 
         var flags = ConfigFlags.ResizableWindow;
-        if (!options.Bench) flags |= ConfigFlags.VSyncHint;
+        if (!options.Bench && DisplayOptions.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(options.Width, options.Height, "Hush");
+        var (width, height) = options.SizeGiven ? (options.Width, options.Height) : DisplayOptions.StoredWindowSize ?? (options.Width, options.Height);
+        Raylib.InitWindow(width, height, "Hush");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Hush: the window could not be opened.");
@@ -55,7 +57,8 @@ internal sealed class GameHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
-        if (options.Fullscreen) windowMode.Toggle();
+        // The full screen kept from the options, unless the command line asks for a window of a given size.
+        if (options.Fullscreen || (DisplayOptions.FullScreen && !options.SizeGiven)) windowMode.Toggle();
         try
         {
             renderer = new Renderer();
@@ -76,6 +79,7 @@ internal sealed class GameHost
         }
         finally
         {
+            KeepWindowSize();
             Engine.Reset();
             renderer?.Dispose();
             Raylib.CloseWindow();
@@ -118,18 +122,12 @@ internal sealed class GameHost
         double firstFrame = -1;
         string? firstScene = null;
         int appliedRate = int.MinValue;
+        bool appliedVSync = !options.Bench && DisplayOptions.VSync;
         int frame = 0;
         double last = clock.Elapsed.TotalMilliseconds;
         while (!Raylib.WindowShouldClose() && !App.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) windowMode.Toggle();
-            // A bench measures what the machine can do: the game's own frame-rate target would hide it.
-            int rate = options.Bench ? 0 : App.TargetFrameRate;
-            if (rate != appliedRate)
-            {
-                appliedRate = rate;
-                Raylib.SetTargetFPS(Math.Max(rate, 0));
-            }
+            ApplyDisplay(ref appliedRate, ref appliedVSync);
             frame++;
             bool lastFrame = options.Frames > 0 && frame >= options.Frames;
             screenshotThisFrame = lastFrame ? options.ScreenshotPath : null;
@@ -153,6 +151,48 @@ internal sealed class GameHost
         if (stats == null) return;
         Console.WriteLine(stats.Summary(firstFrame));
         Console.WriteLine("BENCH: the first frame showed the scene " + firstScene);
+    }
+
+    /// <summary>F11, and what the options asked of the window: full screen, vertical sync, the frame-rate limit.</summary>
+    private void ApplyDisplay(ref int appliedRate, ref bool appliedVSync)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            KeepWindowSize();
+            windowMode.Toggle();
+            Prefs.SetInt(PrefKeys.FullScreen, Raylib.IsWindowFullscreen() ? 1 : 0);
+        }
+        if (App.FullScreenRequest is bool wanted)
+        {
+            App.FullScreenRequest = null;
+            if (wanted != Raylib.IsWindowFullscreen())
+            {
+                KeepWindowSize();
+                windowMode.Toggle();
+            }
+        }
+        // A benchmark measures the frames as fast as they come.
+        bool vsync = App.VSync && !options.Bench;
+        if (vsync != appliedVSync)
+        {
+            appliedVSync = vsync;
+            if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        // A bench measures what the machine can do: the game's own frame-rate target would hide it.
+        int rate = options.Bench ? 0 : App.TargetFrameRate;
+        if (rate != appliedRate)
+        {
+            appliedRate = rate;
+            Raylib.SetTargetFPS(Math.Max(rate, 0));
+        }
+    }
+
+    /// <summary>The window's size for the next start; a full-screen window has the monitor's, which is not kept.</summary>
+    private static void KeepWindowSize()
+    {
+        if (!Raylib.IsWindowReady() || Raylib.IsWindowFullscreen()) return;
+        DisplayOptions.StoreWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     /// <summary>The game time one frame advances with --fixed-step.</summary>

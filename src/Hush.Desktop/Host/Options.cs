@@ -15,8 +15,9 @@ public sealed class Options
           --offline           behave as if there were no internet connection
           --ads MODE          the simulated advertising network: normal, slow, no-fill
                               (every load fails) or display-fail (every show fails)
-          --size WxH          window size in pixels (default 1280x720)
-          --fullscreen        start in full screen (F11 toggles)
+          --size WxH          window size in pixels (default: the size it had when the game
+                              last closed, at first 1280x720)
+          --fullscreen        start in full screen (F11 toggles; the options keep the choice)
           --frames N          run N frames, then exit
           --screenshot PATH   save a PNG of the last frame (after --frames, default 120), then exit
           --use NAME          use the named object as the player would, a few frames in
@@ -43,6 +44,8 @@ public sealed class Options
     public bool Offline { get; private set; }
     /// <summary>The simulated advertising network's behaviour; none keeps the configuration file's.</summary>
     public SimulatedAdMode? AdNetwork { get; private set; }
+    /// <summary>The size was asked for on the command line: it wins over the size kept from the last run.</summary>
+    public bool SizeGiven { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
@@ -134,6 +137,7 @@ public sealed class Options
         {
             Width = w;
             Height = h;
+            SizeGiven = true;
         }
         else Error = "--size takes WIDTHxHEIGHT (at least 160x120), not " + value;
     }

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Hush.Desktop;
 
 /// <summary>
-/// Keyboard, mouse, wheel and typed characters from the window. With touch on, the left mouse button is
+/// Keyboard, mouse, wheel, typed characters and the gamepad from the window. With touch on, the left mouse button is
 /// finger 0 (and the mouse reports no buttons), so the on-screen controls can be played with a mouse.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
@@ -26,6 +26,7 @@ internal sealed class RaylibInput : IInputSource
     {
         ApplyCursor();
         PollKeys(state.Keys);
+        RaylibPad.Poll(state);
 
         var position = Raylib.GetMousePosition();
         state.MousePosition = position;

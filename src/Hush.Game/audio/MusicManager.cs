@@ -4,7 +4,8 @@ namespace Hush.Game;
 
 /// <summary>
 /// The level's music: background music looping, a tension piece played once, or silence; and the two volumes
-/// of the options screen, kept in the preferences and applied to the mixer's "Music" and "SFX".
+/// of the options screen, kept in the preferences and applied to the mixer's "Music" and "SFX", under the
+/// desktop's master volume ("Master").
 /// </summary>
 public sealed class MusicManager : Behaviour
 {
@@ -12,6 +13,8 @@ public sealed class MusicManager : Behaviour
     public SoundClip? DefaultClip;
     public Slider? MusicSlider;
     public Slider? EffectsSlider;
+    /// <summary>The desktop's master volume over both, may be empty.</summary>
+    public Slider? MasterSlider;
 
     public static MusicManager? instance => SceneInstance<MusicManager>.Current;
 
@@ -36,6 +39,15 @@ public sealed class MusicManager : Behaviour
         float effects = Prefs.GetFloat(PrefKeys.SFX, 1f);
         EffectsSlider?.SetValueWithoutNotify(effects);
         AudioMixer.SetFloat(AudioMixer.SfxParameter, Volume.ToDecibels(effects));
+        float master = Prefs.GetFloat(PrefKeys.MasterVolume, 1f);
+        MasterSlider?.SetValueWithoutNotify(master);
+        AudioMixer.SetFloat(AudioMixer.MasterParameter, Volume.ToDecibels(master));
+    }
+
+    public void ChangeMasterVolume(float NewVolume)
+    {
+        Prefs.SetFloat(PrefKeys.MasterVolume, NewVolume);
+        AudioMixer.SetFloat(AudioMixer.MasterParameter, Volume.ToDecibels(NewVolume));
     }
 
     /// <summary>Plays a tension piece once; the piece already playing is not restarted.</summary>

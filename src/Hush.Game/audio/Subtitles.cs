@@ -15,6 +15,8 @@ public sealed class Subtitles : Behaviour
         public SoundClip? ENG;
         /// <summary>The phrase in its source form, translated when shown.</summary>
         public string Subtitle = string.Empty;
+        /// <summary>Who speaks (a phrase too), put before the line when speaker names are on; may be empty.</summary>
+        public string Speaker = string.Empty;
     }
 
     public const float SecondsPerCharacter = 0.07f;
@@ -45,7 +47,8 @@ public sealed class Subtitles : Behaviour
         {
             var entry = TextsArray[i];
             if (entry == null || (entry.RU != NewClip && entry.ENG != NewClip)) continue;
-            text = Settings.instance?.GetTranslatedPhrase(entry.Subtitle) ?? entry.Subtitle;
+            text = Translated(entry.Subtitle);
+            if (SubtitleStyle.SpeakerNames && entry.Speaker.Length > 0) text = Translated(entry.Speaker) + ": " + text;
             break;
         }
         Show(text);
@@ -55,6 +58,8 @@ public sealed class Subtitles : Behaviour
     public void NewAdvice(string Advice) => Show(Advice ?? string.Empty);
 
     public List<Texts> GetAllTexts() => TextsArray;
+
+    private static string Translated(string phrase) => Settings.instance?.GetTranslatedPhrase(phrase) ?? phrase;
 
     /// <summary>How long a text stays on screen.</summary>
     public static float DisplayTime(string text) => MathF.Max(text.Length * SecondsPerCharacter, MinimumSeconds);

@@ -259,14 +259,14 @@ public partial class ManiacLogic : Behaviour
         NavigationAgent.SetDestination(target);
     }
 
-    private void PlayState(string state)
+    protected void PlayState(string state)
     {
         if (BodyAnimator != null && state.Length > 0) BodyAnimator.Play(state);
     }
 
     private float EyesDistanceTo(Vector3 point) => Vector3.Distance((Eyes ?? Transform).Position, point);
 
-    private static void SetAll(List<GameObject> objects, bool active)
+    protected static void SetAll(List<GameObject> objects, bool active)
     {
         for (int i = 0; i < objects.Count; i++) objects[i]?.SetActive(active);
     }

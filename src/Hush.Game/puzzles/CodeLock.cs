@@ -32,6 +32,7 @@ public abstract class CodeLock<TSelf> : CodePanel where TSelf : CodeLock<TSelf>
     protected virtual SoundSource? SuccessSound => null;
 
     protected override int CodeLength => Variant.Digits;
+    public override int ClueCount => NumbersPlace.Count;
     protected override bool KeypadOnDesktop => true;
     protected override string? KeptUnder => Variant.KeptUnder;
 

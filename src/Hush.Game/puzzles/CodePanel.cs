@@ -36,6 +36,10 @@ public abstract class CodePanel : Behaviour
     /// <summary>Digits in the code.</summary>
     protected abstract int CodeLength { get; }
 
+    /// <summary>How many digits the code has, and how many clue places the scene gave it (a level checks one against the other).</summary>
+    public int DigitCount => CodeLength;
+    public abstract int ClueCount { get; }
+
     /// <summary>The preference the code is kept under across launches; none for a code new on every creation.</summary>
     protected abstract string? KeptUnder { get; }
 

@@ -55,6 +55,7 @@ public sealed partial class Terminal : CodePanel
     public static Terminal? instance => SceneInstance<Terminal>.Current;
 
     protected override int CodeLength => Digits;
+    public override int ClueCount => NumbersPlace.Count;
     protected override string? KeptUnder => PrefKeys.TerminalPassword;
 
     protected override void Register() => SceneInstance<Terminal>.Claim(this);

@@ -87,6 +87,8 @@ public static class PauseMenuKit
     {
         var page = UIFactory.Element(name, parent, Vector2.Zero, Vector2.Zero);
         page.Stretch();
+        // Up, down and Enter work every page, so the menu needs no pointer.
+        page.GameObject.AddComponent<KeyboardNavigation>();
         UIFactory.Label(page.Transform, title, new Vector2(0.5f, titleY - 0.1f), new Vector2(1200, 120), 52, name: "Title");
         return page.GameObject;
     }

@@ -6,7 +6,7 @@ public sealed partial class Settings
 {
     /// <summary>
     /// Puts the stored switches into play and onto the options screen: subtitles, the frame-rate counter, the log
-    /// mirror, gamma, and the desktop's key bindings, look and field of view. Run on the first frame and again after the saved preferences are wiped, so every control
+    /// mirror, gamma, and the desktop's key bindings, look, field of view, window and subtitle look. Run on the first frame and again after the saved preferences are wiped, so every control
     /// shows the value the game uses.
     /// </summary>
     public void ApplyStoredOptions()
@@ -23,7 +23,13 @@ public sealed partial class Settings
         KeyBindingStore.Load();
         LookOptions.Apply();
         PlayerFieldOfView.instance?.ApplyStored();
+        DisplayOptions.Apply();
+        SubtitleStyle.Apply();
+        OptionsApplied.Invoke();
     }
+
+    /// <summary>Run after the stored options were put into play: the options panel's own pages show them.</summary>
+    public EventHook OptionsApplied = new();
 
     /// <summary>Stores whether the log mirror shows and shows or hides it.</summary>
     public void ActiveLog(bool Flag)

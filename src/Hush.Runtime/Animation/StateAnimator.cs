@@ -71,6 +71,13 @@ public sealed class StateAnimator : Behaviour, IAnimated, IClipOwner
         return true;
     }
 
+    /// <summary>Holds the current pose: nothing advances until a state is played again.</summary>
+    public void Stop()
+    {
+        if (current != null) current.State.Playing = false;
+        AnimationSystem.Current?.Remove(this);
+    }
+
     /// <summary>What a timeline keeps to put the animator back as it was.</summary>
     internal (string? state, float time, bool playing) Snapshot() =>
         (current?.Name, current?.State.Time ?? 0, IsPlaying);

@@ -10,7 +10,7 @@ public enum MixerGroup
 }
 
 /// <summary>
-/// The mixer's exposed parameters "Music" and "SFX", in decibels (0 is full volume, -80 and below silent,
+/// The mixer's exposed parameters "Master" (over both groups), "Music" and "SFX", in decibels (0 is full volume, -80 and below silent,
 /// at most +20). The settings' volume sliders write them; every source's volume is scaled by its group's gain.
 /// The values belong to the running engine and start at 0 dB.
 /// </summary>
@@ -18,6 +18,7 @@ public static class AudioMixer
 {
     public const string MusicParameter = "Music";
     public const string SfxParameter = "SFX";
+    public const string MasterParameter = "Master";
     public const float MinDecibels = -80f;
     public const float MaxDecibels = 20f;
 
@@ -25,13 +26,15 @@ public static class AudioMixer
     public static bool SetFloat(string name, float decibels)
     {
         var system = AudioSystem.Current;
-        if (system == null || !Known(name, out var group)) return false;
+        if (system == null || !Known(name, out var group, out bool master)) return false;
         if (float.IsNaN(decibels))
         {
             Log.Error("AUDIO", "mixer parameter " + name + " refused NaN");
             return false;
         }
-        system.SetDecibels(group, Math.Clamp(decibels, MinDecibels, MaxDecibels));
+        float clamped = Math.Clamp(decibels, MinDecibels, MaxDecibels);
+        if (master) system.MasterDecibels = clamped;
+        else system.SetDecibels(group, clamped);
         return true;
     }
 
@@ -40,20 +43,22 @@ public static class AudioMixer
     {
         decibels = 0;
         var system = AudioSystem.Current;
-        if (system == null || !Known(name, out var group)) return false;
-        decibels = system.Decibels(group);
+        if (system == null || !Known(name, out var group, out bool master)) return false;
+        decibels = master ? system.MasterDecibels : system.Decibels(group);
         return true;
     }
 
-    /// <summary>The linear gain of a group from its decibels.</summary>
+    /// <summary>The linear gain a group plays at: its own and the master's.</summary>
     public static float Gain(MixerGroup group) => AudioSystem.Current?.Gain(group) ?? 1f;
 
     public static float DecibelsToGain(float decibels) =>
         decibels <= MinDecibels ? 0f : MathF.Pow(10f, MathF.Min(decibels, MaxDecibels) / 20f);
 
-    private static bool Known(string name, out MixerGroup group)
+    private static bool Known(string name, out MixerGroup group, out bool master)
     {
         group = MixerGroup.Sfx;
+        master = name == MasterParameter;
+        if (master) return true;
         if (name == MusicParameter) { group = MixerGroup.Music; return true; }
         if (name == SfxParameter) return true;
         Log.Error("AUDIO", "the mixer has no exposed parameter \"" + name + "\"");

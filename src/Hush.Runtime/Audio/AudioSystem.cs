@@ -4,7 +4,7 @@ namespace Hush.Runtime;
 
 /// <summary>
 /// Sound in the frame: advances the back end by the real (unscaled) frame time, so pausing game time does not
-/// pause sound, and hands every playing voice its volume (source volume × mixer group gain × distance fall-off
+/// pause sound, and hands every playing voice its volume (source volume × master gain × mixer group gain × distance fall-off
 /// by spatial blend) and pan from the active listener. The desktop host puts its own back end in
 /// <see cref="Backend"/> at start-up; the default plays silently on the clock.
 /// </summary>
@@ -14,6 +14,7 @@ public sealed class AudioSystem : IEngineSystem
     private readonly HoleList<SoundSource> sources = new();
     private readonly List<AudioListener> listeners = [];
     private readonly float[] decibels = new float[2];
+    private float masterDecibels;
     private IAudioBackend backend = new HeadlessAudioBackend();
     private bool reportedNoListener;
 
@@ -45,7 +46,9 @@ public sealed class AudioSystem : IEngineSystem
 
     internal float Decibels(MixerGroup group) => decibels[(int)group];
     internal void SetDecibels(MixerGroup group, float value) => decibels[(int)group] = value;
-    internal float Gain(MixerGroup group) => AudioMixer.DecibelsToGain(decibels[(int)group]);
+    internal float MasterDecibels { get => masterDecibels; set => masterDecibels = value; }
+    /// <summary>The group's gain under the master's: both apply, so the master turns everything down together.</summary>
+    internal float Gain(MixerGroup group) => AudioMixer.DecibelsToGain(masterDecibels) * AudioMixer.DecibelsToGain(decibels[(int)group]);
 
     /// <summary>Lists a source that has a voice, so it is mixed every frame until it falls silent.</summary>
     internal void Track(SoundSource source) => sources.Add(source);

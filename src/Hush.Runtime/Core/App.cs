@@ -20,6 +20,10 @@ public static class App
     public static bool QuitRequested { get; private set; }
     /// <summary>Frames per second the host aims for; -1 means as fast as the display allows.</summary>
     public static int TargetFrameRate { get; set; } = -1;
+    /// <summary>Frames wait for the monitor's refresh; the host applies a change at the next frame.</summary>
+    public static bool VSync { get; set; } = true;
+    /// <summary>Full screen (true) or a window (false) as the game asks; the host switches once and clears it.</summary>
+    public static bool? FullScreenRequest { get; set; }
     public static ILinkOpener? LinkOpener { get; set; }
     /// <summary>Set by --offline or the configuration value "Offline" = "true".</summary>
     public static bool ForcedOffline { get; set; }
@@ -86,6 +90,8 @@ public static class App
     {
         QuitRequested = false;
         TargetFrameRate = -1;
+        VSync = true;
+        FullScreenRequest = null;
         LastOpenedLink = null;
         TouchInput = false;
         ForcedOffline = false;

@@ -4,7 +4,7 @@ namespace Hush.Runtime;
 /// Invokes <see cref="Click"/> when a pointer pressed on it is released over it. While pressed its graphic
 /// (the image on the same object unless another is given) is shaded with <see cref="PressedTint"/>.
 /// </summary>
-public sealed class Button : Behaviour, IPointerTarget
+public sealed class Button : Behaviour, IPointerTarget, IKeyboardControl
 {
     private bool interactable = true;
     private int pressCount;
@@ -43,6 +43,13 @@ public sealed class Button : Behaviour, IPointerTarget
         ApplyTint();
         if (e.ReleasedOverTarget && IsInteractable) Click.Invoke();
     }
+
+    void IKeyboardControl.Submit()
+    {
+        if (IsInteractable) Click.Invoke();
+    }
+
+    bool IKeyboardControl.Step(int direction) => false;
 
     protected override void OnEnable() => ApplyTint();
 

@@ -8,7 +8,7 @@ namespace Hush.Runtime;
 /// <see cref="Value"/> clamps it and invokes <see cref="Changed"/> when it changed. The fill (anchored from the
 /// start to the value) and the handle (at the value) are optional.
 /// </summary>
-public sealed class Slider : Behaviour, IPointerTarget
+public sealed class Slider : Behaviour, IPointerTarget, IKeyboardControl
 {
     private float value;
     private float minValue;
@@ -44,6 +44,18 @@ public sealed class Slider : Behaviour, IPointerTarget
     public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 
     public bool IsInteractable => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
+
+    /// <summary>The share of the range one press of an arrow key moves the value.</summary>
+    public float KeyStep { get; set; } = 0.05f;
+
+    void IKeyboardControl.Submit() { }
+
+    bool IKeyboardControl.Step(int direction)
+    {
+        if (!IsInteractable) return false;
+        Value = value + Math.Sign(direction) * KeyStep * (maxValue - minValue);
+        return true;
+    }
 
     /// <summary>True while a pointer drags the slider; only that pointer moves it, a second finger is ignored.</summary>
     public bool IsDragging => claim.IsHeld;

@@ -1,7 +1,7 @@
 namespace Hush.Runtime;
 
 /// <summary>An on/off switch flipped by a click; the checkmark graphic is shown while it is on.</summary>
-public sealed class Toggle : Behaviour, IPointerTarget
+public sealed class Toggle : Behaviour, IPointerTarget, IKeyboardControl
 {
     private bool isOn;
     private Graphic? checkmark;
@@ -39,6 +39,13 @@ public sealed class Toggle : Behaviour, IPointerTarget
     {
         if (e.ReleasedOverTarget && IsInteractable) IsOn = !isOn;
     }
+
+    void IKeyboardControl.Submit()
+    {
+        if (IsInteractable) IsOn = !isOn;
+    }
+
+    bool IKeyboardControl.Step(int direction) => false;
 
     private void ShowState()
     {

@@ -85,32 +85,37 @@ public class LevelHouseTests
     {
         using var house = new SandboxDriver(scene: LevelScene.Name);
         var hidingPlaces = Zones(K.SafePlace);
-        Assert.True(hidingPlaces.Count >= 4, "the bed, the wardrobe, the tunnel and behind the boiler hide him");
+        Assert.True(hidingPlaces.Count >= 4, "the bed, the wardrobe, the tunnel and behind the boiler hide him; found: "
+            + string.Join(", ", hidingPlaces.ConvertAll(z => z.Name)));
         // He walks up to a hiding place and crawls or steps in: some point at its edge is on the grid.
         foreach (var zone in hidingPlaces)
         {
             var box = zone.GetComponent<BoxCollider>()!;
             var floor = zone.Transform.Position + box.Center - new Vector3(0, box.Size.Y / 2, 0);
-            var reach = new Vector3(box.Size.X / 2 + 0.4f, 0, box.Size.Z / 2 + 0.4f);
-            bool reached = false;
-            foreach (var (dx, dz) in new[] { (0, 0), (-1, 0), (1, 0), (0, -1), (0, 1), (-1, -1), (1, -1), (-1, 1), (1, 1) })
-            {
-                reached |= Reachable(LevelScene.StartFeet, floor + new Vector3(dx * reach.X, 0, dz * reach.Z), 0.5f);
-            }
-            Assert.True(reached, "hiding place " + zone.Name + " should be reachable up to its edge");
+            Assert.True(ReachableAround(floor, new Vector2(box.Size.X / 2 + 0.4f, box.Size.Z / 2 + 0.4f)),
+                "hiding place " + zone.Name + " should be reachable up to its edge");
         }
-        string[] wayOut = ["Crowbar", "NailedCrate", "PanelBoards", "FuseBox", "BasementDoor", "OutsideDoor", "Rag"];
+        // Each thing on the way out is within arm's reach of a floor point he can walk to.
+        string[] wayOut = ["LockBox", "BasementKey", "NailedCrate", "Crowbar", "Painting", "Fuse", "BasementDoor", "PanelBoards", "Terminal", "OutsideDoor", "Rag", "Phone"];
         foreach (var name in wayOut)
         {
-            var thing = SandboxDriver.Find<Interactive>(name);
-            var at = thing.Transform.Position;
-            // The floor under or in front of it, within arm's reach.
-            AssertReachable(LevelScene.StartFeet, new Vector3(at.X, FloorUnder(at), at.Z), name, 1.3f);
+            var at = (GameObject.Find(name) ?? throw new InvalidOperationException("no " + name + " in the level")).Transform.Position;
+            Assert.True(ReachableAround(new Vector3(at.X, FloorUnder(at), at.Z), new Vector2(0.75f, 0.75f)), name + " should be within reach of the walkable floor");
         }
         AssertReachable(LevelScene.StartFeet, SandboxDriver.Find<TriggerSpace>("Gate").Transform.Position, "the gate", 1.3f);
     }
 
     private static float FloorUnder(Vector3 at) => at.Y < -0.5f ? -HousePlan.BasementDepth : 0f;
+
+    /// <summary>The floor point itself or one of eight around it, <paramref name="reach"/> away on each axis, is reachable from where he wakes.</summary>
+    private static bool ReachableAround(Vector3 floor, Vector2 reach)
+    {
+        foreach (var (dx, dz) in new[] { (0, 0), (-1, 0), (1, 0), (0, -1), (0, 1), (-1, -1), (1, -1), (-1, 1), (1, 1) })
+        {
+            if (Reachable(LevelScene.StartFeet, floor + new Vector3(dx * reach.X, 0, dz * reach.Y), 0.4f)) return true;
+        }
+        return false;
+    }
 
     private static bool Reachable(Vector3 from, Vector3 to, float within)
     {

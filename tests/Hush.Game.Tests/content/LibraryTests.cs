@@ -97,4 +97,17 @@ public sealed class LibraryTests
         Assert.Contains(HouseItems.FrontDoorKeyId, house.Slots());
         Assert.Empty(house.Errors);
     }
+
+    [Fact]
+    public void The_electric_panel_stays_hidden_until_the_loose_board_over_it_comes_off()
+    {
+        using var house = new SandboxDriver(scene: SandboxScene.CubeVariants[0].scene);
+        var panel = Engine.Current.FindObjectOfType<ElectroPanelCtrl>(includeInactive: true)!;
+        Assert.False(panel.GameObject.ActiveSelf, "the panel should hide itself when the house starts");
+        house.WalkTo(6.1f, 0.9f);
+        house.AimAndUse(GameObject.Find("PanelBoard")!.GetComponent<Interactive>()!);
+        Assert.True(panel.GameObject.ActiveSelf, "taking the board off should show the panel");
+        Assert.Null(GameObject.Find("PanelBoard"));
+        Assert.Equal(Library.PanelFound, house.HelpLine);
+    }
 }

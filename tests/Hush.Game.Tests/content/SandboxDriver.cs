@@ -78,6 +78,13 @@ internal sealed class SandboxDriver : IDisposable
 
     public Vector3 Feet => Player.Transform.Position - new Vector3(0, PlayerKit.Height / 2, 0);
 
+    /// <summary>Puts the player's feet at a point (a level's far rooms without the walk), and lets him settle there.</summary>
+    public void StandAt(Vector3 feet)
+    {
+        Player.Transform.Position = feet + new Vector3(0, PlayerKit.Height / 2, 0);
+        Sim.RunFor(0.3f);
+    }
+
     /// <summary>Holds W with the body turned towards the floor point until the player stands within reach of it.</summary>
     public void WalkTo(float x, float z, float maxSeconds = 10f)
     {

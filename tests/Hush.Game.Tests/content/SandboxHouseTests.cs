@@ -12,6 +12,21 @@ using static SandboxDriver;
 public class SandboxHouseTests
 {
     [Fact]
+    public void A_death_in_the_house_says_so_and_starts_the_house_again_a_few_seconds_later()
+    {
+        using var house = new SandboxDriver();
+        var first = PlayerManager.instance!;
+        first.Dead();
+        house.Sim.Step();
+        Assert.Equal(Settings.instance!.GetTranslatedPhrase(RestartAfterDeath.DiedMessage), house.HelpLine);
+        house.Sim.RunFor(3.5f);
+        Assert.Same(first, PlayerManager.instance);
+        Assert.True(house.Sim.RunUntil(() => PlayerManager.instance is { } now && now != first, 2f), "the house should start again");
+        Assert.False(PlayerManager.instance!.IsDead, "the new house's player is alive");
+        Assert.Empty(house.Errors);
+    }
+
+    [Fact]
     public void The_house_builds_and_runs_without_error_logs_and_the_player_speaks_his_first_line()
     {
         using var house = new SandboxDriver();

@@ -36,11 +36,14 @@ internal sealed class ManiacRig
     public Camera PlayerCamera = null!;
     public GameObject Hidden = null!;
     public readonly List<Transform> Points = [];
+    private readonly Func<GameObject, ManiacLogic> kind;
 
     /// <param name="playerFeet">Where the player stands.</param>
     /// <param name="world">More of the room (walls, zones).</param>
-    public ManiacRig(Vector3 playerFeet, Action? world = null)
+    /// <param name="kind">Puts the maniac's behaviour on his body: a level's own kind of him; plain by default.</param>
+    public ManiacRig(Vector3 playerFeet, Action? world = null, Func<GameObject, ManiacLogic>? kind = null)
     {
+        this.kind = kind ?? (body => body.AddComponent<ManiacLogic>());
         Prefs.SetInt(PrefKeys.LanguageNum, Languages.Russian);
         Player = PlayerRig.Build(playerFeet, extraWorld: () =>
         {
@@ -124,7 +127,7 @@ internal sealed class ManiacRig
             Points.Add(point.Transform);
         }
 
-        Maniac = body.AddComponent<ManiacLogic>();
+        Maniac = kind(body);
         Maniac.BodyAnimator = animator;
         Maniac.StartAnimName = "Idle";
         Maniac.IdleAnimName = "Idle";

@@ -40,7 +40,7 @@ public class PhraseCoverageTests
         var problems = new List<string>();
         foreach (var label in sim.Engine.FindObjectsOfType<Label>(includeInactive: true))
         {
-            if (label.Text.Length == 0 || label.GetComponent<VersionText>() != null) continue;
+            if (label.Text.Length == 0 || label.GetComponent<VersionText>() != null || label.GetComponent<ShownValue>() != null) continue;
             if (settings == null || !UnderTranslatedRoot(settings, label.Transform)) problems.Add("untranslated label " + label.Name + ": " + label.Text);
             else if (!HasBothLanguages(rows, label.Text)) problems.Add("no row for " + label.Text);
         }

@@ -41,6 +41,23 @@ public class AudioMixTests
         Assert.Equal(0.8f * gain, HandedOver(sim, source), 3);
     }
 
+    [Theory]
+    [InlineData(MixerGroup.Sfx, -6.0206f, 0f, 0.5f)]
+    [InlineData(MixerGroup.Music, -6.0206f, -6.0206f, 0.25f)] // both apply
+    [InlineData(MixerGroup.Music, -80f, 0f, 0f)]              // the master silences every group
+    public void The_master_volume_scales_every_group_on_top_of_its_own(MixerGroup group, float master, float own, float gain)
+    {
+        var sim = new Simulation();
+        var (source, _) = Build(sim, Vector3.Zero, s => { s.MixerGroup = group; s.Volume = 0.8f; });
+        Assert.True(AudioMixer.SetFloat(AudioMixer.MasterParameter, master));
+        Assert.True(AudioMixer.SetFloat(group == MixerGroup.Music ? AudioMixer.MusicParameter : AudioMixer.SfxParameter, own));
+        source.Play();
+        sim.Step();
+        Assert.Equal(0.8f * gain, HandedOver(sim, source), 3);
+        Assert.True(AudioMixer.GetFloat(AudioMixer.MasterParameter, out float read));
+        Assert.Equal(master, read, 3);
+    }
+
     [Fact]
     public void Unknown_mixer_parameters_are_refused_and_values_read_back()
     {

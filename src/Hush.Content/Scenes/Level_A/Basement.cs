@@ -1,5 +1,7 @@
 using System.Numerics;
 using Hush.Content.Building;
+using Hush.Game;
+using Volume = Hush.Content.Building.Volume;
 using Hush.Runtime;
 
 namespace Hush.Content.Scenes.Level_A;
@@ -18,10 +20,14 @@ public static class Basement
     public const string BoardsWrongItem = "Этим доски не оторвать.";
     public const string SocketEmpty = "Гнездо пустое. Нужен предохранитель.";
     public const string SocketWrongItem = "Это сюда не вставить.";
+    public const string SwitchNoCurrent = "Рубильник не включается: в гнезде нет предохранителя.";
+
+    /// <summary>What the rest of the house needs of the basement: the boards, the socket, the 220 V switch the terminal checks, and the black fuse.</summary>
+    public sealed record Parts(Interactive Boards, Interactive Socket, Interactive Power220, Interactive BlackFuse);
 
     public const float SteamInterval = 3f;
 
-    public static void Make(Build build, FloorPlan plan)
+    public static Parts Make(Build build, FloorPlan plan)
     {
         var p = build.Palette;
         using var floor = build.Group(Name);
@@ -45,12 +51,7 @@ public static class Basement
         // Boiler room: the boiler, its pipes and the panel behind boards on the east wall.
         build.Shape("Boiler", Mesh.Cylinder, new Vector3(15.5f, 0.95f, 18.6f), new Vector3(1.1f, 1.9f, 1.1f), p.DarkMetal).AddComponent<BoxCollider>();
         build.Shape("Pipe", Mesh.Cylinder, new Vector3(15.5f, 2.25f, 18.6f), new Vector3(0.15f, 0.7f, 0.15f), p.Metal);
-        // The main fuse box hides behind boards on the east wall; the crowbar pulls them off.
-        var fuseBox = build.FuseBox("FuseBox", new Vector3(17.85f, 1.35f, 17f), -90f);
-        fuseBox.Slot.NeedsItem(FarmItems.Fuse, missing: SocketEmpty, wrong: SocketWrongItem);
-        var boards = build.Boards("PanelBoards", new Vector3(17.84f, 1.35f, 17f), -90f, new Vector2(0.5f, 0.6f))
-            .NeedsItem(FarmItems.Crowbar, missing: BoardsNailed, wrong: BoardsWrongItem, playAtOnce: true);
-        fuseBox.Slot.NeedsUsed(boards, BoardsNailed);
+        var panel = ElectricPanel(build);
         // The space behind the boiler, in its shadow, hides a man.
         build.HidingPlace("BehindBoilerHiding", new Volume(new Vector3(15.5f, 1f, 19.55f), new Vector3(1.6f, 2f, 0.8f)));
         // A leaking joint on the pipe along the south wall scalds whoever walks past it.
@@ -66,6 +67,85 @@ public static class Basement
         }
         build.Table("Workbench", new Vector3(12.2f, 0, 16.6f), new Vector2(0.8f, 1.8f), 0.9f);
         build.Lamp("CageBulb", new Vector3(10.5f, HousePlan.BasementHeight, 17f), 0.3f, 6f, 0.9f);
+        return panel;
+    }
+
+    /// <summary>
+    /// The electric panel on the boiler room's east wall, boarded over: the crowbar pulls the boards off and
+    /// shows it. Its socket takes the fuse; the 220 V switch beside it needs the fuse in and powers the
+    /// dumbwaiter; the black fuse at its top feeds his police scanner on the workbench across the room, and
+    /// pulling it silences the scanner for good.
+    /// </summary>
+    private static Parts ElectricPanel(Build build)
+    {
+        var p = build.Palette;
+        var wall = new Vector3(17.85f, 1.35f, 17f);
+        GameObject panel;
+        Interactive socket, power220, blackFuse;
+        using (var scope = build.Group("ElectroPanel"))
+        {
+            panel = scope.Object;
+            panel.Transform.LocalPosition = wall;
+            panel.Transform.LocalRotation = MathUtil.Euler(0, -90f, 0);
+            build.Shape("Back", Mesh.Cube, new Vector3(0, 0, 0.01f), new Vector3(0.9f, 0.7f, 0.02f), p.DarkMetal);
+            var fuseBox = build.FuseBox("FuseBox", new Vector3(-0.22f, 0, 0), 0f);
+            socket = fuseBox.Slot.NeedsItem(FarmItems.Fuse, missing: SocketEmpty, wrong: SocketWrongItem);
+            power220 = Switch220(build, new Vector3(0.2f, -0.05f, 0.04f)).NeedsUsed(fuseBox.Power, SwitchNoCurrent);
+            var fuse = build.Shape("BlackFuse", Mesh.Cylinder, new Vector3(0.2f, 0.25f, 0.06f), new Vector3(0.05f, 0.12f, 0.05f), p.Plastic);
+            fuse.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+            blackFuse = Build.Usable(fuse, Interactive.MethodUseEnum.DisactiveObj, Vector3.Zero, new Vector3(1.6f, 1.6f, 1.6f));
+            blackFuse.IsChoice = true;
+            blackFuse.Choice = Choices.BlackFuseTurnedOff;
+            blackFuse.Audio = Sounds.Set("switch_click");
+        }
+        panel.AddComponent<ElectroPanelCtrl>();
+        var scanner = build.Radio("Scanner", new Vector3(12.2f, 0.9f, 17.2f), -90f);
+        // The scanner hisses from the start and falls silent with its fuse; it is his, not to be switched.
+        scanner.Enabled = false;
+        scanner.AudioSrc!.PlayOnAwake = true;
+        scanner.AudioSrc.Clip = Sounds.Clip("radio_static");
+        scanner.AudioSrc.Volume = 0.5f;
+        scanner.AudioSrc.MaxDistance = 9f;
+        // Now and then the police can be heard on it: he would hear them coming.
+        using (build.Into(scanner.Transform))
+        {
+            var chatter = build.Empty("Chatter", new Vector3(0, 0.15f, 0));
+            var voice = chatter.AddComponent<SoundSource>();
+            voice.Clip = Resources.LoadSound(Languages.VoicePath("Radio", Languages.RussianFolder, "radio_police"));
+            voice.SpatialBlend = 1f;
+            voice.MaxDistance = 9f;
+            var say = chatter.AddComponent<Say>();
+            say.CharacterName = "Radio";
+            say.Delay = 45f;
+        }
+        blackFuse.ActiveObj = [blackFuse.GameObject, scanner.GameObject];
+
+        var boards = build.Boards("PanelBoards", wall + new Vector3(-0.02f, 0, 0), -90f, new Vector2(0.9f, 0.7f))
+            .NeedsItem(FarmItems.Crowbar, missing: BoardsNailed, wrong: BoardsWrongItem, playAtOnce: true);
+        var reveal = build.Empty("PanelReveal").AddComponent<Interactive>();
+        reveal.MethodUse = Interactive.MethodUseEnum.SceneEvent;
+        reveal.NewEvent.Add(() => panel.SetActive(true));
+        boards.SendUseAfterUse = reveal;
+        return new Parts(boards, socket, power220, blackFuse);
+    }
+
+    /// <summary>A knife switch in a small box: its lever throws down when used; once on it stays on.</summary>
+    private static Interactive Switch220(Build build, Vector3 at)
+    {
+        var p = build.Palette;
+        using var scope = build.Group("Switch220");
+        scope.Object.Transform.LocalPosition = at;
+        build.Shape("Box", Mesh.Cube, Vector3.Zero, new Vector3(0.16f, 0.26f, 0.06f), p.Metal);
+        build.Shape("Label", Mesh.Cube, new Vector3(0, 0.1f, 0.032f), new Vector3(0.1f, 0.03f, 0.004f), p.RedPaint);
+        var lever = build.Shape("Lever", Mesh.Cube, new Vector3(0, 0, 0.06f), new Vector3(0.03f, 0.16f, 0.03f), p.Plastic);
+        lever.Transform.LocalEulerAngles = new Vector3(-35f, 0, 0);
+        var thrown = new AnimationClip("Throw", 0.25f).Rotation("Lever", (0f, new Vector3(-35f, 0, 0)), (0.25f, new Vector3(35f, 0, 0)));
+        scope.Object.AddComponent<ClipPlayer>().Add(thrown);
+        var use = Build.Usable(scope.Object, Interactive.MethodUseEnum.PlayAnim, new Vector3(0, 0, 0.04f), new Vector3(0.18f, 0.28f, 0.1f));
+        use.SingleUse = true;
+        use.Audio = Sounds.Set("switch_click");
+        use.FailedAudio = Sounds.Set("fail");
+        return use;
     }
 
     /// <summary>Motes of dust hanging in the light: slow, pale, drifting down.</summary>

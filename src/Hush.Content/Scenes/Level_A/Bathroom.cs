@@ -10,8 +10,10 @@ public static class Bathroom
 {
     public const string Name = HousePlan.Bathroom;
 
-    /// <summary>Builds the room; returns its door.</summary>
-    public static Interactive Make(Build build, FloorPlan plan)
+    /// <summary>The door, and the rag that silences the back door's bell.</summary>
+    public sealed record Parts(Interactive Door, Interactive Rag);
+
+    public static Parts Make(Build build, FloorPlan plan)
     {
         var p = build.Palette;
         using var room = build.Group(Name);
@@ -28,9 +30,9 @@ public static class Bathroom
         // A glass on the shelf's edge: a nudge sends it to the tiles, where it breaks loudly.
         build.Glass("Glass", new Vector3(9.83f, 1.165f, 9.2f));
         // A rag over the tub's edge: tied round the back door's bell it silences it.
-        build.Pickup("Rag", FarmItems.Rag, new Vector3(6.45f, 0.62f, 10.3f), 20f);
+        var rag = build.Pickup("Rag", FarmItems.Rag, new Vector3(6.45f, 0.62f, 10.3f), 20f);
         var ceilingLight = build.SwitchedLight("CeilingLight", new Vector3(8f, HousePlan.Height, 10f));
         build.WallSwitch("LightSwitch", new Vector3(6.9f, 1.3f, row.SouthWest.Y + 0.083f), 0f).Switches(ceilingLight);
-        return door;
+        return new Parts(door, rag);
     }
 }

@@ -20,7 +20,7 @@ public static class Hall
     public const string KeyDoesNotFit = "Этот ключ не подходит.";
 
     /// <summary>The hall's two doors out: the outside door and the basement door.</summary>
-    public sealed record Parts(Interactive OutsideDoor, Interactive BasementDoor);
+    public sealed record Parts(Interactive OutsideDoor, Interactive BasementDoor, Interactive Phone);
 
     public static Parts Make(Build build, FloorPlan plan)
     {
@@ -32,7 +32,7 @@ public static class Hall
             .NeedsItem(FarmItems.BasementKey, missing: BasementDoorLocked, wrong: KeyDoesNotFit);
 
         build.Table("PhoneTable", new Vector3(0.5f, 0, 7.1f), new Vector2(0.7f, 0.45f), 0.8f);
-        build.Block("Phone", new Vector3(0.5f, 0.85f, 7.1f), new Vector3(0.22f, 0.1f, 0.18f), build.Palette.Plastic);
+        var phone = Phone(build, new Vector3(0.5f, 0.8f, 7.1f));
         build.Rug("Runner", new Vector3(9f, 0, 6.25f), new Vector2(14f, 1.1f));
         build.Cabinet("ShoeBench", new Vector3(4.6f, 0, 5.3f), new Vector3(1.2f, 0.45f, 0.4f));
 
@@ -50,6 +50,46 @@ public static class Hall
             build.Shape(name, Mesh.Cube, new Vector3(x, 0.004f, 6.25f), new Vector3(0.22f, 0.008f, 1f), build.Palette.DarkWood);
             build.CreakyBoard(name + "Zone", new Volume(new Vector3(x, 0.5f, 6.25f), new Vector3(0.3f, 1f, 1.1f)), Sounds.Clip("door_creak"));
         }
-        return new Parts(outsideDoor, basementDoor);
+        return new Parts(outsideDoor, basementDoor, phone);
+    }
+
+    /// <summary>
+    /// The old phone still has a line for one call: the operator answers, Alan whispers for help, a car is sent. Calling is
+    /// one of the night's choices.
+    /// </summary>
+    private static Interactive Phone(Build build, Vector3 standPoint)
+    {
+        var p = build.Palette;
+        using var scope = build.Group("Phone");
+        scope.Object.Transform.LocalPosition = standPoint;
+        build.Shape("Base", Mesh.Cube, new Vector3(0, 0.04f, 0), new Vector3(0.22f, 0.08f, 0.18f), p.Plastic);
+        build.Shape("Receiver", Mesh.Cube, new Vector3(0, 0.1f, 0), new Vector3(0.24f, 0.04f, 0.06f), p.Plastic);
+        build.Shape("Dial", Mesh.Cylinder, new Vector3(0, 0.081f, 0.04f), new Vector3(0.1f, 0.005f, 0.1f), p.Paper);
+        var call = build.Empty("Call");
+        using (build.Into(call.Transform))
+        {
+            Line(build, "Operator", "operator_911", 0.6f);
+            Line(build, "Alan", "alan_911", 3f);
+            Line(build, "Operator", "operator_911_sent", 9f);
+        }
+        call.SetActive(false);
+        var use = Build.Usable(scope.Object, Interactive.MethodUseEnum.SceneEvent, new Vector3(0, 0.06f, 0), new Vector3(0.26f, 0.14f, 0.2f));
+        use.SingleUse = true;
+        use.IsChoice = true;
+        use.Choice = Choices.CallTo911;
+        use.Audio = Sounds.Set("pickup");
+        use.NewEvent.Add(() => call.SetActive(true));
+        return use;
+    }
+
+    private static void Line(Build build, string speaker, string clip, float delay)
+    {
+        var go = build.Empty(speaker + "_" + clip);
+        var source = go.AddComponent<SoundSource>();
+        source.Clip = Resources.LoadSound(Languages.VoicePath(speaker, Languages.RussianFolder, clip));
+        source.SpatialBlend = 0f;
+        var say = go.AddComponent<Say>();
+        say.CharacterName = speaker;
+        say.Delay = delay;
     }
 }

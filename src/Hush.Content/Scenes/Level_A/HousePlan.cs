@@ -44,6 +44,10 @@ public static class HousePlan
     public const string LivingRoomWindow = "LivingRoomWindow";
     public const string KitchenWindow = "KitchenWindow";
     public const string BathroomWindow = "BathroomWindow";
+    /// <summary>The niche in the living room's east wall behind the painting, where the toggle safe stands.</summary>
+    public const string SafeNiche = "SafeNiche";
+    /// <summary>The dumbwaiter's hatch in the study's north wall.</summary>
+    public const string DumbwaiterHatch = "DumbwaiterHatch";
 
     public const string StairFoot = "StairFoot";
     public const string BoilerDoor = "BoilerDoor";
@@ -75,7 +79,9 @@ public static class HousePlan
         .Window(BathroomWindow, Bathroom, Side.North, 7.6f, 8.4f, 0.6f, 1.5f)
         .Window(StudyWindow, Study, Side.North, 13f, 14.4f, 1.2f, 0.9f)
         .Window(LivingRoomWindow, LivingRoom, Side.West, 1.8f, 3.2f, 1.2f, 0.9f)
-        .Window(KitchenWindow, Kitchen, Side.South, 8.8f, 10.2f, 1.1f, 1f);
+        .Window(KitchenWindow, Kitchen, Side.South, 8.8f, 10.2f, 1.1f, 1f)
+        .Window(SafeNiche, LivingRoom, Side.East, 2.15f, 2.85f, 0.85f, 1f)
+        .Window(DumbwaiterHatch, Study, Side.North, 11f, 11.8f, 0.7f, 0.8f);
 
     /// <summary>The basement, in its own coordinates: floor at y 0 of a group placed <see cref="BasementDepth"/> down.</summary>
     public static FloorPlan Basement(Palette p) => new FloorPlan()

@@ -14,7 +14,14 @@ public static class Kitchen
     public const string Name = HousePlan.Kitchen;
 
     /// <summary>Builds the room; returns its door.</summary>
-    public static Interactive Make(Build build, FloorPlan plan)
+    // Phrases the kitchen shows; each has a row in the phrase table.
+    public const string LockBoxTitle = "Шкатулка";
+    public const string LockBoxNote = "Записка у шкатулки: «Календарь, холодильник, доска для хлеба. Так и запомни.»";
+
+    /// <summary>The door, the lock box's panel (for the scene's code panels) and the basement key in the box.</summary>
+    public sealed record Parts(Interactive Door, LockPanelKit.Parts<LockBox> LockBox, Interactive Lid, Interactive BasementKey);
+
+    public static Parts Make(Build build, FloorPlan plan)
     {
         var p = build.Palette;
         using var room = build.Group(Name);
@@ -31,9 +38,34 @@ public static class Kitchen
         build.Chair("ChairEast", new Vector3(9.9f, 0, 2.3f), -90f);
         // Pots on a shelf over the stove: knocked down, they clatter on the tiles for the whole house to hear.
         build.PotShelf("PotShelf", new Vector3(11.86f, 1.55f, 4.1f), -90f, Surfaces.Tiles);
-        build.Shape("Calendar", Mesh.Cube, new Vector3(7.09f, 1.6f, 1.4f), new Vector3(0.02f, 0.5f, 0.35f), p.Paper);
+        var (lockBox, lid, key) = LockBox(build);
         var ceilingLight = build.SwitchedLight("CeilingLight", new Vector3(9.5f, HousePlan.Height, 2.5f));
         build.WallSwitch("LightSwitch", new Vector3(10.4f, 1.3f, row.NorthEast.Y - 0.083f), 180f).Switches(ceilingLight);
-        return door;
+        return new Parts(door, lockBox, lid, key);
+    }
+
+    // The lock box on the counter, the basement key inside. Its three digits are painted where a cook looks:
+    // on the calendar by the door, on the magnet board on the fridge, on the bread board on the counter.
+    private static (LockPanelKit.Parts<LockBox>, Interactive, Interactive) LockBox(Build build)
+    {
+        var p = build.Palette;
+        float skin = Build.WallThickness / 2 + 0.012f;
+        build.Shape("Calendar", Mesh.Cube, new Vector3(7f + skin - 0.006f, 1.6f, 1.4f), new Vector3(0.01f, 0.5f, 0.35f), p.Paper);
+        build.Shape("MagnetBoard", Mesh.Cube, new Vector3(7.4f, 1.3f, 4.27f), new Vector3(0.42f, 0.32f, 0.01f), p.Metal);
+        build.Shape("BreadBoard", Mesh.Cube, new Vector3(11.6f, 0.91f, 2.75f), new Vector3(0.32f, 0.02f, 0.45f), p.DarkWood);
+        var clues = new List<GameObject>
+        {
+            build.DigitMark("CalendarDigit", new Vector3(7f + skin, 1.55f, 1.4f), -90f, 0.2f, Build.MarkerRed).GameObject,
+            build.DigitMark("MagnetDigit", new Vector3(7.4f, 1.3f, 4.262f), 0f, 0.2f, Build.MarkerRed).GameObject,
+            build.DigitMark("BreadBoardDigit", new Vector3(11.6f, 0.922f, 2.75f), 90f, 0.22f, Build.ChalkWhite, tilt: 90f).GameObject,
+        };
+        var box = build.LockBox("LockBox", new Vector3(11.62f, 0.9f, 1.3f), -90f);
+        Interactive key;
+        using (build.Into(box.Inside)) key = build.Pickup("BasementKey", FarmItems.BasementKey, new Vector3(0, 0.01f, 0), 10f);
+        build.Note("LockBoxNote", new Vector3(11.55f, 0.9f, 1.85f), 70f, LockBoxNote);
+        box.Speaker.Clip = Sounds.Clip("lock_open");
+        var panel = LockPanelKit.For<LockBox>("LockBoxPanel", LockBoxTitle, box, clues);
+        panel.Lock.PlayAfterSuccess = box.Speaker;
+        return (panel, box.Opening, key);
     }
 }

@@ -34,20 +34,25 @@ public static class LevelScene
         var ground = HousePlan.Ground(build.Palette);
         var hall = Hall.Make(build, ground);
         var storage = Storage.Make(build, ground);
+        var kitchen = Kitchen.Make(build, ground);
+        var living = LivingRoom.Make(build, ground);
+        var bathroom = Bathroom.Make(build, ground);
+        Stairs.Make(build);
+        var basement = Basement.Make(build, HousePlan.Basement(build.Palette));
+        var photos = Photos.Make(build);
+        var study = Study.Make(build, ground, basement.Power220, photos);
         var doors = new Dictionary<string, Interactive>
         {
             [HousePlan.OutsideDoor] = hall.OutsideDoor,
             [HousePlan.BasementDoor] = hall.BasementDoor,
             [HousePlan.BedroomDoor] = Bedroom.Make(build, ground),
-            [HousePlan.BathroomDoor] = Bathroom.Make(build, ground),
-            [HousePlan.StudyDoor] = Study.Make(build, ground),
-            [HousePlan.LivingRoomDoor] = LivingRoom.Make(build, ground),
-            [HousePlan.KitchenDoor] = Kitchen.Make(build, ground),
+            [HousePlan.BathroomDoor] = bathroom.Door,
+            [HousePlan.StudyDoor] = study.Door,
+            [HousePlan.LivingRoomDoor] = living.Door,
+            [HousePlan.KitchenDoor] = kitchen.Door,
             [HousePlan.StorageDoor] = storage.Door,
             [HousePlan.BackDoor] = storage.BackDoor,
         };
-        Stairs.Make(build);
-        Basement.Make(build, HousePlan.Basement(build.Palette));
         Outside.Make(build, ground);
         Places.Make(build);
 
@@ -55,14 +60,32 @@ public static class LevelScene
         var player = PlayerKit.Build(StartFeet, StartYaw, hud.Canvas.Transform, hud.Cursors);
         player.Controller.CrouchAtStart = true;
         Hunt.Make(build, ground, doors, hud.Canvas.Transform, player.Controller.Mouth!);
+        Remarks.Make(build, player.Controller.Mouth!);
         new GameObject("CursorCapture").AddComponent<CursorCapture>();
+        var condition = ConditionKit.Build(player.Camera, hud.Canvas.Transform, player.TouchControls);
 
         var shell = ShellKit.Build(Resources.LoadSound("Music/calm"));
-        shell.Settings.ForTranslate.Add(hud.Canvas.Transform);
+        shell.Settings.ForTranslate.AddRange([hud.Canvas.Transform, condition.Fade.Transform, condition.Window.Transform,
+                                              living.SafeCloseUp.Transform, study.CubeCloseUp.Transform]);
         var subtitles = shell.Subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
         subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));
-        PauseMenuKit.Build(shell);
+        var pause = PauseMenuKit.Build(shell);
+        CodePanelKit.Attach(shell.Settings, pause.Menu, hud, player,
+            (kitchen.LockBox.Lock, kitchen.LockBox.Canvas), (study.Terminal.Terminal, study.Terminal.Canvas));
         AdsKit.Build();
+
+        var hints = HintKit.Build(player.Camera,
+            new(kitchen.Lid, WayOut.LockBox), new(kitchen.BasementKey, WayOut.BasementKey), new(storage.Crate, WayOut.Crate),
+            new(storage.Crowbar, WayOut.Crowbar), new(living.Painting, WayOut.Painting), new(living.Fuse, WayOut.Fuse),
+            new(hall.BasementDoor, WayOut.BasementDoor), new(basement.Boards, WayOut.Boards), new(basement.Socket, WayOut.Socket),
+            new(basement.Power220, WayOut.Power220), new(study.Computer, WayOut.Terminal), new(study.FrontDoorKey, WayOut.FrontDoorKey),
+            new(hall.OutsideDoor, WayOut.OutsideDoor));
+        shell.Settings.ForTranslate.Add(hints.Canvas.Transform);
+        HintKit.Glints(player.Body.Transform, kitchen.BasementKey, storage.Crowbar, living.Fuse, study.FrontDoorKey, bathroom.Rag);
+
+        var intro = new GameObject("Intro").AddComponent<OpeningLine>();
+        intro.Line = Sounds.Alan("alan_intro");
+        intro.Delay = 1.5f;
         SceneCheck.Refuse();
     }
 }

@@ -14,7 +14,14 @@ public static class LivingRoom
     public const string Name = HousePlan.LivingRoom;
 
     /// <summary>Builds the room; returns its door.</summary>
-    public static Interactive Make(Build build, FloorPlan plan)
+    // Phrases the room shows; each has a row in the phrase table.
+    public const string SafeHint = "Поверни колёса на цифры цвета полосы сейфа.";
+    public const string SafeNote = "Записка на каминной полке: «Сейф за картиной помнит красные цифры. Слева направо.»";
+
+    /// <summary>The door, the painting over the safe and the fuse in it, and the safe's close-up canvas.</summary>
+    public sealed record Parts(Interactive Door, Interactive Painting, Interactive Fuse, Canvas SafeCloseUp);
+
+    public static Parts Make(Build build, FloorPlan plan)
     {
         var p = build.Palette;
         using var room = build.Group(Name);
@@ -30,10 +37,53 @@ public static class LivingRoom
         build.Sofa("Sofa", new Vector3(3.5f, 0, 2.6f), 2.2f, 180f);
         build.Rug("Rug", new Vector3(3.5f, 0, 1.6f), new Vector2(2.6f, 1.6f));
         build.Shelf("BookshelfNorth", new Vector3(5.5f, 0, 4.75f), 1.8f, 2.1f, 5, 180f);
+        var plates = Plates(build);
         build.Shelf("BookshelfWest", new Vector3(0.25f, 0, 4.1f), 1.2f, 2.1f, 5, 90f);
-        build.Shape("Painting", Mesh.Cube, new Vector3(6.91f, 1.6f, 2.5f), new Vector3(0.03f, 0.8f, 1.1f), p.DarkWood);
+        var (painting, fuse, closeUp) = SafeBehindPainting(build, plan, plates);
+        build.Note("SafeNote", new Vector3(4.3f, 1.16f, 0.42f), 80f, SafeNote);
         var ceilingLight = build.SwitchedLight("CeilingLight", new Vector3(3.5f, HousePlan.Height, 2.5f));
         build.WallSwitch("LightSwitch", new Vector3(1.6f, 1.3f, row.NorthEast.Y - 0.083f), 180f).Switches(ceilingLight);
-        return door;
+        return new Parts(door, painting, fuse, closeUp);
+    }
+
+    // Ten number plates along the north bookshelf at eye height: frames and labelled book spines by turns.
+    private static List<SpriteRenderer> Plates(Build build)
+    {
+        var p = build.Palette;
+        return SafeKit.Plates(build, i =>
+        {
+            bool frame = i % 2 == 1;
+            var at = new Vector3(4.75f + i * 0.165f, frame ? 1.42f : 1.46f, frame ? 4.6f : 4.63f);
+            var size = frame ? new Vector3(0.13f, 0.16f, 0.012f) : new Vector3(0.07f, 0.24f, 0.01f);
+            return (at, size, frame ? p.Paper : p.Book);
+        });
+    }
+
+    // The toggle safe stands in a niche in the east wall, boxed in on the kitchen side; a painting hinged on its
+    // south edge hangs over it and swings aside.
+    private static (Interactive painting, Interactive fuse, Canvas closeUp) SafeBehindPainting(Build build, FloorPlan plan, List<SpriteRenderer> plates)
+    {
+        var p = build.Palette;
+        var niche = plan.Opening(HousePlan.SafeNiche);
+        float wallFace = niche.Line.At - Build.WallThickness / 2;
+        build.Block("SafeHousing", new Vector3(niche.Line.At + 0.22f, 0.975f, 2.5f), new Vector3(0.44f, 1.95f, 0.84f), p.KitchenWall);
+        var safe = SafeKit.Safe(build, "ToggleSafe", new Vector3(wallFace + 0.27f, niche.Sill, 2.5f), 90f);
+        var rig = CloseUpKit.Build("SafeCloseUp", new Vector3(64, -40, 0), 0.55f, SafeHint, 35f);
+        SafeKit.Dial(build, rig, safe, plates);
+        rig.OpensWith(safe.panel.GameObject, Vector3.Zero, Vector3.One);
+        Interactive fuse;
+        using (build.Into(safe.inside)) fuse = build.Pickup("Fuse", FarmItems.Fuse, new Vector3(0, 0.03f, 0), 0f);
+
+        using var scope = build.Group("Painting");
+        var hinge = new Vector3(wallFace - 0.035f, niche.Sill - 0.1f, niche.From - 0.1f);
+        scope.Object.Transform.LocalPosition = hinge;
+        const float width = 0.9f, height = 1.05f;
+        build.Shape("Frame", Mesh.Cube, new Vector3(-0.015f, height / 2, width / 2), new Vector3(0.03f, height, width), p.DarkWood);
+        build.Shape("Canvas", Mesh.Cube, new Vector3(-0.032f, height / 2, width / 2), new Vector3(0.005f, height - 0.12f, width - 0.12f), p.Blanket);
+        scope.Object.AddComponent<ClipPlayer>().Add(new AnimationClip("Open", 0.9f).Rotation((0f, Vector3.Zero), (0.9f, new Vector3(0, -100f, 0))));
+        var painting = Build.Usable(scope.Object, Interactive.MethodUseEnum.PlayAnim, new Vector3(-0.015f, height / 2, width / 2), new Vector3(0.04f, height, width));
+        painting.SingleUse = false;
+        painting.Audio = Sounds.Set("door_creak");
+        return (painting, fuse, rig.Canvas);
     }
 }

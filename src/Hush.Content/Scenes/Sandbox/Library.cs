@@ -50,15 +50,9 @@ public static class Library
 
     private static Transform Cube(Build build)
     {
-        var rig = CloseUpKit.Build("CubeCloseUp", new Vector3(30, -40, 0), 0.95f, CubeHint);
-        CubeKit.Parts cube;
-        using (build.Into(rig.Stage)) cube = CubeKit.Build(build, rig.Rig, Vector3.Zero, 0f);
-        // Tilted so the first look shows the grid and the tiles' side together.
-        rig.Pivot.Parent!.LocalRotation = MathUtil.Euler(0, -25f, 0);
-        rig.Pivot.LocalRotation = MathUtil.Euler(20f, 0, 0);
+        var (rig, cube, _) = CubeKit.InCloseUp(build, "PuzzleCube", new Vector3(30, -40, 0), CubeHint,
+            new Vector3(4.55f, 0.76f + CubeKit.Size * 0.3f + 0.005f, 2.55f), 20f);
         using (build.Into(cube.Inside)) build.Pickup("FrontDoorKey", HouseItems.FrontDoorKey, new Vector3(0, 0.01f, 0), 30f).HasInteractiveView = true;
-        var prop = CubeKit.Prop(build, "PuzzleCube", new Vector3(4.55f, 0.76f + CubeKit.Size * 0.3f + 0.005f, 2.55f), 20f, cube.Lid);
-        rig.OpensWith(prop, Vector3.Zero, new Vector3(CubeKit.Size + 0.03f, CubeKit.Size + 0.03f, CubeKit.Size + 0.03f));
         return rig.Canvas.Transform;
     }
 
@@ -66,21 +60,14 @@ public static class Library
     private static List<SpriteRenderer> Plates(Build build, Palette p)
     {
         build.Shelf("Bookcase", new Vector3(4.9f, 0, 4.75f), 2.3f, 1.9f, 4, 180f);
-        var plates = new List<SpriteRenderer>();
-        for (int i = 0; i < SafeToggleCtrl.PlateCount; i++)
+        // Frames and book-spine labels by turns, all on the shelf at eye height.
+        return SafeKit.Plates(build, i =>
         {
-            // Frames and book-spine labels by turns, all on the shelf at eye height.
             bool frame = i % 2 == 0;
             var at = new Vector3(3.95f + i * 0.21f, frame ? 1.55f : 1.6f, frame ? 4.59f : 4.615f);
             var size = frame ? new Vector3(0.15f, 0.18f, 0.012f) : new Vector3(0.07f, 0.24f, 0.01f);
-            build.Shape("Plate" + (i + 1), Mesh.Cube, at, size, frame ? p.Paper : p.Book);
-            var digit = build.Empty("PlateDigit" + (i + 1), at - new Vector3(0, 0, size.Z / 2 + 0.003f));
-            var sprite = digit.AddComponent<SpriteRenderer>();
-            sprite.Billboard = false;
-            sprite.Size = frame ? new Vector2(0.11f, 0.11f) : new Vector2(0.065f, 0.065f);
-            plates.Add(sprite);
-        }
-        return plates;
+            return (at, size, frame ? p.Paper : p.Book);
+        });
     }
 
     private static Transform Safe(Build build, Palette p, List<SpriteRenderer> plates)
@@ -135,7 +122,7 @@ public static class Library
             build.Shape("Label", Mesh.Cube, new Vector3(0, -0.15f, 0.033f), new Vector3(0.3f, 0.06f, 0.004f), p.Paper);
         }
         panel.Object.AddComponent<ElectroPanelCtrl>();
-        var board = build.Shape("LooseBoard", Mesh.Cube, new Vector3(6.3f, 1.4f, 0.14f), new Vector3(0.6f, 0.7f, 0.03f), p.PaintedWood);
+        var board = build.Shape("PanelBoard", Mesh.Cube, new Vector3(6.3f, 1.4f, 0.14f), new Vector3(0.6f, 0.7f, 0.03f), p.PaintedWood);
         var use = Hush.Content.Building.Build.Usable(board, Interactive.MethodUseEnum.ShowMessageAndSwitchObj, Vector3.Zero, Vector3.One);
         use.ActiveObj = [panel.Object];
         use.InfoMessage = PanelFound;

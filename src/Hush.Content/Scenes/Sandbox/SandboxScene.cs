@@ -76,6 +76,8 @@ public static class SandboxScene
         Hunt.Make(build, plan, doors, corridor.Shelf, hud.Canvas.Transform, player.Controller.Mouth!);
         new GameObject("CursorCapture").AddComponent<CursorCapture>();
         var condition = ConditionKit.Build(player.Camera, hud.Canvas.Transform, player.TouchControls);
+        // The level's ending does not act here: a death starts the house again instead.
+        new GameObject("RestartAfterDeath").AddComponent<RestartAfterDeath>();
         Canvas closeUp;
         using (build.Into(bedroom.Room)) closeUp = BedroomKeepsakes.Make(build, bedroom.Radio, player.Camera.Transform);
 
@@ -87,7 +89,8 @@ public static class SandboxScene
         subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));
         SensitivitySlider(shell, player);
         var pause = PauseMenuKit.Build(shell);
-        CodePanels(study, shell.Settings, pause.Menu, hud, player);
+        CodePanelKit.Attach(shell.Settings, pause.Menu, hud, player,
+            (study.LockBox.Lock, study.LockBox.Canvas), (study.Safe.Lock, study.Safe.Canvas), (study.Terminal.Terminal, study.Terminal.Canvas));
         AdsKit.Build();
 
         var camera = player.Head.GetComponentInChildren<Camera>()!;
@@ -102,24 +105,6 @@ public static class SandboxScene
         var intro = new GameObject("Intro").AddComponent<OpeningLine>();
         intro.Line = Sounds.Alan("alan_intro");
         intro.Delay = 1.2f;
-    }
-
-    /// <summary>
-    /// The study's code panels: translated with the rest; while one is open the inventory bar (and on touch the
-    /// touch controls) make way for it, and Escape closes it rather than opening the pause menu.
-    /// </summary>
-    private static void CodePanels(Study.Parts study, Settings settings, Hush.Game.Menu pause, HudKit.Parts hud, PlayerKit.Parts player)
-    {
-        var forHide = new List<GameObject> { hud.Inventory.GameObject };
-        if (App.TouchInput) forHide.Add(player.TouchControls);
-        CodePanel[] panels = [study.LockBox.Lock, study.Safe.Lock, study.Terminal.Terminal];
-        Canvas[] canvases = [study.LockBox.Canvas, study.Safe.Canvas, study.Terminal.Canvas];
-        foreach (var panel in panels)
-        {
-            panel.ForHide = [.. forHide];
-            pause.BlockEscapeIfActive.Add(panel.GameObject);
-        }
-        foreach (var canvas in canvases) settings.ForTranslate.Add(canvas.Transform);
     }
 
     /// <summary>
@@ -143,7 +128,7 @@ public static class SandboxScene
     /// </summary>
     private static void SensitivitySlider(ShellKit.Parts shell, PlayerKit.Parts player)
     {
-        var slider = ShellKit.LabelledSlider(shell.OptionsPanel.Transform, "Чувствительность", ShellKit.ExtraSliderRow, "SensitivitySlider");
+        var slider = ShellKit.LabelledSlider(shell.GeneralPage, "Чувствительность", ShellKit.ExtraSliderRow, "SensitivitySlider");
         slider.MinValue = 0.2f;
         slider.MaxValue = 1.8f;
         // The look pad sets it on its first frame on the touch path; the mouse path shows the stored value from here.

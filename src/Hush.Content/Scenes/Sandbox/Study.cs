@@ -66,7 +66,7 @@ public static class Study
         }
         build.TableLamp("CabinetLamp", new Vector3(2.7f, 0.8f, 9.72f), 2.5f, 0.8f);
 
-        var panel = PanelFor<LockBox>("LockBoxPanel", LockBoxTitle, box, clues);
+        var panel = LockPanelKit.For<LockBox>("LockBoxPanel", LockBoxTitle, box, clues);
         box.Speaker.Clip = Sounds.Clip("lock_open");
         panel.Lock.PlayAfterSuccess = box.Speaker;
         return new LockBoxSetup(panel, box.Opening, lastPhoto);
@@ -91,16 +91,7 @@ public static class Study
         photos.Add(lockBox.LastPhoto);
 
         var lift = build.Lift("Lift", plan.Opening(SandboxPlan.StudyLiftHatch), 0.6f);
-        var panel = TerminalKit.Build("TerminalPanel");
-        var terminal = panel.Terminal;
-        terminal.Numbers = DigitSprites.Pictures<Terminal.ForNum>();
-        terminal.NumbersPlace = photos;
-        terminal.Power220 = power;
-        terminal.NoPower = NoPower;
-        terminal.Elevator = lift.Car;
-        terminal.AdviceForDoorClip = Sounds.Alan("alan_lift_advice");
-        terminal.RequieredForAdvice = [lockBox.Lid];
-        computer.ActiveObj = [panel.Panel];
+        var panel = TerminalKit.For("TerminalPanel", computer, photos, power, NoPower, lift.Car, [lockBox.Lid]);
         return new TerminalSetup(panel, lift);
     }
 
@@ -125,20 +116,6 @@ public static class Study
             }
         }
 
-        return PanelFor<SafeBox>("SafePanel", SafeTitle, safe, slates);
-    }
-
-    /// <summary>A lock's panel for a locked thing: the keypad shows it, the right code puts out the bolt lamp.</summary>
-    private static LockPanelKit.Parts<T> PanelFor<T>(string name, string title, Build.LockedParts locked, List<GameObject> clues)
-        where T : CodeLock<T>, new()
-    {
-        var panel = LockPanelKit.Build<T>(name, title);
-        var code = panel.Lock;
-        code.Numbers = DigitSprites.Pictures<CodeLock<T>.ForNum>();
-        code.NumbersPlace = clues;
-        code.HideAfterRightPassword = [locked.Bolt];
-        code.UnlockSafeBox = locked.Opening;
-        locked.Keypad.ActiveObj = [panel.Panel];
-        return panel;
+        return LockPanelKit.For<SafeBox>("SafePanel", SafeTitle, safe, slates);
     }
 }

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Hush.Runtime;
+
+namespace Hush.Game;
+
+public static partial class ShellKit
+{
+    public const string GeneralTab = "Общие";
+    public const string LookTab = "Мышь и геймпад";
+    public const string KeysTab = "Клавиши";
+    public const string DisplayTab = "Экран";
+
+    /// <summary>
+    /// The options panel: a title, a row of tabs, the page the tab shows and a close button. The general page
+    /// holds the switches, the volumes (master over music and effects), gamma, the language and the wipe; the
+    /// others are the look and pad, the key bindings, and the window and subtitles. The keys reach every control.
+    /// </summary>
+    private static (GameObject panel, Slider gamma, ClearPreferences wipe, Transform general) BuildOptions(Transform root, GameObject shell,
+                                                                  Settings settings, MusicManager music)
+    {
+        var panel = UIFactory.Image(root, new Vector2(0.5f, 0.5f), new Vector2(1240, 1000), UIFactory.PanelColor, name: "OptionsPanel");
+        var p = panel.Transform;
+        UIFactory.Label(p, "Настройки", new Vector2(0.5f, 0.05f), new Vector2(600, 64), 44, name: "Title").RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+
+        // The tabs first, so the keys meet them before the page's rows.
+        string[] captions = [GeneralTab, LookTab, KeysTab, DisplayTab];
+        string[] names = ["GeneralPage", "LookPage", "KeysPage", "DisplayPage"];
+        var tabs = new Button[captions.Length];
+        for (int i = 0; i < captions.Length; i++)
+        {
+            tabs[i] = UIFactory.Button(p, captions[i], Vector2.Zero, name: names[i] + "Tab");
+            tabs[i].GetComponent<RectTransform>()!.Place(new Vector2(0.14f + 0.24f * i, 0.13f), new Vector2(280, 64), pivotAt: new Vector2(0.5f, 0.5f));
+            tabs[i].GetComponentInChildren<Label>()!.FontSize = 28;
+        }
+
+        var general = Page(p, names[0]);
+        var (gamma, wipe) = GeneralPage(general, shell, settings, music);
+        var look = Page(p, names[1]);
+        LookPage(look, settings);
+        var keys = Page(p, names[2]);
+        KeysPage(keys, settings);
+        var display = Page(p, names[3]);
+        DisplayPage(display, settings);
+
+        var switcher = panel.GameObject.AddComponent<OptionTabs>();
+        Transform[] pages = [general, look, keys, display];
+        for (int i = 0; i < pages.Length; i++) switcher.Add(tabs[i], pages[i].GameObject);
+
+        var close = UIFactory.Button(p, "Закрыть", new Vector2(0.5f, 0.95f), new Vector2(300, 64), "CloseButton");
+        close.Click.Add(() => panel.GameObject.SetActive(false));
+        panel.GameObject.AddComponent<KeyboardNavigation>();
+
+        panel.GameObject.SetActive(false);
+        return (panel.GameObject, gamma, wipe, general);
+    }
+
+    /// <summary>A page of the panel: the area between the tabs and the close button.</summary>
+    private static Transform Page(Transform panel, string name)
+    {
+        var page = UIFactory.Element(name, panel, Vector2.Zero, Vector2.Zero);
+        page.Stretch();
+        return page.Transform;
+    }
+
+    private static (Slider gamma, ClearPreferences wipe) GeneralPage(Transform p, GameObject shell, Settings settings, MusicManager music)
+    {
+        var subtitlesToggle = UIFactory.Toggle(p, "Субтитры", new Vector2(0.06f, 0.21f), true, "SubtitlesToggle");
+        subtitlesToggle.Changed.Add(settings.SetSubtitles);
+        settings.SubtitlesToggle = subtitlesToggle;
+        var fpsToggle = UIFactory.Toggle(p, "Счётчик кадров", new Vector2(0.06f, 0.28f), false, "FPSToggle");
+        fpsToggle.Changed.Add(settings.ActiveFPS);
+        settings.FPSToggle = fpsToggle;
+        var logToggle = UIFactory.Toggle(p, "Журнал", new Vector2(0.06f, 0.35f), false, "LogToggle");
+        logToggle.Changed.Add(settings.ActiveLog);
+        settings.LogToggle = logToggle;
+
+        music.MasterSlider = LabelledSlider(p, "Общая громкость", 0.43f, "MasterSlider");
+        music.MasterSlider.Changed.Add(music.ChangeMasterVolume);
+        music.MusicSlider = LabelledSlider(p, "Музыка", 0.5f, "MusicSlider");
+        music.MusicSlider.Changed.Add(music.ChangeVolume);
+        music.EffectsSlider = LabelledSlider(p, "Звуки", 0.57f, "EffectsSlider");
+        music.EffectsSlider.Changed.Add(music.ChangeEffectsVolume);
+        var gamma = LabelledSlider(p, "Гамма", 0.64f, "GammaSlider");
+        settings.GammaSlider = gamma;
+        gamma.Changed.Add(position => settings.ChangeGamma(GammaSetting.FromSlider(position)));
+
+        var language = UIFactory.Button(p, "Сменить язык", new Vector2(0.15f, 0.84f), new Vector2(400, 72), "LanguageButton");
+        language.Click.Add(settings.ChangeLanguage);
+        var wipe = shell.AddComponent<ClearPreferences>();
+        var wipeButton = UIFactory.Button(p, "Стереть сохранения", new Vector2(0.85f, 0.84f), new Vector2(400, 72), "WipeButton");
+        wipeButton.Click.Add(wipe.DeleteSaves);
+        return (gamma, wipe);
+    }
+
+    /// <summary>A caption on the left and a button on the right that steps through choices.</summary>
+    private static CycleButton LabelledCycle(Transform panel, string caption, float y, string name, string[] choices)
+    {
+        UIFactory.Label(panel, caption, new Vector2(0.08f, y), new Vector2(460, 60), alignment: TextAlignment.Left, name: name + "Caption");
+        var button = UIFactory.Button(panel, string.Empty, new Vector2(0.92f, y), new Vector2(460, 60), name);
+        var cycle = button.GameObject.AddComponent<CycleButton>();
+        cycle.Choices = choices;
+        return cycle;
+    }
+}

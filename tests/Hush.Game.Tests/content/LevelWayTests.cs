@@ -1,0 +1,130 @@
+using System.Numerics;
+using Hush.Content.Scenes.Level_A;
+using Hush.Runtime;
+
+namespace Hush.Game.Tests.Content;
+
+/// <summary>The farmhouse's mechanisms played through the real player: stood by each one, aiming and pressing the use key.</summary>
+public class LevelWayTests
+{
+    private static readonly Vector3 InStorage = new(14.9f, 0, 2.5f);
+    private static readonly Vector3 ByBathroomTub = new(7.3f, 0, 10.3f);
+    private static readonly Vector3 AtPanel = new(17f, -HousePlan.BasementDepth, 17.2f);
+
+    /// <summary>Puts him at a point and gets him up: he woke crouched under the bed.</summary>
+    private static void StandUp(SandboxDriver house, Vector3 feet)
+    {
+        house.StandAt(feet);
+        if (house.Player.isCrouching) house.PressKey(Key.LeftControl);
+        Assert.True(house.Sim.RunUntil(() => !house.Player.isCrouching, 1f), "he should stand up away from the bed");
+        // The head takes a moment to rise.
+        house.Sim.RunFor(0.8f);
+    }
+
+    [Fact]
+    public void Opening_the_back_door_rings_its_bell_for_the_house_to_hear_until_a_rag_is_tied_round_it()
+    {
+        using (var house = new SandboxDriver(scene: LevelScene.Name))
+        {
+            StandUp(house, InStorage);
+            house.AimAndUse(SandboxDriver.Find<Interactive>("BackDoor"));
+            house.Sim.RunFor(0.5f);
+            Assert.True(SandboxDriver.Find<Bell>("Bell").Audio!.IsPlaying, "the bell should ring as the door opens");
+            Assert.True(Noise.instance!.makedNoise, "the ring should be heard as a noise");
+        }
+        using (var house = new SandboxDriver(scene: LevelScene.Name))
+        {
+            StandUp(house, ByBathroomTub);
+            house.AimAndUse(SandboxDriver.Find<Interactive>("Rag"));
+            Assert.Equal(FarmItems.RagId, house.Slots()[0]);
+            StandUp(house, InStorage);
+            house.PressKey(Key.Alpha1);
+            var tie = SandboxDriver.Find<Interactive>("RagTie");
+            house.AimAndUse(tie);
+            house.Sim.RunFor(0.5f);
+            Assert.True(tie.Used, "the rag should be tied round the bell");
+            house.AimAndUse(SandboxDriver.Find<Interactive>("BackDoor"));
+            house.Sim.RunFor(0.5f);
+            Assert.False(SandboxDriver.Find<Bell>("Bell").Audio!.IsPlaying, "the muffled bell should stay silent");
+            Assert.False(Noise.instance!.makedNoise, "the door should open quietly");
+            Assert.Empty(house.Errors);
+        }
+    }
+
+    [Fact]
+    public void The_crowbar_shows_the_boarded_panel_whose_switch_needs_the_fuse_and_the_black_fuse_is_a_choice_that_silences_his_scanner()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        Prefs.DeleteAll();
+        // Beside the crate, close enough to reach into it once it is smashed.
+        StandUp(house, new Vector3(15.2f, 0, 3.4f));
+        house.AimAndUse(SandboxDriver.Find<Interactive>("NailedCrate"));
+        house.Sim.RunFor(1.5f);
+        house.AimAndUse(SandboxDriver.Find<Interactive>("Crowbar"));
+        Assert.Equal(FarmItems.CrowbarId, house.Slots()[0]);
+
+        StandUp(house, AtPanel);
+        var panel = Engine.Current.FindObjectOfType<ElectroPanelCtrl>(includeInactive: true)!.GameObject;
+        Assert.False(panel.ActiveSelf, "the panel should be hidden behind its boards");
+        house.PressKey(Key.Alpha1);
+        house.AimAndUse(SandboxDriver.Find<Interactive>("PanelBoards"));
+        house.Sim.RunFor(0.5f);
+        Assert.True(panel.ActiveSelf, "pulling the boards off should show the panel");
+
+        var power = panel.Transform.Find("Switch220")!.GetComponent<Interactive>()!;
+        house.AimAndUse(power);
+        house.Sim.RunFor(0.3f);
+        Assert.False(power.Used, "the switch should refuse without the fuse");
+        Assert.Equal(Settings.instance!.GetTranslatedPhrase(Basement.SwitchNoCurrent), house.HelpLine);
+
+        // The fuse taken from the opened safe, as the player would.
+        SandboxDriver.Find<Interactive>("Fuse").Use(false);
+        house.Sim.RunFor(0.2f);
+        Assert.Equal(FarmItems.FuseId, house.Slots()[0]);
+        house.PressKey(Key.Alpha1);
+        house.AimAndUse(panel.Transform.Find("FuseBox")!.GetComponent<Interactive>()!);
+        house.Sim.RunFor(0.5f);
+        house.AimAndUse(power);
+        house.Sim.RunFor(0.5f);
+        Assert.True(power.Used, "with the fuse in, the switch should go on");
+
+        var scanner = GameObject.Find("Scanner")!;
+        Assert.True(scanner.GetComponent<SoundSource>()!.IsPlaying, "his scanner should hiss");
+        house.AimAndUse(panel.Transform.Find("BlackFuse")!.GetComponent<Interactive>()!);
+        house.Sim.RunFor(0.5f);
+        Assert.False(scanner.ActiveInHierarchy, "the scanner should fall silent with its fuse");
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.Choice(Choices.BlackFuseTurnedOff), 0));
+        Assert.Empty(house.Errors);
+    }
+
+    [Fact]
+    public void The_hall_phone_calls_911_once_records_the_choice_and_the_operator_answers()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        Prefs.DeleteAll();
+        StandUp(house, new Vector3(1f, 0, 6.5f));
+        var phone = SandboxDriver.Find<Interactive>("Phone");
+        house.AimAndUse(phone);
+        house.Sim.RunFor(1.2f);
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.Choice(Choices.CallTo911), 0));
+        var call = phone.Transform.Find("Call")!;
+        Assert.True(call.GameObject.ActiveSelf, "the call should be under way");
+        Assert.True(call.Find("Operator_operator_911")!.GetComponent<SoundSource>()!.IsPlaying, "the operator should answer");
+        Assert.Empty(house.Errors);
+    }
+
+    [Fact]
+    public void Walking_out_through_the_gate_ends_the_night_alive_and_opens_the_end_window()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        Prefs.DeleteAll();
+        StandUp(house, new Vector3(Outside.FrontYardSouthWest.X + 1.5f, 0, (Outside.GateFrom + Outside.GateTo) / 2));
+        house.Face(new Vector2(-1, 0));
+        house.HoldForward(true);
+        Assert.True(house.Sim.RunUntil(() => PlayerManager.instance!.IsFinished, 4f), "walking through the gate should end the level");
+        house.HoldForward(false);
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.Level_A_Finished, 0));
+        Assert.True(PlayerManager.instance!.EndWindow!.ActiveSelf, "the end window should show");
+        Assert.Empty(house.Errors);
+    }
+}
