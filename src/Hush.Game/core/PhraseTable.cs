@@ -15,7 +15,37 @@ public static class PhraseTable
     private const string EscapedBreak = "\\n";
 
     /// <summary>Reads and parses the table resource; a missing resource gives an empty table (logged by the loader).</summary>
-    public static List<string[]> Load() => Parse(Resources.LoadText(ResourcePath) ?? string.Empty);
+    public static List<string[]> Load()
+    {
+        var text = Resources.LoadText(ResourcePath);
+        if (text == null) return Parse(string.Empty);
+        var rows = Parse(text);
+        ReportDamage(rows, Resources.TextFile(ResourcePath) ?? ResourcePath);
+        return rows;
+    }
+
+    // A hand-edited table that lost its bars or its end still loads: its good rows translate, the rest fall
+    // back to the phrase itself. One line says where to look.
+    private static void ReportDamage(List<string[]> rows, string file)
+    {
+        int broken = 0, first = 0;
+        bool any = false;
+        for (int r = 0; r < rows.Count; r++)
+        {
+            var cells = rows[r];
+            bool blank = cells.Length == 1 && cells[0].AsSpan().Trim().IsEmpty;
+            if (blank) continue;
+            any = true;
+            if (cells.Length >= 3) continue;
+            if (broken++ == 0) first = r + 1;
+        }
+        if (!any) Log.Error("LOCALIZATION", "the phrase table " + file + " is empty; phrases show as written");
+        else if (broken > 0)
+        {
+            Log.Error("LOCALIZATION", "the phrase table " + file + " has " + broken.ToString(CultureInfo.InvariantCulture) +
+                " rows without both language cells, the first at line " + first.ToString(CultureInfo.InvariantCulture));
+        }
+    }
 
     /// <summary>One cell array per line; a carriage return stays in the line's last cell, empty cells remain.</summary>
     public static List<string[]> Parse(string text)

@@ -12,7 +12,8 @@ public sealed class SoundClip(string name, float length, string? filePath = null
     public static SoundClip? FromFile(string filePath)
     {
         float? seconds;
-        try { seconds = AudioFileInfo.ReadLength(filePath); }
+        bool cut;
+        try { seconds = AudioFileInfo.ReadLength(filePath, out cut); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error("AUDIO", "cannot read " + filePath + ": " + e.Message);
@@ -23,6 +24,7 @@ public sealed class SoundClip(string name, float length, string? filePath = null
             Log.Error("AUDIO", "not a readable Ogg Vorbis or WAV file: " + filePath);
             return null;
         }
+        if (cut) Log.Error("AUDIO", filePath + " is cut short; playing the " + seconds.Value.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + " s that are there");
         return new SoundClip(Path.GetFileNameWithoutExtension(filePath), seconds.Value, filePath);
     }
 

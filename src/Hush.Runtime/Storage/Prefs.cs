@@ -172,7 +172,10 @@ public static class Prefs
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("PREFS", "unreadable preferences (" + reason + ") and could not move them aside: " + e.Message);
+            // Writing now would replace the only copy of what the player had: keep it, and play on in memory.
+            path = null;
+            Log.Error("PREFS", "unreadable preferences (" + reason + ") in " + filePath + " could not be moved aside (" + e.Message +
+                "); they are kept as they are and preferences stay in memory");
         }
     }
 }

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Hush.Runtime;
 
 /// <summary>
@@ -32,11 +34,28 @@ public static class Resources
             Log.Error("RESOURCES", "no text resource " + path);
             return null;
         }
-        try { return File.ReadAllText(file); }
+        try { return Decode(file, File.ReadAllBytes(file)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("RESOURCES", "cannot read " + file + ": " + e.Message);
             return null;
+        }
+    }
+
+    /// <summary>The file a text resource is read from; none when there is none.</summary>
+    public static string? TextFile(string path) => Locate(path, textExtensions);
+
+    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    // A hand-edited file saved in another encoding still loads (bad bytes read as U+FFFD), but says so once.
+    private static string Decode(string file, byte[] bytes)
+    {
+        int start = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
+        try { return strictUtf8.GetString(bytes, start, bytes.Length - start); }
+        catch (DecoderFallbackException)
+        {
+            Log.Error("RESOURCES", file + " is not valid UTF-8; its bad bytes read as U+FFFD");
+            return Encoding.UTF8.GetString(bytes, start, bytes.Length - start);
         }
     }
 

@@ -60,4 +60,18 @@ public sealed class PrefsEdgeTests : IDisposable
         Assert.Equal(1, Prefs.GetInt("a"));
         Assert.True(log.Has("PREFS:"));
     }
+
+    [Fact]
+    public void A_damaged_file_that_cannot_be_moved_aside_is_never_written_over()
+    {
+        using var log = LogCapture.Start();
+        // A name so long that the set-aside name does not fit in the folder while the temporary one still does.
+        var file = Path.Combine(folder, new string('p', 240) + ".json");
+        File.WriteAllText(file, "{ damaged");
+        Prefs.Open(file);
+        Prefs.SetInt("a", 1);
+        Assert.Equal("{ damaged", File.ReadAllText(file));
+        Assert.Equal(1, Prefs.GetInt("a"));
+        Assert.True(log.Has("could not be moved aside"), "the failure to set the file aside should be logged");
+    }
 }
