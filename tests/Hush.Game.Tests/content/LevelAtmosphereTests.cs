@@ -84,4 +84,53 @@ public class LevelAtmosphereTests
         Assert.False(StartPlace.MovePlayer("attic"), "there is no attic");
         Assert.Contains(house.Errors, e => e.Contains("attic"));
     }
+
+    public static TheoryData<string, string, string> WhatIsHeardWhere => new()
+    {
+        { Places.Bedroom, "Rain" + HousePlan.BedroomWindow, "BoilerHum" },
+        { Places.Hall, "Tick", "BoilerHum" },
+        { Places.Basement, "BoilerHum", "WindFrontYard" },
+        { Places.Yard, "RainFrontYard", "Tick" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WhatIsHeardWhere))]
+    public void Each_place_has_its_own_sound_and_not_another_places(string place, string heard, string notHeard)
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name, at: place);
+        house.Sim.RunFor(0.5f);
+        var loud = SandboxDriver.Find<SoundSource>(heard);
+        var quiet = SandboxDriver.Find<SoundSource>(notHeard);
+        Assert.True(loud.IsPlaying && loud.Loop, heard + " should be looping");
+        Assert.True(loud.EffectiveVolume > 0.1f, heard + " should be heard at " + place + ", at " + loud.EffectiveVolume);
+        Assert.True(quiet.EffectiveVolume < 0.01f, notHeard + " should not reach " + place + ", at " + quiet.EffectiveVolume);
+    }
+
+    [Fact]
+    public void The_rain_is_louder_in_the_yard_than_at_a_window_inside()
+    {
+        float inside, outside;
+        using (var house = new SandboxDriver(scene: LevelScene.Name, at: Places.Bedroom))
+        {
+            house.Sim.RunFor(0.5f);
+            inside = LoudestRain();
+        }
+        using (var house = new SandboxDriver(scene: LevelScene.Name, at: Places.Yard))
+        {
+            house.Sim.RunFor(0.5f);
+            outside = LoudestRain();
+        }
+        Assert.True(inside > 0.05f, "the rain should be heard at the bedroom window, at " + inside);
+        Assert.True(outside > inside * 1.5f, "the rain outside (" + outside + ") should be well over the rain at a window (" + inside + ")");
+    }
+
+    private static float LoudestRain()
+    {
+        float loudest = 0;
+        var sources = new List<SoundSource>();
+        GameObject.Find(Soundscape.Name)!.GetComponentsInChildren(sources);
+        foreach (var source in sources)
+            if (source.Clip?.Name == "rain_window") loudest = MathF.Max(loudest, source.EffectiveVolume);
+        return loudest;
+    }
 }

@@ -55,6 +55,9 @@ public static class LevelScene
         };
         Outside.Make(build, ground);
         Places.Make(build);
+        Lighting.Make(build);
+        Soundscape.Make(build, ground);
+        Weather.Make(build);
 
         var hud = HudKit.Build();
         var player = PlayerKit.Build(StartFeet, StartYaw, hud.Canvas.Transform, hud.Cursors);
