@@ -32,10 +32,12 @@ internal static partial class DrawBench
             double replay = 0;
             string phases = "";
             bool recorded = false;
+            int gameDraws = 0;
             var host = new GameHost(options)
             {
                 BeforeClose = h =>
                 {
+                    gameDraws = h.Renderer.DrawnMeshes;
                     recorded = h.Renderer.Record(frame);
                     var timing = new FramePhases(Finish);
                     h.Renderer.Phases = timing;
@@ -54,8 +56,8 @@ internal static partial class DrawBench
             double game = host.Stats.Percentile(0.5);
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "draw: {0} game {1:0.00} ms replay {2:0.00} ms ratio {3:0.00}",
                 scene, game, replay, replay / game));
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "draw: {0} {1} draws, {2} texture changes in the replay",
-                scene, frame.Draws.Count, frame.TextureChanges));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "draw: {0} {1} draws, {2} texture changes in the replay; {3} mesh draws in the game's frame",
+                scene, frame.Draws.Count, frame.TextureChanges, gameDraws));
             Console.WriteLine("draw: " + scene + " phases: " + phases);
         }
         finally

@@ -204,18 +204,6 @@ sound_step_tiles_1() { step_tiles "$WORK/step_tiles_1.wav" 2800 0.07 0.02; }
 sound_step_tiles_2() { step_tiles "$WORK/step_tiles_2.wav" 3150 0.085 0.19; }
 sound_step_tiles_3() { step_tiles "$WORK/step_tiles_3.wav" 2550 0.06 0.33; }
 
-# Wet grass: a soft, low heel and the swish of blades around the shoe.
-step_grass() {
-  local o=$1 top=$2 gap=$3 skip=$4
-  syn "$WORK/h.wav" synth 0.6 brownnoise trim "$skip" 0.12 gain -9 lowpass "$top" gain -n -3 fade h 0.01 0.12 0.1
-  syn "$WORK/s.wav" synth 0.6 whitenoise trim "$skip" 0.22 gain -9 sinc 2500-9000 tremolo 37 60 gain -n -3 \
-    fade h 0.03 0.22 0.15
-  mixat "$o" "$WORK/h.wav" 0 0.45 "$WORK/s.wav" 0.01 0.3 "$WORK/h.wav" "$gap" 0.25 "$WORK/s.wav" "$gap" 0.15
-}
-sound_step_grass_1() { step_grass "$WORK/step_grass_1.wav" 420 0.09 0.06; }
-sound_step_grass_2() { step_grass "$WORK/step_grass_2.wav" 380 0.11 0.24; }
-sound_step_grass_3() { step_grass "$WORK/step_grass_3.wav" 460 0.08 0.39; }
-
 sound_jump() {
   burst "$WORK/push.wav" 0.1 pinknoise sinc 300-3000
   syn "$WORK/cloth.wav" synth 0.3 pinknoise gain -9 sinc 800-4000 fade h 0.1 0.3 0.2
@@ -393,18 +381,6 @@ sound_wind_outside() {
   loop_xfade "$WORK/raw.wav" "$WORK/wind_outside.wav" 14 0.5
 }
 
-# Loopable: a wall clock's escapement, one tick and one slightly lower tock a second.
-sound_clock_tick() {
-  burst "$WORK/tick_n.wav" 0.012 whitenoise sinc 2500-8000
-  ping "$WORK/tick_r.wav" 0.05 sine 3400
-  mixat "$WORK/tick.wav" "$WORK/tick_n.wav" 0 0.7 "$WORK/tick_r.wav" 0 0.2
-  burst "$WORK/tock_n.wav" 0.014 whitenoise sinc 1800-6000
-  ping "$WORK/tock_r.wav" 0.06 sine 2700
-  mixat "$WORK/tock.wav" "$WORK/tock_n.wav" 0 0.7 "$WORK/tock_r.wav" 0 0.2
-  syn "$WORK/silence.wav" synth 2 sine 100 gain -120
-  mixat "$WORK/clock_tick.wav" "$WORK/silence.wav" 0 1 "$WORK/tick.wav" 0 1 "$WORK/tock.wav" 1 0.85
-}
-
 # Loopable: an old boiler's burner, a deep rumble with mains hum and water ticking in the pipes.
 sound_boiler_hum() {
   syn "$WORK/hum.wav" synth 8.5 sine 50 sine mix 100 gain -6
@@ -447,6 +423,27 @@ sound_wheel_click_2() {
 }
 
 # A lock giving way: a heavy bolt drawn back and a soft spring.
+# Grass: a soft thud under a wet rustle of blades, no ring at all.
+step_grass() {
+  local o=$1 top=$2 gap=$3 skip=$4
+  syn "$WORK/h.wav" synth 0.6 brownnoise trim "$skip" 0.12 gain -9 lowpass 400 gain -n -3 fade h 0.01 0.12 0.1
+  syn "$WORK/r.wav" synth 0.6 pinknoise trim "$skip" 0.22 gain -9 sinc 1800-"$top" tremolo 35 60 gain -n -3 fade h 0.03 0.22 0.15
+  mixat "$o" "$WORK/h.wav" 0 0.45 "$WORK/r.wav" 0.01 0.35 "$WORK/r.wav" "$gap" 0.25
+}
+sound_step_grass_1() { step_grass "$WORK/step_grass_1.wav" 7000 0.1 0.05; }
+sound_step_grass_2() { step_grass "$WORK/step_grass_2.wav" 6200 0.12 0.23; }
+sound_step_grass_3() { step_grass "$WORK/step_grass_3.wav" 7600 0.09 0.38; }
+
+# A wall clock: a tick and a lower tock a second apart, two seconds that loop.
+sound_clock_tick() {
+  ping "$WORK/tick.wav" 0.03 sine 2600 highpass 900
+  ping "$WORK/tock.wav" 0.035 sine 1900 highpass 700
+  syn "$WORK/body.wav" synth 0.05 brownnoise gain -12 sinc 600-2500 fade l 0.001 0.05 0.045
+  mixat "$WORK/clock_tick.wav" "$WORK/tick.wav" 0 0.5 "$WORK/body.wav" 0 0.25 "$WORK/tock.wav" 1 0.45 "$WORK/body.wav" 1 0.2
+  sx "$WORK/clock_tick.wav" "$WORK/clock_padded.wav" pad 0 1.2 trim 0 2
+  mv "$WORK/clock_padded.wav" "$WORK/clock_tick.wav"
+}
+
 sound_lock_open() {
   slide "$WORK/s.wav" 0.25 22
   thump "$WORK/t.wav" 95 0.25
@@ -460,7 +457,8 @@ ALL=(door_open door_close door_creak drawer_open drawer_close switch_click key_t
   jump land alarm ui_click trap_snap radio_static fan_hum vase_break candle_light
   cassette_play cassette_stop cassette_rewind_short cassette_rewind_long rain_window
   tile_click tile_slide wheel_click_1 wheel_click_2 lock_open pot_clatter pot_knock steam_hiss tv_murmur book_thud
-  key_beep elevator_run)
+  key_beep elevator_run step_grass_1 step_grass_2 step_grass_3 clock_tick
+  wind_outside boiler_hum house_creak_1 house_creak_2)
 
 (($#)) || set -- "${ALL[@]}"
 for name in "$@"; do build "$name"; done

@@ -4,20 +4,12 @@ using Hush.Runtime;
 
 namespace Hush.Content.Building;
 
-/// <summary>The night around the rooms: named start places, sounds that hang in the air, rain.</summary>
+/// <summary>The night around the rooms: sounds that hang in the air, the house's creaks, rain, a lantern.</summary>
 public sealed partial class Build
 {
-    /// <summary>A named place a developer can start the scene at: feet on the floor, facing <paramref name="yaw"/>.</summary>
-    public StartPlace StartPlace(string place, Vector3 feet, float yaw)
-    {
-        var marker = Empty(Game.StartPlace.Prefix + place, feet);
-        marker.Transform.EulerAngles = new Vector3(0, yaw, 0);
-        return marker.AddComponent<StartPlace>();
-    }
-
     /// <summary>
     /// A sound that never stops, heard within <paramref name="reach"/> metres and at full strength within
-    /// <paramref name="near"/>: rain on a pane, the wind, a clock, a boiler.
+    /// <paramref name="near"/>: the rain outside, the wind, a boiler.
     /// </summary>
     public SoundSource AmbientLoop(string name, Vector3 at, SoundClip? clip, float volume, float reach, float near = 1f)
     {
@@ -29,7 +21,7 @@ public sealed partial class Build
         source.MinDistance = near;
         source.MaxDistance = reach;
         source.PlayOnAwake = true;
-        // Every loop starts at its own point, so two rains side by side do not sound as one.
+        // Every loop starts at its own point, so two of the same side by side do not sound as one.
         if (clip != null) source.Time = GameRandom.Range(0f, clip.Length);
         return source;
     }

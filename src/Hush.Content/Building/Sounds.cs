@@ -31,7 +31,7 @@ public static class Sounds
         return set;
     }
 
-    /// <summary>The step sounds of every floor kind, each under the tag its floors carry.</summary>
+    /// <summary>The step sounds of the four floor kinds, each under the tag its floors carry.</summary>
     public static List<Footsteps> Steps()
     {
         var steps = new List<Footsteps>();

@@ -72,8 +72,6 @@ internal sealed class GameHost
             }
             UpdateScreen();
             SceneLoader.LoadSceneNow(scene);
-            // Moved before the first frame, so the scene's start never runs where it was not asked for.
-            if (options.At != null && !Hush.Game.StartPlace.MovePlayer(options.At)) return 1;
             Loop();
             BeforeClose?.Invoke(this);
         }

@@ -58,46 +58,26 @@ public class LevelAtmosphereTests
         Assert.Empty(house.Warnings);
     }
 
-    public static TheoryData<string, float> StartPlaces()
-    {
-        var data = new TheoryData<string, float>();
-        foreach (var (name, feet, _) in Places.All) data.Add(name, feet.Y);
-        return data;
-    }
+    public enum Place { UnderTheBed, Hall, Basement, Yard }
 
-    [Theory]
-    [MemberData(nameof(StartPlaces))]
-    public void A_named_start_place_stands_the_player_on_its_floor(string place, float floorY)
+    // The level's own start and its developer starts.
+    private static readonly Dictionary<Place, string> Scenes = new()
     {
-        using var house = new SandboxDriver(scene: LevelScene.Name, at: place);
-        house.Sim.RunFor(1f);
-        var feet = house.Player.Transform.Position.Y - PlayerKit.Height / 2;
-        Assert.False(house.Player.isCrouching, "a player started at " + place + " should stand, not wake crouched under the bed");
-        Assert.True(MathF.Abs(feet - floorY) < 0.2f, "the player at " + place + " should stand on its floor at " + floorY + ", feet at " + feet);
-        Assert.Empty(house.Errors);
-    }
-
-    [Fact]
-    public void Asking_for_a_place_the_scene_lacks_is_refused_with_its_name()
-    {
-        using var house = new SandboxDriver(scene: LevelScene.Name);
-        Assert.False(StartPlace.MovePlayer("attic"), "there is no attic");
-        Assert.Contains(house.Errors, e => e.Contains("attic"));
-    }
-
-    public static TheoryData<string, string, string> WhatIsHeardWhere => new()
-    {
-        { Places.Bedroom, "Rain" + HousePlan.BedroomWindow, "BoilerHum" },
-        { Places.Hall, "Tick", "BoilerHum" },
-        { Places.Basement, "BoilerHum", "WindFrontYard" },
-        { Places.Yard, "RainFrontYard", "Tick" },
+        [Place.UnderTheBed] = LevelScene.Name,
+        [Place.Hall] = LevelScene.Name + "-Hall",
+        [Place.Basement] = LevelScene.Name + "-Basement",
+        [Place.Yard] = LevelScene.Name + "-Yard",
     };
 
     [Theory]
-    [MemberData(nameof(WhatIsHeardWhere))]
-    public void Each_place_has_its_own_sound_and_not_another_places(string place, string heard, string notHeard)
+    [InlineData(Place.UnderTheBed, HousePlan.BedroomWindow + "Rain", "BoilerHum")]
+    [InlineData(Place.Hall, "ClockTick", "BoilerHum")]
+    [InlineData(Place.Basement, "BoilerHum", "WindFrontYard")]
+    [InlineData(Place.Yard, "RainFrontYard", "CreaksBasement")]
+    [InlineData(Place.Yard, "WindFrontYard", "ClockTick")]
+    public void Each_place_has_its_own_sound_and_not_another_places(Place place, string heard, string notHeard)
     {
-        using var house = new SandboxDriver(scene: LevelScene.Name, at: place);
+        using var house = new SandboxDriver(scene: Scenes[place]);
         house.Sim.RunFor(0.5f);
         var loud = SandboxDriver.Find<SoundSource>(heard);
         var quiet = SandboxDriver.Find<SoundSource>(notHeard);
@@ -110,12 +90,12 @@ public class LevelAtmosphereTests
     public void The_rain_is_louder_in_the_yard_than_at_a_window_inside()
     {
         float inside, outside;
-        using (var house = new SandboxDriver(scene: LevelScene.Name, at: Places.Bedroom))
+        using (var house = new SandboxDriver(scene: Scenes[Place.UnderTheBed]))
         {
             house.Sim.RunFor(0.5f);
             inside = LoudestRain();
         }
-        using (var house = new SandboxDriver(scene: LevelScene.Name, at: Places.Yard))
+        using (var house = new SandboxDriver(scene: Scenes[Place.Yard]))
         {
             house.Sim.RunFor(0.5f);
             outside = LoudestRain();
@@ -128,7 +108,7 @@ public class LevelAtmosphereTests
     {
         float loudest = 0;
         var sources = new List<SoundSource>();
-        GameObject.Find(Soundscape.Name)!.GetComponentsInChildren(sources);
+        foreach (var group in new[] { "Night", Soundscape.Name }) GameObject.Find(group)!.GetComponentsInChildren(sources);
         foreach (var source in sources)
             if (source.Clip?.Name == "rain_window") loudest = MathF.Max(loudest, source.EffectiveVolume);
         return loudest;

@@ -26,8 +26,7 @@ internal sealed class SandboxDriver : IDisposable
 
     /// <param name="touch">Play on the touch path: on-screen stick and buttons, taps on objects.</param>
     /// <param name="scene">The house, one of its developer variants (which start the player elsewhere), or a level.</param>
-    /// <param name="at">A named start place of the scene to put the player at before the first frame, as the desktop's --at does.</param>
-    public SandboxDriver(bool touch = false, string scene = SandboxScene.Name, string? at = null)
+    public SandboxDriver(bool touch = false, string scene = SandboxScene.Name)
     {
         this.touch = touch;
         if (touch)
@@ -41,7 +40,6 @@ internal sealed class SandboxDriver : IDisposable
         Advertising.Sdk = Network;
         ContentRegistry.RegisterAll();
         SceneLoader.LoadSceneNow(scene);
-        if (at != null) Assert.True(StartPlace.MovePlayer(at), "the scene should have the start place " + at);
         Sim.Step();
         Player = FP_Controller.instance ?? throw new InvalidOperationException("the house has no player");
         Head = PlayerHead.instance!;
