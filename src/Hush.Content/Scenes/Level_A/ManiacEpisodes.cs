@@ -187,7 +187,7 @@ public static class ManiacEpisodes
     private static Maniac_Level_A.PunishItem[] Props(Build build, ManiacKit.Parts parts)
     {
         var p = build.Palette;
-        var bench = new Vector3(12.2f, Down + 0.92f, 16.6f);
+        var bench = new Vector3(12.2f, Down + 0.98f, 16.6f);
         var items = new Maniac_Level_A.PunishItem[3];
         (string name, Action<Build> shape)[] props =
         [
@@ -207,7 +207,7 @@ public static class ManiacEpisodes
                 b.Shape("Blade", Mesh.Cube, new Vector3(0, -0.26f, 0.02f), new Vector3(0.006f, 0.34f, 0.1f), p.Metal);
             }),
         ];
-        using (build.Into(build.Empty("Workbench").Transform))
+        using (build.Into(build.Empty("PunishProps").Transform))
         {
             for (int i = 0; i < props.Length; i++)
             {
@@ -215,6 +215,8 @@ public static class ManiacEpisodes
                 var onBench = build.Empty(name + "OnBench", bench + new Vector3(0, 0, -0.55f + i * 0.55f));
                 // Laid flat on the bench top, handle towards the room.
                 onBench.Transform.LocalEulerAngles = new Vector3(0, 0, 90f);
+                // Larger on the bench than in his fist, so they read from across the dim room.
+                onBench.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
                 using (build.Into(onBench.Transform)) shape(build);
                 var inHand = new GameObject(name + "InHand");
                 inHand.Transform.SetParent(parts.KnifeHand, false);
