@@ -76,9 +76,11 @@ public sealed partial class Build
         Shape("BracketRight", Mesh.Cube, new Vector3(width / 2 - 0.05f, -0.07f, 0.06f), new Vector3(0.02f, 0.12f, 0.12f), Palette.Metal);
         var hinge = Empty("Hinge", Vector3.Zero);
         using (Into(hinge.Transform)) Shape("Board", Mesh.Cube, new Vector3(0, 0.01f, 0.1f), new Vector3(width, 0.02f, 0.2f), Palette.PaintedWood);
-        scope.Object.AddComponent<ClipPlayer>().Add(new AnimationClip("Tip", 0.35f).Rotation("Hinge", (0f, Vector3.Zero), (0.35f, new Vector3(35f, 0, 0))));
+        scope.Object.AddComponent<ClipPlayer>().Add(new AnimationClip("Tip", 0.3f).Rotation("Hinge", (0f, Vector3.Zero), (0.3f, new Vector3(-80f, 0, 0))));
         var use = Usable(scope.Object, M.PlayAnimAndActivePhisics, new Vector3(0, 0.03f, 0.1f), new Vector3(width, 0.1f, 0.22f));
         use.SingleUse = true;
+        // The use box is what the things stand on; it goes as the board tips, so they fall.
+        use.HideColliderAfterUse = true;
         use.Audio = Sounds.Set("door_creak");
         return use;
     }

@@ -160,7 +160,7 @@ public class LevelWayTests
     private static readonly Dictionary<Thing, (Vector3 Stand, bool Crouch, Func<Interactive> Target, Func<string?> Fault)> Things = new()
     {
         [Thing.TippingShelf] = (new Vector3(9.1f, 0, 9.3f), false, () => SandboxDriver.Find<Interactive>("GlassShelf"),
-            () => SandboxDriver.Find<BreakGlass>("Glass").Transform.Position.Y < 0.3f ? null : "the glass should have fallen to the floor"),
+            () => SandboxDriver.Find<BreakGlass>("Glass").Transform.Position.Y < 0.3f ? null : "the glass should have fallen to the floor, it is at " + SandboxDriver.Find<BreakGlass>("Glass").Transform.Position),
         [Thing.Fireplace] = (new Vector3(3.5f, 0, 1.4f), false, () => SandboxDriver.Find<Interactive>("Fireplace"),
             () => Part("Fireplace", "Fire").GetComponent<ParticleEmitter>()!.IsPlaying ? null : "the fire should burn"),
         [Thing.Cupboard] = (new Vector3(10.95f, 0, 1.2f), false, () => Part("Cupboard", "Door").GetComponent<Interactive>()!,
@@ -187,7 +187,8 @@ public class LevelWayTests
         var use = target();
         house.AimAndUse(use);
         house.Sim.RunFor(1.2f);
-        Assert.Null(fault());
+        var problem = fault();
+        Assert.True(problem == null, problem);
         Assert.Empty(house.Errors);
     }
 

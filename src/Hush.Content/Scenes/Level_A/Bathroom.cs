@@ -29,7 +29,7 @@ public static class Bathroom
         // The shelf's board is loose: touched, it tips and the glass on it falls to the tiles.
         var shelf = build.TiltingShelf("GlassShelf", new Vector3(10f - Build.WallThickness / 2, 1.15f, 9.3f), -90f);
         // A glass on the shelf's edge: a nudge sends it to the tiles, where it breaks loudly.
-        var glass = build.Glass("Glass", new Vector3(9.83f, 1.175f, 9.2f));
+        var glass = build.Glass("Glass", new Vector3(9.78f, 1.175f, 9.48f));
         shelf.ActiveObj = [glass.GameObject];
         // A rag over the tub's edge: tied round the back door's bell it silences it.
         var rag = build.Pickup("Rag", FarmItems.Rag, new Vector3(6.45f, 0.62f, 10.3f), 20f);
