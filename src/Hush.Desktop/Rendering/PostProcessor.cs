@@ -10,17 +10,19 @@ namespace Hush.Desktop.Rendering;
 /// </summary>
 internal sealed class PostProcessor : IDisposable
 {
-    private readonly Shader blur;
+    private readonly Shader blur, shrinkingBlur;
     private readonly Shader composite;
     private readonly Shader edge;
     private readonly int edgeAmount, edgeScreen;
-    private readonly int texelStep, blurred, blurAmount, vignette, gamma, overlay, overlayOn;
+    private readonly int texelStep, shrinkingStep, blurred, blurAmount, vignette, gamma, overlay, overlayOn;
     private RenderTexture2D scene, over, blurA, blurB;
     private int blurWidth, blurHeight;
 
     public PostProcessor()
     {
         blur = Raylib.LoadShaderFromMemory(null, Shaders.BlurFragment);
+        shrinkingBlur = Raylib.LoadShaderFromMemory(null, Shaders.ShrinkingBlurFragment);
+        shrinkingStep = Raylib.GetShaderLocation(shrinkingBlur, "texelStep");
         composite = Raylib.LoadShaderFromMemory(null, Shaders.CompositeFragment);
         edge = Raylib.LoadShaderFromMemory(null, Shaders.VignetteFragment);
         edgeAmount = Raylib.GetShaderLocation(edge, "vignette");
@@ -122,20 +124,20 @@ internal sealed class PostProcessor : IDisposable
         // its own (every pass is a switch of drawing target, which software rendering pays dearly for).
         var across = new Vector2(1f / w, 0);
         var down = new Vector2(0, 1f / h);
-        BlurPass(scene.Texture, blurB, across);
-        BlurPass(blurB.Texture, blurA, down);
+        BlurPass(scene.Texture, blurB, across, shrinkingBlur, shrinkingStep);
+        BlurPass(blurB.Texture, blurA, down, blur, texelStep);
         for (int i = 1; i < settings.Iterations; i++)
         {
-            BlurPass(blurA.Texture, blurB, across);
-            BlurPass(blurB.Texture, blurA, down);
+            BlurPass(blurA.Texture, blurB, across, blur, texelStep);
+            BlurPass(blurB.Texture, blurA, down, blur, texelStep);
         }
     }
 
-    private void BlurPass(Texture2D from, RenderTexture2D to, Vector2 step)
+    private static void BlurPass(Texture2D from, RenderTexture2D to, Vector2 step, Shader shader, int stepLocation)
     {
         Raylib.BeginTextureMode(to);
-        Raylib.BeginShaderMode(blur);
-        Raylib.SetShaderValue(blur, texelStep, step, ShaderUniformDataType.Vec2);
+        Raylib.BeginShaderMode(shader);
+        Raylib.SetShaderValue(shader, stepLocation, step, ShaderUniformDataType.Vec2);
         DrawFlipped(from, to.Texture.Width, to.Texture.Height);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
@@ -160,6 +162,7 @@ internal sealed class PostProcessor : IDisposable
         if (over.Id != 0) Raylib.UnloadRenderTexture(over);
         if (blurA.Id != 0) { Raylib.UnloadRenderTexture(blurA); Raylib.UnloadRenderTexture(blurB); }
         Raylib.UnloadShader(blur);
+        Raylib.UnloadShader(shrinkingBlur);
         Raylib.UnloadShader(composite);
         Raylib.UnloadShader(edge);
     }

@@ -32,6 +32,8 @@ internal sealed class Renderer : IDisposable
     /// <summary>Measures text as it is drawn; the host hands it to the interface for its layout.</summary>
     public TextLayout Layout { get; }
     public int DrawnMeshes => world.DrawnMeshes;
+    /// <summary>Merged meshes made so far; steady frames make none.</summary>
+    public int Merges => world.Merges;
     /// <summary>Set, each frame's phases are timed into it (the frame gets slower for it).</summary>
     public FramePhases? Phases { get; set; }
 

@@ -88,8 +88,9 @@ internal static class Shaders
         }
         """;
 
-    // One direction of a 9-tap gaussian; run across, then down.
-    public const string BlurFragment = """
+    // One direction of a 9-tap gaussian; run across, then down. This one reads the full picture while it
+    // shrinks it, where the reads must fall on the small image's texels.
+    public const string ShrinkingBlurFragment = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
@@ -104,6 +105,24 @@ internal static class Shaders
                 sum += texture(texture0, fragTexCoord + texelStep * float(i)).rgb * w[i];
                 sum += texture(texture0, fragTexCoord - texelStep * float(i)).rgb * w[i];
             }
+            finalColor = vec4(sum, 1.0);
+        }
+        """;
+
+    // The same gaussian over the small images in 5 reads: each read off the middle lands between two texels
+    // at the point where the filtering's mix gives their two weights.
+    public const string BlurFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texelStep;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 sum = texture(texture0, fragTexCoord).rgb * 0.2270270270;
+            vec2 near = texelStep * 1.3846153846, far = texelStep * 3.2307692308;
+            sum += (texture(texture0, fragTexCoord + near).rgb + texture(texture0, fragTexCoord - near).rgb) * 0.3162162162;
+            sum += (texture(texture0, fragTexCoord + far).rgb + texture(texture0, fragTexCoord - far).rgb) * 0.0702702703;
             finalColor = vec4(sum, 1.0);
         }
         """;

@@ -6,9 +6,9 @@ namespace Hush.Desktop.Rendering;
 /// <summary>
 /// Which static mesh objects the renderer draws merged, and when a merged mesh must be made again. Static
 /// objects of one surface within one cell of the floor form a group. Each frame every present static object
-/// is checked against the matrix and surface it was merged with: a changed one leaves its group for good
-/// (it moves, so it is drawn alone from then on), and a group that lost a member, to a change or to being
-/// hidden, is regrouped from the rest before the frame is drawn. Static objects that are new (a scene has
+/// is checked against the matrix and surface it was merged with: a changed or hidden one leaves its group
+/// for good (it moves or blinks, so it is drawn alone from then on and never makes its group be made again),
+/// and a group that lost a member is regrouped from the rest before the frame is drawn. Static objects that are new (a scene has
 /// come in) are drawn alone until they have been there for a few frames, then everything is grouped afresh.
 /// </summary>
 public sealed class StaticGroups
@@ -19,13 +19,15 @@ public sealed class StaticGroups
 
     private readonly List<Group> groups = [];
     private readonly Dictionary<MeshRenderer, int> groupOf = [];
-    private readonly HashSet<MeshRenderer> moved = [];
+    private readonly HashSet<MeshRenderer> restless = [];
     private readonly List<Member> present = [];
     private readonly Dictionary<(SurfaceKey, int, int), int> cells = [];
     private readonly List<int> changed = [];
     private int framesWithNew;
 
     public IReadOnlyList<Group> Groups => groups;
+    /// <summary>How many merged meshes were made so far (a bench's check that the frames are steady).</summary>
+    public int Merges { get; private set; }
     /// <summary>The groups whose members changed this frame: their merged meshes must be made again.</summary>
     public IReadOnlyList<int> Changed => changed;
 
@@ -42,7 +44,7 @@ public sealed class StaticGroups
     /// </summary>
     public bool Covers(MeshRenderer renderer, in Matrix4x4 world, in SurfaceKey surface)
     {
-        if (moved.Contains(renderer)) return false;
+        if (restless.Contains(renderer)) return false;
         present.Add(new Member(renderer, world, surface, renderer.Mesh.Kind));
         if (!groupOf.TryGetValue(renderer, out int g)) return false;
         var group = groups[g];
@@ -50,7 +52,7 @@ public sealed class StaticGroups
         var member = group.Members[at];
         if (member.World != world || member.Surface != surface || member.Kind != renderer.Mesh.Kind)
         {
-            moved.Add(renderer);
+            restless.Add(renderer);
             present.RemoveAt(present.Count - 1);
             group.Stale = true;
             return false;
@@ -92,6 +94,7 @@ public sealed class StaticGroups
 
     private void GroupAll()
     {
+        restless.RemoveWhere(r => r.IsDestroyed);
         groups.Clear();
         groupOf.Clear();
         cells.Clear();
@@ -112,6 +115,7 @@ public sealed class StaticGroups
         {
             groups[g].Measure();
             changed.Add(g);
+            Merges++;
         }
     }
 
@@ -123,8 +127,10 @@ public sealed class StaticGroups
         for (int i = members.Count - 1; i >= 0; i--)
         {
             var r = members[i].Renderer;
-            if (moved.Contains(r) || !WasPresent(r))
+            bool gone = !WasPresent(r);
+            if (gone || restless.Contains(r))
             {
+                if (gone) restless.Add(r);
                 groupOf.Remove(r);
                 members.RemoveAt(i);
             }
@@ -132,6 +138,7 @@ public sealed class StaticGroups
         group.Stale = false;
         group.Measure();
         changed.Add(g);
+        Merges++;
     }
 
     private bool WasPresent(MeshRenderer r)

@@ -52,6 +52,7 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     public int DrawnMeshes { get; private set; }
+    public int Merges => statics.Merges;
 
     public static Vector3 ToDrawSpace(Vector3 v) => new(v.X, v.Y, -v.Z);
 

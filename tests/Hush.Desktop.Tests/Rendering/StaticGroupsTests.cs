@@ -107,6 +107,14 @@ public class StaticGroupsTests
         Assert.Empty(Frame());
         Assert.Single(groups.Changed);
         Assert.Equal([b], group.Members.Select(m => m.Renderer));
+
+        // Shown again, it is drawn alone: something that blinks must not have its group made every time.
+        a.GameObject.SetActive(true);
+        for (int i = 0; i < StaticGroups.SettleFrames + 2; i++)
+        {
+            Assert.Equal([a], Frame());
+            Assert.Empty(groups.Changed);
+        }
     }
 
     [Fact]

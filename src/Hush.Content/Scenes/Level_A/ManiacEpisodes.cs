@@ -69,6 +69,8 @@ public static class ManiacEpisodes
         var chair = WedgeChair(build, scene);
         maniac.ChairUnderDoor = chair;
         maniac.OutOfDoor = Anchor<TriggerSpace>(scene, "Outside/Porch/OutOfDoor");
+        // The porch flag must remember that the player went out, also once he has run on into the yard.
+        if (maniac.OutOfDoor != null) maniac.OutOfDoor.SingleUse = true;
         maniac.DoorToOutside = doors[HousePlan.OutsideDoor];
         maniac.BreakDoorTimeline = BreakDoor(parts, maniac);
 
