@@ -372,6 +372,28 @@ sound_rain_window() {
   loop_xfade "$WORK/raw.wav" "$WORK/rain_window.wav" 12 0.5
 }
 
+# Loopable: wind around the house at night, a low roar that swells and falls, with a thin whistle on top.
+sound_wind_outside() {
+  syn "$WORK/roar.wav" synth 14.5 brownnoise gain -9 lowpass 700 highpass 60 tremolo 0.09 60 gain -n -3
+  syn "$WORK/gust.wav" synth 14.5 pinknoise gain -9 sinc 400-1800 tremolo 0.21 80 gain -n -3
+  syn "$WORK/whistle.wav" synth 14.5 pinknoise gain -9 bandpass 1300 12q tremolo 0.13 90 gain -n -3
+  mixat "$WORK/raw.wav" "$WORK/roar.wav" 0 0.55 "$WORK/gust.wav" 0 0.3 "$WORK/whistle.wav" 0 0.12
+  loop_xfade "$WORK/raw.wav" "$WORK/wind_outside.wav" 14 0.5
+}
+
+# Loopable: an old boiler's burner, a deep rumble with mains hum and water ticking in the pipes.
+sound_boiler_hum() {
+  syn "$WORK/hum.wav" synth 8.5 sine 50 sine mix 100 gain -6
+  syn "$WORK/burner.wav" synth 8.5 brownnoise gain -9 lowpass 250 tremolo 0.3 25 gain -n -3
+  syn "$WORK/water.wav" synth 8.5 square 3-5 0 0 0.4 gain -12 sinc 600-2500 gain -n -3
+  mixat "$WORK/raw.wav" "$WORK/hum.wav" 0 0.3 "$WORK/burner.wav" 0 0.6 "$WORK/water.wav" 0 0.05
+  loop_xfade "$WORK/raw.wav" "$WORK/boiler_hum.wav" 8 0.5
+}
+
+# The old house settling: two short creaks of beams and boards, heard now and then.
+sound_house_creak_1() { creak "$WORK/house_creak_1.wav" 1.3 30 75 45 90; }
+sound_house_creak_2() { creak "$WORK/house_creak_2.wav" 0.9 60 140 95 50; }
+
 # A puzzle tile turning over with a dry wooden click and a small ratchet.
 sound_tile_click() {
   burst "$WORK/n.wav" 0.012 whitenoise sinc 1800-6500
@@ -435,7 +457,8 @@ ALL=(door_open door_close door_creak drawer_open drawer_close switch_click key_t
   jump land alarm ui_click trap_snap radio_static fan_hum vase_break candle_light
   cassette_play cassette_stop cassette_rewind_short cassette_rewind_long rain_window
   tile_click tile_slide wheel_click_1 wheel_click_2 lock_open pot_clatter pot_knock steam_hiss tv_murmur book_thud
-  key_beep elevator_run step_grass_1 step_grass_2 step_grass_3 clock_tick)
+  key_beep elevator_run step_grass_1 step_grass_2 step_grass_3 clock_tick
+  wind_outside boiler_hum house_creak_1 house_creak_2)
 
 (($#)) || set -- "${ALL[@]}"
 for name in "$@"; do build "$name"; done

@@ -42,7 +42,7 @@ public class LevelEpisodesTests
     }
 
     [Fact]
-    public void A_tool_chest_left_open_is_punished_in_the_cage_with_the_first_prop_and_he_goes_home()
+    public void A_tool_chest_left_open_is_punished_in_the_cage_with_the_first_prop_and_the_player_wakes_upstairs()
     {
         using var house = new SandboxDriver(scene: LevelScene.Name);
         var chest = Named<Interactive>("ToolChest");
@@ -67,7 +67,7 @@ public class LevelEpisodesTests
         Assert.True(house.Sim.RunUntil(() => !Maniac.IsPlayingTimeline, ManiacEpisodes.PunishSeconds), "the punishment ends");
         Assert.Equal(1, condition.BloodCounter);
         Assert.False(condition.IsDead);
-        Assert.True(Vector3.Distance(house.Feet, ManiacEpisodes.OutOfCage) < 0.5f, "left on the cage room's floor, at " + house.Feet);
+        Assert.True(Vector3.Distance(house.Feet, ManiacEpisodes.ComesRoundAt) < 0.5f, "carried back up to the bedroom, at " + house.Feet);
         Assert.True(Vector3.Distance(Maniac.Transform.Position, Hunt.ManiacStart) < 0.05f, "he is back in the yard");
         Assert.True(Maniac.Knife.ActiveSelf && Maniac.PunishItems[0].InSceneObj!.ActiveSelf, "the knife in his hand, the prop on the bench");
         Assert.True(house.Sim.RunUntil(() => !house.Head.IsDisabledPlayer, 6f), "the player comes round and can move");

@@ -63,13 +63,50 @@ public class LevelRunsTests
         Assert.False(PlayerManager.instance!.IsDead);
     }
 
+    [Fact]
+    public void A_player_who_leaves_the_tool_chest_open_is_punished_three_times_and_dies_at_the_third_wound()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        var maniac = (Maniac_Level_A)ManiacLogic.instance!;
+        var condition = PlayerManager.instance!;
+        var chest = maniac.StorageEvidences[0];
+        // Put by the tool chest (the walk there is not this run's), the player searches it and leaves its lid up.
+        house.StandAt(new Vector3(12.9f, 0, 1.9f));
+        house.AimAndUse(chest);
+        Assert.True(house.Sim.RunUntil(() => chest.IsUsed(), 3f), "the tool chest's lid is up");
+        house.StandAt(new Vector3(5f, 0, 6.25f));
+        for (int wound = 1; wound <= 3; wound++)
+        {
+            house.WalkTo(6.6f, 6.25f);
+            Assert.True(Noise.instance!.makedNoise, "the board creaks before punishment " + wound);
+            house.WalkTo(7.4f, 6.25f);
+            Assert.True(house.Sim.RunUntil(() => maniac.ChoosedTimeline == maniac.PunishStorage, 60f), "his check finds the open chest, time " + wound);
+            Assert.True(house.Sim.RunUntil(() => house.Network.Screen is { Finished: true }, ManiacEpisodes.PunishSeconds + 5f), "the wound's advertisement plays");
+            house.ClickButton(house.Network.Screen!.CloseButton.GameObject);
+            if (wound == 3) break;
+            Assert.True(house.Sim.RunUntil(() => !house.Head.IsDisabledPlayer, 12f), "the player comes round after wound " + wound);
+            Assert.Equal(wound, condition.BloodCounter);
+            Assert.True(Vector3.Distance(house.Feet, ManiacEpisodes.ComesRoundAt) < 0.5f, "by the bed again");
+            ThroughTheBedroomDoor(house);
+        }
+        Assert.True(house.Sim.RunUntil(() => condition.DeadText is { ActiveInHierarchy: true }, 10f), "the third wound kills: the death text shows");
+        Assert.Equal(3, condition.BloodCounter);
+        Assert.True(condition.IsDead);
+    }
+
     /// <summary>From under the bed, through the bedroom door, into the hall.</summary>
     private static void OutOfTheBedroom(SandboxDriver house)
     {
         house.WalkTo(1.6f, 9.2f);
+        ThroughTheBedroomDoor(house);
+    }
+
+    /// <summary>From inside the bedroom to the hall, opening its door if it is shut.</summary>
+    private static void ThroughTheBedroomDoor(SandboxDriver house)
+    {
         house.WalkTo(4.5f, 8.5f);
         var door = GameObject.Find(HousePlan.Bedroom)!.Transform.Find("Door")!.GameObject.GetComponent<Interactive>()!;
-        house.AimAndUse(door);
+        if (!door.IsUsed()) house.AimAndUse(door);
         Assert.True(house.Sim.RunUntil(() => door.IsUsed(), 3f), "the bedroom door opens");
         house.WalkTo(4.5f, 6.25f);
     }

@@ -70,6 +70,9 @@ public static class LevelScene
         };
         Outside.Make(build, ground);
         Night.Make(build, ground);
+        Lighting.Make(build);
+        Soundscape.Make(build);
+        Weather.Make(build);
 
         var hud = HudKit.Build();
         var player = PlayerKit.Build(feet, yaw, hud.Canvas.Transform, hud.Cursors);

@@ -29,8 +29,11 @@ public static class ManiacEpisodes
 
     /// <summary>Where a punished player is held: in the cage, facing the workbench.</summary>
     public static readonly Vector3 InCage = new(9.2f, Down, 19.2f);
-    /// <summary>Where he leaves the player when the wound has been dealt: on the cage room's floor.</summary>
-    public static readonly Vector3 OutOfCage = new(11.2f, Down, 18.8f);
+    /// <summary>
+    /// Where the player comes round after the wound: by the bed he woke under. He carries him up again, so a
+    /// punished player is never shut in the basement behind its locked door.
+    /// </summary>
+    public static readonly Vector3 ComesRoundAt = new(2.8f, 0, 10f);
     public const float InCageYaw = 150f;
     public static readonly Vector3 Breaker = new(17.9f, 1.4f, 5.6f);
 
@@ -234,7 +237,7 @@ public static class ManiacEpisodes
     /// One punishment, from where his check found the sign: the line about it (said by the check), the screen
     /// goes black and the player wakes in the cage; he walks to the workbench, takes up the prop of this wound,
     /// comes to the bars, says the line for it and deals the wound. He is gone when the player comes round,
-    /// on the floor outside the cage.
+    /// by the bed upstairs.
     /// </summary>
     private static TimelinePlayer Punishment(ManiacKit.Parts parts, Maniac_Level_A maniac, string name, Vector3 from, string lines)
     {
@@ -267,8 +270,8 @@ public static class ManiacEpisodes
             .Signal(SayAt, () => maniac.SayPunish_2(say[1]!))
             .Signal(SayAt, () => maniac.SayPunish_3(say[2]!))
             .Signal(WoundAt, maniac.DamageInCage)
-            // In the wound's black: out of the cage, and his visit over before the player comes round.
-            .Signal(WoundAt + 2f, () => PutPlayer(OutOfCage, 300f))
+            // In the wound's black: back in the bedroom, and his visit over before the player comes round.
+            .Signal(WoundAt + 2f, () => PutPlayer(ComesRoundAt, 180f))
             .Signal(PunishSeconds - 0.05f, () => maniac.CanChase = true);
         return walk.Into(timeline);
     }

@@ -23,7 +23,7 @@ public static class Night
         {
             var window = ground.Opening(name);
             var at = window.FloorPoint(window.Width / 2) + new Vector3(0, window.Sill + window.Height / 2, 0);
-            Loop(build, name + "Rain", at, "rain_window", 0.55f, 7f);
+            build.AmbientLoop(name + "Rain", at, Sounds.Clip("rain_window"), 0.55f, 7f);
         }
 
         // The hall clock on the north wall between the bathroom and study doors.
@@ -32,7 +32,7 @@ public static class Night
         var face = build.Shape("ClockFace", Mesh.Cylinder, clock - new Vector3(0, 0, 0.035f), new Vector3(0.26f, 0.01f, 0.26f), p.Paper);
         face.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         build.Shape("ClockHand", Mesh.Cube, clock - new Vector3(0, -0.04f, 0.045f), new Vector3(0.012f, 0.09f, 0.004f), p.Plastic);
-        Loop(build, "ClockTick", clock, "clock_tick", 0.7f, 11f);
+        build.AmbientLoop("ClockTick", clock, Sounds.Clip("clock_tick"), 0.7f, 11f);
 
         // A cone from high over the yard, narrow enough to stop short of the house's walls (light passes through them).
         var moon = build.Empty("Moon", new Vector3(-9.5f, 12f, 6f));
@@ -43,17 +43,5 @@ public static class Night
         light.Color = new Color(0.55f, 0.65f, 1f);
         light.Range = 22f;
         light.Intensity = 1.8f;
-    }
-
-    private static void Loop(Build build, string name, Vector3 at, string clip, float volume, float reach)
-    {
-        var source = build.Empty(name, at).AddComponent<SoundSource>();
-        source.Clip = Sounds.Clip(clip);
-        source.Loop = true;
-        source.PlayOnAwake = true;
-        source.Volume = volume;
-        source.SpatialBlend = 1f;
-        source.MinDistance = 1f;
-        source.MaxDistance = reach;
     }
 }
