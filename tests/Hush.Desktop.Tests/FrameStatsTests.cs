@@ -17,6 +17,20 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void Frames_that_allocated_are_counted_apart_from_the_bytes()
+    {
+        var stats = new FrameStats();
+        long allocated = 5000;
+        for (int i = 0; i < FrameStats.WarmUpFrames; i++) stats.Record(16, allocated += 100);
+        // The first measured frame allocates nothing, then one frame makes something large once.
+        for (int i = 0; i < 50; i++) stats.Record(16, allocated += i == 20 ? 4096 : 0);
+
+        Assert.Equal(1, stats.AllocatingFrames);
+        Assert.Equal(4096 / 50.0, stats.BytesPerFrame, 3);
+        Assert.Contains("(1 frames allocated)", stats.Summary(500));
+    }
+
+    [Fact]
     public void A_run_shorter_than_the_warm_up_gives_no_figures_rather_than_zeroes()
     {
         var stats = new FrameStats();

@@ -32,14 +32,18 @@ internal static partial class DrawBench
             double replay = 0;
             string phases = "";
             bool recorded = false;
+            int gameDraws = 0, mergesBefore = 0, mergesDuring = 0;
             var host = new GameHost(options)
             {
                 BeforeClose = h =>
                 {
+                    gameDraws = h.Renderer.DrawnMeshes;
                     recorded = h.Renderer.Record(frame);
                     var timing = new FramePhases(Finish);
                     h.Renderer.Phases = timing;
+                    mergesBefore = h.Renderer.Merges;
                     for (int i = 0; i < PhaseFrames; i++) h.RunFrame(GameHost.FixedStep);
+                    mergesDuring = h.Renderer.Merges - mergesBefore;
                     h.Renderer.Phases = null;
                     phases = timing.Summary();
                     if (recorded) replay = DrawReplay.Median(frame, Frames);
@@ -54,8 +58,9 @@ internal static partial class DrawBench
             double game = host.Stats.Percentile(0.5);
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "draw: {0} game {1:0.00} ms replay {2:0.00} ms ratio {3:0.00}",
                 scene, game, replay, replay / game));
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "draw: {0} {1} draws, {2} texture changes in the replay",
-                scene, frame.Draws.Count, frame.TextureChanges));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "draw: {0} {1} draws, {2} texture changes in the replay; {3} mesh draws in the game's frame; {4} merged meshes made, {5} of them in the timed frames",
+                scene, frame.Draws.Count, frame.TextureChanges, gameDraws, mergesBefore + mergesDuring, mergesDuring));
             Console.WriteLine("draw: " + scene + " phases: " + phases);
         }
         finally

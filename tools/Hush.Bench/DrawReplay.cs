@@ -48,10 +48,12 @@ internal static class DrawReplay
                 Rlgl.DisableDepthMask();
                 depthWrites = false;
             }
-            lit.SetSurface(d.Glow, d.WorldUV, d.UVScale, isUnlit: false);
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = d.Texture;
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = d.Colour;
-            Raylib.DrawMesh(d.Mesh, material, d.Model);
+            var s = d.Surface;
+            lit.SetSurface(s.Glow, s.WorldUV, s.UVScale, isUnlit: false);
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = s.Texture };
+            var c = s.Colour * 255f;
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color((byte)MathF.Round(c.X), (byte)MathF.Round(c.Y), (byte)MathF.Round(c.Z), (byte)MathF.Round(c.W));
+            Raylib.DrawMesh(d.Mesh, material, System.Numerics.Matrix4x4.Transpose(d.Model));
         }
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();

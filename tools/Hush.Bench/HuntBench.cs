@@ -18,26 +18,35 @@ internal static class HuntBench
         var sim = new Simulation(1f / 60f);
         Hush.Content.ContentRegistry.RegisterAll();
         sim.LoadScene(Hush.Content.Scenes.Sandbox.SandboxScene.Name);
+        Chase(sim, "frame: the Sandbox hunt, a chase, headless", Hideouts);
+    }
+
+    /// <summary>
+    /// Times frames of the loaded scene with the maniac chasing the player; whenever he gets within 2.5 m the
+    /// player is put at the next hideout.
+    /// </summary>
+    public static void Chase(Simulation sim, string label, Vector3[] hideouts)
+    {
         sim.Step(60);
         var player = FP_Controller.instance!.Transform;
         var maniac = ManiacLogic.instance!;
         int next = 0, jumps = 0;
-        player.Position = Hideouts[next];
+        player.Position = hideouts[next];
         maniac.Chase();
         void Frame()
         {
             if (Vector3.Distance(maniac.Transform.Position, player.Position) < 2.5f)
             {
-                next = (next + 1) % Hideouts.Length;
+                next = (next + 1) % hideouts.Length;
                 jumps++;
-                player.Position = Hideouts[next];
+                player.Position = hideouts[next];
             }
             sim.Step();
         }
         for (int i = 0; i < 600; i++) Frame();
         int replans = maniac.NavigationAgent!.Replans;
         jumps = 0;
-        Measure.Report("frame: the Sandbox hunt, a chase, headless", 3_000, Frame);
+        Measure.Report(label, 3_000, Frame);
         Console.WriteLine($"  still chasing: {maniac.State == ManiacLogic.ManiacStateEnum.Chase}, paths planned in 3000 frames: {maniac.NavigationAgent.Replans - replans}, times he got within 2.5 m: {jumps}");
     }
 }

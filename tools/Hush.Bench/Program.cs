@@ -9,6 +9,7 @@ internal static class Program
         ["sandbox"] = SandboxBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["hunt"] = HuntBench.Run,
+        ["level"] = LevelBench.Run,
         ["draw"] = DrawBench.Run,
     };
 

@@ -372,6 +372,28 @@ sound_rain_window() {
   loop_xfade "$WORK/raw.wav" "$WORK/rain_window.wav" 12 0.5
 }
 
+# Loopable: wind around the house at night, a low roar that swells and falls, with a thin whistle on top.
+sound_wind_outside() {
+  syn "$WORK/roar.wav" synth 14.5 brownnoise gain -9 lowpass 700 highpass 60 tremolo 0.09 60 gain -n -3
+  syn "$WORK/gust.wav" synth 14.5 pinknoise gain -9 sinc 400-1800 tremolo 0.21 80 gain -n -3
+  syn "$WORK/whistle.wav" synth 14.5 pinknoise gain -9 bandpass 1300 12q tremolo 0.13 90 gain -n -3
+  mixat "$WORK/raw.wav" "$WORK/roar.wav" 0 0.55 "$WORK/gust.wav" 0 0.3 "$WORK/whistle.wav" 0 0.12
+  loop_xfade "$WORK/raw.wav" "$WORK/wind_outside.wav" 14 0.5
+}
+
+# Loopable: an old boiler's burner, a deep rumble with mains hum and water ticking in the pipes.
+sound_boiler_hum() {
+  syn "$WORK/hum.wav" synth 8.5 sine 50 sine mix 100 gain -6
+  syn "$WORK/burner.wav" synth 8.5 brownnoise gain -9 lowpass 250 tremolo 0.3 25 gain -n -3
+  syn "$WORK/water.wav" synth 8.5 square 3-5 0 0 0.4 gain -12 sinc 600-2500 gain -n -3
+  mixat "$WORK/raw.wav" "$WORK/hum.wav" 0 0.3 "$WORK/burner.wav" 0 0.6 "$WORK/water.wav" 0 0.05
+  loop_xfade "$WORK/raw.wav" "$WORK/boiler_hum.wav" 8 0.5
+}
+
+# The old house settling: two short creaks of beams and boards, heard now and then.
+sound_house_creak_1() { creak "$WORK/house_creak_1.wav" 1.3 30 75 45 90; }
+sound_house_creak_2() { creak "$WORK/house_creak_2.wav" 0.9 60 140 95 50; }
+
 # A puzzle tile turning over with a dry wooden click and a small ratchet.
 sound_tile_click() {
   burst "$WORK/n.wav" 0.012 whitenoise sinc 1800-6500
@@ -401,6 +423,27 @@ sound_wheel_click_2() {
 }
 
 # A lock giving way: a heavy bolt drawn back and a soft spring.
+# Grass: a soft thud under a wet rustle of blades, no ring at all.
+step_grass() {
+  local o=$1 top=$2 gap=$3 skip=$4
+  syn "$WORK/h.wav" synth 0.6 brownnoise trim "$skip" 0.12 gain -9 lowpass 400 gain -n -3 fade h 0.01 0.12 0.1
+  syn "$WORK/r.wav" synth 0.6 pinknoise trim "$skip" 0.22 gain -9 sinc 1800-"$top" tremolo 35 60 gain -n -3 fade h 0.03 0.22 0.15
+  mixat "$o" "$WORK/h.wav" 0 0.45 "$WORK/r.wav" 0.01 0.35 "$WORK/r.wav" "$gap" 0.25
+}
+sound_step_grass_1() { step_grass "$WORK/step_grass_1.wav" 7000 0.1 0.05; }
+sound_step_grass_2() { step_grass "$WORK/step_grass_2.wav" 6200 0.12 0.23; }
+sound_step_grass_3() { step_grass "$WORK/step_grass_3.wav" 7600 0.09 0.38; }
+
+# A wall clock: a tick and a lower tock a second apart, two seconds that loop.
+sound_clock_tick() {
+  ping "$WORK/tick.wav" 0.03 sine 2600 highpass 900
+  ping "$WORK/tock.wav" 0.035 sine 1900 highpass 700
+  syn "$WORK/body.wav" synth 0.05 brownnoise gain -12 sinc 600-2500 fade l 0.001 0.05 0.045
+  mixat "$WORK/clock_tick.wav" "$WORK/tick.wav" 0 0.5 "$WORK/body.wav" 0 0.25 "$WORK/tock.wav" 1 0.45 "$WORK/body.wav" 1 0.2
+  sx "$WORK/clock_tick.wav" "$WORK/clock_padded.wav" pad 0 1.2 trim 0 2
+  mv "$WORK/clock_padded.wav" "$WORK/clock_tick.wav"
+}
+
 sound_lock_open() {
   slide "$WORK/s.wav" 0.25 22
   thump "$WORK/t.wav" 95 0.25
@@ -414,7 +457,8 @@ ALL=(door_open door_close door_creak drawer_open drawer_close switch_click key_t
   jump land alarm ui_click trap_snap radio_static fan_hum vase_break candle_light
   cassette_play cassette_stop cassette_rewind_short cassette_rewind_long rain_window
   tile_click tile_slide wheel_click_1 wheel_click_2 lock_open pot_clatter pot_knock steam_hiss tv_murmur book_thud
-  key_beep elevator_run)
+  key_beep elevator_run step_grass_1 step_grass_2 step_grass_3 clock_tick
+  wind_outside boiler_hum house_creak_1 house_creak_2)
 
 (($#)) || set -- "${ALL[@]}"
 for name in "$@"; do build "$name"; done

@@ -16,7 +16,7 @@ public sealed partial class Build
         Shape("Pillow", Mesh.Cube, new Vector3(0, 0.56f, length / 2 - 0.3f), new Vector3(width * 0.6f, 0.1f, 0.35f), Palette.Bedding);
         Shape("Blanket", Mesh.Cube, new Vector3(0, 0.53f, -0.2f), new Vector3(width - 0.02f, 0.04f, length * 0.62f), Palette.Blanket);
         Block("Headboard", new Vector3(0, 0.55f, length / 2 + 0.03f), new Vector3(width, 1.1f, 0.06f), Palette.DarkWood);
-        return scope.Object;
+        return Fixed(scope.Object);
     }
 
     /// <summary>A plain cabinet (nightstand, dresser, crate-like stand) whose top is at <paramref name="size"/>.Y.</summary>
@@ -28,7 +28,7 @@ public sealed partial class Build
         Block("Body", new Vector3(0, size.Y / 2, 0), size, wood);
         Shape("Line", Mesh.Cube, new Vector3(0, size.Y * 0.55f, size.Z / 2 + 0.004f), new Vector3(size.X - 0.06f, 0.01f, 0.01f), Palette.Plastic);
         Shape("Knob", Mesh.Sphere, new Vector3(0, size.Y * 0.75f, size.Z / 2 + 0.015f), new Vector3(0.035f, 0.035f, 0.035f), Palette.Brass);
-        return scope.Object;
+        return Fixed(scope.Object);
     }
 
     /// <summary>A small lamp that is always on, standing on a surface.</summary>

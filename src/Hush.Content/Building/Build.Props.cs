@@ -63,7 +63,7 @@ public sealed partial class Build
             var at = new Vector3(i % 2 == 0 ? -lx : lx, (height - 0.05f) / 2, i < 2 ? -lz : lz);
             Block("Leg" + (i + 1), at, new Vector3(0.06f, height - 0.05f, 0.06f), Palette.DarkWood);
         }
-        return scope.Object;
+        return Fixed(scope.Object);
     }
 
     /// <summary>A chair facing along yaw: seat, back and legs.</summary>
@@ -78,7 +78,7 @@ public sealed partial class Build
             var at = new Vector3(i % 2 == 0 ? -0.19f : 0.19f, 0.21f, i < 2 ? -0.19f : 0.19f);
             Block("Leg" + (i + 1), at, new Vector3(0.04f, 0.42f, 0.04f), Palette.DarkWood);
         }
-        return scope.Object;
+        return Fixed(scope.Object);
     }
 
     /// <summary>A sofa facing along yaw: base, cushions, back and arms.</summary>
@@ -90,7 +90,7 @@ public sealed partial class Build
         Block("Back", new Vector3(0, 0.6f, -0.35f), new Vector3(width, 0.6f, 0.2f), Palette.Fabric);
         Block("ArmLeft", new Vector3(-width / 2 + 0.1f, 0.55f, 0.05f), new Vector3(0.2f, 0.3f, 0.8f), Palette.Fabric);
         Block("ArmRight", new Vector3(width / 2 - 0.1f, 0.55f, 0.05f), new Vector3(0.2f, 0.3f, 0.8f), Palette.Fabric);
-        return scope.Object;
+        return Fixed(scope.Object);
     }
 
     /// <summary>A bookshelf against a wall, its open side along yaw, with rows of books.</summary>
@@ -118,12 +118,12 @@ public sealed partial class Build
                 x += w + 0.005f;
             }
         }
-        return scope.Object;
+        return Fixed(scope.Object);
     }
 
     /// <summary>A flat rug on the floor.</summary>
     public GameObject Rug(string name, Vector3 floorCentre, Vector2 size) =>
-        Shape(name, Mesh.Cube, floorCentre + new Vector3(0, 0.005f, 0), new Vector3(size.X, 0.01f, size.Y), Palette.Carpet);
+        Fixed(Shape(name, Mesh.Cube, floorCentre + new Vector3(0, 0.005f, 0), new Vector3(size.X, 0.01f, size.Y), Palette.Carpet));
 
     /// <summary>
     /// A door hinged at a point, closed along +X from the hinge (turned by yaw). Its clip player holds

@@ -53,6 +53,24 @@ public sealed partial class Build
         return go;
     }
 
+    /// <summary>
+    /// Marks every mesh under an object as static (the building and its fixed furniture), so the renderer may
+    /// merge them; one that moves after all is simply drawn alone again.
+    /// </summary>
+    public static GameObject Fixed(GameObject root)
+    {
+        var meshes = new List<MeshRenderer>();
+        root.GetComponentsInChildren(meshes, includeInactive: true);
+        foreach (var mesh in meshes) mesh.Static = true;
+        return root;
+    }
+
+    /// <summary>Marks what was built under an object as static when the scope ends.</summary>
+    private readonly struct FixedScope(GameObject root) : IDisposable
+    {
+        public void Dispose() => Fixed(root);
+    }
+
     /// <summary>An object with nothing on it yet, under the current group (a light, a hinge, a pivot).</summary>
     public GameObject Empty(string name, Vector3 localPosition = default)
     {
@@ -90,7 +108,7 @@ public sealed partial class Build
         {
             Block("Ceiling", new Vector3(centre.X, height + SlabThickness / 2, centre.Y), new Vector3(size.X, SlabThickness, size.Y), ceiling);
         }
-        return scope.Object;
+        return Fixed(scope.Object);
     }
 
     /// <summary>
@@ -116,6 +134,7 @@ public sealed partial class Build
     private void TwoFacedWall(WallRun wall)
     {
         using var scope = Group(wall.Name);
+        using var fixedWhenDone = new FixedScope(scope.Object);
         const float half = WallThickness / 2;
         var front = wall.Inward * (half / 2);
         Layer("Front", wall.From + front, wall.To + front, wall.Height, wall.Material, wall.Openings, half);
@@ -154,7 +173,7 @@ public sealed partial class Build
     {
         using var scope = Group(name);
         WallPieces(from, to, height, material, openings, WallThickness);
-        return scope.Object;
+        return Fixed(scope.Object);
     }
 
     private void WallPieces(Vector2 from, Vector2 to, float height, Material material, Opening[] openings, float thickness)
@@ -203,7 +222,7 @@ public sealed partial class Build
         go.Transform.LocalScale = new Vector3(width, SlabThickness, length);
         go.AddComponent<MeshRenderer>().Material = material;
         go.AddComponent<BoxCollider>();
-        return go;
+        return Fixed(go);
     }
 
     /// <summary>A flight of solid steps going up along yaw from its foot.</summary>
@@ -217,7 +236,7 @@ public sealed partial class Build
             var centre = foot + Vector3.Transform(new Vector3(0, top / 2, run * (i + 0.5f)), heading);
             Block("Step" + (i + 1), centre, new Vector3(width, top, run), material, yaw);
         }
-        return scope.Object;
+        return Fixed(scope.Object);
     }
 }
 

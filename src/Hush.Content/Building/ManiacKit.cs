@@ -21,7 +21,10 @@ public static class ManiacKit
     /// <summary>When the knife lands in the attack clip: the clip calls the fatal blow here.</summary>
     public const float StrikeTime = 0.62f;
 
-    public sealed record Parts(GameObject Body, ManiacLogic Logic, StateAnimator Animator, NavAgent Agent, GameObject AttackCamera, Transform Eyes);
+    /// <param name="Knife">The knife in his right hand, one object to show and hide.</param>
+    /// <param name="KnifeHand">His right hand: what else he holds goes here.</param>
+    public sealed record Parts(GameObject Body, ManiacLogic Logic, StateAnimator Animator, NavAgent Agent, GameObject AttackCamera, Transform Eyes,
+        GameObject Knife, Transform KnifeHand);
 
     private sealed class Looks
     {
@@ -39,7 +42,10 @@ public static class ManiacKit
     }
 
     /// <summary>Him standing at <paramref name="feet"/>, facing along <paramref name="yaw"/>.</summary>
-    public static Parts Build(Build build, Vector3 feet, float yaw)
+    public static Parts Build(Build build, Vector3 feet, float yaw) => Build<ManiacLogic>(build, feet, yaw);
+
+    /// <summary>Him as a level's own kind of maniac, <typeparamref name="TLogic"/>.</summary>
+    public static Parts Build<TLogic>(Build build, Vector3 feet, float yaw) where TLogic : ManiacLogic, new()
     {
         var looks = new Looks();
         var root = build.Empty("Maniac", feet);
@@ -54,6 +60,7 @@ public static class ManiacKit
         rigid.UseGravity = false;
 
         Transform eyes, knifeHand;
+        GameObject knife;
         using (build.Into(root.Transform))
         {
             var hips = build.Empty("Body", new Vector3(0, 1.0f, 0));
@@ -72,7 +79,7 @@ public static class ManiacKit
                     Arm(build, looks, "ArmL", -0.34f, out var lanternHand);
                     Arm(build, looks, "ArmR", 0.34f, out knifeHand);
                     Lantern(build, looks, lanternHand);
-                    Knife(build, looks, knifeHand);
+                    knife = Knife(build, looks, knifeHand);
                 }
             }
         }
@@ -94,7 +101,7 @@ public static class ManiacKit
         agent.Enabled = false;
 
         var camera = AttackCamera(build, root);
-        var logic = root.AddComponent<ManiacLogic>();
+        var logic = root.AddComponent<TLogic>();
         logic.BodyAnimator = animator;
         logic.StartAnimName = Idle;
         logic.IdleAnimName = Idle;
@@ -112,7 +119,7 @@ public static class ManiacKit
         logic.StartChaseClip = Sounds.Maniac("maniac_chase");
         logic.GotchaClip = Sounds.Maniac("maniac_gotcha");
         logic.StartSearchClip = Sounds.Maniac("maniac_search");
-        return new Parts(root, logic, animator, agent, camera, eyes);
+        return new Parts(root, logic, animator, agent, camera, eyes, knife, knifeHand);
     }
 
     private static void Leg(Build build, Looks looks, string name, float x)
@@ -169,15 +176,18 @@ public static class ManiacKit
         }
     }
 
-    private static void Knife(Build build, Looks looks, Transform hand)
+    private static GameObject Knife(Build build, Looks looks, Transform hand)
     {
-        using (build.Into(hand))
+        var knife = build.Empty("Knife");
+        knife.Transform.SetParent(hand, false);
+        using (build.Into(knife.Transform))
         {
             // Held blade down from the fist: hanging it points at the floor, raised it points at the ceiling.
             build.Shape("KnifeHandle", Mesh.Cylinder, new Vector3(0, -0.02f, 0.02f), new Vector3(0.04f, 0.13f, 0.04f), looks.Handle);
             build.Shape("Guard", Mesh.Cube, new Vector3(0, -0.09f, 0.02f), new Vector3(0.05f, 0.012f, 0.07f), looks.Boots);
             build.Shape("Blade", Mesh.Cube, new Vector3(0, -0.25f, 0.035f), new Vector3(0.01f, 0.32f, 0.055f), looks.Blade);
         }
+        return knife;
     }
 
     private static void Lantern(Build build, Looks looks, Transform hand)

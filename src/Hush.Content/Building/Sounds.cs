@@ -51,6 +51,7 @@ public static class Surfaces
     public const string Carpet = "Carpet";
     public const string Concrete = "Concrete";
     public const string Tiles = "Tiles";
+    public const string Grass = "Grass";
 
-    public static readonly string[] All = [Wood, Carpet, Concrete, Tiles];
+    public static readonly string[] All = [Wood, Carpet, Concrete, Tiles, Grass];
 }

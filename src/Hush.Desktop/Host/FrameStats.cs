@@ -14,6 +14,7 @@ public sealed class FrameStats
     private int frames;
     private long allocatedAtWarmUp = -1;
     private long allocatedLast;
+    private int allocatingFrames;
 
     public FrameStats(int capacity = 100_000) => milliseconds = new double[capacity];
 
@@ -28,6 +29,9 @@ public sealed class FrameStats
             return;
         }
         if (count < milliseconds.Length) milliseconds[count++] = frameMilliseconds;
+        // Something made once (a list growing, a line of text) allocates in one frame; a frame that always
+        // allocates does so in every one.
+        if (allocatedBytesSoFar != (frames == WarmUpFrames + 1 ? allocatedAtWarmUp : allocatedLast)) allocatingFrames++;
         allocatedLast = allocatedBytesSoFar;
     }
 
@@ -39,6 +43,9 @@ public sealed class FrameStats
         int index = (int)Math.Ceiling(fraction * count) - 1;
         return sorted[Math.Clamp(index, 0, count - 1)];
     }
+
+    /// <summary>How many of the measured frames allocated anything.</summary>
+    public int AllocatingFrames => allocatingFrames;
 
     public double BytesPerFrame => count == 0 || allocatedAtWarmUp < 0 ? 0 : (allocatedLast - allocatedAtWarmUp) / (double)count;
 
@@ -52,7 +59,7 @@ public sealed class FrameStats
         }
         double median = Percentile(0.5);
         return string.Format(CultureInfo.InvariantCulture,
-            "BENCH: {0} frames measured; median {1:0.00} ms ({2:0} fps); 99th percentile {3:0.00} ms; {4:0} managed bytes allocated per frame; first frame {5:0} ms after launch",
-            count, median, median > 0 ? 1000 / median : 0, Percentile(0.99), BytesPerFrame, firstFrameMilliseconds);
+            "BENCH: {0} frames measured; median {1:0.00} ms ({2:0} fps); 99th percentile {3:0.00} ms; {4:0} managed bytes allocated per frame ({5} frames allocated); first frame {6:0} ms after launch",
+            count, median, median > 0 ? 1000 / median : 0, Percentile(0.99), BytesPerFrame, allocatingFrames, firstFrameMilliseconds);
     }
 }

@@ -23,13 +23,18 @@ public sealed class FramePhases(Action finish, int capacity = 4096)
 {
     private static readonly FramePhase[] phases = Enum.GetValues<FramePhase>();
     private readonly double[,] samples = new double[phases.Length, capacity];
-    private long mark;
+    private readonly long[] allocated = new long[phases.Length];
+    private long mark, allocatedMark;
     private int frames;
 
     public int Frames => frames;
 
     /// <summary>Starts a frame's clock.</summary>
-    public void Begin() => mark = Stopwatch.GetTimestamp();
+    public void Begin()
+    {
+        mark = Stopwatch.GetTimestamp();
+        allocatedMark = GC.GetAllocatedBytesForCurrentThread();
+    }
 
     /// <summary>Ends a phase; with <paramref name="wait"/> the graphics card finishes its work first.</summary>
     public void End(FramePhase phase, bool wait = true)
@@ -38,7 +43,13 @@ public sealed class FramePhases(Action finish, int capacity = 4096)
         long now = Stopwatch.GetTimestamp();
         if (frames < capacity) samples[(int)phase, frames] = Stopwatch.GetElapsedTime(mark, now).TotalMilliseconds;
         mark = now;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        allocated[(int)phase] += bytes - allocatedMark;
+        allocatedMark = bytes;
     }
+
+    /// <summary>Managed bytes allocated in a phase, per frame on average.</summary>
+    public double BytesPerFrame(FramePhase phase) => frames == 0 ? 0 : allocated[(int)phase] / (double)frames;
 
     /// <summary>Closes the frame once its last phase has ended.</summary>
     public void Next()
@@ -64,7 +75,10 @@ public sealed class FramePhases(Action finish, int capacity = 4096)
         {
             double ms = Median(phase);
             total += ms;
-            line.Append(CultureInfo.InvariantCulture, $"{Name(phase)} {ms:0.00} ms; ");
+            line.Append(CultureInfo.InvariantCulture, $"{Name(phase)} {ms:0.00} ms");
+            double bytes = BytesPerFrame(phase);
+            if (bytes > 0) line.Append(CultureInfo.InvariantCulture, $" ({bytes:0.#} bytes)");
+            line.Append("; ");
         }
         line.Append(CultureInfo.InvariantCulture, $"sum {total:0.00} ms over {frames} frames");
         return line.ToString();

@@ -4,10 +4,20 @@ using Raylib_cs;
 
 namespace Hush.Desktop.Rendering;
 
-/// <summary>The lit surface shader and its uniform slots; per-frame values go in without allocating.</summary>
-internal sealed class LitShader : IDisposable
+/// <summary>
+/// The lit surface shader and its uniform slots; per-frame values go in without allocating. Meshes are drawn
+/// between <see cref="Begin"/> and <see cref="End"/> with the program bound once: a surface value is sent only
+/// when it differs from the last draw's, and a texture bound only when it changes.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int emission, worldUV, uvScale, unlit, ambient, viewPos, fogOn, fogColor, fogRange;
+    private readonly int mvp, matModel, matNormal, colDiffuse, sampler;
+    private Matrix4x4 viewProjection;
+    private uint boundTexture;
+    private Vector4 sentColour;
+    private Vector3 sentGlow;
+    private float sentWorldUV, sentScale;
     private readonly int lightCount, lightPosRange, lightColor, lightDir, sunDir, sunColor;
     private readonly Vector4[] posRange = new Vector4[Shaders.MaxLights];
     private readonly Vector4[] colours = new Vector4[Shaders.MaxLights];
@@ -31,6 +41,11 @@ internal sealed class LitShader : IDisposable
         lightDir = Location("lightDir");
         sunDir = Location("sunDir");
         sunColor = Location("sunColor");
+        mvp = Location("mvp");
+        matModel = Location("matModel");
+        matNormal = Location("matNormal");
+        colDiffuse = Location("colDiffuse");
+        sampler = Location("texture0");
     }
 
     public Shader Shader { get; }
@@ -71,6 +86,58 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, unlit, isUnlit ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
+    /// <summary>Binds the program for a run of draws under the view and projection the 3D mode has set.</summary>
+    public void Begin()
+    {
+        Rlgl.DrawRenderBatchActive();
+        // The drawing library keeps its matrices for column vectors; these are row-vector products.
+        viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
+        Rlgl.EnableShader(Shader.Id);
+        Set(unlit, 0f);
+        int unit = 0;
+        Rlgl.SetUniform(sampler, &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+        boundTexture = uint.MaxValue;
+        sentColour = new Vector4(float.NaN);
+        sentGlow = new Vector3(float.NaN);
+        sentWorldUV = sentScale = float.NaN;
+    }
+
+    /// <summary>One mesh under a model matrix (row-vector form, into the drawing space) with its surface.</summary>
+    public void Draw(in Raylib_cs.Mesh mesh, in Matrix4x4 model, in SurfaceKey surface)
+    {
+        if (surface.Texture != boundTexture)
+        {
+            Rlgl.EnableTexture(surface.Texture);
+            boundTexture = surface.Texture;
+        }
+        if (surface.Colour != sentColour) Send(colDiffuse, sentColour = surface.Colour);
+        if (surface.Glow != sentGlow) Send(emission, sentGlow = surface.Glow);
+        float mapped = surface.WorldUV ? 1f : 0f;
+        if (mapped != sentWorldUV) Set(worldUV, sentWorldUV = mapped);
+        if (surface.UVScale != sentScale) Set(uvScale, sentScale = surface.UVScale);
+        Rlgl.SetUniformMatrix(mvp, Matrix4x4.Transpose(model * viewProjection));
+        Rlgl.SetUniformMatrix(matModel, Matrix4x4.Transpose(model));
+        // The normal matrix is the inverse transpose; in the library's layout that is the plain inverse.
+        Matrix4x4.Invert(model, out var inverse);
+        Rlgl.SetUniformMatrix(matNormal, inverse);
+        if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        else Rlgl.DrawVertexArray(0, mesh.VertexCount);
+    }
+
+    /// <summary>Leaves the program so that the library's own batched drawing carries on as it expects.</summary>
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    private void Set(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
+    private void Send(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+    private void Send(int location, Vector4 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
+
     public static Vector3 Rgb(Hush.Runtime.Color c) => new(c.R, c.G, c.B);
 
     private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
@@ -79,6 +146,12 @@ internal sealed class LitShader : IDisposable
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }
+
+/// <summary>
+/// What a surface draws with: texture, colour (0 to 1), glow, whether its texture is laid by the world's
+/// axes and at what scale. Draws with equal keys may share one mesh.
+/// </summary>
+public readonly record struct SurfaceKey(uint Texture, Vector4 Colour, Vector3 Glow, bool WorldUV, float UVScale);
 
 /// <summary>One light as the shader takes it: position, range, colour times intensity, spot cone and direction.</summary>
 public struct LightSlot

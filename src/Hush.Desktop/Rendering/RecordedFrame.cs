@@ -29,24 +29,20 @@ public sealed class RecordedFrame
             uint last = uint.MaxValue;
             foreach (var d in Draws)
             {
-                if (d.Texture.Id != last) changes++;
-                last = d.Texture.Id;
+                if (d.Surface.Texture != last) changes++;
+                last = d.Surface.Texture;
             }
             return changes;
         }
     }
 }
 
-/// <summary>One mesh drawn once: its model matrix as the drawing library takes it and its surface.</summary>
+/// <summary>One mesh drawn once: its model matrix into the drawing space (row-vector form) and its surface.</summary>
 public struct RecordedDraw
 {
     public Raylib_cs.Mesh Mesh;
     public Matrix4x4 Model;
-    public RlColor Colour;
-    public Texture2D Texture;
-    public Vector3 Glow;
-    public bool WorldUV;
-    public float UVScale;
+    public SurfaceKey Surface;
     /// <summary>Drawn after the solid ones without writing depth.</summary>
     public bool SeeThrough;
 }

@@ -6,15 +6,13 @@ using HushCamera = Hush.Runtime.Camera;
 namespace Hush.Desktop.Rendering;
 
 /// <summary>
-/// One picture per frame: the drawing camera's view into an off-screen image (cleared to a dark sky or a
-/// solid colour), through the post passes onto the window, then the interface and the debug overlay on top.
+/// One picture per frame: the drawing camera's view (over a dark sky or a solid colour) straight onto the
+/// window, or into an off-screen image and through the post passes onto it when a pass must read the
+/// picture; then the interface and the debug overlay on top.
 /// A camera that draws over the others (<see cref="CameraClearMode.Depth"/>) is laid over that picture.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
-    private static readonly Raylib_cs.Color skyTop = new(6, 7, 12, 255);
-    private static readonly Raylib_cs.Color skyBottom = new(22, 20, 26, 255);
-
     private readonly GpuResources gpu;
     private readonly WorldRenderer world;
     private readonly PostProcessor post;
@@ -34,6 +32,8 @@ internal sealed class Renderer : IDisposable
     /// <summary>Measures text as it is drawn; the host hands it to the interface for its layout.</summary>
     public TextLayout Layout { get; }
     public int DrawnMeshes => world.DrawnMeshes;
+    /// <summary>Merged meshes made so far; steady frames make none.</summary>
+    public int Merges => world.Merges;
     /// <summary>Set, each frame's phases are timed into it (the frame gets slower for it).</summary>
     public FramePhases? Phases { get; set; }
 
@@ -48,28 +48,39 @@ internal sealed class Renderer : IDisposable
         var top = HushCamera.Current;
         var over = top != null && top != camera && top.ClearMode == CameraClearMode.Depth ? top : null;
         var system = RenderingSystem.Current;
+        var settings = PostSettings.For(camera).Holding(vignette, blur);
         var phases = Phases;
         phases?.End(FramePhase.Simulation, wait: false);
 
-        Raylib.BeginTextureMode(post.Scene(width, height));
-        Clear(camera, width, height);
-        if (camera != null && system != null) world.Draw(camera, system);
-        phases?.End(FramePhase.WorldSubmit, wait: false);
-        Raylib.EndTextureMode();
-        // A camera drawing over the others (a close-up) gets a picture of its own, laid over theirs after
-        // their passes: the room behind is blurred, the thing in front is not.
-        if (over != null && system != null)
+        // Only the blur, a gamma off neutral and a close-up over the room need the picture as an image to
+        // read from; otherwise the world goes straight to the window, and a vignette is laid over it there.
+        bool straight = over == null && !settings.Blurs && settings.NeutralGamma;
+        if (straight)
         {
-            Raylib.BeginTextureMode(post.Overlay(width, height));
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-            world.Draw(over, system);
-            Raylib.EndTextureMode();
+            Raylib.BeginDrawing();
+            DrawWorld(camera, system, phases);
+            phases?.End(FramePhase.WorldRaster);
+            post.Vignette(settings.Vignette, width, height);
         }
-        phases?.End(FramePhase.WorldRaster);
-
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        post.Present(PostSettings.For(camera).Holding(vignette, blur), over != null, width, height);
+        else
+        {
+            Raylib.BeginTextureMode(post.Scene(width, height));
+            DrawWorld(camera, system, phases);
+            Raylib.EndTextureMode();
+            // A camera drawing over the others (a close-up) gets a picture of its own, laid over theirs after
+            // their passes: the room behind is blurred, the thing in front is not.
+            if (over != null && system != null)
+            {
+                Raylib.BeginTextureMode(post.Overlay(width, height));
+                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+                world.Draw(over, system, sky: false);
+                Raylib.EndTextureMode();
+            }
+            phases?.End(FramePhase.WorldRaster);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            post.Present(settings, over != null, width, height);
+        }
         phases?.End(FramePhase.Post);
         ui.Draw();
         phases?.End(FramePhase.Interface);
@@ -86,25 +97,21 @@ internal sealed class Renderer : IDisposable
         var system = RenderingSystem.Current;
         if (camera == null || system == null) return false;
         world.Record(camera, system, into);
-        into.Clear = camera.ClearMode == CameraClearMode.SolidColor ? WorldRenderer.ToRaylib(camera.BackgroundColor) : skyBottom;
+        into.Clear = ClearColour(camera);
         return true;
     }
 
-    private static void Clear(HushCamera? camera, int width, int height)
+    private void DrawWorld(HushCamera? camera, RenderingSystem? system, FramePhases? phases)
     {
-        if (camera == null)
-        {
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            return;
-        }
-        if (camera.ClearMode == CameraClearMode.SolidColor)
-        {
-            Raylib.ClearBackground(WorldRenderer.ToRaylib(camera.BackgroundColor));
-            return;
-        }
-        Raylib.ClearBackground(skyBottom);
-        Raylib.DrawRectangleGradientV(0, 0, width, height, skyTop, skyBottom);
+        Raylib.ClearBackground(ClearColour(camera));
+        if (camera != null && system != null) world.Draw(camera, system, sky: camera.ClearMode != CameraClearMode.SolidColor);
+        phases?.End(FramePhase.WorldSubmit, wait: false);
     }
+
+    private static Raylib_cs.Color ClearColour(HushCamera? camera) =>
+        camera == null ? Raylib_cs.Color.Black
+        : camera.ClearMode == CameraClearMode.SolidColor ? WorldRenderer.ToRaylib(camera.BackgroundColor)
+        : Sky.Bottom;
 
     private static bool Save(string path)
     {

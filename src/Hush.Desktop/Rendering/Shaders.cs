@@ -88,8 +88,9 @@ internal static class Shaders
         }
         """;
 
-    // One direction of a 9-tap gaussian; run across, then down.
-    public const string BlurFragment = """
+    // One direction of a 9-tap gaussian; run across, then down. This one reads the full picture while it
+    // shrinks it, where the reads must fall on the small image's texels.
+    public const string ShrinkingBlurFragment = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
@@ -108,11 +109,29 @@ internal static class Shaders
         }
         """;
 
+    // The same gaussian over the small images in 5 reads: each read off the middle lands between two texels
+    // at the point where the filtering's mix gives their two weights.
+    public const string BlurFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texelStep;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 sum = texture(texture0, fragTexCoord).rgb * 0.2270270270;
+            vec2 near = texelStep * 1.3846153846, far = texelStep * 3.2307692308;
+            sum += (texture(texture0, fragTexCoord + near).rgb + texture(texture0, fragTexCoord - near).rgb) * 0.3162162162;
+            sum += (texture(texture0, fragTexCoord + far).rgb + texture(texture0, fragTexCoord - far).rgb) * 0.0702702703;
+            finalColor = vec4(sum, 1.0);
+        }
+        """;
+
     // The camera's picture mixed with its blurred copy, darkened towards the edges (a wound's blood-dark
     // rim, strongest at the third wound's 2.75), a close-up camera's picture laid over it, and all bent by
     // gamma. Colours are clamped before the curve so that nothing overshoots white or goes negative, and
     // gamma is held to the range the settings allow.
-    public const string CompositeFragment = """
+    public const string CompositeFragment = $$"""
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
@@ -123,19 +142,12 @@ internal static class Shaders
         uniform sampler2D overlay;
         uniform float overlayOn;
         out vec4 finalColor;
+        {{VignetteFunction}}
         void main()
         {
             vec3 c = texture(texture0, fragTexCoord).rgb;
             if (blurAmount > 0.0) c = mix(c, texture(blurred, fragTexCoord).rgb, blurAmount);
-            if (vignette > 0.0)
-            {
-                float v = clamp(vignette / 2.75, 0.0, 1.0);
-                vec2 p = fragTexCoord - 0.5;
-                float r = length(p * vec2(1.25, 1.0));
-                float edge = smoothstep(0.75 - v * 0.5, 0.95 - v * 0.25, r + v * 0.2);
-                c = mix(c, c * vec3(0.35, 0.03, 0.03), edge * v);
-                c *= 1.0 - edge * v * 0.6;
-            }
+            if (vignette > 0.0) c *= vignetteFactor(fragTexCoord, vignette);
             if (overlayOn > 0.5)
             {
                 vec4 o = texture(overlay, fragTexCoord);
@@ -143,6 +155,41 @@ internal static class Shaders
             }
             c = pow(clamp(c, 0.0, 1.0), vec3(1.0 / clamp(gamma, 0.25, 4.0)));
             finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    /// <summary>The vignette amount at which it is at its strongest.</summary>
+    public const float VignetteFull = 2.75f;
+
+    // What the vignette does to a colour at a point of the picture (0 to 1 across it), as a factor.
+    private const string VignetteFunction = """
+        vec3 vignetteFactor(vec2 at, float amount)
+        {
+            float v = clamp(amount / 2.75, 0.0, 1.0);
+            vec2 p = at - 0.5;
+            float r = length(p * vec2(1.25, 1.0));
+            float edge = smoothstep(0.75 - v * 0.5, 0.95 - v * 0.25, r + v * 0.2);
+            return mix(vec3(1.0), vec3(0.35, 0.03, 0.03), edge * v) * (1.0 - edge * v * 0.6);
+        }
+        """;
+
+    /// <summary>
+    /// The distance from the middle (across the ellipse the vignette is shaped by) within which it leaves the
+    /// picture as it is: where the darkening's smoothstep has not started.
+    /// </summary>
+    public static float VignetteUntouchedRadius(float strength) => 0.75f - 0.7f * strength;
+
+    // The vignette alone, for a picture drawn straight to the window: the factor, to be multiplied in by
+    // blending. The point comes from the pixel's place on the window.
+    public const string VignetteFragment = $$"""
+        #version 330
+        uniform float vignette;
+        uniform vec2 screen;
+        out vec4 finalColor;
+        {{VignetteFunction}}
+        void main()
+        {
+            finalColor = vec4(vignetteFactor(gl_FragCoord.xy / screen, vignette), 1.0);
         }
         """;
 }

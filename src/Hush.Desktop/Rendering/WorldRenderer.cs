@@ -29,7 +29,12 @@ internal sealed class WorldRenderer : IDisposable
     private readonly GpuResources gpu;
     private readonly LitShader lit;
     private readonly Billboards billboards;
-    private Raylib_cs.Material material;
+    private readonly StaticGroups statics = new();
+    private readonly MergedMeshes merged;
+    private RecordedDraw[] pending = new RecordedDraw[64];
+    private float[] distances = new float[64];
+    private int[] order = new int[64];
+    private long[] keys = new long[64];
     private readonly List<MeshRenderer> solid = [];
     private readonly List<MeshRenderer> seeThrough = [];
     private readonly LightSlot[] chosen = new LightSlot[Shaders.MaxLights];
@@ -43,11 +48,11 @@ internal sealed class WorldRenderer : IDisposable
         this.gpu = gpu;
         lit = new LitShader();
         billboards = new Billboards(gpu);
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = lit.Shader;
+        merged = new MergedMeshes(gpu);
     }
 
     public int DrawnMeshes { get; private set; }
+    public int Merges => statics.Merges;
 
     public static Vector3 ToDrawSpace(Vector3 v) => new(v.X, v.Y, -v.Z);
 
@@ -58,7 +63,8 @@ internal sealed class WorldRenderer : IDisposable
         return new Camera3D(ToDrawSpace(position), ToDrawSpace(position + t.Forward), ToDrawSpace(t.Up), camera.FieldOfView, CameraProjection.Perspective);
     }
 
-    public void Draw(HushCamera camera, RenderingSystem world)
+    /// <summary>Draws what the camera sees; with <paramref name="sky"/>, the sky behind the solid world.</summary>
+    public void Draw(HushCamera camera, RenderingSystem world, bool sky)
     {
         Prepare(camera, world);
         lit.SetScene(ToDrawSpace(cameraPosition));
@@ -68,10 +74,20 @@ internal sealed class WorldRenderer : IDisposable
         var drawCamera = ToDrawCamera(camera);
         Raylib.BeginMode3D(drawCamera);
         DrawnMeshes = 0;
-        SortOut(world.MeshRenderers);
-        for (int i = 0; i < solid.Count; i++) DrawMesh(solid[i]);
+        SortOut(world.MeshRenderers, merge: true);
+        int count = Collect(solid, seeThrough: false);
+        count = AddGroups(count);
+        SortNearFirst(count);
+        lit.Begin();
+        for (int i = 0; i < count; i++) DrawOne(pending[order[i]]);
+        lit.End();
+        if (sky) Sky.DrawBehindWorld();
+        // See-through surfaces stay in the scene's order: they blend over what is behind them.
+        count = Collect(seeThrough, seeThrough: true);
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < seeThrough.Count; i++) DrawMesh(seeThrough[i]);
+        lit.Begin();
+        for (int i = 0; i < count; i++) DrawOne(pending[i]);
+        lit.End();
         var right = ToDrawSpace(camera.Transform.Right);
         var up = ToDrawSpace(camera.Transform.Up);
         var spriteLight = new SpriteLighting(chosen, chosenCount, LitShader.Rgb(RenderSettings.AmbientColor), sunDirection, sunLight);
@@ -94,9 +110,9 @@ internal sealed class WorldRenderer : IDisposable
         into.SunDirection = sunDirection;
         into.SunLight = sunLight;
         into.Draws.Clear();
-        SortOut(world.MeshRenderers);
-        foreach (var r in solid) if (Visible(r.Transform.LocalToWorldMatrix)) into.Draws.Add(Describe(r, seeThrough: false));
-        foreach (var r in seeThrough) if (Visible(r.Transform.LocalToWorldMatrix)) into.Draws.Add(Describe(r, seeThrough: true));
+        SortOut(world.MeshRenderers, merge: false);
+        for (int i = 0, n = Collect(solid, seeThrough: false); i < n; i++) into.Draws.Add(pending[i]);
+        for (int i = 0, n = Collect(seeThrough, seeThrough: true); i < n; i++) into.Draws.Add(pending[i]);
     }
 
     private void Prepare(HushCamera camera, RenderingSystem world)
@@ -108,50 +124,112 @@ internal sealed class WorldRenderer : IDisposable
         sunLight = sun == null ? Vector3.Zero : LitShader.Rgb(sun.Color) * sun.Intensity;
     }
 
-    /// <summary>Solid meshes and see-through ones (drawn after, without writing depth), in the scene's order.</summary>
-    private void SortOut(IReadOnlyList<MeshRenderer> renderers)
+    /// <summary>
+    /// Solid meshes and see-through ones (drawn after, without writing depth), in the scene's order; with
+    /// <paramref name="merge"/>, static ones that their group's merged mesh draws are left out.
+    /// </summary>
+    private void SortOut(IReadOnlyList<MeshRenderer> renderers, bool merge)
     {
         solid.Clear();
         seeThrough.Clear();
+        if (merge) statics.Begin();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var m = r.Material;
             if (m == null) continue;
             if (m.Color.A < 0.99f) seeThrough.Add(r);
-            else solid.Add(r);
+            else if (!(merge && r.Static && statics.Covers(r, r.Transform.LocalToWorldMatrix, SurfaceOf(m)))) solid.Add(r);
         }
+        if (!merge || !statics.End(out bool regrouped)) return;
+        merged.Update(statics, regrouped);
+        if (!regrouped) return;
+        // The objects that were new this frame are in the groups now: not drawn alone as well.
+        int kept = 0;
+        for (int i = 0; i < solid.Count; i++) if (!statics.IsGrouped(solid[i])) solid[kept++] = solid[i];
+        solid.RemoveRange(kept, solid.Count - kept);
     }
 
-    private unsafe void DrawMesh(MeshRenderer r)
+    /// <summary>The visible ones of the renderers as draws into <see cref="pending"/>; returns how many.</summary>
+    private int Collect(List<MeshRenderer> renderers, bool seeThrough)
     {
-        if (!Visible(r.Transform.LocalToWorldMatrix)) return;
-        var d = Describe(r, seeThrough: false);
-        lit.SetSurface(d.Glow, d.WorldUV, d.UVScale, isUnlit: false);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = d.Texture;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = d.Colour;
-        Raylib.DrawMesh(d.Mesh, material, d.Model);
+        Reserve(renderers.Count);
+        int count = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var world = r.Transform.LocalToWorldMatrix;
+            float radius = StaticGroups.UnitRadius(world);
+            if (!Visible(world.Translation, radius)) continue;
+            distances[count] = Distance(world.Translation, radius);
+            pending[count++] = Describe(r, world, seeThrough);
+        }
+        return count;
+    }
+
+    /// <summary>Adds the visible merged meshes after the first <paramref name="count"/> draws; returns the new count.</summary>
+    private int AddGroups(int count)
+    {
+        var groups = statics.Groups;
+        Reserve(count + groups.Count);
+        for (int g = 0; g < groups.Count; g++)
+        {
+            var group = groups[g];
+            if (group.Members.Count == 0 || !Visible(group.Centre, group.Radius)) continue;
+            distances[count] = Distance(group.Centre, group.Radius);
+            pending[count++] = new RecordedDraw { Mesh = merged[g], Model = Matrix4x4.Identity, Surface = group.Surface };
+        }
+        return count;
+    }
+
+    private void Reserve(int size)
+    {
+        if (pending.Length >= size) return;
+        size = Math.Max(size, pending.Length * 2);
+        Array.Resize(ref pending, size);
+        distances = new float[size];
+        order = new int[size];
+        keys = new long[size];
+    }
+
+    // How far the near side of a bounding sphere is from the viewer.
+    private float Distance(Vector3 centre, float radius) => MathF.Max(0f, Vector3.Distance(centre, cameraPosition) - radius);
+
+    // Nearest first, so that the depth test spares the shading of what is hidden behind; among draws at
+    // about the same distance, those with the same texture together.
+    private void SortNearFirst(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            keys[i] = ((long)Math.Min(distances[i] * 2f, 1e6f) << 32) | pending[i].Surface.Texture;
+            order[i] = i;
+        }
+        Array.Sort(keys, order, 0, count);
+    }
+
+    private void DrawOne(in RecordedDraw d)
+    {
+        lit.Draw(d.Mesh, d.Model, d.Surface);
         DrawnMeshes++;
     }
 
-    private RecordedDraw Describe(MeshRenderer r, bool seeThrough)
+    public static Matrix4x4 ModelOf(MeshKind kind, in Matrix4x4 world) => meshFix[(int)kind] * mirror * world * mirror;
+
+    private RecordedDraw Describe(MeshRenderer r, in Matrix4x4 world, bool seeThrough) => new()
     {
-        var m = r.Material!;
+        Mesh = gpu.MeshOf(r.Mesh.Kind),
+        Model = ModelOf(r.Mesh.Kind, world),
+        Surface = SurfaceOf(r.Material!),
+        SeeThrough = seeThrough,
+    };
+
+    private SurfaceKey SurfaceOf(Hush.Runtime.Material m)
+    {
         var texture = m.Texture;
         float on = m.HasFloat("_On") ? m.GetFloat("_On") : 1f;
-        var kind = r.Mesh.Kind;
-        var model = meshFix[(int)kind] * mirror * r.Transform.LocalToWorldMatrix * mirror;
-        return new RecordedDraw
-        {
-            Mesh = gpu.MeshOf(kind),
-            Model = Matrix4x4.Transpose(model),
-            Colour = ToRaylib(m.Color),
-            Texture = gpu.TextureOf(texture),
-            Glow = LitShader.Rgb(m.Emission) * on,
-            WorldUV = texture is { IsProcedural: true },
-            UVScale = m.TextureScale,
-            SeeThrough = seeThrough,
-        };
+        var c = ToRaylib(m.Color);
+        return new SurfaceKey(gpu.TextureOf(texture).Id, new Vector4(c.R, c.G, c.B, c.A) / 255f,
+            LitShader.Rgb(m.Emission) * on, texture is { IsProcedural: true }, m.TextureScale);
     }
 
     // ---- lights -------------------------------------------------------------------------------------------
@@ -204,14 +282,9 @@ internal sealed class WorldRenderer : IDisposable
         rotationInverse = Quaternion.Conjugate(camera.Transform.Rotation);
     }
 
-    /// <summary>Whether a unit shape under this matrix can touch the view (a bounding sphere against the frustum).</summary>
-    private bool Visible(Matrix4x4 world)
+    /// <summary>Whether a bounding sphere can touch the view (against the frustum).</summary>
+    private bool Visible(Vector3 centre, float radius)
     {
-        var centre = world.Translation;
-        float sx = new Vector3(world.M11, world.M12, world.M13).Length();
-        float sy = new Vector3(world.M21, world.M22, world.M23).Length();
-        float sz = new Vector3(world.M31, world.M32, world.M33).Length();
-        float radius = 0.5f * MathF.Sqrt(sx * sx + sy * sy + sz * sz);
         var local = Vector3.Transform(centre - cameraPosition, rotationInverse);
         if (local.Z < -radius || local.Z > farLimit + radius) return false;
         if (MathF.Abs(local.X) - local.Z * tanX > radius * coneX) return false;
@@ -226,6 +299,7 @@ internal sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        merged.Dispose();
         lit.Dispose();
     }
 }

@@ -26,6 +26,9 @@ public sealed partial class Maniac_Level_A
             }
         }
         if (found == null) return;
+        // His look round is over, found: the route's signal that would close it never comes now, and a door
+        // opened after the punishment must not give the player away.
+        SearchEvidence(false);
         if (stopBody) BodyAnimator?.Stop();
         ChoosedTimeline?.Stop();
         ChoosedTimeline = punishment;

@@ -101,6 +101,7 @@ public sealed partial class Maniac_Level_A : ManiacLogic
         }
         // His route stops here: its search at the end would otherwise cut the episode short.
         InterraptTimeline();
+        SearchEvidence(false);
         ChoosedTimeline = BreakDoorTimeline;
         ChoosedTimeline?.Play();
         IsPlayingTimeline = true;

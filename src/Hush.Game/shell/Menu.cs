@@ -22,6 +22,13 @@ public sealed class Menu : Behaviour
 
     public bool IsOpen => Shown(MainFone) && Shown(MenuPause);
 
+    // What held the player and the pointer when the pause began (a cutscene, a blink into a close-up, the end
+    // window): closing gives that back instead of freeing a player something else still holds.
+    private bool paused;
+    private bool heldUnder;
+    private bool cursorVisibleUnder;
+    private CursorLockMode cursorLockUnder;
+
     /// <summary>Escape belongs to the pause menu: there is one in a level with a player (the menu scene has none).</summary>
     public static bool TakesEscape => SceneInstance<Menu>.Current != null && PlayerManager.instance != null;
 
@@ -31,7 +38,23 @@ public sealed class Menu : Behaviour
     {
         if (!Input.GetActionDown(InputAction.Pause)) return;
         var player = PlayerManager.instance;
-        if (player == null) return;
+        if (player != null) Toggle(player);
+    }
+
+    /// <summary>
+    /// The corner pause button: the pause key's rules, so that a close-up view is left and a code panel keeps
+    /// the screen. A menu opened over either would free the player on closing with the view or panel still up.
+    /// Without a player manager it just opens the menu.
+    /// </summary>
+    public void PressPause()
+    {
+        var player = PlayerManager.instance;
+        if (player == null) OpenMenu();
+        else Toggle(player);
+    }
+
+    private void Toggle(PlayerManager player)
+    {
         if (player.UsingInteractiveView)
         {
             PlayerHead.instance?.LastInteractiveView?.Unuse();
@@ -53,6 +76,13 @@ public sealed class Menu : Behaviour
         Options?.SetActive(false);
         Restart?.SetActive(false);
         QuitMenu?.SetActive(false);
+        if (!paused)
+        {
+            paused = true;
+            heldUnder = PlayerHead.instance is { IsDisabledPlayer: true };
+            cursorVisibleUnder = Input.CursorVisible;
+            cursorLockUnder = Input.CursorLock;
+        }
         if (!MobileMode) FreeCursor(true);
         PlayerHead.instance?.DisablePlayer(true);
         Time.TimeScale = 0f;
@@ -66,8 +96,15 @@ public sealed class Menu : Behaviour
     public void CloseMenu()
     {
         MainFone?.SetActive(false);
-        if (!MobileMode) FreeCursor(false);
-        PlayerHead.instance?.DisablePlayer(false);
+        bool held = paused && heldUnder;
+        paused = false;
+        if (!MobileMode && held)
+        {
+            Input.CursorVisible = cursorVisibleUnder;
+            Input.CursorLock = cursorLockUnder;
+        }
+        else if (!MobileMode) FreeCursor(false);
+        PlayerHead.instance?.DisablePlayer(held);
         Time.TimeScale = 1f;
         MusicManager.instance?.GameUnpaused();
         // Found again: an object switched off while the menu was open gets no unpause.

@@ -35,7 +35,7 @@ public static class PauseMenuKit
         menu.GameObject.AddComponent<HintKey>();
 
         var pause = PauseButton(root);
-        pause.Click.Add(menu.OpenMenu);
+        pause.Click.Add(menu.PressPause);
 
         var backdrop = UIFactory.Image(root, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.78f), name: "MainFone");
         backdrop.RectTransform.Stretch();

@@ -7,6 +7,13 @@ namespace Hush.Runtime;
 public sealed class MeshRenderer : Behaviour
 {
     public Mesh Mesh { get; set; } = Mesh.Cube;
+
+    /// <summary>
+    /// Part of the building or its fixed furniture: expected never to move, so the renderer may merge it with
+    /// its neighbours of the same material into one mesh. One that moves, changes material or is hidden anyway
+    /// is taken out of its merged mesh before that frame is drawn, so marking only ever costs speed.
+    /// </summary>
+    public bool Static { get; set; }
     public List<Material> Materials { get; } = [];
 
     /// <summary>The first material; setting it replaces the first slot (or fills an empty list).</summary>

@@ -54,6 +54,29 @@ public class LevelHouseTests
         Assert.Empty(house.Warnings);
     }
 
+    public enum Start { Hall, Basement, Yard }
+
+    private static readonly Dictionary<Start, (string Scene, string Surface)> Starts = new()
+    {
+        [Start.Hall] = (LevelScene.Name + "-Hall", Surfaces.Wood),
+        [Start.Basement] = (LevelScene.Name + "-Basement", Surfaces.Concrete),
+        [Start.Yard] = (LevelScene.Name + "-Yard", Surfaces.Grass),
+    };
+
+    [Theory]
+    [InlineData(Start.Hall)]
+    [InlineData(Start.Basement)]
+    [InlineData(Start.Yard)]
+    public void Each_floor_answers_his_feet_with_its_own_surface(Start start)
+    {
+        var (scene, surface) = Starts[start];
+        Assert.Contains(LevelScene.Starts, s => s.Scene == scene);
+        using var house = new SandboxDriver(scene: scene);
+        house.Sim.RunFor(0.5f);
+        Assert.Equal(surface, house.Player.SurfaceTag());
+        Assert.Empty(house.Errors);
+    }
+
     [Fact]
     public void Every_door_of_the_house_has_a_zone_that_opens_it_to_the_maniac_in_a_chase()
     {

@@ -127,4 +127,25 @@ public class LevelWayTests
         Assert.True(PlayerManager.instance!.EndWindow!.ActiveSelf, "the end window should show");
         Assert.Empty(house.Errors);
     }
+
+    [Fact]
+    public void Marta_s_letter_in_the_wardrobe_safe_opens_over_the_view_records_the_choice_and_folds_away()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        Prefs.DeleteAll();
+        var safe = SafeBox.instance!;
+        Assert.Equal(safe.DigitCount, safe.Password.Length);
+        Assert.Equal(safe.DigitCount, safe.NumbersPlace.Count);
+        var letter = SandboxDriver.Find<Interactive>("Letter");
+        var sheet = letter.Letter!;
+        Assert.False(sheet.ActiveSelf, "the letter should start folded");
+        letter.Use(false);
+        house.Sim.RunFor(0.5f);
+        Assert.True(sheet.ActiveSelf, "reading should open the letter over the view");
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.Choice(Choices.LetterMarta), 0));
+        letter.Use(false);
+        house.Sim.RunFor(0.5f);
+        Assert.False(sheet.ActiveSelf, "a second use should fold it away");
+        Assert.Empty(house.Errors);
+    }
 }

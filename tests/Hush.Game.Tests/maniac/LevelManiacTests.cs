@@ -62,6 +62,21 @@ public class LevelManiacTests
     }
 
     [Fact]
+    public void A_punishment_found_in_his_look_round_ends_it_so_a_later_use_gives_nothing_away()
+    {
+        var level = new LevelManiacRig();
+        level.Rig.Release();
+        level.Checks[Check.Storage].Evidence.Used = true;
+        level.StartRoute();
+        level.Maniac.SearchEvidence(true);
+        level.Maniac.CheckStorage();
+        Assert.False(level.Maniac.IsSearchingEvidence, "his look round ends with the find");
+        level.Sim.RunFor(LevelManiacRig.PunishSeconds + 0.5f);
+        level.Door.PowerUse();
+        Assert.NotEqual(ManiacLogic.ManiacStateEnum.Chase, level.Maniac.State);
+    }
+
+    [Fact]
     public void A_check_without_evidence_changes_nothing()
     {
         var level = new LevelManiacRig();

@@ -267,6 +267,67 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void The_pause_button_in_a_close_up_view_leaves_the_view_as_Escape_does()
+    {
+        var level = Build();
+        PlayerHead.instance!.LastInteractiveView = level.View;
+        level.View.Use();
+        Assert.True(level.Sim.RunUntil(() => PlayerManager.instance!.UsingInteractiveView && !level.View.IsChanging, 3f), "the view should open");
+        level.Menu.PressPause();
+        Assert.False(level.Menu.IsOpen, "a menu over the view would free the player with the view still up when it closes");
+        Assert.True(level.Sim.RunUntil(() => !PlayerManager.instance!.UsingInteractiveView && !level.View.IsChanging, 3f), "the view should close");
+        Assert.False(PlayerHead.instance.IsDisabledPlayer, "out of the view the player is free");
+        level.Menu.PressPause();
+        Assert.True(level.Menu.IsOpen, "out of the view the button pauses");
+    }
+
+    [Fact]
+    public void The_pause_button_does_nothing_while_a_blocking_panel_is_shown()
+    {
+        var level = Build();
+        level.Blocker.SetActive(true);
+        PlayerHead.instance!.DisablePlayer(true);
+        level.Menu.PressPause();
+        Assert.False(level.Menu.MainFone!.ActiveSelf, "the panel keeps the screen");
+        Assert.True(PlayerHead.instance.IsDisabledPlayer, "the panel still holds the player");
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_menu_opened_during_a_close_up_blink_leaves_the_player_held_by_the_view_when_it_closes()
+    {
+        var level = Build();
+        PlayerManager.instance!.FadeBlinkTime = 0.5f;
+        PlayerHead.instance!.LastInteractiveView = level.View;
+        level.View.Use();
+        level.Sim.Step();
+        Assert.True(level.View.IsChanging && PlayerHead.instance.IsDisabledPlayer, "the blink into the view runs");
+        Escape(level);
+        Assert.True(level.Menu.IsOpen, "the view is not open yet, so Escape pauses");
+        Escape(level);
+        Assert.False(level.Menu.IsOpen);
+        Assert.True(level.Sim.RunUntil(() => PlayerManager.instance.UsingInteractiveView && !level.View.IsChanging, 3f), "the view should open");
+        Assert.True(PlayerHead.instance.IsDisabledPlayer, "the player must not walk about with the close-up up");
+        Assert.NotEqual(CursorLockMode.Locked, Input.CursorLock);
+    }
+
+    [Fact]
+    public void Closing_the_menu_gives_back_a_lock_out_and_cursor_that_were_there_before_it_opened()
+    {
+        // The end window after a win, say: the player held, the pointer free for its button.
+        var level = Build();
+        PlayerHead.instance!.DisablePlayer(true);
+        Input.CursorVisible = true;
+        Input.CursorLock = CursorLockMode.None;
+        level.Menu.OpenMenu();
+        level.Menu.CloseMenu();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(PlayerHead.instance.IsDisabledPlayer, "what held the player before the pause still holds him");
+        Assert.True(Input.CursorVisible, "the pointer stays visible for what is on screen");
+        Assert.Equal(CursorLockMode.None, Input.CursorLock);
+    }
+
+    [Fact]
     public void Nothing_opens_while_the_player_is_dead()
     {
         var level = Build();
@@ -285,7 +346,7 @@ public class PauseMenuTests
         Escape(level);
         Assert.False(level.Menu.MainFone!.ActiveSelf);
         Assert.False(Menu.TakesEscape);
-        level.Menu.OpenMenu();
+        level.Menu.PressPause();
         Assert.True(level.Menu.IsOpen, "the pause button still opens it");
     }
 

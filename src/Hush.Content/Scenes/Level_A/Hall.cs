@@ -41,7 +41,9 @@ public static class Hall
              .Switches(build.SwitchedLight("Lamp3", new Vector3(15f, HousePlan.Height, 6.25f)));
         build.WallSwitch("LightSwitch", new Vector3(0.083f, 1.3f, 5.3f), 90f).Switches(lamps);
         // A dim lamp that always burns at the stair end, so the hall is never pitch black.
-        build.Lamp("NightLamp", new Vector3(17f, HousePlan.Height, 6.25f), 0.3f, 6f, 0.8f);
+        build.Lamp("NightLamp", new Vector3(17f, HousePlan.Height, 6.25f), 0.3f, 8f, 1.2f);
+        // And one by the outside door: from the far end the way out can be made out.
+        build.Lamp("DoorLamp", new Vector3(1.2f, HousePlan.Height, 6.25f), 0.25f, 6f, 0.7f);
 
         // Two loose boards in the runner's path: stepping on one is heard through the house. Along the walls
         // the floor is quiet.

@@ -29,7 +29,7 @@ public static class Hunt
         using var group = build.Group(Name);
         foreach (var (opening, door) in doors) build.DoorZone(opening + "Zone", door, ground.Opening(opening));
 
-        var maniac = ManiacKit.Build(build, ManiacStart, -60f);
+        var maniac = ManiacKit.Build<Maniac_Level_A>(build, ManiacStart, -60f);
         maniac.Logic.PointsForSearch = HuntKit.SearchPoints(build,
             new(3f, 0, 6.25f), new(13f, 0, 6.25f), new(3.5f, 0, 9.5f), new(8f, 0, 9.8f), new(12.5f, 0, 9.5f),
             new(3.5f, 0, 3.6f), new(9.5f, 0, 3.8f), new(14f, 0, 2.6f),

@@ -19,12 +19,26 @@ public static class LevelScene
     public static readonly Vector3 StartFeet = new(1.6f, 0, 11.3f);
     public const float StartYaw = 180f;
 
-    public static void Register() => SceneLoader.Register(Name, Compose);
+    /// <summary>Developer starts elsewhere in the house, to look at a place without walking there: name, feet, yaw.</summary>
+    public static readonly (string Scene, Vector3 Feet, float Yaw)[] Starts =
+    [
+        (Name + "-Hall", new Vector3(1.2f, 0, 6.25f), 90f),
+        (Name + "-Basement", new Vector3(16.6f, -HousePlan.BasementDepth, 13.6f), -110f),
+        (Name + "-Yard", new Vector3(-3.6f, 0, 6.25f), -90f),
+    ];
 
-    public static void Compose()
+    public static void Register()
+    {
+        SceneLoader.Register(Name, Compose);
+        foreach (var (scene, feet, yaw) in Starts) SceneLoader.Register(scene, () => Compose(feet, yaw, crouched: false));
+    }
+
+    public static void Compose() => Compose(StartFeet, StartYaw, crouched: true);
+
+    private static void Compose(Vector3 feet, float yaw, bool crouched)
     {
         var build = new Build(new Palette());
-        RenderSettings.AmbientColor = new Color(0.16f, 0.16f, 0.2f);
+        RenderSettings.AmbientColor = new Color(0.19f, 0.19f, 0.23f);
         RenderSettings.Fog = true;
         RenderSettings.FogColor = new Color(0.03f, 0.035f, 0.05f);
         RenderSettings.FogStart = 4f;
@@ -40,6 +54,7 @@ public static class LevelScene
         Stairs.Make(build);
         var basement = Basement.Make(build, HousePlan.Basement(build.Palette));
         var photos = Photos.Make(build);
+        var marta = MartaSafe.Make(build);
         var study = Study.Make(build, ground, basement.Power220, photos);
         var doors = new Dictionary<string, Interactive>
         {
@@ -54,23 +69,29 @@ public static class LevelScene
             [HousePlan.BackDoor] = storage.BackDoor,
         };
         Outside.Make(build, ground);
+        Night.Make(build, ground);
+        Lighting.Make(build);
+        Soundscape.Make(build);
+        Weather.Make(build);
 
         var hud = HudKit.Build();
-        var player = PlayerKit.Build(StartFeet, StartYaw, hud.Canvas.Transform, hud.Cursors);
-        player.Controller.CrouchAtStart = true;
-        Hunt.Make(build, ground, doors, hud.Canvas.Transform, player.Controller.Mouth!);
+        var player = PlayerKit.Build(feet, yaw, hud.Canvas.Transform, hud.Cursors);
+        player.Controller.CrouchAtStart = crouched;
+        var hunt = Hunt.Make(build, ground, doors, hud.Canvas.Transform, player.Controller.Mouth!);
+        ManiacEpisodes.Make(build, hunt, doors, storage.Bell);
         Remarks.Make(build, player.Controller.Mouth!);
         new GameObject("CursorCapture").AddComponent<CursorCapture>();
         var condition = ConditionKit.Build(player.Camera, hud.Canvas.Transform, player.TouchControls);
+        ManiacFinale.Make(build, hunt, condition.Manager, hud.Canvas.Transform);
 
         var shell = ShellKit.Build(Resources.LoadSound("Music/calm"));
         shell.Settings.ForTranslate.AddRange([hud.Canvas.Transform, condition.Fade.Transform, condition.Window.Transform,
-                                              living.SafeCloseUp.Transform, study.CubeCloseUp.Transform]);
+                                              living.SafeCloseUp.Transform, study.CubeCloseUp.Transform, marta.LetterCanvas.Transform]);
         var subtitles = shell.Subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
         subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));
         var pause = PauseMenuKit.Build(shell);
         CodePanelKit.Attach(shell.Settings, pause.Menu, hud, player,
-            (kitchen.LockBox.Lock, kitchen.LockBox.Canvas), (study.Terminal.Terminal, study.Terminal.Canvas));
+            (kitchen.LockBox.Lock, kitchen.LockBox.Canvas), (study.Terminal.Terminal, study.Terminal.Canvas), (marta.Panel.Lock, marta.Panel.Canvas));
         AdsKit.Build();
 
         var hints = HintKit.Build(player.Camera,

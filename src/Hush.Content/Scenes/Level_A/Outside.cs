@@ -16,7 +16,7 @@ public static class Outside
     public const string Name = "Outside";
     public const float FenceHeight = 1.6f;
 
-    public static readonly Vector2 FrontYardSouthWest = new(-22, -8);
+    public static readonly Vector2 FrontYardSouthWest = new(-15, -8);
     public static readonly Vector2 FrontYardNorthEast = new(-3, 20);
     public static readonly Vector2 BackYardSouthWest = new(16, -8);
     public static readonly Vector2 BackYardNorthEast = new(28, 5);
@@ -32,8 +32,14 @@ public static class Outside
         Yard(build, "BackYard", BackYardSouthWest, BackYardNorthEast, westGate: false);
         // The road beyond the gate, and the field between house and fence around the sides, seen in the fog.
         build.Block("Road", new Vector3(FrontYardSouthWest.X - 4f, -0.15f, 6f), new Vector3(8f, 0.2f, 40f), p.Concrete);
-        build.Lamp("GateLantern", new Vector3(FrontYardSouthWest.X + 0.4f, 2.6f, GateTo + 0.4f), 0.2f, 7f, 1.4f);
+        build.Lamp("GateLantern", new Vector3(FrontYardSouthWest.X + 0.4f, 2.6f, GateTo + 0.4f), 0.2f, 10f, 2f);
         build.Lamp("BackLantern", new Vector3(16.4f, 2.4f, 3.6f), 0.2f, 6f, 1f);
+        // Two lanterns on posts along the path from the porch to the gate: in the fog they are the way out.
+        foreach (var (name, x) in new[] { ("PathLanternNear", -6.5f), ("PathLanternFar", -11f) })
+        {
+            build.Block(name + "Post", new Vector3(x, 1.1f, 7.6f), new Vector3(0.1f, 2.2f, 0.1f), p.DarkWood);
+            build.Lamp(name, new Vector3(x, 2.5f, 7.45f), 0.25f, 7f, 1.3f);
+        }
         Zones(build);
     }
 
@@ -71,7 +77,7 @@ public static class Outside
         var centre = (southWest + northEast) / 2;
         var size = northEast - southWest;
         // The grass lies a little under the house's floors, so where they meet the floors show.
-        build.Block("Grass", new Vector3(centre.X, -0.12f, centre.Y), new Vector3(size.X, 0.2f, size.Y), p.Grass).Tag = Surfaces.Carpet;
+        build.Block("Grass", new Vector3(centre.X, -0.12f, centre.Y), new Vector3(size.X, 0.2f, size.Y), p.Grass).Tag = Surfaces.Grass;
         build.Wall("FenceSouth", southWest, new Vector2(northEast.X, southWest.Y), FenceHeight, p.Fence);
         // Behind the house the hall's end wall closes the back yard's north-west corner.
         build.Wall("FenceNorth", new Vector2(westGate ? southWest.X : HousePlan.ShaftNorthEast.X, northEast.Y), northEast, FenceHeight, p.Fence);

@@ -22,7 +22,7 @@ public static class Stairs
         float run = ne.Y - sw.Y, rise = HousePlan.BasementDepth, width = ne.X - sw.X - Build.WallThickness;
         float midX = (sw.X + ne.X) / 2;
         // The slope carries the walker and the navigation; the treads on it are only seen.
-        build.Ramp("Slope", new Vector3(midX, -rise, ne.Y), 180f, run, rise, width, p.DarkWood);
+        build.Ramp("Slope", new Vector3(midX, -rise, ne.Y), 180f, run, rise, width, p.DarkWood).Tag = Surfaces.Wood;
         for (int i = 0; i < Treads; i++)
         {
             float t = (i + 0.5f) / Treads;

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Hush.Content.Scenes.Level_A;
+using Hush.Runtime;
+
+namespace Hush.Game.Tests.Content;
+
+/// <summary>The maniac's last episodes in the farmhouse: the dinner bell, the final scene after a win, his spare mask.</summary>
+public class LevelFinaleTests
+{
+    private static Maniac_Level_A Maniac => (Maniac_Level_A)ManiacLogic.instance!;
+
+    [Fact]
+    public void Crossing_the_front_yard_rings_his_bell_and_he_runs_two_seconds_later()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        house.StandAt(new Vector3(-7.5f, 0, 6.25f));
+        house.Face(new Vector2(-1, 0));
+        house.HoldForward(true);
+        Assert.True(house.Sim.RunUntil(() => SandboxDriver.Find<TimelinePlayer>("DinnerBell").IsPlaying, 3f), "the bell rings as he is seen crossing");
+        house.HoldForward(false);
+        house.Sim.RunFor(Maniac_Level_A.BellDelay - 0.3f);
+        Assert.Equal(ManiacLogic.ManiacStateEnum.Idle, Maniac.State);
+        Assert.True(house.Sim.RunUntil(() => Maniac.State == ManiacLogic.ManiacStateEnum.Chase, 0.6f), "two seconds after the bell he gives chase");
+        house.Sim.Step();
+        Assert.False(Maniac.Knife!.ActiveSelf, "no knife in his hand while he runs");
+    }
+
+    [Fact]
+    public void After_a_win_the_final_scene_shows_him_at_the_gate_then_the_menu()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        var condition = PlayerManager.instance!;
+        condition.EndGame(true);
+        house.Sim.RunFor(0.5f);
+        condition.LastTimeline();
+        house.Sim.RunFor(3.5f);
+        var view = SandboxDriver.Find<Camera>("FinalCamera");
+        Assert.Same(view, Camera.Current);
+        Assert.True(Vector3.Distance(Maniac.Transform.Position, ManiacFinale.AtTheGate) < 0.3f, "he stands in the gate, at " + Maniac.Transform.Position);
+        Assert.Equal("maniac_give_up", Maniac.Mouth!.Clip?.Name);
+        Assert.True(house.Sim.RunUntil(() => SceneLoader.ActiveSceneName == "Menu", ManiacFinale.FinalSeconds + 4f), "then back to the menu");
+    }
+
+    [Fact]
+    public void His_spare_mask_once_taken_is_gone_from_the_next_play_of_the_level()
+    {
+        var house = new SandboxDriver(scene: LevelScene.Name);
+        var mask = SandboxDriver.Find<MaskOfManiac>("SpareMask");
+        mask.GetComponent<Interactive>()!.PowerUse();
+        Assert.False(mask.GameObject.ActiveSelf, "taken");
+        house.Sim.Step();
+        Assert.True(GameObject.Find("MaskNotice")!.ActiveInHierarchy, "the notice shows");
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.PsychopathMask, 0));
+        house.Sim.LoadScene(LevelScene.Name);
+        house.Sim.Step();
+        var again = GameObject.Find("SpareMask");
+        Assert.True(again == null || !again.ActiveSelf, "the mask stays collected");
+        house.Dispose();
+    }
+}
