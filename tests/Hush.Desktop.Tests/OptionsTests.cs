@@ -11,6 +11,7 @@ public class OptionsTests
         var o = Options.Parse([]);
         Assert.Null(o.Error);
         Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.False(o.SizeGiven, "with no --size the size kept from the last run may be used");
         Assert.Equal(0, o.Frames);
         Assert.Null(o.Scene);
         Assert.False(o.Touch || o.Offline || o.Fullscreen || o.Bench || o.Help);
@@ -28,6 +29,7 @@ public class OptionsTests
         Assert.Equal("ru", o.Language);
         Assert.Equal("/tmp/p.json", o.PrefsPath);
         Assert.Equal((800, 600), (o.Width, o.Height));
+        Assert.True(o.SizeGiven, "--size wins over the kept size");
         Assert.Equal(30, o.Frames);
         Assert.Equal("out/a.png", o.ScreenshotPath);
         Assert.Equal(-7, o.Seed);

@@ -76,6 +76,8 @@ public static class PauseMenuKit
         rect.Pivot = Vector2.Zero;
         rect.AnchoredPosition = new Vector2(24, 24);
         button.GetComponent<Image>()!.Color = new Color(0.1f, 0.1f, 0.1f, 0.55f);
+        // The frame counter and the log start beside it, not over it.
+        button.GameObject.AddComponent<OverlayReserve>();
         foreach (float x in new[] { 0.36f, 0.64f })
         {
             UIFactory.Image(button.Transform, new Vector2(x, 0.5f), new Vector2(16, 52), UIFactory.AccentColor, name: "Bar").ReceivesTouches = false;

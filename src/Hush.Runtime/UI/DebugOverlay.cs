@@ -26,6 +26,12 @@ public static class DebugOverlay
     private static int frame = -1;
     private static float nextLineY;
 
+    /// <summary>
+    /// A corner the interface needs (the pause button, in pixels): a label that would start there, in its rows,
+    /// starts to its right instead. Empty when nothing claims one.
+    /// </summary>
+    public static Rect Reserved { get; set; }
+
     /// <summary>Callbacks that add their labels when the overlay is drawn.</summary>
     public static EventHook Drawing { get; } = new();
 
@@ -45,10 +51,12 @@ public static class DebugOverlay
     {
         BeginFrame();
         float size = float.IsFinite(fontSize) && fontSize > 0 ? fontSize : FontSize;
-        float x = Math.Max(rect.X, Margin), y = Math.Max(rect.Y, Margin);
+        float y = Math.Max(rect.Y, Margin);
+        float x = ClearOfReserved(Math.Max(rect.X, Margin), y, rect.Height);
         var inside = new Rect(x, y, Math.Max(Math.Min(rect.XMax, Screen.Width - Margin) - x, 1), rect.Height);
         labels.Add(new OverlayLabel(inside, text ?? string.Empty, size, color));
-        if (inside.X <= Margin && inside.Y <= nextLineY) nextLineY = Math.Max(nextLineY, inside.YMax);
+        // Where automatic labels would start, beside the reserved corner when it is in these rows.
+        if (inside.X <= ClearOfReserved(Margin, inside.Y, inside.Height) && inside.Y <= nextLineY) nextLineY = Math.Max(nextLineY, inside.YMax);
     }
 
     /// <summary>A label laid out automatically: one line under the previous automatic one, from the top-left.</summary>
@@ -57,8 +65,16 @@ public static class DebugOverlay
         BeginFrame();
         int lines = 1;
         foreach (char c in text ?? string.Empty) if (c == '\n') lines++;
-        labels.Add(new OverlayLabel(new Rect(Margin, nextLineY, Math.Max(Screen.Width - 2 * Margin, 1), lines * LineHeight), text ?? string.Empty, FontSize, Color.White));
+        float x = ClearOfReserved(Margin, nextLineY, lines * LineHeight);
+        labels.Add(new OverlayLabel(new Rect(x, nextLineY, Math.Max(Screen.Width - Margin - x, 1), lines * LineHeight), text ?? string.Empty, FontSize, Color.White));
         nextLineY += lines * LineHeight;
+    }
+
+    private static float ClearOfReserved(float x, float y, float height)
+    {
+        var r = Reserved;
+        if (r.Width <= 0 || r.Height <= 0 || x >= r.XMax || y >= r.YMax || y + height <= r.Y) return x;
+        return r.XMax + Margin;
     }
 
     public static void Clear()

@@ -59,6 +59,7 @@ public sealed partial class InterfaceSystem : IEngineSystem
         FocusedField = null;
         DebugOverlay.Drawing.Clear();
         DebugOverlay.Clear();
+        DebugOverlay.Reserved = default;
     }
 
     /// <summary>Runs the overlay's drawing hooks, fits panels to their labels and rebuilds the drawing order.</summary>

@@ -96,6 +96,30 @@ public class InventoryTests
         Assert.False(world.ActiveSelf, "a taken item disappears from the world");
     }
 
+    [Theory]
+    [InlineData(new[] { PadButton.RightBumper }, 0)]                                         // from none: the first held item
+    [InlineData(new[] { PadButton.RightBumper, PadButton.DpadRight }, 2)]                    // the empty slot between is passed over
+    [InlineData(new[] { PadButton.RightBumper, PadButton.RightBumper, PadButton.RightBumper }, 0)] // round again
+    [InlineData(new[] { PadButton.LeftBumper }, 2)]                                          // from none, back: the last held item
+    [InlineData(new[] { PadButton.RightBumper, PadButton.DpadLeft }, 2)]                     // back from the first wraps to the last
+    public void The_pads_bumpers_and_dpad_step_through_the_slots_that_hold_items(PadButton[] presses, int expected)
+    {
+        var scene = Scene();
+        Bar(scene).TakeItem(KeyId);
+        Bar(scene).TakeItem(Matches);
+        Bar(scene).TakeItem(Matches);
+        Bar(scene).Cells[1].FreePlace();
+        scene.Sim.Keys.ConnectPad();
+        foreach (var button in presses)
+        {
+            scene.Sim.Keys.PressPad(button);
+            scene.Sim.Step();
+            scene.Sim.Keys.ReleasePad(button);
+            scene.Sim.Step();
+        }
+        Assert.Same(Bar(scene).Cells[expected], Bar(scene).ChoosedItem);
+    }
+
     [Fact]
     public void Choosing_paints_the_borders_and_names_the_held_item()
     {

@@ -37,4 +37,30 @@ public class OverlayMarginTests
         DebugOverlay.Label("line");
         Assert.Equal(DebugOverlay.Margin, DebugOverlay.Labels[1].Rect.Y);
     }
+
+    [Fact]
+    public void Labels_in_the_rows_of_the_reserved_corner_start_beside_it_and_stay_apart()
+    {
+        _ = new UiTestScene();
+        DebugOverlay.Reserved = new Rect(24, 24, 96, 96); // the pause button
+        DebugOverlay.Label(new Rect(0, 0, Screen.Width, 21), "16.7 ms (60 fps)", 21, Color.White);
+        DebugOverlay.Label("\n [Log] : hello");
+        DebugOverlay.Label(new Rect(0, 300, 400, 20), "below the corner");
+        var labels = DebugOverlay.Labels;
+
+        Assert.True(labels[0].Rect.X >= 120 + DebugOverlay.Margin, "the counter is beside the button: " + labels[0].Rect);
+        Assert.True(labels[1].Rect.X >= 120 + DebugOverlay.Margin, "the log is beside the button: " + labels[1].Rect);
+        Assert.True(labels[1].Rect.Y >= labels[0].Rect.YMax, "the log starts under the counter: " + labels[1].Rect);
+        Assert.Equal(DebugOverlay.Margin, labels[2].Rect.X);
+    }
+
+    [Fact]
+    public void A_fresh_engine_reserves_no_corner()
+    {
+        _ = new UiTestScene();
+        DebugOverlay.Reserved = new Rect(0, 0, 200, 200);
+        _ = new UiTestScene();
+        DebugOverlay.Label(new Rect(0, 0, 100, 20), "reading");
+        Assert.Equal(DebugOverlay.Margin, DebugOverlay.Labels[0].Rect.X);
+    }
 }
