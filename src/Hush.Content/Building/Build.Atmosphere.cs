@@ -82,4 +82,14 @@ public sealed partial class Build
         light.Intensity = 1.6f;
         return scope.Object;
     }
+
+    /// <summary>A place where the fog lies thicker while the player is in it: it closes to <paramref name="end"/> metres in <paramref name="colour"/>.</summary>
+    public FogSpace FogSpace(string name, Volume volume, float start, float end, Color colour)
+    {
+        var space = Zone(name, volume.Centre, volume.Size).AddComponent<FogSpace>();
+        space.FogStart = start;
+        space.FogEnd = end;
+        space.FogColor = colour;
+        return space;
+    }
 }

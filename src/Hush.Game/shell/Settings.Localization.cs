@@ -75,14 +75,15 @@ public sealed partial class Settings
         else if (language == Languages.English) entry.Sprite.Sprite = entry.ENG;
     }
 
-    /// <summary>Translates the labels below a placement, depth first in child order; its own label stays.</summary>
+    /// <summary>Translates the labels below a placement, depth first in child order; its own label and shown values stay.</summary>
     public void TranslateAllChilds(Transform Parent)
     {
         for (int i = 0; i < Parent.ChildCount; i++)
         {
             var child = Parent.GetChild(i);
             var label = child.GetComponent<Label>();
-            if (label != null && label.Text.Length > 0) label.Text = GetTranslatedPhrase(label.Text);
+            // A value shown (a key's name, "Back" on the pad) is no phrase, though a row may hold the same word.
+            if (label != null && label.Text.Length > 0 && child.GetComponent<ShownValue>() == null) label.Text = GetTranslatedPhrase(label.Text);
             if (child.ChildCount > 0) TranslateAllChilds(child);
         }
     }

@@ -60,6 +60,8 @@ public class LevelWayTests
         StandUp(house, new Vector3(15.2f, 0, 3.4f));
         house.AimAndUse(SandboxDriver.Find<Interactive>("NailedCrate"));
         house.Sim.RunFor(1.5f);
+        // The flying planks may have knocked him back a step: he steps up to the crate again.
+        house.StandAt(new Vector3(15.2f, 0, 3.45f));
         house.AimAndUse(SandboxDriver.Find<Interactive>("Crowbar"));
         Assert.Equal(FarmItems.CrowbarId, house.Slots()[0]);
 
@@ -87,6 +89,7 @@ public class LevelWayTests
         house.AimAndUse(power);
         house.Sim.RunFor(0.5f);
         Assert.True(power.Used, "with the fuse in, the switch should go on");
+        Assert.Equal("Indicator", panel.Transform.Find("PowerLamp220")!.GetComponent<MeshRenderer>()!.Materials[0].Name);
 
         var scanner = GameObject.Find("Scanner")!;
         Assert.True(scanner.GetComponent<SoundSource>()!.IsPlaying, "his scanner should hiss");
@@ -148,4 +151,47 @@ public class LevelWayTests
         Assert.False(sheet.ActiveSelf, "a second use should fold it away");
         Assert.Empty(house.Errors);
     }
+
+    public enum Thing { TippingShelf, Fireplace, Cupboard, Rug }
+
+    private static Transform Part(string group, string child) => GameObject.Find(group)!.Transform.Find(child)!;
+
+    // Where he stands to use it (crouched for what lies on the floor), what he uses, and what must have happened after (null when it did).
+    private static readonly Dictionary<Thing, (Vector3 Stand, bool Crouch, Func<Interactive> Target, Func<string?> Fault)> Things = new()
+    {
+        [Thing.TippingShelf] = (new Vector3(9.1f, 0, 9.3f), false, () => SandboxDriver.Find<Interactive>("GlassShelf"),
+            () => SandboxDriver.Find<BreakGlass>("Glass").Transform.Position.Y < 0.3f ? null : "the glass should have fallen to the floor, it is at " + SandboxDriver.Find<BreakGlass>("Glass").Transform.Position),
+        [Thing.Fireplace] = (new Vector3(3.5f, 0, 1.4f), false, () => SandboxDriver.Find<Interactive>("Fireplace"),
+            () => Part("Fireplace", "Fire").GetComponent<ParticleEmitter>()!.IsPlaying ? null : "the fire should burn"),
+        [Thing.Cupboard] = (new Vector3(10.95f, 0, 1.2f), false, () => Part("Cupboard", "Door").GetComponent<Interactive>()!,
+            () => GameObject.Find("Jar1") is { ActiveInHierarchy: true } ? null : "the jars should show in the open cupboard"),
+        [Thing.Rug] = (new Vector3(12.3f, 0, 10.2f), true, () => Part("Hatch", "Rug").GetComponent<Interactive>()!,
+            () => Part("Hatch", "Rug").GameObject.ActiveSelf || !Part("Hatch", "Hatch").GameObject.ActiveSelf ? "the rug should go and show the hatch" : null),
+    };
+
+    [Theory]
+    [InlineData(Thing.TippingShelf)]
+    [InlineData(Thing.Fireplace)]
+    [InlineData(Thing.Cupboard)]
+    [InlineData(Thing.Rug)]
+    public void A_thing_of_the_house_does_what_it_shows_when_he_uses_it(Thing thing)
+    {
+        var (stand, crouch, target, fault) = Things[thing];
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        StandUp(house, stand);
+        if (crouch)
+        {
+            house.PressKey(Key.LeftControl);
+            house.Sim.RunFor(0.8f);
+        }
+        var use = target();
+        house.AimAndUse(use);
+        house.Sim.RunFor(1.2f);
+        var problem = fault();
+        Assert.True(problem == null, problem);
+        Assert.Empty(house.Errors);
+    }
+
+    [Fact]
+    public void Every_thing_has_its_case() => Assert.Equal(Enum.GetValues<Thing>().Length, Things.Count);
 }

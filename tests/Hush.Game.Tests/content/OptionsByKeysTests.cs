@@ -126,4 +126,20 @@ public class OptionsByKeysTests
         AudioMixer.GetFloat(AudioMixer.MasterParameter, out float master);
         Assert.Equal(0f, master);
     }
+
+    [Fact]
+    public void A_change_of_language_leaves_the_names_of_keys_and_pad_buttons_as_they_are()
+    {
+        using var house = new SandboxDriver();
+        var hintPad = Control<Label>("HintPad");
+        var hint = Control<Label>("HintCaption");
+        Assert.Equal("Back", hintPad.Text);
+        // To English and back: the table's "Back" row must not make the pad's Back button "Назад".
+        Settings.instance!.ChangeLanguage();
+        Assert.Equal("Hint", hint.Text);
+        Settings.instance.ChangeLanguage();
+        Assert.Equal("Подсказка", hint.Text);
+        Assert.Equal("Back", hintPad.Text);
+        Assert.Equal("E", Control<KeyBindingPage>("KeysPage").KeyLabels[(int)InputAction.Use, 0].Text);
+    }
 }

@@ -20,6 +20,7 @@ public static class Basement
     public const string BoardsWrongItem = "Этим доски не оторвать.";
     public const string SocketEmpty = "Гнездо пустое. Нужен предохранитель.";
     public const string SocketWrongItem = "Это сюда не вставить.";
+    public const string LiftPanelDead = "Панель лифта не горит: нет тока.";
     public const string SwitchNoCurrent = "Рубильник не включается: в гнезде нет предохранителя.";
 
     /// <summary>What the rest of the house needs of the basement: the boards, the socket, the 220 V switch the terminal checks, and the black fuse.</summary>
@@ -52,6 +53,8 @@ public static class Basement
         build.Shape("Boiler", Mesh.Cylinder, new Vector3(15.5f, 0.95f, 18.6f), new Vector3(1.1f, 1.9f, 1.1f), p.DarkMetal).AddComponent<BoxCollider>();
         build.Shape("Pipe", Mesh.Cylinder, new Vector3(15.5f, 2.25f, 18.6f), new Vector3(0.15f, 0.7f, 0.15f), p.Metal);
         var panel = ElectricPanel(build);
+        // The dumbwaiter's call panel: dead until the current is on, then its screen glows.
+        build.GlowPanel("LiftPanel", new Vector3(12.3f, 1.3f, 12.5f + Build.WallThickness / 2), 0f).NeedsUsed(panel.Power220, LiftPanelDead);
         // The space behind the boiler, in its shadow, hides a man.
         build.HidingPlace("BehindBoilerHiding", new Volume(new Vector3(15.5f, 1f, 19.55f), new Vector3(1.6f, 2f, 0.8f)));
         // A leaking joint on the pipe along the south wall scalds whoever walks past it.
@@ -97,6 +100,12 @@ public static class Basement
             blackFuse.IsChoice = true;
             blackFuse.Choice = Choices.BlackFuseTurnedOff;
             blackFuse.Audio = Sounds.Set("switch_click");
+            // A lamp over the switch turns from red to green when the current is on.
+            var lamp = build.Shape("PowerLamp220", Mesh.Sphere, new Vector3(0.2f, 0.14f, 0.05f), new Vector3(0.04f, 0.04f, 0.03f), p.RedPaint);
+            var indicator = build.Empty("Indicator220").AddComponent<Interactive>();
+            indicator.MethodUse = Interactive.MethodUseEnum.ActiveObjAndChangeMaterial;
+            indicator.ChangeMaterials = [new Interactive.ChangeMaterial { Target = lamp, MaterialNum = 0, Material = p.Indicator }];
+            power220.SendUseAfterUse = indicator;
         }
         panel.AddComponent<ElectroPanelCtrl>();
         var scanner = build.Radio("Scanner", new Vector3(12.2f, 0.9f, 17.2f), -90f);

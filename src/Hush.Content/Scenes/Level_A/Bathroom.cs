@@ -26,9 +26,11 @@ public static class Bathroom
         build.Block("Basin", new Vector3(9.7f, 0.8f, 10.6f), new Vector3(0.45f, 0.15f, 0.55f), p.Ceramic);
         build.Block("BasinStand", new Vector3(9.75f, 0.4f, 10.6f), new Vector3(0.12f, 0.8f, 0.12f), p.Ceramic);
         build.Shape("Mirror", Mesh.Cube, new Vector3(9.91f, 1.5f, 10.6f), new Vector3(0.02f, 0.7f, 0.55f), p.Metal);
-        build.Block("Shelf", new Vector3(9.83f, 1.15f, 9.4f), new Vector3(0.2f, 0.03f, 0.6f), p.PaintedWood);
+        // The shelf's board is loose: touched, it tips and the glass on it falls to the tiles.
+        var shelf = build.TiltingShelf("GlassShelf", new Vector3(10f - Build.WallThickness / 2, 1.15f, 9.3f), -90f);
         // A glass on the shelf's edge: a nudge sends it to the tiles, where it breaks loudly.
-        build.Glass("Glass", new Vector3(9.83f, 1.165f, 9.2f));
+        var glass = build.Glass("Glass", new Vector3(9.78f, 1.175f, 9.48f));
+        shelf.ActiveObj = [glass.GameObject];
         // A rag over the tub's edge: tied round the back door's bell it silences it.
         var rag = build.Pickup("Rag", FarmItems.Rag, new Vector3(6.45f, 0.62f, 10.3f), 20f);
         var ceilingLight = build.SwitchedLight("CeilingLight", new Vector3(8f, HousePlan.Height, 10f));

@@ -39,6 +39,13 @@ public static class Kitchen
         // Pots on a shelf over the stove: knocked down, they clatter on the tiles for the whole house to hear.
         build.PotShelf("PotShelf", new Vector3(11.86f, 1.55f, 4.1f), -90f, Surfaces.Tiles);
         var (lockBox, lid, key) = LockBox(build);
+        // A cupboard of jars by the window, and a radio on the counter: loud if he plays it.
+        var cupboard = build.Cupboard("Cupboard", new Vector3(10.95f, 0, 0.3f), 0f, new Vector3(0.8f, 0.9f, 0.45f));
+        var jars = new List<GameObject>();
+        for (int i = 0; i < 3; i++) jars.Add(build.Shape("Jar" + (i + 1), Mesh.Cylinder, new Vector3(10.72f + i * 0.22f, 0.56f, 0.3f), new Vector3(0.1f, 0.16f, 0.1f), p.Ceramic));
+        cupboard.ActiveObj = jars;
+        foreach (var jar in jars) jar.SetActive(false);
+        build.Radio("Radio", new Vector3(11.7f, 0.9f, 3.3f), -90f);
         var ceilingLight = build.SwitchedLight("CeilingLight", new Vector3(9.5f, HousePlan.Height, 2.5f));
         build.WallSwitch("LightSwitch", new Vector3(10.4f, 1.3f, row.NorthEast.Y - 0.083f), 180f).Switches(ceilingLight);
         return new Parts(door, lockBox, lid, key);

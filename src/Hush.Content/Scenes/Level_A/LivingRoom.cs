@@ -30,7 +30,7 @@ public static class LivingRoom
         var door = build.SwingDoor("Door", plan.Opening(HousePlan.LivingRoomDoor), -95f);
         build.NightWindow("Window", new Vector3(row.SouthWest.X - 1.2f, 1.5f, 2.5f), new Vector3(row.SouthWest.X + 0.8f, 2.1f, 2.5f), new Vector3(0.05f, 3f, 3f));
 
-        build.Block("Fireplace", new Vector3(3.5f, 0.55f, 0.35f), new Vector3(1.6f, 1.1f, 0.55f), p.Brick);
+        build.Fireplace("Fireplace", new Vector3(3.5f, 0, 0.3f), 0f);
         build.Block("Mantel", new Vector3(3.5f, 1.13f, 0.4f), new Vector3(1.9f, 0.06f, 0.65f), p.DarkWood);
         build.Candle("CandleLeft", new Vector3(2.85f, 1.16f, 0.4f));
         build.Candle("CandleRight", new Vector3(4.15f, 1.16f, 0.4f));

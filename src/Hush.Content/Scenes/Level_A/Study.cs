@@ -17,6 +17,8 @@ public static class Study
     // Phrases the study shows; each has a row in the phrase table.
     public const string MonitorNote = "Стикер на мониторе: «Пароль — мои снимки: спальня, коридор, гостиная, кабинет.»";
     public const string NoPower = "Нет питания. Рубильник в подвале выключен.";
+    public const string HatchFound = "Под ковром — люк в полу.";
+    public const string HatchNote = "Записка в тайнике: «Кубик: сперва планки по группам, что на идоле, потом круги — по порядку.»";
     public const string CubeHint = "Все планки и метки — вверх, цифры — по порядку. Знаки идола подскажут.";
 
     /// <summary>The door, the terminal's panel, the computer, the lift's car, the cube's close-up canvas and the front-door key in the cube.</summary>
@@ -39,6 +41,8 @@ public static class Study
         build.Chair("DeskChair", new Vector3(13.7f, 0, 11.1f), 0f);
         var (terminal, lift, cubeCanvas, key) = Dumbwaiter(build, plan, computer, power220, photos);
         build.Shelf("Bookshelf", new Vector3(10.25f, 0, 9.6f), 1.6f, 2f, 5, 90f);
+        var hatch = build.HiddenHatch("Hatch", new Vector3(12.3f, 0, 9.3f), HatchFound);
+        using (build.Into(hatch.Below)) build.Note("HatchNote", new Vector3(0.05f, 0, 0.05f), 25f, HatchNote);
         build.Sofa("Armchair", new Vector3(14.8f, 0, 8.5f), 0.9f, -90f);
         var ceilingLight = build.SwitchedLight("CeilingLight", new Vector3(12.8f, HousePlan.Height, 10f));
         build.WallSwitch("LightSwitch", new Vector3(12.4f, 1.3f, row.SouthWest.Y + 0.083f), 0f).Switches(ceilingLight);
