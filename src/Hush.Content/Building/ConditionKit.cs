@@ -16,6 +16,15 @@ public static class ConditionKit
     public const string ResultPhrase = "Итоги";
     public const string ContinuePhrase = "Продолжить";
     public const string ChoiceMadePhrase = "Вы сделали выбор";
+    /// <summary>The fade of death, and the fades of a wound.</summary>
+    public const float DieFadeSeconds = 1.5f;
+    /// <summary>How long one wound holds the player in the dark: the fade to black, the pause, the fade back.</summary>
+    public const float WoundSeconds = 2 * DieFadeSeconds + PlayerManager.WoundRecoveryTime;
+    /// <summary>
+    /// Seconds between the scalds of a steam leak: longer than a wound, so a scalded player comes round with
+    /// time to step out before it scalds again (a shorter one chains wounds in the dark until he dies).
+    /// </summary>
+    public const float ScaldInterval = WoundSeconds + 2f;
 
     /// <summary>The phrases of the end window's choice lines: made, then not made.</summary>
     public static readonly (Choices Choice, string Made, string NotMade)[] ChoiceLines =
@@ -55,7 +64,7 @@ public static class ConditionKit
         manager.BlackFade = black;
         manager.Vignette = vignette;
         manager.FadeBlinkTime = 0.35f;
-        manager.FadeDieTime = 1.5f;
+        manager.FadeDieTime = DieFadeSeconds;
         manager.GetDamageClip = Sounds.Alan("alan_damage");
         manager.AfterEndClip = Sounds.Alan("alan_end");
         manager.HideWhenInteractiveView = [touchControls];

@@ -45,6 +45,14 @@ public sealed class SymbolingCtrl : Behaviour
         Btn?.SetActive(false);
     }
 
+    // Leaving the view by the pause key skips the back button, so the panel closes with the rig itself.
+    protected override void OnDisable()
+    {
+        if (!IsShowed) return;
+        if (IsAlive(View)) View!.GameObject.SetActive(false);
+        IsShowed = false;
+    }
+
     /// <summary>Shows the faced side's text, or hides the panel when it is shown (the button, a drag, leaving the view).</summary>
     public void ShowSymboling()
     {

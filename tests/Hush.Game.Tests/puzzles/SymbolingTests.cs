@@ -137,4 +137,21 @@ public sealed class SymbolingTests
         view.Back();
         Assert.False(rig.Ctrl.IsShowed, "leaving the view should close the panel");
     }
+
+    [Fact]
+    public void Leaving_the_close_up_by_the_pause_key_closes_the_panel_too()
+    {
+        // The pause key leaves the view without its back button: the rig just goes out of sight.
+        var rig = new Rig((180f, 10f, "face"));
+        rig.Ctrl.ShowSymboling();
+        Assert.True(rig.Panel.GameObject.ActiveSelf);
+        rig.Ctrl.GameObject.SetActive(false);
+        rig.Sim.Step();
+        rig.Ctrl.GameObject.SetActive(true);
+        rig.Sim.Step();
+        Assert.False(rig.Ctrl.IsShowed, "the panel should count as closed once the view is left");
+        Assert.False(rig.Panel.GameObject.ActiveSelf, "the next visit should not open on the old panel");
+        rig.Ctrl.ShowSymboling();
+        Assert.True(rig.Panel.GameObject.ActiveSelf, "the first press on the next visit shows the panel");
+    }
 }

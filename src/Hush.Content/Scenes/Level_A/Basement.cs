@@ -26,7 +26,7 @@ public static class Basement
     /// <summary>What the rest of the house needs of the basement: the boards, the socket, the 220 V switch the terminal checks, and the black fuse.</summary>
     public sealed record Parts(Interactive Boards, Interactive Socket, Interactive Power220, Interactive BlackFuse);
 
-    public const float SteamInterval = 3f;
+    public const float SteamInterval = ConditionKit.ScaldInterval;
 
     public static Parts Make(Build build, FloorPlan plan)
     {

@@ -18,7 +18,7 @@ public static class Hunt
 {
     /// <summary>Seconds of his check route; its last moment starts the search.</summary>
     public const float RouteSeconds = 24f;
-    public const float SteamInterval = 3f;
+    public const float SteamInterval = ConditionKit.ScaldInterval;
     /// <summary>A start by the bell at the corridor's south end, facing the back door (the scene "Sandbox-BackDoor").</summary>
     public static readonly Vector3 PlayerStart = new(1.5f, 0, 1.2f);
     public const float PlayerYaw = 160f;
