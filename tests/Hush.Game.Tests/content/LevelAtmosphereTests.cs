@@ -113,4 +113,28 @@ public class LevelAtmosphereTests
             if (source.Clip?.Name == "rain_window") loudest = MathF.Max(loudest, source.EffectiveVolume);
         return loudest;
     }
+
+    [Fact]
+    public void No_room_is_pitch_black_at_the_start_some_light_burns_in_each()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        house.Sim.RunFor(0.5f);
+        var lights = new List<Light>();
+        foreach (var root in new[] { "Night", Lighting.Name }) GameObject.Find(root)!.GetComponentsInChildren(lights);
+        foreach (var room in new[] { HousePlan.Hall, HousePlan.Bedroom, HousePlan.Bathroom, HousePlan.Study, HousePlan.LivingRoom, HousePlan.Kitchen, HousePlan.Storage })
+            GameObject.Find(room)!.GetComponentsInChildren(lights);
+        GameObject.Find(Basement.Name)!.GetComponentsInChildren(lights);
+        GameObject.Find(Stairs.Name)!.GetComponentsInChildren(lights);
+        var palette = new Palette();
+        var rooms = new List<(string Name, Vector3 Centre)>();
+        foreach (var room in HousePlan.Ground(palette).Rooms) rooms.Add((room.Name, new Vector3(room.Centre.X, 1.2f, room.Centre.Y)));
+        foreach (var room in HousePlan.Basement(palette).Rooms)
+            rooms.Add((room.Name, new Vector3(room.Centre.X, 0.6f - HousePlan.BasementDepth, room.Centre.Y)));
+        foreach (var (name, centre) in rooms)
+        {
+            // A light that burns now and whose reach takes in the room's middle.
+            var lit = lights.Find(l => l.IsActiveAndEnabled && l.Intensity > 0 && Vector3.Distance(l.Transform.Position, centre) < l.Range * 0.8f);
+            Assert.True(lit != null, "no light burns near the middle of the " + name + " at the start");
+        }
+    }
 }
