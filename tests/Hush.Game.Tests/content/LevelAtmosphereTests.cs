@@ -137,4 +137,19 @@ public class LevelAtmosphereTests
             Assert.True(lit != null, "no light burns near the middle of the " + name + " at the start");
         }
     }
+
+    [Fact]
+    public void In_the_yard_the_fog_closes_in_and_under_the_porch_roof_it_opens_again()
+    {
+        using var house = new SandboxDriver(scene: Scenes[Place.Yard]);
+        house.Sim.RunFor(2f);
+        var yard = SandboxDriver.Find<FogSpace>("FrontYardFog");
+        Assert.Equal(1f, yard.Blend);
+        Assert.Equal((yard.FogStart, yard.FogEnd), (RenderSettings.FogStart, RenderSettings.FogEnd));
+        house.WalkTo(-1.5f, 6.25f);
+        house.Sim.RunFor(2f);
+        Assert.Equal(0f, yard.Blend);
+        Assert.True(RenderSettings.FogEnd > yard.FogEnd + 5f, "under the porch roof the house's thinner fog should be back, its end at " + RenderSettings.FogEnd);
+        Assert.Empty(house.Errors);
+    }
 }
