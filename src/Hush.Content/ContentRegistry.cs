@@ -18,12 +18,27 @@ public static class ContentRegistry
     /// <summary>Test benches for developers (--scene NAME); their labels carry both languages as they stand.</summary>
     public static readonly string[] DeveloperScenes = [GalleryScene.Name];
 
+    private static string[]? registered;
+
+    /// <summary>Every scene <see cref="RegisterAll"/> registers, variants included, in name order.</summary>
+    public static IReadOnlyList<string> AllScenes
+    {
+        get
+        {
+            RegisterAll();
+            return registered!;
+        }
+    }
+
     public static void RegisterAll()
     {
+        // Names are never unregistered, so the first call's new names are the content's scenes.
+        var before = registered == null ? new HashSet<string>(SceneLoader.SceneNames, StringComparer.Ordinal) : null;
         MenuScene.Register();
         SandboxScene.Register();
         LevelScene.Register();
         LoadingSceneBuilder.Register();
         SceneLoader.Register(GalleryScene.Name, GalleryScene.Compose);
+        if (before != null) registered = [.. SceneLoader.SceneNames.Where(n => !before.Contains(n)).Order(StringComparer.Ordinal)];
     }
 }

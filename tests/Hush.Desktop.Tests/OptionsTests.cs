@@ -22,7 +22,7 @@ public class OptionsTests
     {
         var o = Options.Parse(["--scene", "Level_A", "--touch", "--lang", "ru", "--prefs", "/tmp/p.json", "--offline",
                                "--size", "800x600", "--fullscreen", "--frames", "30", "--screenshot", "out/a.png", "--bench", "--seed", "-7",
-                               "--use", "MusicBox", "--fixed-step", "--vignette", "1.5", "--blur", "0.25"]);
+                               "--use", "MusicBox", "--fixed-step", "--vignette", "1.5", "--blur", "0.25", "--chaos", "42"]);
         Assert.Null(o.Error);
         Assert.Equal("Level_A", o.Scene);
         Assert.True(o.Touch && o.Offline && o.Fullscreen && o.Bench);
@@ -37,6 +37,7 @@ public class OptionsTests
         Assert.Equal(1.5f, o.Vignette);
         Assert.Equal(0.25f, o.Blur);
         Assert.Equal("MusicBox", o.Use);
+        Assert.Equal(42, o.ChaosSeed);
     }
 
     [Fact]
@@ -55,6 +56,8 @@ public class OptionsTests
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
     [InlineData("--seed", "1.5")]
+    [InlineData("--chaos", "x")]
+    [InlineData("--chaos", null)]
     [InlineData("--bogus", null)]
     [InlineData("--scene", null)]
     [InlineData("--scene", "--touch")]
@@ -79,7 +82,7 @@ public class OptionsTests
     public void Help_lists_every_option()
     {
         Assert.True(Options.Parse(["--help"]).Help);
-        foreach (var name in new[] { "--scene", "--touch", "--lang", "--prefs", "--offline", "--size", "--fullscreen", "--frames", "--screenshot", "--bench", "--seed", "--ads", "--fixed-step", "--vignette", "--blur", "--help" })
+        foreach (var name in new[] { "--scene", "--touch", "--lang", "--prefs", "--offline", "--size", "--fullscreen", "--frames", "--screenshot", "--bench", "--seed", "--chaos", "--ads", "--fixed-step", "--vignette", "--blur", "--help" })
         {
             Assert.Contains(name, Options.Usage);
         }

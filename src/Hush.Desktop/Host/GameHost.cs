@@ -20,6 +20,7 @@ internal sealed class GameHost
     private string? screenshotThisFrame;
     private bool screenshotSaved;
     private bool useFailed;
+    private ChaosPlayer? chaos;
 
     /// <summary>Called after the last frame while the window and the scene still stand (the draw bench replays the frame here).</summary>
     internal Action<GameHost>? BeforeClose { get; init; }
@@ -65,6 +66,7 @@ internal sealed class GameHost
             if (RaylibAudioBackend.TryOpen() is { } audio && Engine.Current.GetSystem<AudioSystem>() is { } sound) sound.Backend = audio;
             UI.TextMeasurer = renderer.Layout;
             Input.Source = new RaylibInput(options.Touch);
+            if (options.ChaosSeed is int chaosSeed) StartChaos(chaosSeed);
             if (UI.System is { } ui)
             {
                 ui.RouteMouse = !options.Touch;
@@ -84,6 +86,7 @@ internal sealed class GameHost
             Prefs.Save();
         }
         if (useFailed) return 1;
+        if (chaos != null && chaos.Checks.FaultCount > 0) return 1;
         // A scripted run that asked for a picture and got none has failed, whatever stopped it.
         if (options.ScreenshotPath != null && !screenshotSaved)
         {
@@ -123,13 +126,17 @@ internal sealed class GameHost
         bool appliedVSync = !options.Bench && DisplayOptions.VSync;
         int frame = 0;
         double last = clock.Elapsed.TotalMilliseconds;
-        while (!Raylib.WindowShouldClose() && !App.QuitRequested)
+        // The random player finds the menu's quit button too; it plays on, as a player would start again.
+        while (!Raylib.WindowShouldClose() && (chaos != null || !App.QuitRequested))
         {
             ApplyDisplay(ref appliedRate, ref appliedVSync);
             frame++;
             bool lastFrame = options.Frames > 0 && frame >= options.Frames;
             screenshotThisFrame = lastFrame ? options.ScreenshotPath : null;
-            RunFrame(frame == 1 ? 0f : options.FixedStep ? FixedStep : Raylib.GetFrameTime());
+            float frameTime = frame == 1 ? 0f : options.FixedStep ? FixedStep : Raylib.GetFrameTime();
+            chaos?.BeforeFrame(frameTime);
+            RunFrame(frameTime);
+            chaos?.AfterFrame();
             if (options.Use != null && frame == ScriptedUse.Frame && !ScriptedUse.Apply(options.Use))
             {
                 useFailed = true;
@@ -146,6 +153,12 @@ internal sealed class GameHost
             last = now;
             if (lastFrame) break;
         }
+        if (chaos != null)
+        {
+            chaos.Checks.CheckGrowth();
+            Console.WriteLine(chaos.Checks.Summary());
+            chaos.Dispose();
+        }
         if (stats == null) return;
         Console.WriteLine(stats.Summary(firstFrame));
         Console.WriteLine("BENCH: the first frame showed the scene " + firstScene);
@@ -154,7 +167,7 @@ internal sealed class GameHost
     /// <summary>F11, and what the options asked of the window: full screen, vertical sync, the frame-rate limit.</summary>
     private void ApplyDisplay(ref int appliedRate, ref bool appliedVSync)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (chaos != null && Input.CapturedKeyDown(Key.F11)))
         {
             KeepWindowSize();
             windowMode.Toggle();
@@ -204,6 +217,17 @@ internal sealed class GameHost
         phases?.Begin();
         Engine.Current.RunFrame(seconds, draw);
         phases?.Next();
+    }
+
+    // The random player takes the place of the keyboard and mouse; it resizes the real window.
+    private void StartChaos(int seed)
+    {
+        chaos = new ChaosPlayer(seed, ContentRegistry.AllScenes, home: options.Scene) { Resize = Raylib.SetWindowSize };
+        chaos.Checks.MeasureHeap = true;
+        Input.Source = chaos.Keys;
+        // Its clicks on links must not open a browser window each time: the game logs the address instead.
+        App.LinkOpener = null;
+        if (options.Seed == null) GameRandom.Seed(seed);
     }
 
     private static (Vector3 origin, Vector3 direction)? CameraRay(Vector2 screenPoint)

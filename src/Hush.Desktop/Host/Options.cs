@@ -29,6 +29,9 @@ public sealed class Options
           --vignette AMOUNT   hold the drawing camera's vignette at AMOUNT (0 to 2.75)
           --blur AMOUNT       hold the drawing camera's blur at AMOUNT (0 to 1)
           --seed N            seed of the game's random numbers
+          --chaos SEED        play at random (keys, mouse, clicks, restarts, scene changes;
+                              with --scene, kept to that scene), check every frame and print
+                              the figures on exit; the exit code is 1 when a check failed
           --check-localization PATH
                               load every scene without a window and append the phrases the
                               phrase table lacks to the file at PATH, then exit
@@ -59,6 +62,8 @@ public sealed class Options
     /// <summary>A blur held on whichever camera draws; none leaves the cameras' own.</summary>
     public float? Blur { get; private set; }
     public int? Seed { get; private set; }
+    /// <summary>The seed of the random player; none plays by hand.</summary>
+    public int? ChaosSeed { get; private set; }
     /// <summary>The phrase-table source file the authoring check appends to; the game does not start.</summary>
     public string? CheckLocalizationPath { get; private set; }
     public bool Help { get; private set; }
@@ -97,7 +102,8 @@ public sealed class Options
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--vignette": o.Vignette = o.Amount(arg, Value(), 2.75f); break;
                 case "--blur": o.Blur = o.Amount(arg, Value(), 1f); break;
-                case "--seed": o.SetSeed(Value()); break;
+                case "--seed": o.Seed = o.WholeNumber(arg, Value()) ?? o.Seed; break;
+                case "--chaos": o.ChaosSeed = o.WholeNumber(arg, Value()); break;
                 case CheckLocalizationCommand.Option: o.CheckLocalizationPath = Value(); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: o.Error = "unknown option " + arg; break;
@@ -137,11 +143,12 @@ public sealed class Options
         else Error = "--size takes WIDTHxHEIGHT (at least 160x120), not " + value;
     }
 
-    private void SetSeed(string? value)
+    private int? WholeNumber(string name, string? value)
     {
-        if (value == null) return;
-        if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)) Seed = seed;
-        else Error = "--seed takes a whole number, not " + value;
+        if (value == null) return null;
+        if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return n;
+        Error = name + " takes a whole number, not " + value;
+        return null;
     }
 
     private float? Amount(string name, string? value, float most)

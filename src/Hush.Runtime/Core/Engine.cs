@@ -62,6 +62,8 @@ public sealed partial class Engine
     private static void ResetGlobals()
     {
         Time.Reset();
+        // A run that resized the screen (the host's window, the chaos player) leaves the next with the default one.
+        Screen.Reset();
         Input.Reset();
         App.Reset();
         Advertising.Reset();

@@ -15,6 +15,8 @@ public class ResetTests
         new Global("time scale", () => Time.TimeScale = 0.25f, () => Time.TimeScale == 1f),
         new Global("cursor lock", () => global::Hush.Runtime.Input.CursorLock = CursorLockMode.Locked, () => global::Hush.Runtime.Input.CursorLock == CursorLockMode.None),
         new Global("touch input", () => App.TouchInput = true, () => !App.TouchInput),
+        new Global("screen size", () => (Screen.Width, Screen.Height, Screen.FullScreen) = (160, 120, true),
+                   () => (Screen.Width, Screen.Height, Screen.FullScreen) == (Screen.DefaultWidth, Screen.DefaultHeight, false)),
         new Global("fog", () => RenderSettings.Fog = true, () => !RenderSettings.Fog),
         new Global("ambient light", () => RenderSettings.AmbientColor = Color.White, () => RenderSettings.AmbientColor == RenderSettings.DefaultAmbient),
         new Global("gamma", () => RenderSettings.Gamma = 2f, () => RenderSettings.Gamma == 1f),

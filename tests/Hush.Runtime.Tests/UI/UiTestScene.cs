@@ -8,9 +8,10 @@ internal sealed class UiTestScene
 {
     public UiTestScene()
     {
+        // After the engine's reset, which puts the screen back to its default size.
+        Sim = new Simulation();
         Screen.Width = 1920;
         Screen.Height = 1080;
-        Sim = new Simulation();
         Sim.Build(() => Canvas = UIFactory.Canvas());
     }
 

@@ -64,6 +64,9 @@ public static class Outside
         build.Block("Roof", new Vector3(-1.5f, HousePlan.Height + 0.1f, 6.25f), new Vector3(3.2f, 0.15f, 4.7f), p.Siding);
         build.Block("PostSouth", new Vector3(-2.85f, HousePlan.Height / 2, 4.15f), new Vector3(0.12f, HousePlan.Height, 0.12f), p.Planks);
         build.Block("PostNorth", new Vector3(-2.85f, HousePlan.Height / 2, 8.35f), new Vector3(0.12f, HousePlan.Height, 0.12f), p.Planks);
+        // Railings along the deck's two ends: beyond them, between the yard's fence and the house, there is no ground.
+        build.Block("RailSouth", new Vector3(-1.5f, 0.5f, 4.05f), new Vector3(3f, 1f, 0.1f), p.Planks);
+        build.Block("RailNorth", new Vector3(-1.5f, 0.5f, 8.45f), new Vector3(3f, 1f, 0.1f), p.Planks);
         build.Chair("Chair", new Vector3(-1f, 0, door.To + 0.7f), 180f);
         // Outside the door: the flag his outside-door check and Alan's lines read.
         build.Zone("OutOfDoor", new Volume(new Vector3(-1.5f, 1f, 6.25f), new Vector3(2.8f, 2f, 4.2f)), K.Trigger);
