@@ -27,12 +27,16 @@ public static class ConditionKit
     public const float ScaldInterval = WoundSeconds + 2f;
 
     /// <summary>The phrases of the end window's choice lines: made, then not made.</summary>
-    public static readonly (Choices Choice, string Made, string NotMade)[] ChoiceLines =
+    /// <summary>
+    /// The end window's four lines, the story's own words: what each choice came to, made or not. Whether the
+    /// player got out is always known by the time the window shows, so that line never reads "???".
+    /// </summary>
+    public static readonly (Choices Choice, string Made, string NotMade, bool HasUnknown)[] ChoiceLines =
     [
-        (Choices.Level_A_Finished, "Выбрался из дома", "Не выбрался из дома"),
-        (Choices.LetterMarta, "Прочитал письмо Марты", "Не прочитал письмо Марты"),
-        (Choices.BlackFuseTurnedOff, "Выключил чёрный предохранитель", "Не выключил чёрный предохранитель"),
-        (Choices.CallTo911, "Позвонил в службу спасения", "Не позвонил в службу спасения"),
+        (Choices.Level_A_Finished, "Вы выбрались из дома", "Вы не выбрались", false),
+        (Choices.LetterMarta, "Вы прочитали письмо Марты", "Письмо Марты осталось непрочитанным", true),
+        (Choices.BlackFuseTurnedOff, "Рация маньяка замолчала", "Рация маньяка слушала полицию", true),
+        (Choices.CallTo911, "Вы позвонили в 911", "Никто не знал, где вы", true),
     ];
 
     private static readonly Sprite ChoiceSprite = new("ChoiceIcon", "Sprites/choice.png", new Vector2(128, 128));
@@ -93,11 +97,11 @@ public static class ConditionKit
         heading.Color = new Color(0.6f, 0.6f, 0.6f);
         for (int i = 0; i < ChoiceLines.Length; i++)
         {
-            var (choice, made, notMade) = ChoiceLines[i];
+            var (choice, made, notMade, hasUnknown) = ChoiceLines[i];
             var line = UIFactory.Label(result.Transform, string.Empty, new Vector2(0.5f, 0.41f + i * 0.08f), new Vector2(860, 50), 32,
                 TextAlignment.Left, "Choice" + (i + 1));
             line.Color = new Color(0.9f, 0.88f, 0.82f);
-            manager.ChoicesText.Add(new ChoiceText { Target = line, Choice = choice, True = made, False = notMade });
+            manager.ChoicesText.Add(new ChoiceText { Target = line, Choice = choice, True = made, False = notMade, HasUnknown = hasUnknown });
         }
         var next = UIFactory.Button(window.Transform, ContinuePhrase, new Vector2(0.5f, 0.9f), new Vector2(380, 96), "EndWindowButton");
         next.Click.Add(manager.LastTimeline);

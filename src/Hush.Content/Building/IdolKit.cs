@@ -102,4 +102,30 @@ public static class IdolKit
         for (int i = 0; i < 4; i++) signs[i] = new Sprite("Sign" + (i + 1), "Sprites/symbol_" + (i + 1) + ".png", new Vector2(128, 128));
         return signs;
     }
+
+    /// <summary>
+    /// The idol on one of several stands (a floor point and a height each), the generator choosing which on
+    /// every load, with its close-up rig at <paramref name="rigAt"/>; returns the close-up's canvas.
+    /// </summary>
+    public static Transform OnStands(Build build, Vector3 rigAt, string hint, params (Vector3 At, float Height)[] spots)
+    {
+        var stands = new List<Transform>();
+        for (int i = 0; i < spots.Length; i++)
+        {
+            var (at, height) = spots[i];
+            build.Block("Stand" + (i + 1), at + new Vector3(0, height / 2, 0), new Vector3(0.32f, height, 0.32f), build.Palette.DarkWood);
+            stands.Add(build.Empty("StandTop" + (i + 1), at + new Vector3(0, height, 0)).Transform);
+        }
+        var idol = Idol(build, "SymbolIdol", 0.16f);
+        var rig = CloseUpKit.Build("IdolCloseUp", rigAt, 0.8f, hint, 30f);
+        Reader(build, rig);
+        rig.Rig.SetActive(false);
+        rig.OpensWith(idol, new Vector3(0, 0.12f, 0), new Vector3(0.2f, 0.24f, 0.2f));
+
+        var generator = build.Empty("IdolSpots").AddComponent<Generator>();
+        var setting = new Generator.SpawnSetting { Target = idol.Transform };
+        foreach (var stand in stands) setting.Options.Add(new Generator.ParentAndPos { Parent = stand, Rot = new Vector3(0, 200f, 0) });
+        generator.SpawnSettings = [setting];
+        return rig.Canvas.Transform;
+    }
 }

@@ -92,6 +92,7 @@ public partial class ManiacLogic : Behaviour
         ChoosedTimeline?.Stop();
         ChoosedTimeline = null;
         IsPlayingTimeline = false;
+        IsSearchingEvidence = false;
         SetAll(HideWhileTimeline, true);
         Transform.Position = StartPos;
         var noise = Noise.instance;
@@ -222,6 +223,8 @@ public partial class ManiacLogic : Behaviour
         ChoosedTimeline?.Stop();
         ChoosedTimeline = null;
         IsPlayingTimeline = false;
+        // His look for signs is set and cleared by the timeline's signals: broken off, the clearing never comes.
+        IsSearchingEvidence = false;
         Transform.Position = here;
         Transform.Rotation = rotation;
     }

@@ -164,4 +164,34 @@ public class LevelHouseTests
         var d = point - (zone.Transform.Position + box.Center);
         return MathF.Abs(d.X) <= box.Size.X / 2 && MathF.Abs(d.Y) <= box.Size.Y / 2 && MathF.Abs(d.Z) <= box.Size.Z / 2;
     }
+
+    [Fact]
+    public void The_house_at_rest_allocates_nothing_per_frame_where_he_wakes()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        // Past the opening line and the first lamps' and zones' work.
+        house.Sim.RunFor(8f);
+        long allocated = 0;
+        int allocating = 0;
+        for (int i = 0; i < 300; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            house.Sim.Step();
+            long used = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += used;
+            if (used > 0) allocating++;
+        }
+        Assert.True(allocated == 0, $"{allocated} bytes in {allocating} of 300 frames");
+    }
+
+    [Fact]
+    public void The_symbol_idol_stands_on_one_of_the_study_s_three_stands()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        var idol = GameObject.Find("SymbolIdol")!.Transform;
+        var tops = new[] { "StandTop1", "StandTop2", "StandTop3" };
+        Assert.Contains(idol.Parent!.Name, tops);
+        Assert.True(Vector3.Distance(idol.Position, idol.Parent.Position) < 0.01f, "the idol should sit on its stand's top");
+        Assert.Empty(house.Errors);
+    }
 }

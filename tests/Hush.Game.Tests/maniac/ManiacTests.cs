@@ -208,6 +208,29 @@ public class ManiacTests
     }
 
     [Fact]
+    public void A_chase_that_breaks_off_his_look_for_signs_ends_it_so_doors_opened_in_flight_do_not_set_him_off_again()
+    {
+        Interactive? drawer = null;
+        var rig = new ManiacRig(new Vector3(0, 0, -15), world: () =>
+        {
+            var go = new GameObject("Drawer");
+            go.AddComponent<BoxCollider>();
+            drawer = go.AddComponent<Interactive>();
+            drawer.MethodUse = Interactive.MethodUseEnum.ActiveObj;
+            drawer.SingleUse = false;
+        });
+        rig.Release();
+        rig.Maniac.StartEnter();
+        // His route's signal: he looks round for signs of the player, and sees him before the signal that ends it.
+        rig.Maniac.SearchEvidence(true);
+        rig.Maniac.Chase();
+        Assert.False(rig.Maniac.IsSearchingEvidence, "the look for signs belonged to the route he broke off");
+        rig.Maniac.Mouth!.Stop();
+        drawer!.Use(true);
+        Assert.False(ManiacRig.Says(rig.Maniac.Mouth, "maniac_chase"), "a door opened in flight must not start the chase over, shout and all");
+    }
+
+    [Fact]
     public void Say_does_not_restart_a_line_already_playing_nor_show_its_subtitle_twice()
     {
         var rig = new ManiacRig(new Vector3(0, 0, -15));

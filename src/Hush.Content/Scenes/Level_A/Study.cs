@@ -19,10 +19,12 @@ public static class Study
     public const string NoPower = "Нет питания. Рубильник в подвале выключен.";
     public const string HatchFound = "Под ковром — люк в полу.";
     public const string HatchNote = "Записка в тайнике: «Кубик: сперва планки по группам, что на идоле, потом круги — по порядку.»";
+    public const string IdolHint = "Поворачивай идола, чтобы прочитать знаки.";
     public const string CubeHint = "Все планки и метки — вверх, цифры — по порядку. Знаки идола подскажут.";
 
     /// <summary>The door, the terminal's panel, the computer, the lift's car, the cube's close-up canvas and the front-door key in the cube.</summary>
-    public sealed record Parts(Interactive Door, TerminalKit.Parts Terminal, Interactive Computer, Interactive Lift, Canvas CubeCloseUp, Interactive FrontDoorKey);
+    public sealed record Parts(Interactive Door, TerminalKit.Parts Terminal, Interactive Computer, Interactive Lift, Canvas CubeCloseUp, Interactive FrontDoorKey,
+                               Transform IdolCloseUp);
 
     /// <param name="power220">The switch that powers the dumbwaiter.</param>
     /// <param name="photos">The snapshots whose digits are the password, in order.</param>
@@ -41,12 +43,15 @@ public static class Study
         build.Chair("DeskChair", new Vector3(13.7f, 0, 11.1f), 0f);
         var (terminal, lift, cubeCanvas, key) = Dumbwaiter(build, plan, computer, power220, photos);
         build.Shelf("Bookshelf", new Vector3(10.25f, 0, 9.6f), 1.6f, 2f, 5, 90f);
+        // The symbol idol, whose faces tell the cube's groups, on one of three stands round the study.
+        var idol = IdolKit.OnStands(build, new Vector3(68, -40, 0), IdolHint,
+            (new Vector3(10.5f, 0, 11.9f), 0.9f), (new Vector3(15.1f, 0, 11.9f), 1.0f), (new Vector3(12.5f, 0, 12.15f), 0.8f));
         var hatch = build.HiddenHatch("Hatch", new Vector3(12.3f, 0, 9.3f), HatchFound);
         using (build.Into(hatch.Below)) build.Note("HatchNote", new Vector3(0.05f, 0, 0.05f), 25f, HatchNote);
         build.Sofa("Armchair", new Vector3(14.8f, 0, 8.5f), 0.9f, -90f);
         var ceilingLight = build.SwitchedLight("CeilingLight", new Vector3(12.8f, HousePlan.Height, 10f));
         build.WallSwitch("LightSwitch", new Vector3(12.4f, 1.3f, row.SouthWest.Y + 0.083f), 0f).Switches(ceilingLight);
-        return new Parts(door, terminal, computer, lift, cubeCanvas, key);
+        return new Parts(door, terminal, computer, lift, cubeCanvas, key, idol);
     }
 
     // The terminal starts the dumbwaiter once the basement's switch is on; the car comes up to the hatch in the

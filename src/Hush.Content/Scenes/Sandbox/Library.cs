@@ -43,7 +43,7 @@ public static class Library
         build.Chair("Chair", new Vector3(4.6f, 0, 1.85f), 0f);
         canvases.Add(Cube(build));
         canvases.Add(Safe(build, p, Plates(build, p)));
-        canvases.Add(IdolAndStands(build, p));
+        canvases.Add(IdolAndStands(build));
         ElectricPanel(build, p);
         return canvases;
     }
@@ -84,28 +84,9 @@ public static class Library
     }
 
     /// <summary>The idol on one of three stands, chosen by the generator on every load.</summary>
-    private static Transform IdolAndStands(Build build, Palette p)
-    {
-        var stands = new List<Transform>();
-        (Vector3 at, float height)[] spots = [(new Vector3(2.9f, 0, 4.5f), 0.9f), (new Vector3(7.0f, 0, 0.5f), 1.0f), (new Vector3(3.0f, 0, 0.45f), 0.8f)];
-        for (int i = 0; i < spots.Length; i++)
-        {
-            var (at, height) = spots[i];
-            build.Block("Stand" + (i + 1), at + new Vector3(0, height / 2, 0), new Vector3(0.32f, height, 0.32f), p.DarkWood);
-            stands.Add(build.Empty("StandTop" + (i + 1), at + new Vector3(0, height, 0)).Transform);
-        }
-        var idol = IdolKit.Idol(build, "SymbolIdol", 0.16f);
-        var rig = CloseUpKit.Build("IdolCloseUp", new Vector3(38, -40, 0), 0.8f, IdolHint, 30f);
-        IdolKit.Reader(build, rig);
-        rig.Rig.SetActive(false);
-        rig.OpensWith(idol, new Vector3(0, 0.12f, 0), new Vector3(0.2f, 0.24f, 0.2f));
-
-        var generator = build.Empty("IdolSpots").AddComponent<Generator>();
-        var setting = new Generator.SpawnSetting { Target = idol.Transform };
-        foreach (var stand in stands) setting.Options.Add(new Generator.ParentAndPos { Parent = stand, Rot = new Vector3(0, 200f, 0) });
-        generator.SpawnSettings = [setting];
-        return rig.Canvas.Transform;
-    }
+    private static Transform IdolAndStands(Build build) =>
+        IdolKit.OnStands(build, new Vector3(38, -40, 0), IdolHint,
+            (new Vector3(2.9f, 0, 4.5f), 0.9f), (new Vector3(7.0f, 0, 0.5f), 1.0f), (new Vector3(3.0f, 0, 0.45f), 0.8f));
 
     /// <summary>A loose board on the south wall; taking it off shows the electric panel it hid.</summary>
     private static void ElectricPanel(Build build, Palette p)
