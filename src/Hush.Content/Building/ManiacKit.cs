@@ -47,10 +47,8 @@ public static class ManiacKit
     /// <summary>Him as a level's own kind of maniac, <typeparamref name="TLogic"/>.</summary>
     public static Parts Build<TLogic>(Build build, Vector3 feet, float yaw) where TLogic : ManiacLogic, new()
     {
-        var looks = new Looks();
-        var root = build.Empty("Maniac", feet);
+        var (root, animator, eyes, knife, knifeHand) = Figure(build, "Maniac", feet, yaw);
         root.Tag = Building.Build.ManiacTag;
-        root.Transform.LocalRotation = MathUtil.Euler(0, yaw, 0);
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Height = 1.95f;
         capsule.Radius = 0.3f;
@@ -59,6 +57,46 @@ public static class ManiacKit
         rigid.IsKinematic = true;
         rigid.UseGravity = false;
 
+        var agent = root.AddComponent<NavAgent>();
+        // Faster than the player walks, slower than he runs: a chase can be won, not strolled away from.
+        agent.Speed = 4.2f;
+        agent.Acceleration = 10f;
+        agent.AngularSpeed = 400f;
+        agent.Radius = 0.3f;
+        agent.Height = 1.95f;
+        agent.Enabled = false;
+
+        var camera = AttackCamera(build, root);
+        var logic = root.AddComponent<TLogic>();
+        logic.BodyAnimator = animator;
+        logic.StartAnimName = Idle;
+        logic.IdleAnimName = Idle;
+        logic.ChasingAnimName = Run;
+        logic.AttackAnimName = Attack;
+        logic.Eyes = eyes;
+        logic.NavigationAgent = agent;
+        logic.CameraForAttack = camera;
+        logic.LeftFoot = Foot(root.Transform.Find("Body/LegL/ShinL")!.GameObject);
+        logic.RightFoot = Foot(root.Transform.Find("Body/LegR/ShinR")!.GameObject);
+        logic.footsteps = Sounds.Steps();
+        logic.Mouth = Voice(eyes.GameObject);
+        logic.StartEnterSay = [Sounds.Maniac("maniac_enter_1"), Sounds.Maniac("maniac_enter_2")];
+        logic.ChaseMusic = Sounds.Music("chase");
+        logic.StartChaseClip = Sounds.Maniac("maniac_chase");
+        logic.GotchaClip = Sounds.Maniac("maniac_gotcha");
+        logic.StartSearchClip = Sounds.Maniac("maniac_search");
+        return new Parts(root, logic, animator, agent, camera, eyes, knife, knifeHand);
+    }
+
+    /// <summary>
+    /// His body alone, with its moves but no mind, no collider and no tag: what is seen of him from afar, so
+    /// nothing that listens for the maniac takes it for him.
+    /// </summary>
+    public static (GameObject Root, StateAnimator Animator, Transform Eyes, GameObject Knife, Transform KnifeHand) Figure(Build build, string name, Vector3 feet, float yaw)
+    {
+        var looks = new Looks();
+        var root = build.Empty(name, feet);
+        root.Transform.LocalRotation = MathUtil.Euler(0, yaw, 0);
         Transform eyes, knifeHand;
         GameObject knife;
         using (build.Into(root.Transform))
@@ -90,36 +128,7 @@ public static class ManiacKit
         animator.AddState(Run, WalkClip(Run, 0.7f, 38f, 0.9f), loop: true);
         animator.AddState(Search, SearchClip(), loop: true);
         animator.AddState(Attack, AttackClip());
-
-        var agent = root.AddComponent<NavAgent>();
-        // Faster than the player walks, slower than he runs: a chase can be won, not strolled away from.
-        agent.Speed = 4.2f;
-        agent.Acceleration = 10f;
-        agent.AngularSpeed = 400f;
-        agent.Radius = 0.3f;
-        agent.Height = 1.95f;
-        agent.Enabled = false;
-
-        var camera = AttackCamera(build, root);
-        var logic = root.AddComponent<TLogic>();
-        logic.BodyAnimator = animator;
-        logic.StartAnimName = Idle;
-        logic.IdleAnimName = Idle;
-        logic.ChasingAnimName = Run;
-        logic.AttackAnimName = Attack;
-        logic.Eyes = eyes;
-        logic.NavigationAgent = agent;
-        logic.CameraForAttack = camera;
-        logic.LeftFoot = Foot(root.Transform.Find("Body/LegL/ShinL")!.GameObject);
-        logic.RightFoot = Foot(root.Transform.Find("Body/LegR/ShinR")!.GameObject);
-        logic.footsteps = Sounds.Steps();
-        logic.Mouth = Voice(eyes.GameObject);
-        logic.StartEnterSay = [Sounds.Maniac("maniac_enter_1"), Sounds.Maniac("maniac_enter_2")];
-        logic.ChaseMusic = Sounds.Music("chase");
-        logic.StartChaseClip = Sounds.Maniac("maniac_chase");
-        logic.GotchaClip = Sounds.Maniac("maniac_gotcha");
-        logic.StartSearchClip = Sounds.Maniac("maniac_search");
-        return new Parts(root, logic, animator, agent, camera, eyes, knife, knifeHand);
+        return (root, animator, eyes, knife, knifeHand);
     }
 
     private static void Leg(Build build, Looks looks, string name, float x)

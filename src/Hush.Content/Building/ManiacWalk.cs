@@ -8,8 +8,10 @@ namespace Hush.Content.Building;
 /// face the leg as he sets off), at one place twice he stands; <see cref="Jump"/> puts him somewhere at once,
 /// for what happens while the player's screen is black.
 /// </summary>
-public sealed class ManiacWalk(ManiacKit.Parts maniac, float yaw)
+public sealed class ManiacWalk(GameObject body, StateAnimator animator, float yaw)
 {
+    public ManiacWalk(ManiacKit.Parts maniac, float yaw) : this(maniac.Body, maniac.Animator, yaw) { }
+
     private readonly List<(float, Vector3)> moves = [];
     private readonly List<(float, Vector3)> turns = [(0f, new Vector3(0, yaw, 0))];
     private readonly List<(float, string)> states = [];
@@ -55,11 +57,10 @@ public sealed class ManiacWalk(ManiacKit.Parts maniac, float yaw)
     /// <summary>The moves as tracks of <paramref name="timeline"/>, played by a player on his body.</summary>
     public TimelinePlayer Into(Timeline timeline)
     {
-        var body = maniac.Body.Transform;
         turns.Add((timeline.Duration, new Vector3(0, yaw, 0)));
-        timeline.Move(body, Space.World, [.. moves]).Turn(body, Space.World, [.. turns]);
-        foreach (var (time, state) in states) timeline.PlayState(maniac.Animator, time, state);
-        var player = maniac.Body.AddComponent<TimelinePlayer>();
+        timeline.Move(body.Transform, Space.World, [.. moves]).Turn(body.Transform, Space.World, [.. turns]);
+        foreach (var (time, state) in states) timeline.PlayState(animator, time, state);
+        var player = body.AddComponent<TimelinePlayer>();
         player.Timeline = timeline;
         return player;
     }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Hush.Content.Building;
 using Hush.Game;
 using Hush.Runtime;
+using Volume = Hush.Content.Building.Volume;
+using K = Hush.Game.TriggerSpace.MethodTriggerEnum;
 
 namespace Hush.Content.Scenes.Level_A;
 
@@ -20,6 +22,13 @@ public static class Kitchen
 
     /// <summary>The door, the lock box's panel (for the scene's code panels) and the basement key in the box.</summary>
     public sealed record Parts(Interactive Door, LockPanelKit.Parts<LockBox> LockBox, Interactive Lid, Interactive BasementKey);
+
+    /// <summary>Just inside the kitchen door, where the window is the first thing in view.</summary>
+    public static readonly Volume AtTheDoor = new(new Vector3(9.5f, 1f, 4.4f), new Vector3(1f, 2f, 0.8f));
+    public const float PassSeconds = 6f;
+    /// <summary>Where he walks outside: between the window and the night behind it.</summary>
+    public const float PassZ = -0.6f;
+    public const float PassFromX = 7.4f, PassToX = 11.6f;
 
     public static Parts Make(Build build, FloorPlan plan)
     {
@@ -48,7 +57,30 @@ public static class Kitchen
         build.Radio("Radio", new Vector3(11.7f, 0.9f, 3.3f), -90f);
         var ceilingLight = build.SwitchedLight("CeilingLight", new Vector3(9.5f, HousePlan.Height, 2.5f));
         build.WallSwitch("LightSwitch", new Vector3(10.4f, 1.3f, row.NorthEast.Y - 0.083f), 180f).Switches(ceilingLight);
+        var seen = build.Zone("SeenThroughWindow", AtTheDoor, K.StartTimeline, reusable: false);
+        seen.TimelineForPlay = PassingWindow(build);
         return new Parts(door, lockBox, lid, key);
+    }
+
+    // The first time the player steps in, a figure of him crosses the window outside with his lantern, left to
+    // right, and is gone: only a figure, so nothing that hunts the player reacts to it. His steps are on grass.
+    private static TimelinePlayer PassingWindow(Build build)
+    {
+        var (figure, animator, _, _, _) = ManiacKit.Figure(build, "FigureOutside", new Vector3(PassFromX, 0, PassZ), 90f);
+        var seen = figure.Transform.Find("Body")!.GameObject;
+        seen.SetActive(false);
+        var steps = figure.AddComponent<SoundSource>();
+        steps.SpatialBlend = 1f;
+        steps.MaxDistance = 12f;
+        var walk = new ManiacWalk(figure, animator, 90f)
+            .At(0f, new Vector3(PassFromX, 0, PassZ), ManiacKit.Walk)
+            .At(PassSeconds - 0.5f, new Vector3(PassToX, 0, PassZ), ManiacKit.Idle);
+        var timeline = new Timeline("PassingWindow", PassSeconds).Activate(seen, (0.05f, PassSeconds - 0.3f));
+        for (int i = 0; i < 6; i++)
+        {
+            if (Sounds.Clip("step_grass_" + (i % 3 + 1)) is { } step) timeline.PlaySound(steps, 0.4f + i * 0.85f, step);
+        }
+        return walk.Into(timeline);
     }
 
     // The lock box on the counter, the basement key inside. Its three digits are painted where a cook looks:

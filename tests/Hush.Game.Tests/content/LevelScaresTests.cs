@@ -1,0 +1,45 @@
+using System.Numerics;
+using Hush.Content.Scenes.Level_A;
+using Hush.Runtime;
+
+namespace Hush.Game.Tests.Content;
+
+/// <summary>The farmhouse's scares, played through the level as the game loads it.</summary>
+public class LevelScaresTests
+{
+    private static Vector3 Floor(Vector3 centre) => new(centre.X, 0, centre.Z);
+
+    [Fact]
+    public void Stepping_into_the_kitchen_shows_a_figure_of_him_crossing_the_window_once_and_the_maniac_stays_put()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        var figure = GameObject.Find("FigureOutside")!;
+        var seen = figure.Transform.Find("Body")!.GameObject;
+        var pass = figure.GetComponent<TimelinePlayer>()!;
+        var maniac = ManiacLogic.instance!;
+        var stateBefore = maniac.State;
+        var maniacAt = maniac.Transform.Position;
+        Assert.False(seen.ActiveInHierarchy, "the figure is hidden before the player comes in");
+
+        house.StandAt(Floor(Kitchen.AtTheDoor.Centre));
+        house.Sim.RunFor(Kitchen.PassSeconds / 2);
+        var mid = figure.Transform.Position;
+        Assert.True(seen.ActiveInHierarchy, "the figure is seen while he passes");
+        Assert.True(mid.X > 8.8f && mid.X < 10.2f && MathF.Abs(mid.Z - Kitchen.PassZ) < 0.05f,
+            "halfway he should be behind the kitchen's window (x 8.8..10.2), not at " + mid);
+
+        house.Sim.RunFor(Kitchen.PassSeconds * 0.4f);
+        Assert.True(figure.Transform.Position.X > 10.2f, "he goes on past the window, not to " + figure.Transform.Position);
+        house.Sim.RunFor(Kitchen.PassSeconds * 0.2f);
+        Assert.False(pass.IsPlaying, "the pass ends");
+        Assert.False(seen.ActiveInHierarchy, "and the figure is gone again");
+
+        house.StandAt(new Vector3(9.5f, 0, 6.25f));
+        house.StandAt(Floor(Kitchen.AtTheDoor.Centre));
+        house.Sim.RunFor(1f);
+        Assert.False(pass.IsPlaying || seen.ActiveInHierarchy, "coming into the kitchen again shows nothing");
+        Assert.Equal(stateBefore, maniac.State);
+        Assert.True(Vector3.Distance(maniacAt, maniac.Transform.Position) < 0.01f, "the maniac himself did not move for the figure");
+        Assert.Empty(house.Errors);
+    }
+}
