@@ -58,6 +58,8 @@ public sealed partial class Interactive : Behaviour, IPointerHandler
     public Interactive? SendUseAfterUse;
     public Interactive? SendUseOnUnUse;
     public SoundClip? PlayerReplic;
+    /// <summary>When set, <see cref="TriggerSay"/> speaks only once the player has been in this zone.</summary>
+    public TriggerSpace? TriggerForPlayerReplic;
     public SoundClip? ManiacReplic;
     public bool CanUseWhileChasing = true;
     public List<ChangeMaterial> ChangeMaterials = [];
@@ -118,10 +120,11 @@ public sealed partial class Interactive : Behaviour, IPointerHandler
 
     public void Hide() => GameObject.SetActive(false);
 
-    /// <summary>Speaks <see cref="PlayerReplic"/> once the object is used.</summary>
+    /// <summary>Speaks <see cref="PlayerReplic"/> once the object is used (and its zone, if any, was entered).</summary>
     public void TriggerSay()
     {
         if (PlayerReplic == null || !Used) return;
+        if (TriggerForPlayerReplic != null && !TriggerForPlayerReplic.Used) return;
         var controller = FP_Controller.instance;
         controller?.StartSequence(controller.SayWithDelayC(PlayerReplic, 0));
     }

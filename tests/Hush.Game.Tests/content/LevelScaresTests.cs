@@ -83,4 +83,27 @@ public class LevelScaresTests
         house.StandAt(new Vector3(8f, 0, 6.25f));
         Assert.True(print.ActiveSelf, "and it stays when he walks back");
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Alan_reads_the_tally_marks_in_the_cage_aloud_only_if_he_came_down_the_stairs(bool byTheStairs)
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        var stairs = SandboxDriver.Find<TriggerSpace>("StairsDown");
+        var marks = SandboxDriver.Find<Interactive>("TallyMarks");
+        Assert.Same(stairs, marks.TriggerForPlayerReplic);
+        if (byTheStairs)
+        {
+            house.StandAt(new Vector3(Stairs.GoingDown.Centre.X, -1.3f, Stairs.GoingDown.Centre.Z));
+            Assert.True(stairs.Used, "the stairs mark him going down, feet at " + house.Feet);
+        }
+        house.StandAt(new Vector3(8.8f, -HousePlan.BasementDepth, 19.2f));
+        Assert.False(house.Player.Mouth!.IsPlaying, "he says nothing before looking");
+        house.AimAndUse(marks);
+        house.Sim.RunFor(0.5f);
+        Assert.True(marks.Used, "the marks were looked at");
+        var said = house.Player.Mouth!.IsPlaying && house.Player.Mouth.Clip?.Name == "alan_tally_marks";
+        Assert.True(said == byTheStairs, byTheStairs ? "he reads the marks aloud" : "woken in the cage without coming down he says nothing");
+    }
 }

@@ -28,7 +28,7 @@ public static class Basement
 
     public const float SteamInterval = ConditionKit.ScaldInterval;
 
-    public static Parts Make(Build build, FloorPlan plan)
+    public static Parts Make(Build build, FloorPlan plan, TriggerSpace stairsDown)
     {
         var p = build.Palette;
         using var floor = build.Group(Name);
@@ -70,7 +70,33 @@ public static class Basement
         }
         build.Table("Workbench", new Vector3(12.2f, 0, 16.6f), new Vector2(0.8f, 1.8f), 0.9f);
         build.Lamp("CageBulb", new Vector3(10.5f, HousePlan.BasementHeight, 17f), 0.3f, 6f, 0.9f);
+        TallyMarks(build, stairsDown);
         return panel;
+    }
+
+    /// <summary>
+    /// Scratches on the cage's back wall in fives; looked at, Alan says what they count. Only once he came
+    /// down the stairs himself: woken in the cage after a punishment he has other things to say.
+    /// </summary>
+    private static void TallyMarks(Build build, TriggerSpace stairsDown)
+    {
+        var marks = build.Empty("TallyMarks", new Vector3(8f + Build.WallThickness / 2 + 0.006f, 1.2f, 19.2f));
+        using (build.Into(marks.Transform))
+        {
+            for (int group = 0; group < 4; group++)
+            {
+                float z = -0.3f + group * 0.2f;
+                for (int i = 0; i < 4; i++)
+                    build.Shape("Scratch" + (group * 5 + i + 1), Mesh.Cube, new Vector3(0, 0, z + i * 0.03f), new Vector3(0.004f, 0.12f, 0.008f), build.Palette.Plaster);
+                build.Shape("Scratch" + (group * 5 + 5), Mesh.Cube, new Vector3(0, 0, z + 0.045f), new Vector3(0.004f, 0.012f, 0.14f), build.Palette.Plaster)
+                    .Transform.LocalEulerAngles = new Vector3(35f, 0, 0);
+            }
+        }
+        var look = Build.Usable(marks, Interactive.MethodUseEnum.SceneEvent, new Vector3(0, 0, -0.05f), new Vector3(0.1f, 0.3f, 0.9f));
+        look.SingleUse = true;
+        look.PlayerReplic = Sounds.Alan("alan_tally_marks");
+        look.TriggerForPlayerReplic = stairsDown;
+        marks.AddComponent<SayOnUse>();
     }
 
     /// <summary>

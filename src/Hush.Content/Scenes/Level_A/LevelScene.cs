@@ -51,8 +51,8 @@ public static class LevelScene
         var kitchen = Kitchen.Make(build, ground);
         var living = LivingRoom.Make(build, ground);
         var bathroom = Bathroom.Make(build, ground);
-        Stairs.Make(build);
-        var basement = Basement.Make(build, HousePlan.Basement(build.Palette));
+        var stairsDown = Stairs.Make(build);
+        var basement = Basement.Make(build, HousePlan.Basement(build.Palette), stairsDown);
         var photos = Photos.Make(build);
         var marta = MartaSafe.Make(build);
         var study = Study.Make(build, ground, basement.Power220, photos);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hush.Content.Building;
+using Hush.Game;
 using Hush.Runtime;
+using Volume = Hush.Content.Building.Volume;
 
 namespace Hush.Content.Scenes.Level_A;
 
@@ -13,7 +15,11 @@ public static class Stairs
     public const string Name = "StairShaft";
     public const int Treads = 15;
 
-    public static void Make(Build build)
+    /// <summary>Halfway down the flight, the whole shaft's height: the mark that the player went down.</summary>
+    public static readonly Volume GoingDown = new(new Vector3(16.75f, -0.5f, 10f), new Vector3(2.2f, 5f, 1.2f));
+
+    /// <summary>Builds the flight; returns the zone that marks the player has gone down it.</summary>
+    public static TriggerSpace Make(Build build)
     {
         var p = build.Palette;
         using var shaft = build.Group(Name);
@@ -37,5 +43,6 @@ public static class Stairs
         build.Block("WallNorthAbove", new Vector3(midX, (lintel + top) / 2, ne.Y), new Vector3(ne.X - sw.X, top - lintel, Build.WallThickness), p.Brick);
         build.Block("Ceiling", new Vector3(midX, top + Build.SlabThickness / 2, (sw.Y + ne.Y) / 2), new Vector3(ne.X - sw.X, Build.SlabThickness, run), p.Ceiling);
         build.Lamp("Bulb", new Vector3(midX, top, sw.Y + 1.5f), 0.3f, 6f, 1f);
+        return build.Zone("StairsDown", GoingDown, TriggerSpace.MethodTriggerEnum.Trigger, reusable: false);
     }
 }
