@@ -254,6 +254,14 @@ sound_radio_static() {
   loop_xfade "$WORK/raw.wav" "$WORK/radio_static.wav" 6 0.5
 }
 
+# A failing lamp: mains buzz and arcing crackle, cutting in and out for a second and a half.
+sound_lamp_buzz() {
+  syn "$WORK/buzz.wav" synth 1.6 sawtooth 100 sine mix 50 gain -9 lowpass 2500 tremolo 7 90 gain -n -3
+  syn "$WORK/arc.wav" synth 1.6 square 9-23 0 0 0.2 gain -9 highpass 1500 gain -n -3
+  mixat "$WORK/raw.wav" "$WORK/buzz.wav" 0 0.55 "$WORK/arc.wav" 0 0.3
+  sx "$WORK/raw.wav" "$WORK/lamp_buzz.wav" gain -n -3 fade h 0.02 1.6 0.2
+}
+
 # Loopable: an old fan, mains hum and harmonics under the blades' whoosh (12 passes a second).
 sound_fan_hum() {
   syn "$WORK/hum.wav" synth 6.5 sine 50 sine mix 100 sine mix 150
@@ -457,7 +465,7 @@ ALL=(door_open door_close door_creak drawer_open drawer_close switch_click key_t
   jump land alarm ui_click trap_snap radio_static fan_hum vase_break candle_light
   cassette_play cassette_stop cassette_rewind_short cassette_rewind_long rain_window
   tile_click tile_slide wheel_click_1 wheel_click_2 lock_open pot_clatter pot_knock steam_hiss tv_murmur book_thud
-  key_beep elevator_run step_grass_1 step_grass_2 step_grass_3 clock_tick
+  key_beep elevator_run step_grass_1 step_grass_2 step_grass_3 clock_tick lamp_buzz
   wind_outside boiler_hum house_creak_1 house_creak_2)
 
 (($#)) || set -- "${ALL[@]}"

@@ -42,4 +42,45 @@ public class LevelScaresTests
         Assert.True(Vector3.Distance(maniacAt, maniac.Transform.Position) < 0.01f, "the maniac himself did not move for the figure");
         Assert.Empty(house.Errors);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Passing_the_storage_door_makes_the_hall_lamps_stutter_with_a_buzz_and_leaves_them_as_they_were(bool switchedOn)
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        var glows = new[] { "Lamp1", "Lamp2", "Lamp3" }.Select(n => GameObject.Find(n)!.Transform.Find("Light")!.GameObject).ToArray();
+        if (switchedOn) SandboxDriver.Find<Interactive>("Lamp1").PowerUse();
+        house.Sim.RunFor(0.2f);
+        Assert.All(glows, g => Assert.True(g.ActiveSelf == switchedOn, g.Transform.Parent!.GameObject.Name + " should start " + (switchedOn ? "on" : "off")));
+
+        house.StandAt(Floor(Hall.StutterZone.Centre));
+        var buzz = GameObject.Find("LampsStutter")!.GetComponent<SoundSource>()!;
+        Assert.True(buzz.IsPlaying, "the lamps buzz as they stutter");
+        int changes = 0;
+        bool last = glows[1].ActiveSelf;
+        house.Sim.RunUntil(() =>
+        {
+            if (glows[1].ActiveSelf != last) { changes++; last = glows[1].ActiveSelf; }
+            return false;
+        }, Hall.StutterSeconds + 0.3f);
+        Assert.True(changes >= 4, "the middle lamp should go on and off several times, changed " + changes);
+        Assert.All(glows, g => Assert.True(g.ActiveSelf == switchedOn, g.Transform.Parent!.GameObject.Name + " should be back " + (switchedOn ? "on" : "off")));
+        Assert.Empty(house.Errors);
+    }
+
+    [Fact]
+    public void A_fresh_handprint_shows_on_the_hall_wall_once_the_player_reaches_the_basement_door_and_stays()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        var print = SandboxDriver.Find<TriggerSpace>("HandprintZone").ActiveObj!;
+        Assert.Equal("Handprint", print.Name);
+        Assert.False(print.ActiveSelf, "no handprint before");
+        house.StandAt(Floor(Hall.StutterZone.Centre) - new Vector3(3f, 0, 0));
+        Assert.False(print.ActiveSelf, "none from walking the hall's middle either");
+        house.StandAt(Floor(Hall.HandprintZone.Centre));
+        Assert.True(print.ActiveSelf, "the handprint is there once he stands at the basement door");
+        house.StandAt(new Vector3(8f, 0, 6.25f));
+        Assert.True(print.ActiveSelf, "and it stays when he walks back");
+    }
 }

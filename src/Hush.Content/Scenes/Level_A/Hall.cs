@@ -3,6 +3,7 @@ using Hush.Content.Building;
 using Hush.Game;
 using Volume = Hush.Content.Building.Volume;
 using Hush.Runtime;
+using K = Hush.Game.TriggerSpace.MethodTriggerEnum;
 
 namespace Hush.Content.Scenes.Level_A;
 
@@ -36,10 +37,10 @@ public static class Hall
         build.Rug("Runner", new Vector3(9f, 0, 6.25f), new Vector2(14f, 1.1f));
         build.Cabinet("ShoeBench", new Vector3(4.6f, 0, 5.3f), new Vector3(1.2f, 0.45f, 0.4f));
 
-        var lamps = build.SwitchedLight("Lamp1", new Vector3(3f, HousePlan.Height, 6.25f));
-        lamps.Switches(build.SwitchedLight("Lamp2", new Vector3(9f, HousePlan.Height, 6.25f)))
-             .Switches(build.SwitchedLight("Lamp3", new Vector3(15f, HousePlan.Height, 6.25f)));
-        build.WallSwitch("LightSwitch", new Vector3(0.083f, 1.3f, 5.3f), 90f).Switches(lamps);
+        var lamps = new[] { 3f, 9f, 15f }.Select((x, i) => build.SwitchedLight("Lamp" + (i + 1), new Vector3(x, HousePlan.Height, 6.25f))).ToArray();
+        lamps[0].Switches(lamps[1]).Switches(lamps[2]);
+        build.WallSwitch("LightSwitch", new Vector3(0.083f, 1.3f, 5.3f), 90f).Switches(lamps[0]);
+        Scares(build, lamps);
         // A dim lamp that always burns at the stair end, so the hall is never pitch black.
         build.Lamp("NightLamp", new Vector3(17f, HousePlan.Height, 6.25f), 0.3f, 8f, 1.2f);
         // And one by the outside door: from the far end the way out can be made out.
@@ -54,6 +55,44 @@ public static class Hall
         }
         return new Parts(outsideDoor, basementDoor, phone);
     }
+
+    /// <summary>Past the storage door, going east: the lamps stutter, off if they burned, on if they did not.</summary>
+    public static readonly Volume StutterZone = new(new Vector3(14.5f, 1f, 6.25f), new Vector3(0.6f, 2f, 2.4f));
+    /// <summary>At the basement door: behind the player's back, between the kitchen and storage doors, a handprint appears.</summary>
+    public static readonly Volume HandprintZone = new(new Vector3(16.75f, 1f, 6.25f), new Vector3(1.2f, 2f, 2.4f));
+    public const float StutterSeconds = 1.6f;
+    // When the bulbs burn during the stutter; between these they are dark.
+    private static readonly (float, float)[] Burning = [(0f, 0.12f), (0.3f, 0.36f), (0.6f, 0.85f), (1f, 1.05f), (1.3f, 1.36f), (1.45f, StutterSeconds)];
+
+    private static void Scares(Build build, Interactive[] lamps)
+    {
+        var stutter = new Timeline("LampsStutter", StutterSeconds);
+        foreach (var lamp in lamps)
+        {
+            foreach (var part in lamp.ActiveObj) stutter.Activate(part, Burning);
+        }
+        var zone = build.Zone("LampsStutter", StutterZone, K.SceneEvent, reusable: false);
+        var buzz = zone.GameObject.AddComponent<SoundSource>();
+        buzz.SpatialBlend = 0.5f;
+        if (Sounds.Clip("lamp_buzz") is { } clip) stutter.PlaySound(buzz, 0f, clip);
+        var player = zone.GameObject.AddComponent<TimelinePlayer>();
+        player.Timeline = stutter;
+        zone.NewEvent.Add(() => player.Play());
+
+        // A hand in something dark and wet, fingers spread, at shoulder height on the south wall.
+        var print = build.Empty("Handprint", new Vector3(11.5f, 1.45f, 5f + Build.WallThickness / 2 + 0.006f));
+        using (build.Into(print.Transform))
+        {
+            build.Shape("Palm", Mesh.Cube, Vector3.Zero, new Vector3(0.1f, 0.11f, 0.004f), Blood);
+            for (int i = 0; i < 4; i++)
+                build.Shape("Finger" + (i + 1), Mesh.Cube, new Vector3(-0.04f + i * 0.027f, 0.1f + (i is 1 or 2 ? 0.01f : 0f), 0), new Vector3(0.018f, 0.09f, 0.004f), Blood);
+            build.Shape("Thumb", Mesh.Cube, new Vector3(0.07f, 0.01f, 0), new Vector3(0.018f, 0.07f, 0.004f), Blood).Transform.LocalEulerAngles = new Vector3(0, 0, -35f);
+        }
+        print.SetActive(false);
+        build.Zone("HandprintZone", HandprintZone, K.ActiveObj, reusable: false).ActiveObj = print;
+    }
+
+    private static readonly Material Blood = new("FreshBlood", new Color(0.32f, 0.03f, 0.02f)) { Emission = new Color(0.05f, 0f, 0f) };
 
     /// <summary>
     /// The old phone still has a line for one call: the operator answers, Alan whispers for help, a car is sent. Calling is
