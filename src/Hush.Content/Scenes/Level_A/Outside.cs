@@ -20,6 +20,9 @@ public static class Outside
     public static readonly Vector2 FrontYardNorthEast = new(-3, 20);
     public static readonly Vector2 BackYardSouthWest = new(16, -8);
     public static readonly Vector2 BackYardNorthEast = new(28, 5);
+    /// <summary>The road's south-west and north-east corners, beyond the front yard's west fence.</summary>
+    public static readonly Vector2 RoadWest = new(FrontYardSouthWest.X - 8f, -14f);
+    public static readonly Vector2 RoadEast = new(FrontYardSouthWest.X, 26f);
     /// <summary>The gate in the front yard's west fence, on the road side.</summary>
     public const float GateFrom = 5.25f, GateTo = 7.25f;
 
@@ -31,7 +34,11 @@ public static class Outside
         Yard(build, "FrontYard", FrontYardSouthWest, FrontYardNorthEast, westGate: true);
         Yard(build, "BackYard", BackYardSouthWest, BackYardNorthEast, westGate: false);
         // The road beyond the gate, and the field between house and fence around the sides, seen in the fog.
-        build.Block("Road", new Vector3(FrontYardSouthWest.X - 4f, -0.15f, 6f), new Vector3(8f, 0.2f, 40f), p.Concrete);
+        build.Block("Road", new Vector3(RoadWest.X + 4f, -0.15f, 6f), new Vector3(8f, 0.2f, 40f), p.Concrete);
+        // Beyond the road the field ends in the fog: a fence along its far side and its two ends, past which there is no ground.
+        build.Wall("RoadFenceWest", RoadWest, new Vector2(RoadWest.X, RoadEast.Y), FenceHeight, p.Fence);
+        build.Wall("RoadFenceSouth", RoadWest, new Vector2(RoadEast.X, RoadWest.Y), FenceHeight, p.Fence);
+        build.Wall("RoadFenceNorth", new Vector2(RoadWest.X, RoadEast.Y), RoadEast, FenceHeight, p.Fence);
         build.Lamp("GateLantern", new Vector3(FrontYardSouthWest.X + 0.4f, 2.6f, GateTo + 0.4f), 0.2f, 10f, 2f);
         build.Lamp("BackLantern", new Vector3(16.4f, 2.4f, 3.6f), 0.2f, 6f, 1f);
         // Two lanterns on posts along the path from the porch to the gate: in the fog they are the way out.
