@@ -130,4 +130,25 @@ public class LevelScaresTests
         Assert.False(zone.Used, name + " should clear once he is back in the hall");
         Assert.Empty(house.Errors);
     }
+
+    [Fact]
+    public void The_shed_safe_opens_from_the_three_chalked_digits_and_holds_the_receipt()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        var safe = SafeBoxLevelC.instance!;
+        Assert.Equal(3, safe.NumbersPlace.Count);
+        Assert.Equal(3, safe.Password.Length);
+        var keypad = StudyTests.OpenerOf(house.Sim, safe.GameObject);
+        StudyTests.StepUpTo(house, keypad.GetComponent<BoxCollider>()!.Bounds.Center, new Vector3(-12.2f, 0, 15.25f));
+        house.PressUse();
+        Assert.True(safe.IsOpen, "the keypad opens the shed safe's panel");
+        StudyTests.TypeAndConfirm(house, StudyTests.Read([.. safe.NumbersPlace]));
+        var door = safe.UnlockSafeBox!;
+        house.AimAndUse(door);
+        house.Settle(door);
+        Assert.True(door.Used, "the shed safe's door swings open");
+        var receipt = SandboxDriver.Find<Interactive>("Receipt");
+        Assert.Equal(GardenShed.Receipt, receipt.InfoMessage);
+        Assert.Empty(house.Errors);
+    }
 }

@@ -10,27 +10,27 @@ namespace Hush.Game.Tests.Content;
 public class StudyTests
 {
     /// <summary>The digit a clue shows, read off its picture (the chalk sprite of that digit).</summary>
-    private static char DigitOn(GameObject clue)
+    internal static char DigitOn(GameObject clue)
     {
         var sprite = clue.GetComponentInChildren<SpriteRenderer>()!.Sprite;
         Assert.True(sprite != null, clue.Name + " should show a digit");
         return sprite!.Name[^1];
     }
 
-    private static string Read(params GameObject[] clues) => new(clues.Select(DigitOn).ToArray());
+    internal static string Read(params GameObject[] clues) => new(clues.Select(DigitOn).ToArray());
 
-    private static Interactive OpenerOf(Simulation sim, GameObject panel) =>
+    internal static Interactive OpenerOf(Simulation sim, GameObject panel) =>
         sim.Engine.FindObjectsOfType<Interactive>(includeInactive: true).Single(i => i.ActiveObj.Contains(panel));
 
     /// <summary>Stands the player half a metre in front of a thing, facing it.</summary>
-    private static void StepUpTo(SandboxDriver house, Vector3 thing, Vector3 from)
+    internal static void StepUpTo(SandboxDriver house, Vector3 thing, Vector3 from)
     {
         house.Player.Transform.Position = new Vector3(from.X, PlayerKit.Height / 2 + 0.02f, from.Z);
         house.Sim.RunFor(0.3f);
         house.AimAt(thing);
     }
 
-    private static void TypeAndConfirm(SandboxDriver house, string code)
+    internal static void TypeAndConfirm(SandboxDriver house, string code)
     {
         house.Sim.Keys.Type(code);
         house.Sim.Step();

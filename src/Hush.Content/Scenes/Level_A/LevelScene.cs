@@ -69,6 +69,7 @@ public static class LevelScene
             [HousePlan.BackDoor] = storage.BackDoor,
         };
         Outside.Make(build, ground);
+        var shed = GardenShed.Make(build);
         Night.Make(build, ground);
         Lighting.Make(build);
         Soundscape.Make(build);
@@ -91,7 +92,8 @@ public static class LevelScene
         subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));
         var pause = PauseMenuKit.Build(shell);
         CodePanelKit.Attach(shell.Settings, pause.Menu, hud, player,
-            (kitchen.LockBox.Lock, kitchen.LockBox.Canvas), (study.Terminal.Terminal, study.Terminal.Canvas), (marta.Panel.Lock, marta.Panel.Canvas));
+            (kitchen.LockBox.Lock, kitchen.LockBox.Canvas), (study.Terminal.Terminal, study.Terminal.Canvas), (marta.Panel.Lock, marta.Panel.Canvas),
+            (shed.Panel.Lock, shed.Panel.Canvas));
         AdsKit.Build();
 
         var hints = HintKit.Build(player.Camera,
