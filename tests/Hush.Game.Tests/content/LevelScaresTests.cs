@@ -106,4 +106,28 @@ public class LevelScaresTests
         var said = house.Player.Mouth!.IsPlaying && house.Player.Mouth.Clip?.Name == "alan_tally_marks";
         Assert.True(said == byTheStairs, byTheStairs ? "he reads the marks aloud" : "woken in the cage without coming down he says nothing");
     }
+
+    public static TheoryData<string, TriggerSpace.MethodTriggerEnum, Vector3> Marks => new()
+    {
+        { "AtThePanel", TriggerSpace.MethodTriggerEnum.Electricity, new Vector3(17.3f, -HousePlan.BasementDepth, 17f) },
+        { "BoilerFumes", TriggerSpace.MethodTriggerEnum.Gas, new Vector3(14.6f, -HousePlan.BasementDepth, 18.6f) },
+        { "TunnelNoChase", TriggerSpace.MethodTriggerEnum.CantChase, new Vector3(5.5f, -HousePlan.BasementDepth, 14f) },
+        { "BackYardVoice", TriggerSpace.MethodTriggerEnum.ManiacSay, new Vector3(22f, 0, 0f) },
+        { "GateStopsChase", TriggerSpace.MethodTriggerEnum.StopChaseAndTimeline, new Vector3(Outside.FrontYardSouthWest.X + 0.6f, 0, (Outside.GateFrom + Outside.GateTo) / 2) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Marks))]
+    public void Each_mark_zone_of_the_level_is_set_while_the_player_stands_in_it(string name, TriggerSpace.MethodTriggerEnum kind, Vector3 inside)
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        var zone = SandboxDriver.Find<TriggerSpace>(name);
+        Assert.Equal(kind, zone.MethodTrigger);
+        Assert.False(zone.Used, name + " is not set before the player comes");
+        house.StandAt(inside);
+        Assert.True(zone.Used, name + " should be set with the player at " + house.Feet);
+        house.StandAt(new Vector3(9f, 0, 6.25f));
+        Assert.False(zone.Used, name + " should clear once he is back in the hall");
+        Assert.Empty(house.Errors);
+    }
 }

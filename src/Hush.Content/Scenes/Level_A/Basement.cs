@@ -3,6 +3,7 @@ using Hush.Content.Building;
 using Hush.Game;
 using Volume = Hush.Content.Building.Volume;
 using Hush.Runtime;
+using K = Hush.Game.TriggerSpace.MethodTriggerEnum;
 
 namespace Hush.Content.Scenes.Level_A;
 
@@ -26,6 +27,11 @@ public static class Basement
     /// <summary>What the rest of the house needs of the basement: the boards, the socket, the 220 V switch the terminal checks, and the black fuse.</summary>
     public sealed record Parts(Interactive Boards, Interactive Socket, Interactive Power220, Interactive BlackFuse);
 
+    /// <summary>Before the electric panel on the boiler room's east wall.</summary>
+    public static readonly Volume AtThePanel = new(new Vector3(17.3f, 1f, 17f), new Vector3(1.1f, 2f, 1.2f));
+    /// <summary>Round the boiler, where its fumes hang.</summary>
+    public static readonly Volume BoilerFumes = new(new Vector3(15.5f, 1f, 18.6f), new Vector3(2.4f, 2f, 2.4f));
+
     public const float SteamInterval = ConditionKit.ScaldInterval;
 
     public static Parts Make(Build build, FloorPlan plan, TriggerSpace stairsDown)
@@ -45,6 +51,9 @@ public static class Basement
         var tunnel = plan[HousePlan.CrawlTunnel].Air(HousePlan.TunnelHeight);
         build.LowSpace("TunnelLow", tunnel);
         build.HidingPlace("TunnelHiding", tunnel);
+        // Marks for the level's scripts: whether the player is where a chase cannot follow, by the panel's
+        // current, or in the boiler's fumes. While he is inside, the mark is set.
+        build.Zone("TunnelNoChase", tunnel, K.CantChase);
         Dust(build, "TunnelDust", new Vector3(5.5f, 0.6f, 14f), new Vector3(4.5f, 1f, 1f));
         Dust(build, "HallDust", new Vector3(13f, 1.4f, 14f), new Vector3(9f, 2f, 2.6f));
         build.Block("DumbwaiterShaft", new Vector3(11.4f, 1.2f, 12.85f), new Vector3(0.9f, 2.4f, 0.6f), p.DarkMetal);
@@ -53,6 +62,8 @@ public static class Basement
         build.Shape("Boiler", Mesh.Cylinder, new Vector3(15.5f, 0.95f, 18.6f), new Vector3(1.1f, 1.9f, 1.1f), p.DarkMetal).AddComponent<BoxCollider>();
         build.Shape("Pipe", Mesh.Cylinder, new Vector3(15.5f, 2.25f, 18.6f), new Vector3(0.15f, 0.7f, 0.15f), p.Metal);
         var panel = ElectricPanel(build);
+        build.Zone("AtThePanel", AtThePanel, K.Electricity);
+        build.Zone("BoilerFumes", BoilerFumes, K.Gas);
         // The dumbwaiter's call panel: dead until the current is on, then its screen glows.
         build.GlowPanel("LiftPanel", new Vector3(12.3f, 1.3f, 12.5f + Build.WallThickness / 2), 0f).NeedsUsed(panel.Power220, LiftPanelDead);
         // The space behind the boiler, in its shadow, hides a man.

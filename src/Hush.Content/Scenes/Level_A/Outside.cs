@@ -58,6 +58,11 @@ public static class Outside
         var yard = new Volume(new Vector3((FrontYardSouthWest.X + FrontYardNorthEast.X) / 2, 1.5f, (FrontYardSouthWest.Y + FrontYardNorthEast.Y) / 2),
                               new Vector3(FrontYardNorthEast.X - FrontYardSouthWest.X - 0.2f, 3f, FrontYardNorthEast.Y - FrontYardSouthWest.Y));
         build.Zone("YardFog", yard, K.ChangeFog);
+        // Marks for the level's scripts: the back yard is where he talks to himself; the gate is where a chase
+        // and any of his timelines must end.
+        build.Zone("BackYardVoice", new Volume(new Vector3((BackYardSouthWest.X + BackYardNorthEast.X) / 2, 1.5f, (BackYardSouthWest.Y + BackYardNorthEast.Y) / 2),
+                   new Vector3(BackYardNorthEast.X - BackYardSouthWest.X - 0.2f, 3f, BackYardNorthEast.Y - BackYardSouthWest.Y - 0.2f)), K.ManiacSay);
+        build.Zone("GateStopsChase", new Volume(new Vector3(FrontYardSouthWest.X + 0.6f, 1f, gateMiddle), new Vector3(1.2f, 2f, GateTo - GateFrom + 0.6f)), K.StopChaseAndTimeline);
         // The house and its basement, up to the walls' outer faces.
         build.Zone("HouseFog", new Volume(new Vector3(9f, 0f, 10f), new Vector3(18.2f, 6f, 20.2f)), K.ChangeFog);
     }
