@@ -195,6 +195,7 @@ public sealed partial class Build
             WallPiece(++piece, from, direction, cursor, start, 0, height, yaw, material, thickness);
             WallPiece(++piece, from, direction, start, end, 0, gap.Sill, yaw, material, thickness);
             WallPiece(++piece, from, direction, start, end, gap.Sill + gap.Height, height, yaw, material, thickness);
+            if (gap.Sill > 0) Pane(piece, from, direction, start, end, gap.Sill, gap.Sill + gap.Height, yaw, thickness);
             cursor = end;
         }
         WallPiece(++piece, from, direction, cursor, length, 0, height, yaw, material, thickness);
@@ -206,6 +207,17 @@ public sealed partial class Build
         if (end - start < 1e-3f || top - bottom < 1e-3f) return;
         var middle = from + direction * ((start + end) / 2);
         Block("Piece" + index, new Vector3(middle.X, (bottom + top) / 2, middle.Y), new Vector3(end - start, top - bottom, thickness), material, yaw);
+    }
+
+    // A window's glass: seen through, but nobody climbs out of the house by it (a jump from a bed or a desk
+    // would drop the player into the dark beyond the walls).
+    private void Pane(int index, Vector2 from, Vector2 direction, float start, float end, float bottom, float top, float yaw, float thickness)
+    {
+        if (end - start < 1e-3f || top - bottom < 1e-3f) return;
+        var middle = from + direction * ((start + end) / 2);
+        var pane = Empty("Pane" + index, new Vector3(middle.X, (bottom + top) / 2, middle.Y));
+        pane.Transform.LocalRotation = MathUtil.Euler(0, yaw, 0);
+        pane.AddComponent<BoxCollider>().Size = new Vector3(end - start, top - bottom, thickness);
     }
 
     /// <summary>A ramp rising <paramref name="rise"/> over <paramref name="run"/> metres, heading along yaw from its foot.</summary>

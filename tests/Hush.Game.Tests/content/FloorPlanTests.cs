@@ -76,6 +76,24 @@ public class FloorPlanTests
     }
 
     [Fact]
+    public void A_window_lets_nobody_out_though_a_doorway_beside_it_stays_open()
+    {
+        var sim = new Simulation();
+        var plan = House().Window("HallWindow", "Hall", Side.East, 1f, 3f, 1.2f, 0.9f);
+        sim.Build(() =>
+        {
+            var build = new Build(P);
+            foreach (var room in plan.Rooms) build.Shell(plan, room.Name);
+        });
+        sim.Step();
+        // Eastward through the middle of the window's gap, at chest height: its pane stops the ray in the wall.
+        Assert.True(Physics.Raycast(new Vector3(1, 1.5f, 2f), Vector3.UnitX, out var hit, 3f), "the window's pane should stop the ray");
+        Assert.InRange(hit.Point.X, 2f - Build.WallThickness, 2f + Build.WallThickness);
+        // A doorway has no pane.
+        Assert.False(Physics.Raycast(new Vector3(-1, 1, 8.5f), Vector3.UnitX, 2f), "the doorway should be open");
+    }
+
+    [Fact]
     public void A_shared_wall_notes_the_rooms_behind_it_and_is_built_with_each_side_in_its_own_rooms_look()
     {
         var plan = House();
