@@ -25,6 +25,8 @@ public static class LevelScene
         (Name + "-Hall", new Vector3(1.2f, 0, 6.25f), 90f),
         (Name + "-Basement", new Vector3(16.6f, -HousePlan.BasementDepth, 13.6f), -110f),
         (Name + "-Yard", new Vector3(-3.6f, 0, 6.25f), -90f),
+        (Name + "-Kitchen", new Vector3(9.5f, 0, 4.4f), 180f),
+        (Name + "-Shed", new Vector3(-8f, 0, 15.2f), -90f),
     ];
 
     public static void Register()
