@@ -150,6 +150,8 @@ public class LevelAtmosphereTests
         house.Sim.RunFor(2f);
         Assert.Equal(0f, yard.Blend);
         Assert.True(RenderSettings.FogEnd > yard.FogEnd + 5f, "under the porch roof the house's thinner fog should be back, its end at " + RenderSettings.FogEnd);
+        Assert.True(SandboxDriver.Find<TriggerSpace>("PorchClear").Used, "the porch's clear zone should hold the player");
+        Assert.False(RenderSettings.Fog, "under the porch roof the scene's fog should be off");
         Assert.Empty(house.Errors);
     }
 }

@@ -63,6 +63,8 @@ public static class Outside
         build.Zone("BackYardVoice", new Volume(new Vector3((BackYardSouthWest.X + BackYardNorthEast.X) / 2, 1.5f, (BackYardSouthWest.Y + BackYardNorthEast.Y) / 2),
                    new Vector3(BackYardNorthEast.X - BackYardSouthWest.X - 0.2f, 3f, BackYardNorthEast.Y - BackYardSouthWest.Y - 0.2f)), K.ManiacSay);
         build.Zone("GateStopsChase", new Volume(new Vector3(FrontYardSouthWest.X + 0.6f, 1f, gateMiddle), new Vector3(1.2f, 2f, GateTo - GateFrom + 0.6f)), K.StopChaseAndTimeline);
+        // Under the porch roof the night is clear for a moment: fog off and the sky back, whichever way he came.
+        build.Zone("PorchClear", new Volume(new Vector3(-1.5f, 1.2f, 6.25f), new Vector3(2.8f, 2.4f, 4.2f)), K.ChangeNoFog);
         // The house and its basement, up to the walls' outer faces.
         build.Zone("HouseFog", new Volume(new Vector3(9f, 0f, 10f), new Vector3(18.2f, 6f, 20.2f)), K.ChangeFog);
     }
