@@ -22,11 +22,7 @@ public static class GalleryScene
     public static void Compose()
     {
         var build = new Build(new Palette());
-        RenderSettings.AmbientColor = new Color(0.16f, 0.15f, 0.19f);
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = new Color(0.03f, 0.03f, 0.05f);
-        RenderSettings.FogStart = 5f;
-        RenderSettings.FogEnd = 20f;
+        RenderSettings.Night(new Color(0.16f, 0.15f, 0.19f), new Color(0.03f, 0.03f, 0.05f), 5f, 20f);
 
         Room(build);
         var camera = Viewer();

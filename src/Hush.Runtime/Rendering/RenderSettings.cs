@@ -31,6 +31,16 @@ public static class RenderSettings
         set => gamma = float.IsFinite(value) ? Math.Clamp(value, MinGamma, MaxGamma) : gamma;
     }
 
+    /// <summary>A scene's look at night: its ambient light and distance fog of a colour from a start to an end distance.</summary>
+    public static void Night(Color ambient, Color fog, float fogStart, float fogEnd)
+    {
+        AmbientColor = ambient;
+        Fog = true;
+        FogColor = fog;
+        FogStart = fogStart;
+        FogEnd = fogEnd;
+    }
+
     /// <summary>How much fog covers a point at a distance: 0 clear, 1 hidden (0 with fog off).</summary>
     public static float FogAmount(float distance)
     {

@@ -40,11 +40,7 @@ public static class LevelScene
     private static void Compose(Vector3 feet, float yaw, bool crouched)
     {
         var build = new Build(new Palette());
-        RenderSettings.AmbientColor = new Color(0.19f, 0.19f, 0.23f);
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = new Color(0.03f, 0.035f, 0.05f);
-        RenderSettings.FogStart = 4f;
-        RenderSettings.FogEnd = 20f;
+        RenderSettings.Night(new Color(0.19f, 0.19f, 0.23f), new Color(0.03f, 0.035f, 0.05f), 4f, 20f);
         HouseItems.RegisterDatabase(FarmItems.All);
 
         var ground = HousePlan.Ground(build.Palette);

@@ -19,11 +19,7 @@ public static class MenuScene
 
     public static void Compose()
     {
-        RenderSettings.AmbientColor = new Color(0.1f, 0.1f, 0.14f);
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = new Color(0.02f, 0.02f, 0.03f);
-        RenderSettings.FogStart = 4f;
-        RenderSettings.FogEnd = 14f;
+        RenderSettings.Night(new Color(0.1f, 0.1f, 0.14f), new Color(0.02f, 0.02f, 0.03f), 4f, 14f);
 
         // The settings first: the menu's first-start step hands the language to them as it wakes.
         var shell = ShellKit.Build(Resources.LoadSound("Sounds/rain_window"));

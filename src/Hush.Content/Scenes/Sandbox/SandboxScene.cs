@@ -53,11 +53,7 @@ public static class SandboxScene
     public static void Compose(Vector3 feet, float yaw)
     {
         var build = new Build(new Palette());
-        RenderSettings.AmbientColor = new Color(0.22f, 0.21f, 0.25f);
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = new Color(0.03f, 0.03f, 0.05f);
-        RenderSettings.FogStart = 5f;
-        RenderSettings.FogEnd = 22f;
+        RenderSettings.Night(new Color(0.22f, 0.21f, 0.25f), new Color(0.03f, 0.03f, 0.05f), 5f, 22f);
         HouseItems.RegisterDatabase(HouseItems.All);
 
         var plan = SandboxPlan.Make(build.Palette);
