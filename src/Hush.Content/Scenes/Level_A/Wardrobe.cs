@@ -7,9 +7,9 @@ namespace Hush.Content.Scenes.Level_A;
 /// <summary>A tall wardrobe with an open front a man can step into and hide in: back, sides, top and a rail of coats.</summary>
 public static class Wardrobe
 {
-    public const float InnerWidth = 1.0f;
-    public const float InnerDepth = 0.8f;
-    public const float Tall = 2.15f;
+    private const float InnerWidth = 1.0f;
+    private const float InnerDepth = 0.8f;
+    private const float Tall = 2.15f;
 
     /// <summary>The wardrobe with its open front along local -Z (turned by yaw); returns the group.</summary>
     public static GameObject Make(Build build, string name, Vector3 floorCentre, float yaw)
