@@ -82,8 +82,9 @@ public static class Outside
         build.Block("RailSouth", new Vector3(-1.5f, 0.5f, 4.05f), new Vector3(3f, 1f, 0.1f), p.Planks);
         build.Block("RailNorth", new Vector3(-1.5f, 0.5f, 8.45f), new Vector3(3f, 1f, 0.1f), p.Planks);
         build.Chair("Chair", new Vector3(-1f, 0, door.To + 0.7f), 180f);
-        // Outside the door: the flag his outside-door check and Alan's lines read.
-        build.Zone("OutOfDoor", new Volume(new Vector3(-1.5f, 1f, 6.25f), new Vector3(2.8f, 2f, 4.2f)), K.Trigger);
+        // Outside the door: the flag his outside-door check reads. Set once for good: it must remember that the
+        // player went out, also after he ran on into the yard.
+        build.Zone("OutOfDoor", new Volume(new Vector3(-1.5f, 1f, 6.25f), new Vector3(2.8f, 2f, 4.2f)), K.Trigger, reusable: false);
         build.Lamp("PorchLight", new Vector3(-0.4f, HousePlan.Height, 6.25f), 0.25f, 6f, 1.1f);
     }
 
