@@ -7,20 +7,15 @@ namespace Hush.Game;
 /// (<see cref="TriggerSpace.MethodTriggerEnum.ManiacSay"/>): on each entry one of <see cref="Lines"/>, at
 /// most once every <see cref="Cooldown"/> seconds, and not while he chases (he has other things to shout).
 /// </summary>
-public sealed class CallsOut : Behaviour
+public sealed class CallsOut : MarkReader
 {
-    public TriggerSpace? Zone;
     public SoundClip?[] Lines = [];
     public float Cooldown = 20f;
     /// <summary>Seconds before he calls out again.</summary>
     public float Waiting;
     private bool wasInside;
 
-    protected override void Start()
-    {
-        if (Zone == null) Log.Error(Name + ": не задана зона, где он окликает.");
-        else if (Zone.MethodTrigger != TriggerSpace.MethodTriggerEnum.ManiacSay) Log.Error(Name + ": зона " + Zone.Name + " не отмечена как ManiacSay.");
-    }
+    protected override TriggerSpace.MethodTriggerEnum Kind => TriggerSpace.MethodTriggerEnum.ManiacSay;
 
     protected override void Update()
     {

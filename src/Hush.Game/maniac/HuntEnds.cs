@@ -8,16 +8,11 @@ namespace Hush.Game;
 /// timeline is broken off where he stands and he stops chasing, so that nothing of his route or chase plays
 /// on under the level's end.
 /// </summary>
-public sealed class HuntEnds : Behaviour
+public sealed class HuntEnds : MarkReader
 {
-    public TriggerSpace? Zone;
     public bool Ended;
 
-    protected override void Start()
-    {
-        if (Zone == null) Log.Error(Name + ": не задана зона, где кончается охота.");
-        else if (Zone.MethodTrigger != TriggerSpace.MethodTriggerEnum.StopChaseAndTimeline) Log.Error(Name + ": зона " + Zone.Name + " не отмечена как StopChaseAndTimeline.");
-    }
+    protected override TriggerSpace.MethodTriggerEnum Kind => TriggerSpace.MethodTriggerEnum.StopChaseAndTimeline;
 
     protected override void Update()
     {

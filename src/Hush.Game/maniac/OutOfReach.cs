@@ -9,12 +9,11 @@ namespace Hush.Game;
 /// the way in and waits there; if the player is still inside after <see cref="Patience"/> seconds of his
 /// waiting, he says <see cref="GiveUpLine"/> and walks home.
 /// </summary>
-public sealed class OutOfReach : Behaviour
+public sealed class OutOfReach : MarkReader
 {
     /// <summary>Within this distance of <see cref="Mouth"/> he counts as waiting at it.</summary>
     public const float WaitingDistance = 1.5f;
 
-    public TriggerSpace? Zone;
     /// <summary>The way in, on his side: where he waits.</summary>
     public Transform? Mouth;
     public float Patience = 8f;
@@ -22,11 +21,7 @@ public sealed class OutOfReach : Behaviour
     /// <summary>Seconds he has waited at the way in.</summary>
     public float Waited;
 
-    protected override void Start()
-    {
-        if (Zone == null) Log.Error(Name + ": не задана зона, куда он не может пройти.");
-        else if (Zone.MethodTrigger != TriggerSpace.MethodTriggerEnum.CantChase) Log.Error(Name + ": зона " + Zone.Name + " не отмечена как CantChase.");
-    }
+    protected override TriggerSpace.MethodTriggerEnum Kind => TriggerSpace.MethodTriggerEnum.CantChase;
 
     protected override void Update()
     {
