@@ -5,19 +5,25 @@ using Hush.Runtime;
 
 namespace Hush.Game.Tests.Bot;
 
-/// <summary>The bot's hands and eyes in the farmhouse: every step through the keys, the mouse and the screen.</summary>
-public class BotMechanicsTests
+/// <summary>A bot put into the running level, playing through the simulation's input.</summary>
+internal static class BotRun
 {
-    private static readonly Vector3 OutFromUnderTheBed = new(1.6f, 0, 9.3f);
-    private static readonly Vector3 InTheHall = new(4.5f, 0, 6.25f);
-
-    private static Game.Bot Start(SandboxDriver house, params BotStep[] steps)
+    public static Game.Bot Start(SandboxDriver house, IEnumerable<BotStep> steps)
     {
         var bot = new GameObject("Bot").AddComponent<Game.Bot>();
         bot.Keys = house.Sim.Keys;
         bot.Play(steps);
         return bot;
     }
+}
+
+/// <summary>The bot's hands and eyes in the farmhouse: every step through the keys, the mouse and the screen.</summary>
+public class BotMechanicsTests
+{
+    private static readonly Vector3 OutFromUnderTheBed = new(1.6f, 0, 9.3f);
+    private static readonly Vector3 InTheHall = new(4.5f, 0, 6.25f);
+
+    private static Game.Bot Start(SandboxDriver house, params BotStep[] steps) => BotRun.Start(house, steps);
 
     private static void RunToEnd(SandboxDriver house, Game.Bot bot, float seconds)
     {
@@ -76,13 +82,7 @@ public class BotPanelTests
 {
     private static readonly Vector3 BeforeTheLockBox = new(11.0f, 0, 1.3f);
 
-    private static Game.Bot Start(SandboxDriver house, IEnumerable<BotStep> steps)
-    {
-        var bot = new GameObject("Bot").AddComponent<Game.Bot>();
-        bot.Keys = house.Sim.Keys;
-        bot.Play(steps);
-        return bot;
-    }
+    private static Game.Bot Start(SandboxDriver house, IEnumerable<BotStep> steps) => BotRun.Start(house, steps);
 
     private static GameObject Keypad => GameObject.Find("LockBox")!.Transform.Find("Keypad")!.GameObject;
     private static GameObject Panel => LockBox.instance!.GameObject;
@@ -149,12 +149,10 @@ public class BotHidingTests
     {
         using var house = new SandboxDriver(scene: LevelScene.Name + "-Hall");
         var maniac = ManiacLogic.instance!;
-        var bot = new GameObject("Bot").AddComponent<Game.Bot>();
-        bot.Keys = house.Sim.Keys;
-        bot.HidingSpots.AddRange(Bedroom);
         // Onto the loose board (nothing breaks into that), then on into the bedroom, off the board's way.
         var onward = new Vector3(3f, 0, 9f);
-        bot.Play([new WalkStep(new Vector3(6.6f, 0, 6.25f), hides: false), new WalkStep(onward)]);
+        var bot = BotRun.Start(house, [new WalkStep(new Vector3(6.6f, 0, 6.25f), hides: false), new WalkStep(onward)]);
+        bot.HidingSpots.AddRange(Bedroom);
         bool came = false, hidden = false;
         Assert.True(house.Sim.RunUntil(() =>
         {
