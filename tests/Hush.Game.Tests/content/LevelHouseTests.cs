@@ -104,6 +104,31 @@ public class LevelHouseTests
     }
 
     [Fact]
+    public void A_shut_door_leaves_no_slit_at_its_jambs_to_be_seen_through()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        string[] openings =
+        [
+            HousePlan.OutsideDoor, HousePlan.BasementDoor, HousePlan.BedroomDoor, HousePlan.BathroomDoor, HousePlan.StudyDoor,
+            HousePlan.LivingRoomDoor, HousePlan.KitchenDoor, HousePlan.StorageDoor, HousePlan.BackDoor,
+        ];
+        var ground = HousePlan.Ground(new Palette());
+        foreach (var opening in openings)
+        {
+            var doorway = ground.Opening(opening);
+            var across = doorway.Line.AlongX ? Vector3.UnitZ : Vector3.UnitX;
+            // A sight line straight through the doorway a centimetre from either jamb, at eye height: the shut leaf stops it.
+            foreach (float along in new[] { 0.01f, doorway.Width - 0.01f })
+            {
+                var at = doorway.FloorPoint(along) + new Vector3(0, 1.7f, 0);
+                bool hit = Physics.Raycast(at - across, across, out var seen, 2f, ~0, QueryTriggers.Ignore);
+                Assert.True(hit && seen.Collider.GameObject.GetComponent<Interactive>() is { MethodUse: Interactive.MethodUseEnum.PlayAnim },
+                    "through the shut " + opening + " by its jamb at " + at + " the eye meets " + (hit ? seen.Collider.GameObject.Name : "nothing"));
+            }
+        }
+    }
+
+    [Fact]
     public void Every_hiding_place_and_every_key_thing_of_the_way_out_is_reachable_from_where_he_wakes()
     {
         using var house = new SandboxDriver(scene: LevelScene.Name);
