@@ -77,18 +77,20 @@ public class LevelHouseTests
         Assert.Empty(house.Errors);
     }
 
+    /// <summary>Every doorway of the house with a door hung in it.</summary>
+    private static readonly string[] Doors =
+    [
+        HousePlan.OutsideDoor, HousePlan.BasementDoor, HousePlan.BedroomDoor, HousePlan.BathroomDoor, HousePlan.StudyDoor,
+        HousePlan.LivingRoomDoor, HousePlan.KitchenDoor, HousePlan.StorageDoor, HousePlan.BackDoor,
+    ];
+
     [Fact]
     public void Every_door_of_the_house_has_a_zone_that_opens_it_to_the_maniac_in_a_chase()
     {
         using var house = new SandboxDriver(scene: LevelScene.Name);
         var zones = Zones(K.PowerUseIfNotUsedInChasing);
-        string[] openings =
-        [
-            HousePlan.OutsideDoor, HousePlan.BasementDoor, HousePlan.BedroomDoor, HousePlan.BathroomDoor, HousePlan.StudyDoor,
-            HousePlan.LivingRoomDoor, HousePlan.KitchenDoor, HousePlan.StorageDoor, HousePlan.BackDoor,
-        ];
         var ground = HousePlan.Ground(new Palette());
-        foreach (var opening in openings)
+        foreach (var opening in Doors)
         {
             var doorway = ground.Opening(opening);
             var middle = doorway.FloorPoint(doorway.Width / 2) + new Vector3(0, 1f, 0);
@@ -100,20 +102,15 @@ public class LevelHouseTests
             Assert.Equal(Interactive.MethodUseEnum.PlayAnim, zone.ForPowerUse!.MethodUse);
         }
         // Two zones a door, one each side of it.
-        Assert.Equal(2 * openings.Length, zones.Count);
+        Assert.Equal(2 * Doors.Length, zones.Count);
     }
 
     [Fact]
     public void A_shut_door_leaves_no_slit_at_its_jambs_to_be_seen_through()
     {
         using var house = new SandboxDriver(scene: LevelScene.Name);
-        string[] openings =
-        [
-            HousePlan.OutsideDoor, HousePlan.BasementDoor, HousePlan.BedroomDoor, HousePlan.BathroomDoor, HousePlan.StudyDoor,
-            HousePlan.LivingRoomDoor, HousePlan.KitchenDoor, HousePlan.StorageDoor, HousePlan.BackDoor,
-        ];
         var ground = HousePlan.Ground(new Palette());
-        foreach (var opening in openings)
+        foreach (var opening in Doors)
         {
             var doorway = ground.Opening(opening);
             var across = doorway.Line.AlongX ? Vector3.UnitZ : Vector3.UnitX;
