@@ -88,6 +88,7 @@ public static class LevelScene
                                               living.SafeCloseUp.Transform, study.CubeCloseUp.Transform, study.IdolCloseUp, marta.LetterCanvas.Transform]);
         var subtitles = shell.Subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
         subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));
+        SensitivityOption.Add(shell, player);
         var pause = PauseMenuKit.Build(shell);
         CodePanelKit.Attach(shell.Settings, pause.Menu, hud, player,
             (kitchen.LockBox.Lock, kitchen.LockBox.Canvas), (study.Terminal.Terminal, study.Terminal.Canvas), (marta.Panel.Lock, marta.Panel.Canvas),
