@@ -103,7 +103,7 @@ internal sealed class GameHost
         Prefs.Open(options.PrefsPath ?? Prefs.DefaultPath);
         App.LinkOpener = new LinkOpener();
         if (options.Offline) App.ForcedOffline = true;
-        var adSettings = SimulatedAdSettings.FromConfiguration(Resources.LoadText(Hush.Game.AdsConfig.ResourcePath));
+        var adSettings = SimulatedAdSettings.FromResource(Hush.Game.AdsConfig.ResourcePath);
         if (options.AdNetwork is { } mode) adSettings = adSettings with { Mode = mode };
         Advertising.Sdk = new SimulatedAdNetwork(adSettings);
         App.TouchInput = options.Touch;
