@@ -157,6 +157,8 @@ internal sealed class GameHost
         {
             chaos.Checks.CheckGrowth();
             Console.WriteLine(chaos.Checks.Summary());
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"CHAOS: the window went away {chaos.FocusLosses} times and was minimised {chaos.Minimisations} times; {MinimisedFrames} frames minimised, none drawn, {(MinimisedFrames == 0 ? 0 : minimisedClock.Elapsed.TotalMilliseconds / MinimisedFrames):0} ms each"));
             chaos.Dispose();
         }
         if (stats == null) return;
@@ -237,7 +239,30 @@ internal sealed class GameHost
         return (ray.Origin, ray.Direction);
     }
 
-    private void Draw() => screenshotSaved |= renderer!.Render(screenshotThisFrame, options.Vignette, options.Blur);
+    /// <summary>How long the loop rests after each frame while the window is minimised.</summary>
+    internal static readonly TimeSpan MinimisedRest = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>Frames run while the window was minimised, and the wall time they took (for the chaos figures).</summary>
+    internal int MinimisedFrames { get; private set; }
+    private readonly Stopwatch minimisedClock = new();
+
+    private void Draw()
+    {
+        if (!Input.Minimized)
+        {
+            minimisedClock.Stop();
+            screenshotSaved |= renderer!.Render(screenshotThisFrame, options.Vignette, options.Blur);
+            return;
+        }
+        // Nothing of a minimised window is seen: its frames still run (the game notices, the advertising network
+        // gets its turn) but draw nothing, and the loop rests instead of spinning a core. An empty drawing pass
+        // still takes in the window's events, so the restore is seen.
+        minimisedClock.Start();
+        MinimisedFrames++;
+        Raylib.BeginDrawing();
+        Raylib.EndDrawing();
+        Thread.Sleep(MinimisedRest);
+    }
 
     private static void UpdateScreen()
     {

@@ -43,7 +43,8 @@ public sealed class ChaosTests(ITestOutputHelper output)
         using var chaos = Play(seed: 20, touch: false, scene: ContentRegistry.StartScene, minutes * 60f, measureHeap: true, tour: true);
         chaos.Checks.CheckGrowth();
         output.WriteLine($"{minutes} min of game time in {(DateTime.UtcNow - started).TotalSeconds:0} s; {chaos.Restarts} restarts, {chaos.SceneChanges} scene changes; " +
-                         $"clicks on {chaos.ButtonClicks} buttons, {chaos.ToggleClicks} toggles, {chaos.SliderDrags} sliders, {chaos.OtherClicks} elsewhere");
+                         $"clicks on {chaos.ButtonClicks} buttons, {chaos.ToggleClicks} toggles, {chaos.SliderDrags} sliders, {chaos.OtherClicks} elsewhere; " +
+                         $"the window lost the focus {chaos.FocusLosses} times and was minimised {chaos.Minimisations} times");
         output.WriteLine(chaos.Checks.Summary());
         Assert.True(chaos.Checks.FaultCount == 0, chaos.Checks.Summary());
         Assert.True(chaos.Checks.Loads.Count >= 3, "the tour should have visited most scenes: " + string.Join(", ", chaos.Checks.Loads.Keys));
