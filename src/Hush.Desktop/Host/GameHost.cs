@@ -21,6 +21,7 @@ internal sealed class GameHost
     private bool screenshotSaved;
     private bool useFailed;
     private ChaosPlayer? chaos;
+    private readonly MinimisedRest minimised = new();
 
     /// <summary>Called after the last frame while the window and the scene still stand (the draw bench replays the frame here).</summary>
     internal Action<GameHost>? BeforeClose { get; init; }
@@ -157,8 +158,8 @@ internal sealed class GameHost
         {
             chaos.Checks.CheckGrowth();
             Console.WriteLine(chaos.Checks.Summary());
-            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"CHAOS: the window went away {chaos.FocusLosses} times and was minimised {chaos.Minimisations} times; {MinimisedFrames} frames minimised, none drawn, {(MinimisedFrames == 0 ? 0 : minimisedClock.Elapsed.TotalMilliseconds / MinimisedFrames):0} ms each"));
+            minimised.End();
+            Console.WriteLine($"CHAOS: the window went away {chaos.FocusLosses} times and was minimised {chaos.Minimisations} times; " + minimised.Summary());
             chaos.Dispose();
         }
         if (stats == null) return;
@@ -239,29 +240,15 @@ internal sealed class GameHost
         return (ray.Origin, ray.Direction);
     }
 
-    /// <summary>How long the loop rests after each frame while the window is minimised.</summary>
-    internal static readonly TimeSpan MinimisedRest = TimeSpan.FromMilliseconds(100);
-
-    /// <summary>Frames run while the window was minimised, and the wall time they took (for the chaos figures).</summary>
-    internal int MinimisedFrames { get; private set; }
-    private readonly Stopwatch minimisedClock = new();
-
     private void Draw()
     {
-        if (!Input.Minimized)
+        if (Input.Minimized)
         {
-            minimisedClock.Stop();
-            screenshotSaved |= renderer!.Render(screenshotThisFrame, options.Vignette, options.Blur);
+            minimised.Rest();
             return;
         }
-        // Nothing of a minimised window is seen: its frames still run (the game notices, the advertising network
-        // gets its turn) but draw nothing, and the loop rests instead of spinning a core. An empty drawing pass
-        // still takes in the window's events, so the restore is seen.
-        minimisedClock.Start();
-        MinimisedFrames++;
-        Raylib.BeginDrawing();
-        Raylib.EndDrawing();
-        Thread.Sleep(MinimisedRest);
+        minimised.End();
+        screenshotSaved |= renderer!.Render(screenshotThisFrame, options.Vignette, options.Blur);
     }
 
     private static void UpdateScreen()
