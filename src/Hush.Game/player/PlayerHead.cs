@@ -37,6 +37,11 @@ public sealed partial class PlayerHead : Behaviour
     public InteractiveView? LastInteractiveView;
     /// <summary>Where the object last used through the use key stood.</summary>
     public Vector3 LastHitPos;
+    /// <summary>The cursor kind shown now.</summary>
+    public CursorEnum Cursor { get; private set; }
+
+    /// <summary>What the targeting ray points at now, within reach: what the centre cursor stands over.</summary>
+    public GameObject? Aimed => Target();
 
     /// <summary>The live head, or none.</summary>
     public static PlayerHead? instance => SceneInstance<PlayerHead>.Current;
@@ -157,6 +162,7 @@ public sealed partial class PlayerHead : Behaviour
     /// <summary>Shows exactly the cursor pictures of the given kind.</summary>
     public void SetCursor(CursorEnum Type)
     {
+        Cursor = Type;
         for (int i = 0; i < CursorIcons.Count; i++)
         {
             var icon = CursorIcons[i];

@@ -77,7 +77,7 @@ public static class LevelScene
         var player = PlayerKit.Build(feet, yaw, hud.Canvas.Transform, hud.Cursors);
         player.Controller.CrouchAtStart = crouched;
         var hunt = Hunt.Make(build, ground, doors, hud.Canvas.Transform, player.Controller.Mouth!);
-        ManiacEpisodes.Make(build, hunt, doors, storage.Bell);
+        ManiacEpisodes.Make(build, hunt, doors);
         Remarks.Make(build, player.Controller.Mouth!);
         new GameObject("CursorCapture").AddComponent<CursorCapture>();
         var condition = ConditionKit.Build(player.Camera, hud.Canvas.Transform, player.TouchControls);

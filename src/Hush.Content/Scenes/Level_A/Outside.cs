@@ -25,6 +25,8 @@ public static class Outside
     public static readonly Vector2 RoadEast = new(FrontYardSouthWest.X, 26f);
     /// <summary>The gate in the front yard's west fence, on the road side.</summary>
     public const float GateFrom = 5.25f, GateTo = 7.25f;
+    /// <summary>Seconds before he calls out again to a player in his back yard.</summary>
+    public const float YardCallCooldown = 20f;
 
     public static void Make(Build build, FloorPlan plan)
     {
@@ -58,11 +60,16 @@ public static class Outside
         var yard = new Volume(new Vector3((FrontYardSouthWest.X + FrontYardNorthEast.X) / 2, 1.5f, (FrontYardSouthWest.Y + FrontYardNorthEast.Y) / 2),
                               new Vector3(FrontYardNorthEast.X - FrontYardSouthWest.X - 0.2f, 3f, FrontYardNorthEast.Y - FrontYardSouthWest.Y));
         build.Zone("YardFog", yard, K.ChangeFog);
-        // Marks for the level's scripts: the back yard is where he talks to himself; the gate is where a chase
-        // and any of his timelines must end.
-        build.Zone("BackYardVoice", new Volume(new Vector3((BackYardSouthWest.X + BackYardNorthEast.X) / 2, 1.5f, (BackYardSouthWest.Y + BackYardNorthEast.Y) / 2),
+        // His back yard: he calls out to a player who steps into it.
+        var voice = build.Zone("BackYardVoice", new Volume(new Vector3((BackYardSouthWest.X + BackYardNorthEast.X) / 2, 1.5f, (BackYardSouthWest.Y + BackYardNorthEast.Y) / 2),
                    new Vector3(BackYardNorthEast.X - BackYardSouthWest.X - 0.2f, 3f, BackYardNorthEast.Y - BackYardSouthWest.Y - 0.2f)), K.ManiacSay);
-        build.Zone("GateStopsChase", new Volume(new Vector3(FrontYardSouthWest.X + 0.6f, 1f, gateMiddle), new Vector3(1.2f, 2f, GateTo - GateFrom + 0.6f)), K.StopChaseAndTimeline);
+        var calls = voice.GameObject.AddComponent<CallsOut>();
+        calls.Zone = voice;
+        calls.Lines = [Sounds.Maniac("maniac_yard")];
+        calls.Cooldown = YardCallCooldown;
+        // At the gate the hunt is over: his chase and whatever timeline he plays end there, before the level's end.
+        var gate = build.Zone("GateStopsChase", new Volume(new Vector3(FrontYardSouthWest.X + 0.6f, 1f, gateMiddle), new Vector3(1.2f, 2f, GateTo - GateFrom + 0.6f)), K.StopChaseAndTimeline, reusable: false);
+        gate.GameObject.AddComponent<HuntEnds>().Zone = gate;
         // Under the porch roof the night is clear for a moment: fog off and the sky back, whichever way he came.
         build.Zone("PorchClear", new Volume(new Vector3(-1.5f, 1.2f, 6.25f), new Vector3(2.8f, 2.4f, 4.2f)), K.ChangeNoFog);
         // The house and its basement, up to the walls' outer faces.
@@ -82,8 +89,9 @@ public static class Outside
         build.Block("RailSouth", new Vector3(-1.5f, 0.5f, 4.05f), new Vector3(3f, 1f, 0.1f), p.Planks);
         build.Block("RailNorth", new Vector3(-1.5f, 0.5f, 8.45f), new Vector3(3f, 1f, 0.1f), p.Planks);
         build.Chair("Chair", new Vector3(-1f, 0, door.To + 0.7f), 180f);
-        // Outside the door: the flag his outside-door check and Alan's lines read.
-        build.Zone("OutOfDoor", new Volume(new Vector3(-1.5f, 1f, 6.25f), new Vector3(2.8f, 2f, 4.2f)), K.Trigger);
+        // Outside the door: the flag his outside-door check reads. Set once for good: it must remember that the
+        // player went out, also after he ran on into the yard.
+        build.Zone("OutOfDoor", new Volume(new Vector3(-1.5f, 1f, 6.25f), new Vector3(2.8f, 2f, 4.2f)), K.Trigger, reusable: false);
         build.Lamp("PorchLight", new Vector3(-0.4f, HousePlan.Height, 6.25f), 0.25f, 6f, 1.1f);
     }
 
