@@ -87,11 +87,7 @@ public sealed class XdotoolFactAttribute : FactAttribute
 {
     public XdotoolFactAttribute()
     {
-        string? missing = GameProcess.XvfbRun == null ? "xvfb-run" : !OnPath("xdotool") ? "xdotool" : !OnPath("xwininfo") ? "xwininfo" : null;
+        string? missing = Array.Find(["xvfb-run", "xdotool", "xwininfo"], tool => GameProcess.FindOnPath(tool) == null);
         if (missing != null) Skip = missing + " is not on PATH";
     }
-
-    private static bool OnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator)
-        .Any(folder => folder.Length > 0 && File.Exists(Path.Combine(folder, name)));
 }
