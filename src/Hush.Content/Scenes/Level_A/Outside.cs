@@ -41,16 +41,37 @@ public static class Outside
         build.Wall("RoadFenceWest", RoadWest, new Vector2(RoadWest.X, RoadEast.Y), FenceHeight, p.Fence);
         build.Wall("RoadFenceSouth", RoadWest, new Vector2(RoadEast.X, RoadWest.Y), FenceHeight, p.Fence);
         build.Wall("RoadFenceNorth", new Vector2(RoadWest.X, RoadEast.Y), RoadEast, FenceHeight, p.Fence);
-        build.Lamp("GateLantern", new Vector3(FrontYardSouthWest.X + 0.4f, 2.6f, GateTo + 0.4f), 0.2f, 10f, 2f);
+        build.Lamp("GateLantern", new Vector3(FrontYardSouthWest.X + 0.4f, 2.6f, GateTo + 0.4f), 0.2f, 10f, 4f);
         build.Lamp("BackLantern", new Vector3(16.4f, 2.4f, 3.6f), 0.2f, 6f, 1f);
-        // Two lanterns on posts along the path from the porch to the gate: in the fog they are the way out.
+        Path(build);
+        Zones(build);
+    }
+
+    /// <summary>
+    /// The way from the porch to the gate: pale flagstones through the dark grass, which catch the moon and the
+    /// lanterns where the grass shows nothing, and two lanterns on posts whose pools of light lead on through
+    /// the fog. The first stone lies a step off the porch, so the grass at its foot stays grass.
+    /// </summary>
+    private static void Path(Build build)
+    {
+        var p = build.Palette;
+        float middle = (GateFrom + GateTo) / 2;
+        for (int i = 0; i < PathStones; i++)
+        {
+            float x = -4.4f - i * 1.03f;
+            // A little out of line, as laid by hand.
+            float z = middle + (i % 3 - 1) * 0.07f;
+            build.Block("PathStone" + (i + 1), new Vector3(x, -0.03f, z), new Vector3(0.72f, 0.06f, 0.9f), p.Stone, (i % 4 - 1.5f) * 4f).Tag = Surfaces.Concrete;
+        }
         foreach (var (name, x) in new[] { ("PathLanternNear", -6.5f), ("PathLanternFar", -11f) })
         {
             build.Block(name + "Post", new Vector3(x, 1.1f, 7.6f), new Vector3(0.1f, 2.2f, 0.1f), p.DarkWood);
-            build.Lamp(name, new Vector3(x, 2.5f, 7.45f), 0.25f, 7f, 1.3f);
+            build.Lamp(name, new Vector3(x, 2.5f, 7.45f), 0.25f, 9f, 4f);
         }
-        Zones(build);
     }
+
+    /// <summary>Flagstones from a step off the porch to a step before the gate.</summary>
+    public const int PathStones = 11;
 
     /// <summary>Past the gate the night is over: the level ends. The fog lies thick in the yard and in the house, and lifts under the porch roof.</summary>
     private static void Zones(Build build)
