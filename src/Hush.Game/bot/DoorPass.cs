@@ -26,12 +26,19 @@ internal sealed class DoorPass
     private float wait;
     private float aiming;
     private Vector3 middle;
+    private float phaseTime;
+    /// <summary>Longest a phase of the pass may take before the pass is given up, seconds.</summary>
+    public const float PhaseSeconds = 3f;
+
+    /// <summary>The last pass ended without getting through (the walk then backs off and plans again).</summary>
+    public bool GaveUp { get; private set; }
 
     public bool Active => phase != Phase.None;
 
     public void Clear()
     {
         phase = Phase.None;
+        phaseTime = 0;
         door = null;
     }
 
@@ -47,6 +54,8 @@ internal sealed class DoorPass
         if (!Physics.Raycast(eyes, d / length, out var hit, reach, mask, QueryTriggers.Ignore)) return false;
         if (hit.Collider.GameObject.GetComponent<Interactive>() is not { Enabled: true } seen) return false;
         door = seen;
+        GaveUp = false;
+        phaseTime = 0;
         // A leaf left standing open across the way is shut before the door is passed.
         phase = seen.IsUsed() ? Phase.Shutting : Phase.ToFront;
         wait = 0;
@@ -74,6 +83,22 @@ internal sealed class DoorPass
     {
         failure = null;
         float dt = Time.DeltaTime;
+        var before = phase;
+        phaseTime += dt;
+        if (phaseTime > PhaseSeconds)
+        {
+            Log.Info("BOT", "gives up passing " + door!.Name + " at " + WalkStep.Format(Bot.Feet));
+            GaveUp = true;
+            Clear();
+            return false;
+        }
+        bool going = Step(bot, dt, ref failure);
+        if (phase != before) phaseTime = 0;
+        return going;
+    }
+
+    private bool Step(Bot bot, float dt, ref string? failure)
+    {
         if (wait > 0)
         {
             wait -= dt;

@@ -90,11 +90,11 @@ public class BotPanelTests
     private static IEnumerable<BotStep> ReadAndType(char[] code)
     {
         yield return new WalkStep(new Vector3(7.9f, 0, 1.4f));
-        yield return new ReadStep("the calendar", () => GameObject.Find("CalendarDigit"), d => code[0] = (char)('0' + d));
+        yield return new ReadStep("the calendar", () => GameObject.Find("CalendarDigit"), (d, _) => code[0] = (char)('0' + d));
         yield return new WalkStep(new Vector3(7.5f, 0, 3.5f));
-        yield return new ReadStep("the fridge", () => GameObject.Find("MagnetDigit"), d => code[1] = (char)('0' + d));
+        yield return new ReadStep("the fridge", () => GameObject.Find("MagnetDigit"), (d, _) => code[1] = (char)('0' + d));
         yield return new WalkStep(new Vector3(11.0f, 0, 2.75f));
-        yield return new ReadStep("the bread board", () => GameObject.Find("BreadBoardDigit"), d => code[2] = (char)('0' + d));
+        yield return new ReadStep("the bread board", () => GameObject.Find("BreadBoardDigit"), (d, _) => code[2] = (char)('0' + d));
         yield return new WalkStep(BeforeTheLockBox);
         yield return new UseStep("the lock box's keypad", () => Keypad);
         yield return new WaitStep("the panel is open", () => Game.Bot.Shows(Panel), 3f);
