@@ -76,6 +76,24 @@ public sealed partial class Bot
     /// <summary>The slot whose border is lit, or -1.</summary>
     public static int ChosenSlot => Inventory.instance is { ChoosedItem: { } chosen } inventory ? Array.IndexOf(inventory.Cells, chosen) : -1;
 
+    /// <summary>
+    /// Where on screen a click lands on the thing (its middle, seen by the drawing camera); false when the
+    /// click there would land on something else or nothing.
+    /// </summary>
+    public static bool ScreenPointOf(GameObject thing, out Vector2 screen)
+    {
+        screen = default;
+        var camera = Camera.Current;
+        var collider = thing.GetComponent<Collider>();
+        if (camera == null || collider == null) return false;
+        var centre = collider.Bounds.Center;
+        var toward = Vector3.Normalize(camera.Transform.Position - centre);
+        var at = camera.WorldToScreenPoint(centre + toward * 0.005f);
+        screen = new Vector2(at.X, at.Y);
+        var ray = camera.ScreenPointToRay(screen);
+        return Physics.Raycast(ray.Origin, ray.Direction, out var hit, 50f, Physics.AllLayers, QueryTriggers.Ignore) && hit.Collider.GameObject == thing;
+    }
+
     /// <summary>The named object is shown, as far as a player can tell (it and its parents are active).</summary>
     public static bool Shows(GameObject? shown) => shown is { ActiveInHierarchy: true };
 

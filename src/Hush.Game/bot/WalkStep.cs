@@ -8,9 +8,9 @@ namespace Hush.Game;
 /// the way is passed square on (<see cref="DoorPass"/>); a loose board on the way is passed by its quiet lane
 /// along the wall (<see cref="Lane"/>); a walk that stalls on anything else backs off a step and plans again.
 /// <see cref="Direct"/> walks a straight line instead, for the last metre into a hiding place the grid does
-/// not reach.
+/// not reach. <c>until</c> ends the walk early, when what it walked for has happened on the way.
 /// </summary>
-public sealed class WalkStep(Vector3 goal, float within = 0.2f, bool direct = false, bool run = false, bool hides = true) : BotStep
+public sealed class WalkStep(Vector3 goal, float within = 0.2f, bool direct = false, bool run = false, bool hides = true, Func<bool>? until = null) : BotStep
 {
     /// <summary>Seconds without headway that count as a stall.</summary>
     public const float StallSeconds = 0.5f;
@@ -105,6 +105,11 @@ public sealed class WalkStep(Vector3 goal, float within = 0.2f, bool direct = fa
 
     public override StepState Tick(Bot bot)
     {
+        if (until != null && until())
+        {
+            Halt(bot);
+            return StepState.Done;
+        }
         if (Bot.LockedOut)
         {
             bot.Hold(InputAction.MoveForward, false);

@@ -34,7 +34,7 @@ public class BotMechanicsTests
     private static Interactive BedroomDoor => GameObject.Find(HousePlan.Bedroom)!.Transform.Find("Door")!.GetComponent<Interactive>()!;
 
     [Fact]
-    public void It_crawls_out_stands_up_and_walks_into_the_hall_through_the_door_it_opens_itself()
+    public void It_crawls_out_stands_up_and_walks_into_the_hall_through_the_door_it_opens_itself_and_shuts_behind_it()
     {
         using var house = new SandboxDriver(scene: LevelScene.Name);
         Assert.True(house.Player.isCrouching, "the level starts under the bed");
@@ -42,8 +42,9 @@ public class BotMechanicsTests
         var bot = Start(house, new WalkStep(OutFromUnderTheBed, direct: true), new CrouchStep(false), new WalkStep(InTheHall));
         RunToEnd(house, bot, 30f);
         Assert.False(house.Player.isCrouching, "it should stand");
-        Assert.True(BedroomDoor.IsUsed(), "it should have opened the bedroom door");
         Assert.True(Vector3.Distance(house.Feet, InTheHall) < 0.3f, "it should stand in the hall, it is at " + house.Feet);
+        Assert.True(house.Log.Has("BOT: uses Door"), "it should have opened the bedroom door with the use key");
+        Assert.True(house.Sim.RunUntil(() => !BedroomDoor.Used && !BedroomDoor.InUsing(), 2f), "and shut it behind");
     }
 
     [Fact]

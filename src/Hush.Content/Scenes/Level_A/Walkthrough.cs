@@ -35,6 +35,10 @@ public static partial class Walkthrough
         foreach (var step in Kitchen(notes)) yield return step;
         foreach (var step in Storage()) yield return step;
         foreach (var step in LivingRoom(notes)) yield return step;
+        foreach (var step in Basement()) yield return step;
+        foreach (var step in Study(notes)) yield return step;
+        foreach (var step in PuzzleCube()) yield return step;
+        foreach (var step in WayOut()) yield return step;
     }
 
     private static GameObject? Find(string name) => GameObject.Find(name);
@@ -117,5 +121,93 @@ public static partial class Walkthrough
         yield return new PauseStep("the safe's door swings open", 1.2f);
         yield return new UseStep("the fuse", () => Find("Fuse"));
         yield return new WaitStep("the fuse is in a slot", () => Bot.SlotShowing(FarmItems.FuseId) >= 0, 2f);
+    }
+
+    // 5. The basement, by the key: the door shut behind (an open one tells him); the boiler room's panel
+    //    unboarded with the crowbar, the fuse in its socket, the 220 V switch thrown; and back up, the door shut
+    //    again. The valve on the boiler is never touched.
+    private static IEnumerable<BotStep> Basement()
+    {
+        yield return new WalkStep(WalkthroughPlaces.BeforeBasementDoor);
+        yield return new ChooseStep("the basement key", FarmItems.BasementKeyId);
+        yield return new WalkStep(WalkthroughPlaces.TopOfTheStairs);
+        foreach (var step in ShutBehind("the basement door", () => Find("BasementDoor"))) yield return step;
+        yield return new WalkStep(WalkthroughPlaces.FootOfTheStairs);
+        yield return new WalkStep(WalkthroughPlaces.InBoilerDoor);
+        // Wide of the leaking pipe along the room's south wall, whose steam scalds.
+        yield return new WalkStep(WalkthroughPlaces.PastTheLeak, direct: true);
+        yield return new WalkStep(WalkthroughPlaces.BeforePanel, direct: true);
+        yield return new ChooseStep("the crowbar", FarmItems.CrowbarId);
+        yield return new UseStep("the boards over the panel", () => Find("PanelBoards"));
+        yield return new WaitStep("the panel shows", () => Bot.Shows(Find("ElectroPanel")), 3f);
+        yield return new ChooseStep("the fuse", FarmItems.FuseId);
+        var panel = Find("ElectroPanel");
+        yield return new UseStep("the fuse socket", () => Bot.Named(Find("ElectroPanel"), "FuseBox"));
+        yield return new PauseStep("the fuse goes in", 0.6f);
+        yield return new UseStep("the 220 V switch", () => Bot.Named(Find("ElectroPanel"), "Switch220"));
+        yield return new PauseStep("the lever throws", 0.6f);
+        yield return new WalkStep(WalkthroughPlaces.PastTheLeak, direct: true);
+        yield return new WalkStep(WalkthroughPlaces.InBoilerDoor, direct: true);
+        yield return new WalkStep(WalkthroughPlaces.FootOfTheStairs);
+        yield return new WalkStep(WalkthroughPlaces.BeforeBasementDoor);
+        foreach (var step in ShutBehind("the basement door", () => Find("BasementDoor"))) yield return step;
+    }
+
+    /// <summary>Turns round to the door just come through and shuts it, if it stands open.</summary>
+    private static IEnumerable<BotStep> ShutBehind(string name, Func<GameObject?> door)
+    {
+        if (door()?.GetComponent<Interactive>() is not { } leaf || !leaf.IsUsed()) yield break;
+        yield return new UseStep(name, door);
+        yield return new PauseStep(name + " swings shut", 1f);
+    }
+
+    // 6. The study: the last photograph, the terminal's password typed from the four, the dumbwaiter started
+    //    (loud: the house hears it, and the bot hides).
+    private static IEnumerable<BotStep> Study(Notes notes)
+    {
+        yield return new WalkStep(WalkthroughPlaces.BeforeStudyPhoto);
+        yield return new ReadStep("the study's photograph", () => Bot.Named(Find("PhotoStudy"), "Digit"), (d, _) => notes.Photos[3] = Digit(d));
+        yield return new WalkStep(WalkthroughPlaces.BeforeTerminal);
+        yield return new UseStep("the terminal", () => Find("Terminal"));
+        yield return new WaitStep("the terminal's login shows", () => Terminal.instance is { IsOpen: true }, 3f);
+        yield return new TypeStep("the terminal", () => new string(notes.Photos));
+        yield return new WaitStep("the controller page shows", () => Bot.Shows(Bot.Named(Terminal.instance?.GameObject, "ControllerPage")), 3f, hides: false);
+        yield return new ClickStep("the lift menu", () => Bot.Named(Terminal.instance?.GameObject, "ElevatorMenu"));
+        yield return new ClickStep("start the lift", () => Bot.Named(Terminal.instance?.GameObject, "ButtonElevatorSwitchOn"));
+        yield return new PauseStep("the lift starts", 0.5f, hides: false);
+        yield return new ClickStep("the terminal's switch", () => Bot.Named(Terminal.instance?.GameObject, "Close"));
+        yield return new WaitStep("the terminal is off", () => Terminal.instance is { IsOpen: false }, 3f, hides: false);
+    }
+
+    // 7. The puzzle box the dumbwaiter brought up: solved in its close-up; the front-door key inside.
+    private static IEnumerable<BotStep> PuzzleCube()
+    {
+        yield return new WaitStep("the dumbwaiter is up with the puzzle box", () => Find("PuzzleCube") is { } box && box.Transform.Position.Y > LiftUp, 60f);
+        yield return new WalkStep(WalkthroughPlaces.BeforeHatch);
+        yield return new PauseStep("the car comes to rest", 1f);
+        yield return new UseStep("the puzzle box", () => Find("PuzzleCube"));
+        yield return new WaitStep("the puzzle box's close-up is open", () => Bot.Shows(Find(CubeCloseUp)), 3f);
+        yield return new PauseStep("the view settles", 0.6f, hides: false);
+        yield return new CubeStep("the puzzle box", () => Find(CubeCloseUp));
+        yield return new PauseStep("the lid opens", 1.5f, hides: false);
+        yield return new ClickThingStep("the front-door key", () => Find("FrontDoorKey"));
+        yield return new WaitStep("the key is in a slot", () => Bot.SlotShowing(FarmItems.FrontDoorKeyId) >= 0, 2f, hides: false);
+        yield return new ClickStep("the close-up's back button", () => Bot.Named(Find(CubeCloseUp), "Back"));
+        yield return new WaitStep("the view is closed", () => !Bot.LockedOut, 3f);
+    }
+
+    private const string CubeCloseUp = "PuzzleCubeCloseUp";
+    /// <summary>The car's load stands in the hatch once it is up (its sill is 0.8 m up).</summary>
+    private const float LiftUp = 0.75f;
+
+    // 8. The outside door by its key, and a run across the yard to the gate: he may see it from the back yard
+    //    and give chase, so nothing stops it now.
+    private static IEnumerable<BotStep> WayOut()
+    {
+        yield return new WalkStep(WalkthroughPlaces.BeforeOutsideDoor);
+        yield return new ChooseStep("the front-door key", FarmItems.FrontDoorKeyId);
+        yield return new WalkStep(WalkthroughPlaces.OnThePorch);
+        yield return new WalkStep(WalkthroughPlaces.ThroughTheGate, run: true, hides: false, until: () => PlayerManager.instance is { IsFinished: true });
+        yield return new WaitStep("the end window shows", () => PlayerManager.instance is { IsFinished: true }, 10f, hides: false);
     }
 }
