@@ -14,7 +14,7 @@ namespace Hush.Game.Tests.Content;
 /// </summary>
 internal sealed class SandboxDriver : IDisposable
 {
-    public readonly Simulation Sim = new(1f / 50f);
+    public readonly Simulation Sim;
     public readonly LogCapture Log = LogCapture.Start();
     public readonly FP_Controller Player;
     public readonly PlayerHead Head;
@@ -26,8 +26,10 @@ internal sealed class SandboxDriver : IDisposable
 
     /// <param name="touch">Play on the touch path: on-screen stick and buttons, taps on objects.</param>
     /// <param name="scene">The house, one of its developer variants (which start the player elsewhere), or a level.</param>
-    public SandboxDriver(bool touch = false, string scene = SandboxScene.Name)
+    /// <param name="seed">The game's random generator's seed: where the codes, the scrambles and the spots fall.</param>
+    public SandboxDriver(bool touch = false, string scene = SandboxScene.Name, int seed = 1)
     {
+        Sim = new Simulation(1f / 50f, seed);
         this.touch = touch;
         if (touch)
         {
