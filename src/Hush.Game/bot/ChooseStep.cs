@@ -3,7 +3,7 @@ using Hush.Runtime;
 namespace Hush.Game;
 
 /// <summary>Chooses the inventory slot that shows an item, with the slot's key, so that the next use offers it.</summary>
-public sealed class ChooseStep(string name, int itemId) : BotStep
+public sealed class ChooseStep(string name, int itemId, bool hides = true) : BotStep
 {
     private static readonly InputAction[] slotKeys =
         [InputAction.Slot1, InputAction.Slot2, InputAction.Slot3, InputAction.Slot4, InputAction.Slot5, InputAction.Slot6];
@@ -11,6 +11,7 @@ public sealed class ChooseStep(string name, int itemId) : BotStep
     private bool pressed;
 
     public override string What => "choose " + name;
+    public override bool Interruptible => hides;
 
     public override void Begin(Bot bot)
     {

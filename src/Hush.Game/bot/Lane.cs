@@ -24,6 +24,9 @@ public sealed record Lane(string Name, Bounds KeepOff, Vector3 A, Vector3 B, Vec
             && MathF.Abs(from.Y - KeepOff.Center.Y) < KeepOff.Extents.Y + 1f;
     }
 
+    /// <summary>Whether a body of the radius standing at the point is on the stretch.</summary>
+    public bool Holds(Vector3 point, float radius) => Crosses(point, point, radius);
+
     private static bool Clip(float start, float delta, float min, float max, ref float t0, ref float t1)
     {
         if (MathF.Abs(delta) < 1e-6f) return start >= min && start <= max;

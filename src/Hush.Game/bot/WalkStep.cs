@@ -94,7 +94,8 @@ public sealed class WalkStep(Vector3 goal, float within = 0.2f, bool direct = fa
         {
             foreach (var candidate in bot.Lanes)
             {
-                if (ReferenceEquals(candidate, lane)) continue;
+                // A walk onto the board itself (to be heard) does not keep off it.
+                if (ReferenceEquals(candidate, lane) || candidate.Holds(Goal, radius)) continue;
                 if (candidate.Crosses(corners[segment], corners[segment + 1], radius)) return candidate;
             }
         }

@@ -10,14 +10,17 @@ namespace Hush.Content.Scenes.Level_A;
 /// </summary>
 public static partial class Walkthrough
 {
-    /// <summary>Puts a bot into the running level that plays through the given input source.</summary>
-    public static Bot Start(ScriptedInput keys)
+    /// <summary>Puts a bot into the running level that plays the way out through the given input source.</summary>
+    public static Bot Start(ScriptedInput keys) => Start(keys, Steps);
+
+    /// <summary>Puts a bot into the running level that plays the given plan.</summary>
+    public static Bot Start(ScriptedInput keys, Func<Notes, IEnumerable<BotStep>> plan)
     {
         var bot = new GameObject("WalkthroughBot").AddComponent<Bot>();
         bot.Keys = keys;
         bot.HidingSpots.AddRange(WalkthroughPlaces.Hidings);
         bot.Lanes.AddRange(WalkthroughPlaces.Lanes());
-        bot.Play(Steps(new Notes()));
+        bot.Play(plan(new Notes()));
         return bot;
     }
 
@@ -29,7 +32,15 @@ public static partial class Walkthrough
         public readonly List<int> SafeDigits = [];
     }
 
-    private static IEnumerable<BotStep> Steps(Notes notes)
+    /// <summary>The way out, from under the bed to the gate.</summary>
+    public static IEnumerable<BotStep> Steps(Notes notes)
+    {
+        foreach (var step in ToTheFrontDoorKey(notes)) yield return step;
+        foreach (var step in WayOut()) yield return step;
+    }
+
+    /// <summary>Everything up to the front-door key in hand, from under the bed.</summary>
+    public static IEnumerable<BotStep> ToTheFrontDoorKey(Notes notes)
     {
         foreach (var step in Bedroom(notes)) yield return step;
         foreach (var step in Kitchen(notes)) yield return step;
@@ -38,10 +49,9 @@ public static partial class Walkthrough
         foreach (var step in Basement()) yield return step;
         foreach (var step in Study(notes)) yield return step;
         foreach (var step in PuzzleCube()) yield return step;
-        foreach (var step in WayOut()) yield return step;
     }
 
-    private static GameObject? Find(string name) => GameObject.Find(name);
+    internal static GameObject? Find(string name) => GameObject.Find(name);
 
     private static char Digit(int d) => (char)('0' + d);
 
@@ -153,12 +163,16 @@ public static partial class Walkthrough
         foreach (var step in ShutBehind("the basement door", () => Find("BasementDoor"))) yield return step;
     }
 
-    /// <summary>Turns round to the door just come through and shuts it, if it stands open.</summary>
-    private static IEnumerable<BotStep> ShutBehind(string name, Func<GameObject?> door)
+    /// <summary>Turns round to the door just come through (or left open by him) and shuts it, if it stands open.</summary>
+    internal static IEnumerable<BotStep> ShutBehind(string name, Func<GameObject?> door, bool hides = true)
     {
         if (door()?.GetComponent<Interactive>() is not { } leaf || !leaf.IsUsed()) yield break;
-        yield return new UseStep(name, door);
-        yield return new PauseStep(name + " swings shut", 1f);
+        // A locked door he opened himself takes the chosen key on the first use and only shuts on the second.
+        for (int tries = 0; tries < 2 && leaf.Used; tries++)
+        {
+            yield return new UseStep(name, door, hides: hides);
+            yield return new PauseStep(name + " swings", 1f, hides);
+        }
     }
 
     // 6. The study: the last photograph, the terminal's password typed from the four, the dumbwaiter started
