@@ -36,6 +36,15 @@ public class SmokeTests
         Assert.Contains("NoSuchScene", output);
     }
 
+    /// <summary>The mean brightness of the picture, 0 to 255.</summary>
+    internal static double MeanLuma(PngImage image)
+    {
+        double sum = 0;
+        var p = image.Rgba;
+        for (int i = 0; i < image.Width * image.Height; i++) sum += 0.2126 * p[i * 4] + 0.7152 * p[i * 4 + 1] + 0.0722 * p[i * 4 + 2];
+        return sum / (image.Width * image.Height);
+    }
+
     internal static (int distinct, double spread, double lit) Measure(PngImage image)
     {
         var colours = new HashSet<int>();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Hush.Desktop;
@@ -6,67 +7,122 @@ using Hush.Desktop.Rendering;
 namespace Hush.Bench;
 
 /// <summary>
-/// The game's frame against a bare replay of its world, per scene, in one run under a display: the game runs
-/// uncapped on fixed steps with its player left standing, its last world frame is recorded and replayed, and a
-/// further run of frames is timed phase by phase.
+/// The game's frame against a bare replay of its world, per view, in one run under a display: the game runs
+/// uncapped on fixed steps with its player left standing, its last world frame is recorded, then game frames
+/// and replayed frames are timed in alternating runs (so a machine whose load changes weighs on both alike),
+/// and a further run of game frames is timed phase by phase.
 /// </summary>
 internal static partial class DrawBench
 {
-    private const int Frames = 600;
+    private const int WarmUpFrames = 120;
+    private const int Rounds = 30;
+    private const int FramesPerRound = 20;
     private const int PhaseFrames = 300;
-    private static readonly string[] scenes = ["Sandbox", "Gallery", "Level_A"];
 
-    public static void Run()
+    /// <summary>The views measured: a scene, and the object used first for a close-up view over it.</summary>
+    private static readonly (string label, string scene, string? use)[] views =
+        [("Sandbox", "Sandbox", null), ("Gallery", "Gallery", null), ("Level_A", "Level_A", null), ("SandboxCloseUp", "Sandbox", "MusicBox")];
+
+    /// <summary>Measures the views named (all without a name); false, saying so, for a name it does not know.</summary>
+    public static bool Run(IReadOnlyList<string> only)
     {
-        foreach (var scene in scenes) RunScene(scene);
+        foreach (var name in only)
+        {
+            if (Array.Exists(views, v => v.label.Equals(name, StringComparison.OrdinalIgnoreCase))) continue;
+            Console.Error.WriteLine("draw: no view called " + name + "; views: " + string.Join(", ", views.Select(v => v.label)));
+            return false;
+        }
+        foreach (var view in views)
+        {
+            if (only.Count == 0 || only.Contains(view.label, StringComparer.OrdinalIgnoreCase)) RunView(view.label, view.scene, view.use);
+        }
+        return true;
     }
 
-    private static void RunScene(string scene)
+    private static void RunView(string label, string scene, string? use)
     {
         var folder = Directory.CreateTempSubdirectory("hush-draw-");
         try
         {
-            var options = Options.Parse(["--scene", scene, "--bench", "--fixed-step", "--seed", "1",
-                "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--prefs", Path.Combine(folder.FullName, "prefs.json")]);
+            string[] arguments = ["--scene", scene, "--bench", "--fixed-step", "--seed", "1",
+                "--frames", WarmUpFrames.ToString(CultureInfo.InvariantCulture), "--prefs", Path.Combine(folder.FullName, "prefs.json")];
+            if (use != null) arguments = [.. arguments, "--use", use];
             var frame = new RecordedFrame();
-            double replay = 0;
+            double game = 0, replay = 0;
             string phases = "";
             bool recorded = false;
             int gameDraws = 0, mergesBefore = 0, mergesDuring = 0;
-            var host = new GameHost(options)
+            var host = new GameHost(Options.Parse(arguments))
             {
                 BeforeClose = h =>
                 {
                     gameDraws = h.Renderer.DrawnMeshes;
                     recorded = h.Renderer.Record(frame);
+                    if (!recorded) return;
+                    mergesBefore = h.Renderer.Merges;
+                    (game, replay) = Alternating(h, frame);
                     var timing = new FramePhases(Finish);
                     h.Renderer.Phases = timing;
-                    mergesBefore = h.Renderer.Merges;
                     for (int i = 0; i < PhaseFrames; i++) h.RunFrame(GameHost.FixedStep);
-                    mergesDuring = h.Renderer.Merges - mergesBefore;
                     h.Renderer.Phases = null;
+                    mergesDuring = h.Renderer.Merges - mergesBefore;
                     phases = timing.Summary();
-                    if (recorded) replay = DrawReplay.Median(frame, Frames);
                 },
             };
             int exit = host.Run();
-            if (exit != 0 || host.Stats == null || !recorded)
+            if (exit != 0 || !recorded)
             {
-                Console.WriteLine("draw: " + scene + " could not be measured (exit " + exit + ")");
+                Console.WriteLine("draw: " + label + " could not be measured (exit " + exit + ")");
                 return;
             }
-            double game = host.Stats.Percentile(0.5);
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "draw: {0} game {1:0.00} ms replay {2:0.00} ms ratio {3:0.00}",
-                scene, game, replay, replay / game));
+                label, game, replay, replay / game));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "draw: {0} {1} draws, {2} texture changes in the replay; {3} mesh draws in the game's frame; {4} merged meshes made, {5} of them in the timed frames",
-                scene, frame.Draws.Count, frame.TextureChanges, gameDraws, mergesBefore + mergesDuring, mergesDuring));
-            Console.WriteLine("draw: " + scene + " phases: " + phases);
+                label, frame.Draws.Count, frame.TextureChanges, gameDraws, mergesBefore + mergesDuring, mergesDuring));
+            Console.WriteLine("draw: " + label + " phases: " + phases);
         }
         finally
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    /// <summary>
+    /// The median game frame and the median replayed frame, timed in turns of a few frames each. The first
+    /// frame of a turn carries the switch from the other loop and is left out.
+    /// </summary>
+    private static (double game, double replay) Alternating(GameHost host, RecordedFrame frame)
+    {
+        using var replay = new DrawReplay(frame);
+        var games = new double[Rounds * FramesPerRound];
+        var replays = new double[Rounds * FramesPerRound];
+        int g = 0, r = 0;
+        for (int round = 0; round < Rounds; round++)
+        {
+            long last = Stopwatch.GetTimestamp();
+            for (int i = -1; i < FramesPerRound; i++)
+            {
+                host.RunFrame(GameHost.FixedStep);
+                long now = Stopwatch.GetTimestamp();
+                if (i >= 0) games[g++] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+                last = now;
+            }
+            for (int i = -1; i < FramesPerRound; i++)
+            {
+                replay.Draw();
+                long now = Stopwatch.GetTimestamp();
+                if (i >= 0) replays[r++] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+                last = now;
+            }
+        }
+        return (Median(games), Median(replays));
+    }
+
+    private static double Median(double[] samples)
+    {
+        Array.Sort(samples);
+        return samples[samples.Length / 2];
     }
 
     private static void Finish()

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Hush.Desktop.Rendering;
 using Raylib_cs;
 
@@ -9,30 +8,21 @@ namespace Hush.Bench;
 /// library (clear, the lit shader's uniforms, one draw a recorded mesh, swap), with no sky, post pass,
 /// interface or simulation. What the game spends beyond this is its own.
 /// </summary>
-internal static class DrawReplay
+internal sealed class DrawReplay : IDisposable
 {
-    private const int WarmUp = 30;
+    private readonly RecordedFrame frame;
+    private readonly LitShader lit = new();
+    private Material material;
 
-    /// <summary>The median milliseconds of a replayed frame over <paramref name="frames"/> frames.</summary>
-    public static double Median(RecordedFrame frame, int frames)
+    public DrawReplay(RecordedFrame frame)
     {
-        using var lit = new LitShader();
-        var material = Raylib.LoadMaterialDefault();
+        this.frame = frame;
+        material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Shader;
-        var samples = new double[frames];
-        long last = Stopwatch.GetTimestamp();
-        for (int i = -WarmUp; i < frames; i++)
-        {
-            Draw(frame, lit, material);
-            long now = Stopwatch.GetTimestamp();
-            if (i >= 0) samples[i] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
-            last = now;
-        }
-        Array.Sort(samples);
-        return samples[frames / 2];
     }
 
-    private static unsafe void Draw(RecordedFrame frame, LitShader lit, Material material)
+    /// <summary>Draws and shows the recorded frame once.</summary>
+    public unsafe void Draw()
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(frame.Clear);
@@ -59,4 +49,7 @@ internal static class DrawReplay
         Raylib.EndMode3D();
         Raylib.EndDrawing();
     }
+
+    // The material's maps belong to the drawing library's default material; its shader is the lit one, unloaded with it.
+    public void Dispose() => lit.Dispose();
 }

@@ -22,6 +22,7 @@ internal sealed class GameHost
     private bool useFailed;
     private ChaosPlayer? chaos;
     private Autoplay? autoplay;
+    private readonly MinimisedRest minimised = new();
 
     /// <summary>Called after the last frame while the window and the scene still stand (the draw bench replays the frame here).</summary>
     internal Action<GameHost>? BeforeClose { get; init; }
@@ -110,7 +111,7 @@ internal sealed class GameHost
         Prefs.Open(options.PrefsPath ?? Prefs.DefaultPath);
         App.LinkOpener = new LinkOpener();
         if (options.Offline) App.ForcedOffline = true;
-        var adSettings = SimulatedAdSettings.FromConfiguration(Resources.LoadText(Hush.Game.AdsConfig.ResourcePath));
+        var adSettings = SimulatedAdSettings.FromResource(Hush.Game.AdsConfig.ResourcePath);
         if (options.AdNetwork is { } mode) adSettings = adSettings with { Mode = mode };
         Advertising.Sdk = new SimulatedAdNetwork(adSettings);
         App.TouchInput = options.Touch;
@@ -165,6 +166,8 @@ internal sealed class GameHost
         {
             chaos.Checks.CheckGrowth();
             Console.WriteLine(chaos.Checks.Summary());
+            minimised.End();
+            Console.WriteLine($"CHAOS: the window went away {chaos.FocusLosses} times and was minimised {chaos.Minimisations} times; " + minimised.Summary());
             chaos.Dispose();
         }
         if (stats == null) return;
@@ -245,7 +248,16 @@ internal sealed class GameHost
         return (ray.Origin, ray.Direction);
     }
 
-    private void Draw() => screenshotSaved |= renderer!.Render(screenshotThisFrame, options.Vignette, options.Blur);
+    private void Draw()
+    {
+        if (Input.Minimized)
+        {
+            minimised.Rest();
+            return;
+        }
+        minimised.End();
+        screenshotSaved |= renderer!.Render(screenshotThisFrame, options.Vignette, options.Blur);
+    }
 
     private static void UpdateScreen()
     {

@@ -19,12 +19,15 @@ internal sealed class RaylibInput : IInputSource
     private Vector2 lastFinger;
     private bool cursorDisabled;
     private bool cursorHidden;
+    private bool focused = true;
+    private bool minimized;
 
     public RaylibInput(bool touch) => this.touch = touch;
 
     public void Poll(InputState state)
     {
-        ApplyCursor();
+        PollWindow(state);
+        ApplyCursor(state.Focused);
         PollKeys(state.Keys);
         RaylibPad.Poll(state);
 
@@ -65,18 +68,29 @@ internal sealed class RaylibInput : IInputSource
         lastFinger = position;
     }
 
-    /// <summary>Brings the window's pointer in line with what the game asked for.</summary>
-    private void ApplyCursor()
+    // Said once per change, for a player's report of a game that paused or freed the mouse by itself.
+    private void PollWindow(InputState state)
     {
-        bool wantDisabled = Input.CursorLock == CursorLockMode.Locked && Raylib.IsWindowFocused();
+        state.Focused = Raylib.IsWindowFocused();
+        state.Minimized = Raylib.IsWindowMinimized();
+        if (state.Focused != focused) Log.Info("WINDOW", state.Focused ? "the window has the focus again" : "the window lost the focus; keys and buttons let go");
+        if (state.Minimized != minimized) Log.Info("WINDOW", state.Minimized ? "minimised: nothing is drawn until it is restored" : "restored");
+        focused = state.Focused;
+        minimized = state.Minimized;
+    }
+
+    /// <summary>Brings the window's pointer in line with what the game asked for.</summary>
+    private void ApplyCursor(bool windowFocused)
+    {
+        var (wantDisabled, wantHidden) = PointerRule.For(Input.CursorLock, Input.CursorVisible, windowFocused);
         if (wantDisabled != cursorDisabled)
         {
             if (wantDisabled) Raylib.DisableCursor();
             else Raylib.EnableCursor();
+            Log.Info("WINDOW", wantDisabled ? "pointer captured" : "pointer freed");
             cursorDisabled = wantDisabled;
             cursorHidden = wantDisabled;
         }
-        bool wantHidden = wantDisabled || !Input.CursorVisible;
         if (wantHidden != cursorHidden)
         {
             if (wantHidden) Raylib.HideCursor();

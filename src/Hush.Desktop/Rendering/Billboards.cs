@@ -10,15 +10,43 @@ namespace Hush.Desktop.Rendering;
 /// Sprites and particles as textured quads in the drawing space. A billboard sprite and every particle face
 /// the camera (its right and up); a sprite that is no billboard lies in its object's XY plane and shows from
 /// both sides. The texture's top row is at the sprite's top. They write no depth, so sprites are drawn
-/// farthest first: a near one covers a far one whatever order they were made in.
+/// farthest first: a near one covers a far one whatever order they were made in. What the camera cannot see
+/// is left out.
 /// </summary>
-internal sealed class Billboards(GpuResources gpu)
+internal sealed class Billboards : IDisposable
 {
+    private readonly GpuResources gpu;
     private float[] distances = new float[16];
     private SpriteRenderer[] sorted = new SpriteRenderer[16];
+    private readonly Shader gammaShader;
+    private readonly int gammaAt;
+    private bool gammaOn;
 
-    public void DrawSprites(IReadOnlyList<SpriteRenderer> sprites, Vector3 viewer, Vector3 cameraRight, Vector3 cameraUp, in SpriteLighting lighting)
+    public Billboards(GpuResources gpu)
     {
+        this.gpu = gpu;
+        gammaShader = Raylib.LoadShaderFromMemory(null, Shaders.GammaSpriteFragment);
+        gammaAt = Raylib.GetShaderLocation(gammaShader, "gamma");
+    }
+
+    /// <summary>Starts the sprites and particles of a camera; a gamma off neutral is put on their colours.</summary>
+    public void Begin(float gamma)
+    {
+        gammaOn = !PostSettings.IsNeutralGamma(gamma);
+        if (!gammaOn) return;
+        Raylib.BeginShaderMode(gammaShader);
+        Raylib.SetShaderValue(gammaShader, gammaAt, gamma, ShaderUniformDataType.Float);
+    }
+
+    public void End()
+    {
+        if (gammaOn) Raylib.EndShaderMode();
+        gammaOn = false;
+    }
+
+    public void DrawSprites(IReadOnlyList<SpriteRenderer> sprites, in ViewCone view, Vector3 cameraRight, Vector3 cameraUp, in SpriteLighting lighting)
+    {
+        var viewer = view.Position;
         int count = SortFarthestFirst(sprites, viewer);
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < count; i++)
@@ -30,6 +58,7 @@ internal sealed class Billboards(GpuResources gpu)
             var t = s.Transform;
             var scale = t.LossyScale;
             var size = new Vector2(s.Size.X * scale.X, s.Size.Y * scale.Y);
+            if (!view.Sees(t.Position, size.Length() * 0.5f)) continue;
             var right = s.Billboard ? cameraRight : WorldRenderer.ToDrawSpace(t.Right);
             var up = s.Billboard ? cameraUp : WorldRenderer.ToDrawSpace(t.Up);
             var centre = WorldRenderer.ToDrawSpace(t.Position);
@@ -71,7 +100,7 @@ internal sealed class Billboards(GpuResources gpu)
         return count;
     }
 
-    public void DrawParticles(IReadOnlyList<ParticleEmitter> emitters, Vector3 cameraRight, Vector3 cameraUp)
+    public void DrawParticles(IReadOnlyList<ParticleEmitter> emitters, in ViewCone view, Vector3 cameraRight, Vector3 cameraUp)
     {
         for (int e = 0; e < emitters.Count; e++)
         {
@@ -85,6 +114,8 @@ internal sealed class Billboards(GpuResources gpu)
             {
                 float p = particles[i].Progress;
                 float half = (emitter.Size + (emitter.EndSize - emitter.Size) * p) * 0.5f;
+                // The quad's corners lie within its half diagonal of the middle.
+                if (!view.Sees(particles[i].Position, half * 1.4143f)) continue;
                 var c = Lerp(emitter.Color, emitter.EndColor, p);
                 Quad(WorldRenderer.ToDrawSpace(particles[i].Position), cameraRight * half, cameraUp * half, WorldRenderer.ToRaylib(c));
             }
@@ -113,4 +144,6 @@ internal sealed class Billboards(GpuResources gpu)
 
     private static HushColor Lerp(HushColor a, HushColor b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+
+    public void Dispose() => Raylib.UnloadShader(gammaShader);
 }

@@ -36,12 +36,15 @@ public sealed class FramePhases(Action finish, int capacity = 4096)
         allocatedMark = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    /// <summary>Ends a phase; with <paramref name="wait"/> the graphics card finishes its work first.</summary>
+    /// <summary>
+    /// Ends a phase; with <paramref name="wait"/> the graphics card finishes its work first. A phase ended
+    /// twice in a frame (the world of a close-up over the room's) counts both.
+    /// </summary>
     public void End(FramePhase phase, bool wait = true)
     {
         if (wait) finish();
         long now = Stopwatch.GetTimestamp();
-        if (frames < capacity) samples[(int)phase, frames] = Stopwatch.GetElapsedTime(mark, now).TotalMilliseconds;
+        if (frames < capacity) samples[(int)phase, frames] += Stopwatch.GetElapsedTime(mark, now).TotalMilliseconds;
         mark = now;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         allocated[(int)phase] += bytes - allocatedMark;

@@ -142,7 +142,8 @@ internal sealed class InterfaceRenderer(GpuResources gpu, TextRenderer text, Tex
     {
         if (wrapped.Count == 0 || Time.FrameCount % 300 != 0) return;
         stale.Clear();
-        foreach (var label in wrapped.Keys) if (label.IsDestroyed) stale.Add(label);
+        // The pairs, not the keys: the key collection is an object of its own, made on first asking.
+        foreach (var pair in wrapped) if (pair.Key.IsDestroyed) stale.Add(pair.Key);
         foreach (var label in stale) wrapped.Remove(label);
     }
 

@@ -11,7 +11,7 @@ namespace Hush.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int emission, worldUV, uvScale, unlit, ambient, viewPos, fogOn, fogColor, fogRange;
+    private readonly int emission, worldUV, uvScale, unlit, ambient, viewPos, fogOn, fogColor, fogRange, gamma;
     private readonly int mvp, matModel, matNormal, colDiffuse, sampler;
     private Matrix4x4 viewProjection;
     private uint boundTexture;
@@ -35,6 +35,7 @@ internal sealed unsafe class LitShader : IDisposable
         fogOn = Location("fogOn");
         fogColor = Location("fogColor");
         fogRange = Location("fogRange");
+        gamma = Location("gamma");
         lightCount = Location("lightCount");
         lightPosRange = Location("lightPosRange");
         lightColor = Location("lightColor");
@@ -50,9 +51,13 @@ internal sealed unsafe class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>Scene-wide values: the viewer, ambient light and fog, in the drawing space.</summary>
-    public void SetScene(Vector3 viewer)
+    /// <summary>
+    /// Scene-wide values: the viewer, ambient light and fog, in the drawing space, and the gamma to put on
+    /// the colours drawn (1 leaves them for a pass after, or as they are).
+    /// </summary>
+    public void SetScene(Vector3 viewer, float displayGamma = 1f)
     {
+        Raylib.SetShaderValue(Shader, gamma, PostSettings.IsNeutralGamma(displayGamma) ? 1f : displayGamma, ShaderUniformDataType.Float);
         Set(viewPos, viewer);
         Set(ambient, Rgb(RenderSettings.AmbientColor));
         Raylib.SetShaderValue(Shader, fogOn, RenderSettings.Fog ? 1f : 0f, ShaderUniformDataType.Float);

@@ -14,8 +14,8 @@ internal sealed class PostProcessor : IDisposable
     private readonly Shader composite;
     private readonly Shader edge;
     private readonly int edgeAmount, edgeScreen;
-    private readonly int texelStep, shrinkingStep, blurred, blurAmount, vignette, gamma, overlay, overlayOn;
-    private RenderTexture2D scene, over, blurA, blurB;
+    private readonly int texelStep, shrinkingStep, blurred, blurAmount, vignette, gamma;
+    private RenderTexture2D scene, blurA, blurB;
     private int blurWidth, blurHeight;
 
     public PostProcessor()
@@ -32,15 +32,10 @@ internal sealed class PostProcessor : IDisposable
         blurAmount = Raylib.GetShaderLocation(composite, "blurAmount");
         vignette = Raylib.GetShaderLocation(composite, "vignette");
         gamma = Raylib.GetShaderLocation(composite, "gamma");
-        overlay = Raylib.GetShaderLocation(composite, "overlay");
-        overlayOn = Raylib.GetShaderLocation(composite, "overlayOn");
     }
 
     /// <summary>The off-screen picture the world draws into, made anew when the window changes size.</summary>
     public RenderTexture2D Scene(int width, int height) => Target(ref scene, width, height);
-
-    /// <summary>The picture of a camera drawing over the scene (a close-up), made when first wanted.</summary>
-    public RenderTexture2D Overlay(int width, int height) => Target(ref over, width, height);
 
     private static RenderTexture2D Target(ref RenderTexture2D target, int width, int height)
     {
@@ -54,11 +49,8 @@ internal sealed class PostProcessor : IDisposable
         return target;
     }
 
-    /// <summary>
-    /// Draws the scene picture onto the current target (the window) through the camera's passes, with the
-    /// overlay picture laid on top when <paramref name="overlaid"/>.
-    /// </summary>
-    public void Present(PostSettings settings, bool overlaid, int width, int height)
+    /// <summary>Draws the scene picture onto the current target (the window) through the camera's passes.</summary>
+    public void Present(PostSettings settings, int width, int height)
     {
         bool blurs = settings.Blurs;
         if (blurs) Blur(settings, width, height);
@@ -67,8 +59,6 @@ internal sealed class PostProcessor : IDisposable
         Raylib.SetShaderValue(composite, vignette, settings.Vignette, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(composite, gamma, settings.Gamma, ShaderUniformDataType.Float);
         Raylib.SetShaderValueTexture(composite, blurred, blurs ? blurA.Texture : scene.Texture);
-        Raylib.SetShaderValue(composite, overlayOn, overlaid ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValueTexture(composite, overlay, overlaid ? over.Texture : scene.Texture);
         DrawFlipped(scene.Texture, width, height);
         Raylib.EndShaderMode();
     }
@@ -159,7 +149,6 @@ internal sealed class PostProcessor : IDisposable
     public void Dispose()
     {
         if (scene.Id != 0) Raylib.UnloadRenderTexture(scene);
-        if (over.Id != 0) Raylib.UnloadRenderTexture(over);
         if (blurA.Id != 0) { Raylib.UnloadRenderTexture(blurA); Raylib.UnloadRenderTexture(blurB); }
         Raylib.UnloadShader(blur);
         Raylib.UnloadShader(shrinkingBlur);

@@ -15,7 +15,9 @@ public readonly record struct PostSettings(float Blur, float Vignette, float Gam
     public bool Blurs => Blur > BlurThreshold;
 
     /// <summary>Gamma at 1 leaves every colour as it is: the pass can be left out.</summary>
-    public bool NeutralGamma => MathF.Abs(Gamma - 1f) < 0.0005f;
+    public bool NeutralGamma => IsNeutralGamma(Gamma);
+
+    public static bool IsNeutralGamma(float gamma) => MathF.Abs(gamma - 1f) < 0.0005f;
 
     public static PostSettings For(HushCamera? camera) => camera == null
         ? new PostSettings(0f, 0f, RenderSettings.Gamma, 1f, 1)

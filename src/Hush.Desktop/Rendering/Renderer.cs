@@ -9,7 +9,8 @@ namespace Hush.Desktop.Rendering;
 /// One picture per frame: the drawing camera's view (over a dark sky or a solid colour) straight onto the
 /// window, or into an off-screen image and through the post passes onto it when a pass must read the
 /// picture; then the interface and the debug overlay on top.
-/// A camera that draws over the others (<see cref="CameraClearMode.Depth"/>) is laid over that picture.
+/// A camera that draws over the others (<see cref="CameraClearMode.Depth"/>) draws straight onto that
+/// finished picture, with the display's gamma put on as it draws: nothing of the world is drawn twice.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -52,8 +53,9 @@ internal sealed class Renderer : IDisposable
         var phases = Phases;
         phases?.End(FramePhase.Simulation, wait: false);
 
-        // Only the blur, a gamma off neutral and a close-up over the room need the picture as an image to
-        // read from; otherwise the world goes straight to the window, and a vignette is laid over it there.
+        // Only the blur, a gamma off neutral and a close-up over the room (which must not meet the room's
+        // depth) need the picture as an image to read from; otherwise the world goes straight to the window,
+        // and a vignette is laid over it there.
         bool straight = over == null && !settings.Blurs && settings.NeutralGamma;
         if (straight)
         {
@@ -67,21 +69,20 @@ internal sealed class Renderer : IDisposable
             Raylib.BeginTextureMode(post.Scene(width, height));
             DrawWorld(camera, system, phases);
             Raylib.EndTextureMode();
-            // A camera drawing over the others (a close-up) gets a picture of its own, laid over theirs after
-            // their passes: the room behind is blurred, the thing in front is not.
-            if (over != null && system != null)
-            {
-                Raylib.BeginTextureMode(post.Overlay(width, height));
-                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-                world.Draw(over, system, sky: false);
-                Raylib.EndTextureMode();
-            }
             phases?.End(FramePhase.WorldRaster);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            post.Present(settings, over != null, width, height);
+            post.Present(settings, width, height);
         }
         phases?.End(FramePhase.Post);
+        // A camera drawing over the others (a close-up) after their passes: the room behind is blurred and
+        // darkened at the edges, the thing in front is not. The window's depth is still clear: the room's
+        // depth stayed with its image.
+        if (over != null && system != null)
+        {
+            world.Draw(over, system, sky: false, settings.Gamma);
+            phases?.End(FramePhase.WorldRaster);
+        }
         ui.Draw();
         phases?.End(FramePhase.Interface);
         bool saved = screenshotPath != null && Save(screenshotPath);

@@ -27,7 +27,7 @@ internal static class Shaders
 
     // Lights: xyz position and w range; rgb colour times intensity and w the cosine where a spot's cone ends
     // (-2 for a point light). Surfaces facing away get nothing, so a lamp does not shine through a wall's back.
-    public const string LitFragment = """
+    public const string LitFragment = $$"""
         #version 330
         #define MAX_LIGHTS 8
         in vec3 fragPos;
@@ -50,7 +50,9 @@ internal static class Shaders
         uniform vec3 lightDir[MAX_LIGHTS];
         uniform vec3 sunDir;
         uniform vec3 sunColor;
+        uniform float gamma;
         out vec4 finalColor;
+        {{GammaFunction}}
         void main()
         {
             vec3 n = normalize(fragNormal);
@@ -84,6 +86,7 @@ internal static class Shaders
                 float f = clamp((length(viewPos - fragPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
                 colour = mix(colour, fogColor, f);
             }
+            if (gamma != 1.0) colour = gammaCurve(colour);
             finalColor = vec4(colour, tex.a);
         }
         """;
@@ -128,9 +131,7 @@ internal static class Shaders
         """;
 
     // The camera's picture mixed with its blurred copy, darkened towards the edges (a wound's blood-dark
-    // rim, strongest at the third wound's 2.75), a close-up camera's picture laid over it, and all bent by
-    // gamma. Colours are clamped before the curve so that nothing overshoots white or goes negative, and
-    // gamma is held to the range the settings allow.
+    // rim, strongest at the third wound's 2.75), and bent by gamma.
     public const string CompositeFragment = $$"""
         #version 330
         in vec2 fragTexCoord;
@@ -139,22 +140,42 @@ internal static class Shaders
         uniform float blurAmount;
         uniform float vignette;
         uniform float gamma;
-        uniform sampler2D overlay;
-        uniform float overlayOn;
         out vec4 finalColor;
         {{VignetteFunction}}
+        {{GammaFunction}}
         void main()
         {
             vec3 c = texture(texture0, fragTexCoord).rgb;
             if (blurAmount > 0.0) c = mix(c, texture(blurred, fragTexCoord).rgb, blurAmount);
             if (vignette > 0.0) c *= vignetteFactor(fragTexCoord, vignette);
-            if (overlayOn > 0.5)
-            {
-                vec4 o = texture(overlay, fragTexCoord);
-                c = mix(c, o.rgb, clamp(o.a, 0.0, 1.0));
-            }
-            c = pow(clamp(c, 0.0, 1.0), vec3(1.0 / clamp(gamma, 0.25, 4.0)));
-            finalColor = vec4(c, 1.0);
+            finalColor = vec4(gammaCurve(c), 1.0);
+        }
+        """;
+
+    // The display's gamma on a colour: clamped first so that nothing overshoots white or goes negative, with
+    // gamma held to the range the settings allow.
+    private const string GammaFunction = """
+        vec3 gammaCurve(vec3 c)
+        {
+            return pow(clamp(c, 0.0, 1.0), vec3(1.0 / clamp(gamma, 0.25, 4.0)));
+        }
+        """;
+
+    // Sprites and particles of a camera drawn straight over a finished picture: the library's own colouring,
+    // then the display's gamma, as the picture under them had it.
+    public const string GammaSpriteFragment = $$"""
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float gamma;
+        out vec4 finalColor;
+        {{GammaFunction}}
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = vec4(gammaCurve(c.rgb), c.a);
         }
         """;
 

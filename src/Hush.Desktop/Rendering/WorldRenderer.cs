@@ -40,8 +40,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly LightSlot[] chosen = new LightSlot[Shaders.MaxLights];
     private int chosenCount;
     private Vector3 cameraPosition, sunDirection, sunLight;
-    private float tanX, tanY, coneX, coneY, farLimit;
-    private Quaternion rotationInverse;
+    private ViewCone view;
 
     public WorldRenderer(GpuResources gpu)
     {
@@ -63,11 +62,14 @@ internal sealed class WorldRenderer : IDisposable
         return new Camera3D(ToDrawSpace(position), ToDrawSpace(position + t.Forward), ToDrawSpace(t.Up), camera.FieldOfView, CameraProjection.Perspective);
     }
 
-    /// <summary>Draws what the camera sees; with <paramref name="sky"/>, the sky behind the solid world.</summary>
-    public void Draw(HushCamera camera, RenderingSystem world, bool sky)
+    /// <summary>
+    /// Draws what the camera sees; with <paramref name="sky"/>, the sky behind the solid world. A gamma off
+    /// neutral is put on every colour as it is drawn (for a camera drawn straight over a finished picture).
+    /// </summary>
+    public void Draw(HushCamera camera, RenderingSystem world, bool sky, float gamma = 1f)
     {
         Prepare(camera, world);
-        lit.SetScene(ToDrawSpace(cameraPosition));
+        lit.SetScene(ToDrawSpace(cameraPosition), gamma);
         lit.SetLights(chosen.AsSpan(0, chosenCount), sunDirection, sunLight);
 
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
@@ -91,8 +93,10 @@ internal sealed class WorldRenderer : IDisposable
         var right = ToDrawSpace(camera.Transform.Right);
         var up = ToDrawSpace(camera.Transform.Up);
         var spriteLight = new SpriteLighting(chosen, chosenCount, LitShader.Rgb(RenderSettings.AmbientColor), sunDirection, sunLight);
-        billboards.DrawSprites(world.SpriteRenderers, cameraPosition, right, up, spriteLight);
-        billboards.DrawParticles(world.Emitters, right, up);
+        billboards.Begin(gamma);
+        billboards.DrawSprites(world.SpriteRenderers, view, right, up, spriteLight);
+        billboards.DrawParticles(world.Emitters, view, right, up);
+        billboards.End();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }
@@ -117,7 +121,8 @@ internal sealed class WorldRenderer : IDisposable
 
     private void Prepare(HushCamera camera, RenderingSystem world)
     {
-        PrepareCulling(camera);
+        view = new ViewCone(camera);
+        cameraPosition = view.Position;
         ChooseLights(world.Lights);
         var sun = FindSun(world.Lights);
         sunDirection = sun == null ? -Vector3.UnitY : ToDrawSpace(sun.Direction);
@@ -160,7 +165,7 @@ internal sealed class WorldRenderer : IDisposable
             var r = renderers[i];
             var world = r.Transform.LocalToWorldMatrix;
             float radius = StaticGroups.UnitRadius(world);
-            if (!Visible(world.Translation, radius)) continue;
+            if (!view.Sees(world.Translation, radius)) continue;
             distances[count] = Distance(world.Translation, radius);
             pending[count++] = Describe(r, world, seeThrough);
         }
@@ -175,7 +180,7 @@ internal sealed class WorldRenderer : IDisposable
         for (int g = 0; g < groups.Count; g++)
         {
             var group = groups[g];
-            if (group.Members.Count == 0 || !Visible(group.Centre, group.Radius)) continue;
+            if (group.Members.Count == 0 || !view.Sees(group.Centre, group.Radius)) continue;
             distances[count] = Distance(group.Centre, group.Radius);
             pending[count++] = new RecordedDraw { Mesh = merged[g], Model = Matrix4x4.Identity, Surface = group.Surface };
         }
@@ -269,28 +274,6 @@ internal sealed class WorldRenderer : IDisposable
         return null;
     }
 
-    // ---- culling ------------------------------------------------------------------------------------------
-
-    private void PrepareCulling(HushCamera camera)
-    {
-        cameraPosition = camera.Transform.Position;
-        tanY = MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad);
-        tanX = tanY * camera.Aspect;
-        coneX = MathF.Sqrt(1 + tanX * tanX);
-        coneY = MathF.Sqrt(1 + tanY * tanY);
-        farLimit = camera.Far;
-        rotationInverse = Quaternion.Conjugate(camera.Transform.Rotation);
-    }
-
-    /// <summary>Whether a bounding sphere can touch the view (against the frustum).</summary>
-    private bool Visible(Vector3 centre, float radius)
-    {
-        var local = Vector3.Transform(centre - cameraPosition, rotationInverse);
-        if (local.Z < -radius || local.Z > farLimit + radius) return false;
-        if (MathF.Abs(local.X) - local.Z * tanX > radius * coneX) return false;
-        return MathF.Abs(local.Y) - local.Z * tanY <= radius * coneY;
-    }
-
     // ---- colours ------------------------------------------------------------------------------------------
 
     public static RlColor ToRaylib(HushColor c) =>
@@ -300,6 +283,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         merged.Dispose();
+        billboards.Dispose();
         lit.Dispose();
     }
 }

@@ -232,9 +232,10 @@ public sealed partial class Interactive
         if (MakeNoise) Noise.instance?.MakeNoise(false, true, true);
         if (Used && HideColliderAfterUse) SetOwnBox(false);
         if (DisattachParentAfterUse) Transform.SetParent(null, true);
-        // Whatever he finds touched while he looks for signs of the player gives the player away.
+        // Whatever he finds touched while he looks for signs of the player gives the player away; what he
+        // touches himself does not.
         var maniac = ManiacLogic.instance;
-        if (maniac != null && maniac.IsSearchingEvidence) maniac.Chase();
+        if (maniac != null && maniac.IsSearchingEvidence && !maniac.ByHisHand) maniac.Chase();
         // A hint pointing here is closed.
         Helper.instance?.CheckUsedHelp(GameObject);
     }

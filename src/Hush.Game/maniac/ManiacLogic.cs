@@ -83,7 +83,10 @@ public partial class ManiacLogic : Behaviour
         {
             case ManiacStateEnum.Search: SearchFrame(); break;
             case ManiacStateEnum.Chase: ChaseFrame(); break;
-            case ManiacStateEnum.Idle: IdleFrame(); break;
+            case ManiacStateEnum.Idle:
+                if (GoingHome) HomeFrame();
+                IdleFrame();
+                break;
         }
     }
 
@@ -93,8 +96,14 @@ public partial class ManiacLogic : Behaviour
         ChoosedTimeline = null;
         IsPlayingTimeline = false;
         IsSearchingEvidence = false;
-        SetAll(HideWhileTimeline, true);
         Transform.Position = StartPos;
+        BackHome();
+    }
+
+    /// <summary>He is back where he starts: what his hunt hid shows again, the house is heard again, the calm music.</summary>
+    private void BackHome()
+    {
+        SetAll(HideWhileTimeline, true);
         var noise = Noise.instance;
         if (noise != null) noise.CanNoise = true;
         MusicManager.instance?.PlayDefault();
@@ -115,7 +124,8 @@ public partial class ManiacLogic : Behaviour
         var player = FP_Controller.instance;
         if (player == null) return;
         var target = player.Transform.Position;
-        NavigationAgent?.Follow(target);
+        // Where he cannot follow, he heads for the way in and waits there.
+        NavigationAgent?.Follow(HoldBackAt != null ? HoldBackAt.Position : target);
         float distance = EyesDistanceTo(target);
         // Within reach, and nothing between: a wall between them is no place to strike through.
         if (distance < AttackDistance && !IsPlayingTimeline && InTheOpen(target))
@@ -159,11 +169,12 @@ public partial class ManiacLogic : Behaviour
     /// <summary>Starts his entry at the end of an alert: a line, then his check route.</summary>
     public virtual void StartEnter()
     {
-        // A search heard a noise and now walks his route: the agent must not pull him off it.
-        if (State == ManiacStateEnum.Search)
+        // A search heard a noise and now walks his route (or he was still on his way home): the agent must not pull him off it.
+        if (State == ManiacStateEnum.Search || GoingHome)
         {
             if (NavigationAgent != null) NavigationAgent.Enabled = false;
             State = ManiacStateEnum.Idle;
+            GoingHome = false;
         }
         if (StartEnterSay.Length > 0) Say(StartEnterSay[GameRandom.Range(0, StartEnterSay.Length)]);
         ChoosedTimeline = CheckTimeline;
@@ -175,6 +186,7 @@ public partial class ManiacLogic : Behaviour
     public void Chase()
     {
         if (IsPlayingTimeline) InterraptTimeline();
+        GoingHome = false;
         var noise = Noise.instance;
         if (noise != null) noise.CanNoise = false;
         State = ManiacStateEnum.Chase;
@@ -189,6 +201,7 @@ public partial class ManiacLogic : Behaviour
     /// <summary>Stops him for good (the level is over).</summary>
     public void StopChase()
     {
+        GoingHome = false;
         if (NavigationAgent != null) NavigationAgent.Enabled = false;
         CanChase = false;
         State = ManiacStateEnum.Idle;
@@ -201,6 +214,7 @@ public partial class ManiacLogic : Behaviour
         var noise = Noise.instance;
         if (noise != null && noise.CheckSafe()) return;
         InterraptTimeline();
+        GoingHome = false;
         State = ManiacStateEnum.Search;
         Say(StartSearchClip);
         PointToSearch = PointsForSearch.Count > 0 ? PointsForSearch[0] : null;

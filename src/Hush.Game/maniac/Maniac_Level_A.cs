@@ -96,7 +96,7 @@ public sealed partial class Maniac_Level_A : ManiacLogic
         if (OutOfDoor is not { Used: true } || ChairUnderDoor is not { Used: true })
         {
             // Already open (the player left it so): his hand would only swing it shut.
-            if (DoorToOutside is { Used: false }) DoorToOutside.PowerUseWithoutSound(DoorFlingSpeed);
+            if (DoorToOutside is { Used: false }) WithHisHand(FlingDoorOpen);
             return;
         }
         // His route stops here: its search at the end would otherwise cut the episode short.
@@ -109,9 +109,13 @@ public sealed partial class Maniac_Level_A : ManiacLogic
     }
 
     /// <summary>The blow: the door flies open and the chair under its handle falls away.</summary>
-    public void BreakDoor()
+    public void BreakDoor() => WithHisHand(FlingDoorAndChair);
+
+    private void FlingDoorOpen() => DoorToOutside?.PowerUseWithoutSound(DoorFlingSpeed);
+
+    private void FlingDoorAndChair()
     {
-        DoorToOutside?.PowerUseWithoutSound(DoorFlingSpeed);
+        FlingDoorOpen();
         ChairUnderDoor?.PowerUseIfUsed();
     }
 

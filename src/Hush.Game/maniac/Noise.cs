@@ -58,6 +58,9 @@ public sealed class Noise : Behaviour
     public void MakeNoise(bool NeedPlayerTalkAfter, bool PlayerTalk, bool NeedManiacTalk)
     {
         if (!CanNoise) return;
+        // What his own hand sets ringing (the back door's bell as he opens it) does not call him.
+        var maniac = ManiacLogic.instance;
+        if (maniac != null && maniac.ByHisHand) return;
         if (makedNoise)
         {
             // A second noise: he comes on the next frame, and the countdown goes on hidden.
@@ -67,7 +70,6 @@ public sealed class Noise : Behaviour
             StopSequence(DatNoiseCrtn);
             return;
         }
-        var maniac = ManiacLogic.instance;
         if (maniac != null && maniac.IsPlayingTimeline)
         {
             maniac.Chase();

@@ -16,9 +16,7 @@ public sealed class UsePrompt : Behaviour
     protected override void Update()
     {
         if (label == null) return;
-        string name = Input.PadInUse
-            ? KeyNames.Of(KeyBindings.PadButtonFor(InputAction.Use, 0))
-            : KeyNames.Of(Input.Bindings.Get(InputAction.Use, 0) is var key and not Key.None ? key : Input.Bindings.Get(InputAction.Use, 1));
+        string name = KeyNames.ForAction(InputAction.Use);
         if (ReferenceEquals(name, shown)) return;
         shown = name;
         label.Text = name == KeyNames.Unbound ? string.Empty : name;

@@ -7,9 +7,9 @@ namespace Hush.Game;
 /// Plays the game at random through the real input path, for the robustness tests and the desktop's
 /// "--chaos SEED": it holds and lets go of the movement, run and crouch keys, jumps, turns the view, presses the
 /// use key on whatever is in reach, clicks or touches the interface (its buttons, toggles, sliders and fields
-/// more often than empty space), types digits, taps the slot keys, Escape and F11, resizes the screen, and now
-/// and then restarts the scene or goes to another. The same seed plays the same game. <see cref="Checks"/>
-/// watches every frame.
+/// more often than empty space), types digits, taps the slot keys, Escape and F11, resizes the screen, takes the
+/// focus away from the window or minimises it for a while, and now and then restarts the scene or goes to another.
+/// The same seed plays the same game. <see cref="Checks"/> watches every frame.
 /// </summary>
 public sealed class ChaosPlayer : IDisposable
 {
@@ -20,6 +20,9 @@ public sealed class ChaosPlayer : IDisposable
     private static readonly (int Width, int Height)[] screenSizes = [(160, 120), (320, 240), (1280, 720), (1920, 1080), (1080, 1920), (7680, 4320)];
 
     private readonly Random random;
+    // Its own stream, so when the window goes away depends on the seed and the frame times alone, not on the game.
+    private readonly Random awayRandom;
+    private float awayLeft, untilAway;
     private readonly IReadOnlyList<string> scenes;
     private readonly string? home;
     private readonly Key[] tapped = new Key[16];
@@ -39,6 +42,8 @@ public sealed class ChaosPlayer : IDisposable
     public ChaosPlayer(int seed, IReadOnlyList<string> scenes, string? home = null)
     {
         random = new Random(seed);
+        awayRandom = new Random(~seed);
+        untilAway = NextAway();
         this.scenes = scenes;
         this.home = home;
         sceneLeft = NextSceneChange();
@@ -58,6 +63,9 @@ public sealed class ChaosPlayer : IDisposable
     public int SliderDrags { get; private set; }
     public int OtherClicks { get; private set; }
     public int Restarts { get; private set; }
+    /// <summary>Times the window lost the focus (Alt+Tab) and times it was minimised.</summary>
+    public int FocusLosses { get; private set; }
+    public int Minimisations { get; private set; }
     public int SceneChanges { get; private set; }
 
     /// <summary>Writes this frame's input; call before the frame runs.</summary>
@@ -83,6 +91,7 @@ public sealed class ChaosPlayer : IDisposable
         }
         Point(seconds);
         Scenes(seconds);
+        Away(seconds);
     }
 
     /// <summary>Checks the frame that ran.</summary>
@@ -213,6 +222,35 @@ public sealed class ChaosPlayer : IDisposable
             case Toggle: ToggleClicks++; break;
             case Slider: SliderDrags++; break;
             default: OtherClicks++; break;
+        }
+    }
+
+    private float NextAway() => 8f + (float)awayRandom.NextDouble() * 30f;
+
+    // Alt+Tab away and back, or down to the task bar and up again, for a moment or a few seconds.
+    private void Away(float seconds)
+    {
+        if (awayLeft > 0)
+        {
+            awayLeft -= seconds;
+            if (awayLeft > 0) return;
+            Keys.Focused = true;
+            Keys.Minimized = false;
+            untilAway = NextAway();
+            return;
+        }
+        untilAway -= seconds;
+        if (untilAway > 0) return;
+        awayLeft = 0.1f + (float)awayRandom.NextDouble() * 3f;
+        if (awayRandom.NextDouble() < 0.5)
+        {
+            Keys.Focused = false;
+            FocusLosses++;
+        }
+        else
+        {
+            Keys.Minimized = true;
+            Minimisations++;
         }
     }
 

@@ -21,6 +21,12 @@ public static class KeyNames
 
     public static string Of(PadButton button) => (uint)button < (uint)pad.Length ? pad[(int)button] : Unbound;
 
+    /// <summary>What the player presses for an action now: the pad's first button while the pad is in use, else the first bound key.</summary>
+    public static string ForAction(InputAction action) =>
+        Input.PadInUse
+            ? Of(KeyBindings.PadButtonFor(action, 0))
+            : Of(Input.Bindings.Get(action, 0) is var key and not Key.None ? key : Input.Bindings.Get(action, 1));
+
     private static string[] BuildKeys()
     {
         var names = new string[InputState.KeyCount];

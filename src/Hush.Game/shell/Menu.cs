@@ -36,6 +36,7 @@ public sealed class Menu : Behaviour
 
     protected override void Update()
     {
+        if (Input.FocusLost) PauseForLostFocus();
         if (!Input.GetActionDown(InputAction.Pause)) return;
         var player = PlayerManager.instance;
         if (player != null) Toggle(player);
@@ -66,6 +67,18 @@ public sealed class Menu : Behaviour
         }
         if (IsOpen) CloseMenu();
         else OpenMenu();
+    }
+
+    /// <summary>
+    /// Alt+Tab or a minimised window in the middle of play: the world waits behind the pause menu instead of going
+    /// on unseen, and the pointer is free when the player comes back. A screen that already holds the player (a code
+    /// panel, a close-up view, a cutscene, a wound, the end) or an advertisement keeps what it has.
+    /// </summary>
+    private void PauseForLostFocus()
+    {
+        if (IsOpen || Input.KeyboardCaptured) return;
+        if (PlayerManager.instance is not { IsDead: false } || PlayerHead.instance is not { IsDisabledPlayer: false }) return;
+        OpenMenu();
     }
 
     public void OpenMenu()

@@ -8,9 +8,8 @@ public static partial class ShellKit
     private static void LookPage(Transform p, Settings settings)
     {
         var fov = LabelledSlider(p, "Поле зрения", 0.22f, "FieldOfViewSlider");
-        // The top first: a bottom above the old top would turn the range round.
-        fov.MaxValue = PlayerFieldOfView.Maximum;
         fov.MinValue = PlayerFieldOfView.Minimum;
+        fov.MaxValue = PlayerFieldOfView.Maximum;
         fov.KeyStep = 1f / (PlayerFieldOfView.Maximum - PlayerFieldOfView.Minimum);
         var degrees = UIFactory.Label(p, string.Empty, new Vector2(0.5f, 0.22f), new Vector2(120, 60), name: "FieldOfViewValue");
         degrees.GameObject.AddComponent<ShownValue>();

@@ -50,6 +50,7 @@ public static partial class ShellKit
         var open = UIFactory.Button(root, "Настройки", new Vector2(1, 0), new Vector2(260, 72), "OptionsButton");
         open.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 0);
         open.Click.Add(() => panel.SetActive(!panel.ActiveSelf));
+        shell.AddComponent<HiddenWhileLockedOut>().Target = open.GameObject;
         return new Parts(settings, music, subtitles, log, panel, gamma, wipe, general);
     }
 

@@ -31,8 +31,13 @@ public sealed record SimulatedAdSettings
 
     public float LoadTime => Mode == SimulatedAdMode.Slow ? SlowLoadSeconds : LoadSeconds;
 
+    /// <summary>The settings of the configuration file at a resource path; the defaults where it is missing or wrong.</summary>
+    public static SimulatedAdSettings FromResource(string path) =>
+        FromConfiguration(Resources.LoadText(path), Resources.TextFile(path) ?? path);
+
     /// <summary>The settings of a configuration text's "Network" object; the defaults where it is missing or wrong.</summary>
-    public static SimulatedAdSettings FromConfiguration(string? json)
+    /// <param name="file">Where the text came from, for the log line about a text that is not JSON.</param>
+    public static SimulatedAdSettings FromConfiguration(string? json, string file = "the advertising configuration")
     {
         var settings = new SimulatedAdSettings();
         if (string.IsNullOrWhiteSpace(json)) return settings;
@@ -59,7 +64,7 @@ public sealed record SimulatedAdSettings
         }
         catch (JsonException e)
         {
-            Log.Error("ADS", "the advertising configuration is not valid JSON (" + e.Message + "); the simulated network keeps its defaults");
+            Log.Error("ADS", file + " is not valid JSON (" + e.Message + "); the simulated network keeps its defaults");
         }
         return settings;
     }

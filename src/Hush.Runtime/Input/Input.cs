@@ -181,6 +181,24 @@ public static class Input
     /// <summary>Characters typed this frame.</summary>
     public static string InputString => KeyboardCaptured ? string.Empty : typedThisFrame;
 
+    // ---- the window ------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The window has the keyboard and mouse. Without it every key, button and finger reads as let go (a player who
+    /// Alt+Tabs away while walking does not walk on by himself) and the host frees the pointer whatever
+    /// <see cref="CursorLock"/> asks, taking it again when focus comes back.
+    /// </summary>
+    public static bool HasFocus => current.Focused;
+
+    /// <summary>The window is minimised: the host draws nothing and idles between frames.</summary>
+    public static bool Minimized => current.Minimized;
+
+    /// <summary>Focus went away this frame.</summary>
+    public static bool FocusLost => !current.Focused && previous.Focused;
+
+    /// <summary>Focus came back this frame.</summary>
+    public static bool FocusGained => current.Focused && !previous.Focused;
+
     /// <summary>Whether the system pointer is drawn; the host applies it.</summary>
     public static bool CursorVisible { get; set; } = true;
     public static CursorLockMode CursorLock { get; set; } = CursorLockMode.None;
@@ -193,6 +211,9 @@ public static class Input
         current.Typed.Clear();
         current.Touches.Clear();
         Source?.Poll(current);
+        // A minimised window cannot hold the keyboard, whatever the platform says.
+        if (current.Minimized) current.Focused = false;
+        if (!current.Focused) current.LetGo(previous);
         typedThisFrame = current.Typed.Length == 0 ? string.Empty : current.Typed.ToString();
         UpdateDeviceInUse();
     }
@@ -201,6 +222,8 @@ public static class Input
     {
         current.Clear();
         previous.Clear();
+        current.Focused = previous.Focused = true;
+        current.Minimized = previous.Minimized = false;
         current.MousePosition = previous.MousePosition = Vector2.Zero;
         typedThisFrame = string.Empty;
         CursorVisible = true;

@@ -24,6 +24,10 @@ public sealed class InputState
     public bool[] PadButtons { get; } = new bool[PadButtonCount];
     /// <summary>Raw stick axes, -1 to 1, before the dead zone.</summary>
     public float[] PadAxes { get; } = new float[PadAxisCount];
+    /// <summary>The window has the keyboard and mouse; without it nothing the player does reaches the game.</summary>
+    public bool Focused { get; set; } = true;
+    /// <summary>The window is minimised to the task bar: nothing of it is seen.</summary>
+    public bool Minimized { get; set; }
 
     public void CopyFrom(InputState other)
     {
@@ -39,6 +43,8 @@ public sealed class InputState
         PadConnected = other.PadConnected;
         Array.Copy(other.PadButtons, PadButtons, PadButtonCount);
         Array.Copy(other.PadAxes, PadAxes, PadAxisCount);
+        Focused = other.Focused;
+        Minimized = other.Minimized;
     }
 
     public void Clear()
@@ -50,6 +56,28 @@ public sealed class InputState
         Touches.Clear();
         Typed.Clear();
         ClearPad();
+    }
+
+    /// <summary>
+    /// A window without focus: every key and button let go, no motion or text, the pad at rest (still plugged in),
+    /// and the fingers that were down last frame cancelled once, so no press is left hanging and none counts as a tap.
+    /// </summary>
+    public void LetGo(InputState previous)
+    {
+        Array.Clear(Keys);
+        Array.Clear(MouseButtons);
+        MouseDelta = Vector2.Zero;
+        MouseWheel = 0;
+        Typed.Clear();
+        Array.Clear(PadButtons);
+        Array.Clear(PadAxes);
+        Touches.Clear();
+        for (int i = 0; i < previous.Touches.Count; i++)
+        {
+            var t = previous.Touches[i];
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) continue;
+            Touches.Add(new Touch(t.FingerId, TouchPhase.Canceled, t.Position, Vector2.Zero));
+        }
     }
 
     /// <summary>No pad: nothing held, sticks centred.</summary>

@@ -19,6 +19,10 @@ public sealed class ScriptedInput : IInputSource
     private readonly float[] padAxes = new float[InputState.PadAxisCount];
     private bool padConnected;
 
+    /// <summary>The window's focus as the test sets it; keys stay held in the script while it is away.</summary>
+    public bool Focused { get; set; } = true;
+    public bool Minimized { get; set; }
+
     public void Press(Key key) => keys[(int)key] = true;
     public void Release(Key key) => keys[(int)key] = false;
     public void SetKey(Key key, bool held) => keys[(int)key] = held;
@@ -92,6 +96,8 @@ public sealed class ScriptedInput : IInputSource
             Array.Copy(padAxes, state.PadAxes, padAxes.Length);
         }
         else state.ClearPad();
+        state.Focused = Focused;
+        state.Minimized = Minimized;
         pendingMouseDelta = Vector2.Zero;
         pendingWheel = 0;
         pendingTyped = string.Empty;

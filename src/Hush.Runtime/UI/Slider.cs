@@ -16,6 +16,7 @@ public sealed class Slider : Behaviour, IPointerTarget, IKeyboardControl
     private RectTransform? fillRect;
     private RectTransform? handleRect;
     private PointerClaim claim = new();
+    private bool reportedInvertedRange;
 
     public EventHook<float> Changed { get; } = new();
     public bool Interactable { get; set; } = true;
@@ -26,14 +27,20 @@ public sealed class Slider : Behaviour, IPointerTarget, IKeyboardControl
     /// <summary>Centred on the value.</summary>
     public RectTransform? HandleRect { get => handleRect; set { handleRect = value; UpdateVisuals(); } }
 
-    /// <summary>The value at the start of the slider; a range set the wrong way round is put in order.</summary>
+    /// <summary>
+    /// The value at the start of the slider. Each end keeps what it was given, so the ends may be set in either
+    /// order; a slider used while its start lies above its end logs that once and runs between the two in order.
+    /// </summary>
     public float MinValue { get => minValue; set => SetRange(value, maxValue); }
 
     /// <summary>The value at the end of the slider.</summary>
     public float MaxValue { get => maxValue; set => SetRange(minValue, value); }
 
+    private float Low => Math.Min(minValue, maxValue);
+    private float High => Math.Max(minValue, maxValue);
+
     /// <summary>Where the value lies between the ends, 0 to 1.</summary>
-    public float NormalizedValue => maxValue > minValue ? (value - minValue) / (maxValue - minValue) : 0f;
+    public float NormalizedValue => High > Low ? (value - Low) / (High - Low) : 0f;
 
     public float Value
     {
@@ -53,7 +60,7 @@ public sealed class Slider : Behaviour, IPointerTarget, IKeyboardControl
     bool IKeyboardControl.Step(int direction)
     {
         if (!IsInteractable) return false;
-        Value = value + Math.Sign(direction) * KeyStep * (maxValue - minValue);
+        Value = value + Math.Sign(direction) * KeyStep * (High - Low);
         return true;
     }
 
@@ -79,6 +86,8 @@ public sealed class Slider : Behaviour, IPointerTarget, IKeyboardControl
 
     protected override void Awake() => UpdateVisuals();
 
+    protected override void Start() => ReportInvertedRange();
+
     /// <summary>The value a pointer at this screen point would give (before clamping to the range).</summary>
     public float ValueAt(Vector2 screenPoint)
     {
@@ -86,7 +95,7 @@ public sealed class Slider : Behaviour, IPointerTarget, IKeyboardControl
         float along = Vertical
             ? (rect.Height > 0 ? (rect.YMax - screenPoint.Y) / rect.Height : 0)
             : (rect.Width > 0 ? (screenPoint.X - rect.X) / rect.Width : 0);
-        return minValue + along * (maxValue - minValue);
+        return Low + along * (High - Low);
     }
 
     private void Follow(Vector2 screenPoint)
@@ -97,7 +106,8 @@ public sealed class Slider : Behaviour, IPointerTarget, IKeyboardControl
     private void Set(float newValue, bool notify)
     {
         if (!float.IsFinite(newValue)) return;
-        newValue = Math.Clamp(newValue, minValue, maxValue);
+        ReportInvertedRange();
+        newValue = Math.Clamp(newValue, Low, High);
         if (newValue == value) return;
         value = newValue;
         UpdateVisuals();
@@ -107,10 +117,18 @@ public sealed class Slider : Behaviour, IPointerTarget, IKeyboardControl
     private void SetRange(float min, float max)
     {
         if (!float.IsFinite(min) || !float.IsFinite(max)) return;
-        minValue = Math.Min(min, max);
-        maxValue = Math.Max(min, max);
-        value = Math.Clamp(value, minValue, maxValue);
+        // Not reported here: between setting one end and the other the pair may stand the wrong way for a moment.
+        minValue = min;
+        maxValue = max;
+        value = Math.Clamp(value, Low, High);
         UpdateVisuals();
+    }
+
+    private void ReportInvertedRange()
+    {
+        if (minValue <= maxValue || reportedInvertedRange) return;
+        reportedInvertedRange = true;
+        Log.Error("UI", Name + ": MinValue " + minValue + " lies above MaxValue " + maxValue + "; the slider runs from " + maxValue + " to " + minValue);
     }
 
     private void UpdateVisuals()

@@ -30,4 +30,21 @@ public class FramePhasesTests
         Assert.Contains("world raster", summary);
         Assert.Contains("over 3 frames", summary);
     }
+
+    [Fact]
+    public void A_phase_ended_twice_in_a_frame_counts_both_parts()
+    {
+        var phases = new FramePhases(() => Thread.Sleep(15));
+        for (int frame = 0; frame < 3; frame++)
+        {
+            phases.Begin();
+            phases.End(FramePhase.WorldRaster);
+            phases.End(FramePhase.Post, wait: false);
+            phases.End(FramePhase.WorldRaster);
+            phases.Next();
+        }
+
+        Assert.True(phases.Median(FramePhase.WorldRaster) >= 29, $"two 15 ms waits in the raster phase came to {phases.Median(FramePhase.WorldRaster):0.0} ms");
+        Assert.True(phases.Median(FramePhase.Post) < 10, $"the phase between them took {phases.Median(FramePhase.Post):0.0} ms");
+    }
 }

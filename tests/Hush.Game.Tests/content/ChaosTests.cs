@@ -43,7 +43,8 @@ public sealed class ChaosTests(ITestOutputHelper output)
         using var chaos = Play(seed: 20, touch: false, scene: ContentRegistry.StartScene, minutes * 60f, measureHeap: true, tour: true);
         chaos.Checks.CheckGrowth();
         output.WriteLine($"{minutes} min of game time in {(DateTime.UtcNow - started).TotalSeconds:0} s; {chaos.Restarts} restarts, {chaos.SceneChanges} scene changes; " +
-                         $"clicks on {chaos.ButtonClicks} buttons, {chaos.ToggleClicks} toggles, {chaos.SliderDrags} sliders, {chaos.OtherClicks} elsewhere");
+                         $"clicks on {chaos.ButtonClicks} buttons, {chaos.ToggleClicks} toggles, {chaos.SliderDrags} sliders, {chaos.OtherClicks} elsewhere; " +
+                         $"the window lost the focus {chaos.FocusLosses} times and was minimised {chaos.Minimisations} times");
         output.WriteLine(chaos.Checks.Summary());
         Assert.True(chaos.Checks.FaultCount == 0, chaos.Checks.Summary());
         Assert.True(chaos.Checks.Loads.Count >= 3, "the tour should have visited most scenes: " + string.Join(", ", chaos.Checks.Loads.Keys));
@@ -54,7 +55,7 @@ public sealed class ChaosTests(ITestOutputHelper output)
         var sim = new Simulation(FrameTime, seed);
         App.TouchInput = touch;
         UI.ScreenToRay = p => Hush.Runtime.Camera.Current is { } camera ? (camera.ScreenPointToRay(p).Origin, camera.ScreenPointToRay(p).Direction) : null;
-        Advertising.Sdk = new SimulatedAdNetwork(SimulatedAdSettings.FromConfiguration(Resources.LoadText(AdsConfig.ResourcePath)));
+        Advertising.Sdk = new SimulatedAdNetwork(SimulatedAdSettings.FromResource(AdsConfig.ResourcePath));
         var chaos = new ChaosPlayer(seed, ContentRegistry.AllScenes, home: tour ? null : scene);
         chaos.Checks.MeasureHeap = measureHeap;
         Input.Source = chaos.Keys;

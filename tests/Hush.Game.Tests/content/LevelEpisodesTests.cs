@@ -112,4 +112,36 @@ public class LevelEpisodesTests
         Assert.True(house.Sim.RunUntil(() => Maniac.State == ManiacLogic.ManiacStateEnum.Chase, 4f), "and he comes for the player");
         Assert.DoesNotContain(house.Errors, e => e.StartsWith(ManiacEpisodes.Name, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void His_own_opening_of_the_back_door_rings_its_bell_aloud_and_his_route_goes_on()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        var bell = GameObject.Find(Storage.Name)!.Transform.Find("Bell")!.GameObject.GetComponent<Bell>()!;
+        Maniac.StartEnter();
+        RouteTo(house, ManiacEpisodes.BackDoorOpenAt);
+        house.Sim.Step(2);
+        Assert.True(Named<Interactive>("BackDoor").Used, "he opened the back door");
+        Assert.True(bell.Audio!.IsPlaying, "its bell rings, and the player hears him come in");
+        house.Sim.RunFor(0.5f);
+        Assert.False(Noise.instance!.makedNoise, "his own bell starts no alert");
+        Assert.Equal(ManiacLogic.ManiacStateEnum.Idle, Maniac.State);
+        Assert.Same(Maniac.CheckTimeline, Maniac.ChoosedTimeline);
+    }
+
+    [Fact]
+    public void At_the_basement_door_his_own_opening_is_no_sign_and_a_use_of_the_players_right_after_it_is()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        var basementDoor = Maniac.EnterBasementEvidences[0];
+        Maniac.StartEnter();
+        RouteTo(house, ManiacEpisodes.BasementDoorOpenAt);
+        house.Sim.Step(2);
+        Assert.True(basementDoor.Used, "he opened the basement door");
+        Assert.Equal(ManiacLogic.ManiacStateEnum.Idle, Maniac.State);
+        Assert.True(Maniac.IsSearchingEvidence, "he still looks round as he opens it");
+        // Behind his back the player lifts the tool chest's lid: a use of his while he still looks round.
+        Named<Interactive>("ToolChest").PowerUse();
+        Assert.Equal(ManiacLogic.ManiacStateEnum.Chase, Maniac.State);
+    }
 }

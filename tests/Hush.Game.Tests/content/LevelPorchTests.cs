@@ -1,5 +1,7 @@
 using System.Numerics;
+using Hush.Content.Building;
 using Hush.Content.Scenes.Level_A;
+using Hush.Runtime;
 
 namespace Hush.Game.Tests.Content;
 
@@ -40,5 +42,21 @@ public class LevelPorchTests
         Assert.InRange(at.X, Outside.RoadWest.X, Outside.RoadEast.X);
         Assert.InRange(at.Z, Outside.RoadWest.Y, Outside.RoadEast.Y);
         Assert.True(house.Feet.Y > -0.3f, $"the player should stand on the road, his feet are at {house.Feet}");
+    }
+
+    [Fact]
+    public void The_porch_as_the_yard_builds_it_remembers_for_good_that_the_player_went_out()
+    {
+        // The outside alone, with nothing of the maniac's episodes to set the zone up afterwards.
+        var sim = new Simulation();
+        var build = new Build(new Palette());
+        sim.Build(() => Outside.Make(build, HousePlan.Ground(build.Palette)));
+        sim.Step();
+        var porch = SandboxDriver.Find<TriggerSpace>("OutOfDoor");
+        porch.Trigger();
+        porch.UnTrigger();
+        Assert.True(porch.Used, "the porch should still tell that the player went out once he ran on into the yard");
+        porch.Trigger();
+        Assert.True(porch.Used, "and coming back onto the porch changes nothing");
     }
 }

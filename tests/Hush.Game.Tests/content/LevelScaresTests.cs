@@ -109,11 +109,8 @@ public class LevelScaresTests
 
     public static TheoryData<string, TriggerSpace.MethodTriggerEnum, Vector3> Marks => new()
     {
-        { "AtThePanel", TriggerSpace.MethodTriggerEnum.Electricity, new Vector3(17.3f, -HousePlan.BasementDepth, 17f) },
-        { "BoilerFumes", TriggerSpace.MethodTriggerEnum.Gas, new Vector3(14.6f, -HousePlan.BasementDepth, 18.6f) },
         { "TunnelNoChase", TriggerSpace.MethodTriggerEnum.CantChase, new Vector3(5.5f, -HousePlan.BasementDepth, 14f) },
         { "BackYardVoice", TriggerSpace.MethodTriggerEnum.ManiacSay, new Vector3(22f, 0, 0f) },
-        { "GateStopsChase", TriggerSpace.MethodTriggerEnum.StopChaseAndTimeline, new Vector3(Outside.FrontYardSouthWest.X + 0.6f, 0, (Outside.GateFrom + Outside.GateTo) / 2) },
     };
 
     [Theory]

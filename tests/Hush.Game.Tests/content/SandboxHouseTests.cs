@@ -282,10 +282,11 @@ public class SandboxHouseTests
     {
         using var house = new SandboxDriver();
         Assert.Equal(CursorLockMode.Locked, Hush.Runtime.Input.CursorLock);
-        var button = GameObject.Find("OptionsButton")!.GetComponent<RectTransform>()!.ScreenRect.Center;
 
         house.PressKey(Key.Escape);
         Assert.Equal(CursorLockMode.None, Hush.Runtime.Input.CursorLock);
+        // Over the pause menu its own options button is the way in; the corner one is hidden.
+        var button = GameObject.Find("PauseOptionsButton")!.GetComponent<RectTransform>()!.ScreenRect.Center;
         house.Sim.Keys.SetMousePosition(button);
         house.Sim.Keys.PressMouse(0);
         house.Sim.Step();

@@ -22,6 +22,7 @@ public enum Damage
     SoundWithAWrongHeader,
     AdsConfigNotJson,
     AdsConfigWithAValueOfTheWrongShape,
+    NetworkSettingsNotJson,
 }
 
 /// <summary>
@@ -86,6 +87,7 @@ public sealed class DamagedFilesTests : IDisposable
         [Damage.AdsConfigWithAValueOfTheWrongShape] = new("Config/Advertising.json",
             root => Utf8(File.ReadAllText(Path.Combine(root, "Config", "Advertising.json")).Replace("https://", "http://", StringComparison.Ordinal)),
             _ => AssertAdsOff(privacyOnly: true)),
+        [Damage.NetworkSettingsNotJson] = new("Config/Advertising.json", _ => Utf8("{\"Network\": {\"Mode\": \"slow\""), _ => AssertNetworkDefaults()),
     };
 
     public static TheoryData<Damage> All => [.. Enum.GetValues<Damage>()];
@@ -150,6 +152,13 @@ public sealed class DamagedFilesTests : IDisposable
         }
         Assert.NotNull(clip);
         Assert.InRange(clip.Length, 0.01f, whole - 0.01f);
+    }
+
+    // The simulated network reads the same file for its own part; unreadable, it plays as an ordinary network.
+    private static void AssertNetworkDefaults()
+    {
+        var settings = SimulatedAdSettings.FromResource(AdsConfig.ResourcePath);
+        Assert.Equal(new SimulatedAdSettings(), settings);
     }
 
     private static void AssertAdsOff(bool privacyOnly = false)

@@ -72,15 +72,54 @@ public class SliderRangeTests
         Assert.Equal(1f, slider.NormalizedValue);
     }
 
-    [Fact]
-    public void A_range_set_the_wrong_way_round_is_put_in_order_and_keeps_the_value_inside()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_ends_may_be_set_in_either_order_and_give_the_range_asked_for(bool startFirst)
     {
-        var (_, slider, _) = Make();
+        using var log = LogCapture.Start();
+        var (scene, slider, _) = Make();
+        slider.SetValueWithoutNotify(0.5f);
+        if (startFirst)
+        {
+            // On a fresh slider the end is still 1, so the pair stands the wrong way for a moment.
+            slider.MinValue = 60f;
+            slider.MaxValue = 100f;
+        }
+        else
+        {
+            slider.MaxValue = 100f;
+            slider.MinValue = 60f;
+        }
+        scene.Sim.Step(2);
+        Assert.Equal((60f, 100f), (slider.MinValue, slider.MaxValue));
+        Assert.Equal(60f, slider.Value);
+        slider.Value = 80f;
+        Assert.Equal(0.5f, slider.NormalizedValue, 4);
+        Assert.Empty(log.Of(LogKind.Error));
+    }
+
+    [Fact]
+    public void A_slider_left_with_its_start_above_its_end_says_so_once_and_runs_between_the_two()
+    {
+        using var log = LogCapture.Start();
+        var (scene, slider, reported) = Make();
         slider.SetValueWithoutNotify(0.9f);
         slider.MinValue = 3f;
-        Assert.Equal((1f, 3f), (slider.MinValue, slider.MaxValue));
+        scene.Sim.Step(2);
+        Assert.Equal((3f, 1f), (slider.MinValue, slider.MaxValue));
         Assert.Equal(1f, slider.Value);
+
+        slider.Value = 5f;
+        Assert.Equal(3f, slider.Value);
+        Assert.Equal(1f, slider.NormalizedValue);
+        Assert.Equal(500f, slider.HandleRect!.ScreenRect.Center.X, 3);
+        slider.Value = -2f;
+        Assert.Equal(1f, slider.Value);
+        Assert.Equal([3f, 1f], reported);
+        Assert.Equal(1, log.Count("MinValue 3 lies above MaxValue 1", LogKind.Error));
+
         slider.MaxValue = float.NaN;
-        Assert.Equal(3f, slider.MaxValue);
+        Assert.Equal(1f, slider.MaxValue);
     }
 }

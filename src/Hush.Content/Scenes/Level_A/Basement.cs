@@ -27,10 +27,10 @@ public static class Basement
     /// <summary>What the rest of the house needs of the basement: the boards, the socket, the 220 V switch the terminal checks, and the black fuse.</summary>
     public sealed record Parts(Interactive Boards, Interactive Socket, Interactive Power220, Interactive BlackFuse);
 
-    /// <summary>Before the electric panel on the boiler room's east wall.</summary>
-    public static readonly Volume AtThePanel = new(new Vector3(17.3f, 1f, 17f), new Vector3(1.1f, 2f, 1.2f));
-    /// <summary>Round the boiler, where its fumes hang.</summary>
-    public static readonly Volume BoilerFumes = new(new Vector3(15.5f, 1f, 18.6f), new Vector3(2.4f, 2f, 2.4f));
+    /// <summary>Where he waits for a player in the crawl tunnel: in the basement hall before its mouth.</summary>
+    public static readonly Vector3 TunnelMouthOutside = new(8.8f, 0, 14f);
+    /// <summary>Seconds he waits at the tunnel's mouth before he gives up the chase.</summary>
+    public const float TunnelPatience = 8f;
 
     public const float SteamInterval = ConditionKit.ScaldInterval;
 
@@ -51,9 +51,7 @@ public static class Basement
         var tunnel = plan[HousePlan.CrawlTunnel].Air(HousePlan.TunnelHeight);
         build.LowSpace("TunnelLow", tunnel);
         build.HidingPlace("TunnelHiding", tunnel);
-        // Marks for the level's scripts: whether the player is where a chase cannot follow, by the panel's
-        // current, or in the boiler's fumes. While he is inside, the mark is set.
-        build.Zone("TunnelNoChase", tunnel, K.CantChase);
+        OutOfHisReach(build, tunnel);
         Dust(build, "TunnelDust", new Vector3(5.5f, 0.6f, 14f), new Vector3(4.5f, 1f, 1f));
         Dust(build, "HallDust", new Vector3(13f, 1.4f, 14f), new Vector3(9f, 2f, 2.6f));
         build.Block("DumbwaiterShaft", new Vector3(11.4f, 1.2f, 12.85f), new Vector3(0.9f, 2.4f, 0.6f), p.DarkMetal);
@@ -62,8 +60,6 @@ public static class Basement
         build.Shape("Boiler", Mesh.Cylinder, new Vector3(15.5f, 0.95f, 18.6f), new Vector3(1.1f, 1.9f, 1.1f), p.DarkMetal).AddComponent<BoxCollider>();
         build.Shape("Pipe", Mesh.Cylinder, new Vector3(15.5f, 2.25f, 18.6f), new Vector3(0.15f, 0.7f, 0.15f), p.Metal);
         var panel = ElectricPanel(build);
-        build.Zone("AtThePanel", AtThePanel, K.Electricity);
-        build.Zone("BoilerFumes", BoilerFumes, K.Gas);
         // The dumbwaiter's call panel: dead until the current is on, then its screen glows.
         build.GlowPanel("LiftPanel", new Vector3(12.3f, 1.3f, 12.5f + Build.WallThickness / 2), 0f).NeedsUsed(panel.Power220, LiftPanelDead);
         // The space behind the boiler, in its shadow, hides a man.
@@ -192,6 +188,20 @@ public static class Basement
         use.Audio = Sounds.Set("switch_click");
         use.FailedAudio = Sounds.Set("fail");
         return use;
+    }
+
+    /// <summary>
+    /// The crawl tunnel is too low for him: in a chase he waits at its mouth, and a player who stays in long
+    /// enough hears him give up and go.
+    /// </summary>
+    private static void OutOfHisReach(Build build, Volume tunnel)
+    {
+        var mark = build.Zone("TunnelNoChase", tunnel, K.CantChase);
+        var reach = mark.GameObject.AddComponent<OutOfReach>();
+        reach.Zone = mark;
+        reach.Mouth = build.Empty("TunnelMouthOutside", TunnelMouthOutside).Transform;
+        reach.Patience = TunnelPatience;
+        reach.GiveUpLine = Sounds.Maniac("maniac_tunnel_wait");
     }
 
     /// <summary>Motes of dust hanging in the light: slow, pale, drifting down.</summary>

@@ -89,7 +89,7 @@ public static class Hunt
                 timeline.Signal(stop.Arrive, () => logic.SearchEvidence(true));
                 timeline.Signal(stop.Leave - 0.1f, () => logic.SearchEvidence(false));
             }
-            if (stop.Opens != null) timeline.Signal(stop.Leave - 0.6f, stop.Opens.PowerUseIfNotUsed);
+            if (stop.Opens is { } door) timeline.Signal(stop.Leave - 0.6f, () => logic.WithHisHand(door.PowerUseIfNotUsed));
             if (i == stops.Length - 1) break;
             var next = stops[i + 1];
             if (stop.Leave > stop.Arrive) timeline.PlayState(maniac.Animator, stop.Leave, ManiacKit.Walk);

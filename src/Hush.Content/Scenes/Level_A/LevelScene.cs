@@ -19,6 +19,9 @@ public static class LevelScene
     public static readonly Vector3 StartFeet = new(1.6f, 0, 11.3f);
     public const float StartYaw = 180f;
 
+    /// <summary>Said on the help line when a standing player looks at something on the floor just out of reach.</summary>
+    public const string CrouchToReach = "Не дотянуться. Присядьте ({0}).";
+
     /// <summary>Developer starts elsewhere in the house, to look at a place without walking there: name, feet, yaw.</summary>
     public static readonly (string Scene, Vector3 Feet, float Yaw)[] Starts =
     [
@@ -76,8 +79,10 @@ public static class LevelScene
         var hud = HudKit.Build();
         var player = PlayerKit.Build(feet, yaw, hud.Canvas.Transform, hud.Cursors);
         player.Controller.CrouchAtStart = crouched;
+        // Notes, the rug and the hatch lie on the floor, below a standing man's reach.
+        player.Head.GameObject.AddComponent<CrouchToReach>().Message = CrouchToReach;
         var hunt = Hunt.Make(build, ground, doors, hud.Canvas.Transform, player.Controller.Mouth!);
-        ManiacEpisodes.Make(build, hunt, doors, storage.Bell);
+        ManiacEpisodes.Make(build, hunt, doors);
         Remarks.Make(build, player.Controller.Mouth!);
         new GameObject("CursorCapture").AddComponent<CursorCapture>();
         var condition = ConditionKit.Build(player.Camera, hud.Canvas.Transform, player.TouchControls);
@@ -88,6 +93,7 @@ public static class LevelScene
                                               living.SafeCloseUp.Transform, study.CubeCloseUp.Transform, study.IdolCloseUp, marta.LetterCanvas.Transform]);
         var subtitles = shell.Subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
         subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));
+        SensitivityOption.Add(shell, player);
         var pause = PauseMenuKit.Build(shell);
         CodePanelKit.Attach(shell.Settings, pause.Menu, hud, player,
             (kitchen.LockBox.Lock, kitchen.LockBox.Canvas), (study.Terminal.Terminal, study.Terminal.Canvas), (marta.Panel.Lock, marta.Panel.Canvas),

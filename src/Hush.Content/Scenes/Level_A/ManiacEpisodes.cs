@@ -46,7 +46,7 @@ public static class ManiacEpisodes
 
     public sealed record Parts(Maniac_Level_A Maniac, Interactive Breaker, Interactive Valve, Interactive ToolChest, Interactive Chair, Maniac_Level_A.PunishItem[] Props);
 
-    public static Parts Make(Build build, Hunt.Parts hunt, IReadOnlyDictionary<string, Interactive> doors, Bell backDoorBell)
+    public static Parts Make(Build build, Hunt.Parts hunt, IReadOnlyDictionary<string, Interactive> doors)
     {
         using var group = build.Group(Name);
         var parts = hunt.Maniac;
@@ -54,8 +54,7 @@ public static class ManiacEpisodes
         maniac.Knife = parts.Knife;
         var scene = parts.Body.Scene;
 
-        var holdBell = HoldBell(backDoorBell);
-        var breaker = MainBreaker(build, parts, maniac, doors, holdBell);
+        var breaker = MainBreaker(build, parts, maniac, doors);
         var valve = BoilerValve(build);
         maniac.PunishItems = Props(build, parts);
         var toolChest = ToolChest(build);
@@ -72,20 +71,15 @@ public static class ManiacEpisodes
         var chair = WedgeChair(build, scene);
         maniac.ChairUnderDoor = chair;
         maniac.OutOfDoor = Anchor<TriggerSpace>(scene, "Outside/Porch/OutOfDoor");
-        // The porch flag must remember that the player went out, also once he has run on into the yard.
-        if (maniac.OutOfDoor != null) maniac.OutOfDoor.SingleUse = true;
         maniac.DoorToOutside = doors[HousePlan.OutsideDoor];
         maniac.BreakDoorTimeline = BreakDoor(parts, maniac);
 
         hunt.Route.Timeline!
-            .Signal(BackDoorOpenAt - 0.1f, holdBell)
             .Signal(StorageCheckAt, maniac.CheckStorage)
             .Signal(BasementCheckAt, maniac.CheckEnterBasement)
-            // His look round at the basement door ends as he reaches for it: his own hand on it is no sign of the player.
-            .Signal(BasementDoorOpenAt - 0.1f, () => maniac.SearchEvidence(false))
             .Signal(BoilerCheckAt, maniac.CheckBoiler)
             // Back up the stairs he shuts the basement door, so an open one tells of the player next time.
-            .Signal(BasementDoorShutAt, basementDoor.PowerUseIfUsed)
+            .Signal(BasementDoorShutAt, () => maniac.WithHisHand(basementDoor.PowerUseIfUsed))
             .Signal(OutsideDoorCheckAt, maniac.CheckBreakDoor);
         return new Parts(maniac, breaker, valve, toolChest, chair, maniac.PunishItems);
     }
@@ -95,7 +89,7 @@ public static class ManiacEpisodes
     /// it: in by the back door, through the storage room, the lever thrown back, and home, with no check of
     /// the house.
     /// </summary>
-    private static Interactive MainBreaker(Build build, ManiacKit.Parts parts, Maniac_Level_A maniac, IReadOnlyDictionary<string, Interactive> doors, Action holdBell)
+    private static Interactive MainBreaker(Build build, ManiacKit.Parts parts, Maniac_Level_A maniac, IReadOnlyDictionary<string, Interactive> doors)
     {
         var p = build.Palette;
         var box = build.Empty("MainBreaker", Breaker);
@@ -132,10 +126,9 @@ public static class ManiacEpisodes
             .At(20.5f, new Vector3(17.3f, 0, 2.5f))
             .At(24.5f, Hunt.ManiacStart, ManiacKit.Idle);
         var timeline = new Timeline("RepairVisit", 25f)
-            .Signal(4.9f, holdBell)
-            .Signal(5f, doors[HousePlan.BackDoor].PowerUseIfNotUsed)
-            .Signal(8.8f, doors[HousePlan.StorageDoor].PowerUseIfNotUsed)
-            .Signal(13.5f, use.PowerUseIfUsed);
+            .Signal(5f, () => maniac.WithHisHand(doors[HousePlan.BackDoor].PowerUseIfNotUsed))
+            .Signal(8.8f, () => maniac.WithHisHand(doors[HousePlan.StorageDoor].PowerUseIfNotUsed))
+            .Signal(13.5f, () => maniac.WithHisHand(use.PowerUseIfUsed));
         maniac.RepairTimeline = walk.Into(timeline);
         return use;
     }
@@ -327,12 +320,6 @@ public static class ManiacEpisodes
             .Signal(1.6f + ManiacKit.StrikeTime, maniac.BreakDoor);
         return walk.Into(timeline);
     }
-
-    /// <summary>
-    /// His hand on the back door's bell as he opens the door: his own bell does not call him to a chase. The
-    /// bell stays quiet for a second, the way its cooldown keeps it.
-    /// </summary>
-    private static Action HoldBell(Bell bell) => () => bell.Waiting = MathF.Max(bell.Waiting, 1f);
 
     /// <summary>A part of the house found by its path from a top group; a missing one is logged and left out.</summary>
     private static T? Anchor<T>(Scene scene, string path) where T : class

@@ -34,14 +34,16 @@ public static class Night
         build.Shape("ClockHand", Mesh.Cube, clock - new Vector3(0, -0.04f, 0.045f), new Vector3(0.012f, 0.09f, 0.004f), p.Plastic);
         build.AmbientLoop("ClockTick", clock, Sounds.Clip("clock_tick"), 0.7f, 11f);
 
-        // A cone from high over the yard, narrow enough to stop short of the house's walls (light passes through them).
-        var moon = build.Empty("Moon", new Vector3(-9.5f, 12f, 6f));
+        // A cone from over the yard, low enough to reach the grass (light fades fast with distance) and to count
+        // among the few lights drawn near the porch, and narrow enough to stop short of the house's walls (light
+        // passes through them): at the ground it ends about two metres before the porch's wall.
+        var moon = build.Empty("Moon", new Vector3(-9.5f, 9f, 6.25f));
         moon.Transform.LocalEulerAngles = new Vector3(90f, 0, 0);
         var light = moon.AddComponent<Light>();
         light.Type = LightType.Spot;
-        light.SpotAngle = 56f;
+        light.SpotAngle = 80f;
         light.Color = new Color(0.55f, 0.65f, 1f);
-        light.Range = 22f;
-        light.Intensity = 1.8f;
+        light.Range = 26f;
+        light.Intensity = 16f;
     }
 }

@@ -25,6 +25,8 @@ public static class Outside
     public static readonly Vector2 RoadEast = new(FrontYardSouthWest.X, 26f);
     /// <summary>The gate in the front yard's west fence, on the road side.</summary>
     public const float GateFrom = 5.25f, GateTo = 7.25f;
+    /// <summary>Seconds before he calls out again to a player in his back yard.</summary>
+    public const float YardCallCooldown = 20f;
 
     public static void Make(Build build, FloorPlan plan)
     {
@@ -39,16 +41,37 @@ public static class Outside
         build.Wall("RoadFenceWest", RoadWest, new Vector2(RoadWest.X, RoadEast.Y), FenceHeight, p.Fence);
         build.Wall("RoadFenceSouth", RoadWest, new Vector2(RoadEast.X, RoadWest.Y), FenceHeight, p.Fence);
         build.Wall("RoadFenceNorth", new Vector2(RoadWest.X, RoadEast.Y), RoadEast, FenceHeight, p.Fence);
-        build.Lamp("GateLantern", new Vector3(FrontYardSouthWest.X + 0.4f, 2.6f, GateTo + 0.4f), 0.2f, 10f, 2f);
+        build.Lamp("GateLantern", new Vector3(FrontYardSouthWest.X + 0.4f, 2.6f, GateTo + 0.4f), 0.2f, 10f, 4f);
         build.Lamp("BackLantern", new Vector3(16.4f, 2.4f, 3.6f), 0.2f, 6f, 1f);
-        // Two lanterns on posts along the path from the porch to the gate: in the fog they are the way out.
+        Path(build);
+        Zones(build);
+    }
+
+    /// <summary>
+    /// The way from the porch to the gate: pale flagstones through the dark grass, which catch the moon and the
+    /// lanterns where the grass shows nothing, and two lanterns on posts whose pools of light lead on through
+    /// the fog. The first stone lies a step off the porch, so the grass at its foot stays grass.
+    /// </summary>
+    private static void Path(Build build)
+    {
+        var p = build.Palette;
+        float middle = (GateFrom + GateTo) / 2;
+        for (int i = 0; i < PathStones; i++)
+        {
+            float x = -4.4f - i * 1.03f;
+            // A little out of line, as laid by hand.
+            float z = middle + (i % 3 - 1) * 0.07f;
+            build.Block("PathStone" + (i + 1), new Vector3(x, -0.03f, z), new Vector3(0.72f, 0.06f, 0.9f), p.Stone, (i % 4 - 1.5f) * 4f).Tag = Surfaces.Concrete;
+        }
         foreach (var (name, x) in new[] { ("PathLanternNear", -6.5f), ("PathLanternFar", -11f) })
         {
             build.Block(name + "Post", new Vector3(x, 1.1f, 7.6f), new Vector3(0.1f, 2.2f, 0.1f), p.DarkWood);
-            build.Lamp(name, new Vector3(x, 2.5f, 7.45f), 0.25f, 7f, 1.3f);
+            build.Lamp(name, new Vector3(x, 2.5f, 7.45f), 0.25f, 9f, 4f);
         }
-        Zones(build);
     }
+
+    /// <summary>Flagstones from a step off the porch to a step before the gate.</summary>
+    public const int PathStones = 11;
 
     /// <summary>Past the gate the night is over: the level ends. The fog lies thick in the yard and in the house, and lifts under the porch roof.</summary>
     private static void Zones(Build build)
@@ -58,11 +81,16 @@ public static class Outside
         var yard = new Volume(new Vector3((FrontYardSouthWest.X + FrontYardNorthEast.X) / 2, 1.5f, (FrontYardSouthWest.Y + FrontYardNorthEast.Y) / 2),
                               new Vector3(FrontYardNorthEast.X - FrontYardSouthWest.X - 0.2f, 3f, FrontYardNorthEast.Y - FrontYardSouthWest.Y));
         build.Zone("YardFog", yard, K.ChangeFog);
-        // Marks for the level's scripts: the back yard is where he talks to himself; the gate is where a chase
-        // and any of his timelines must end.
-        build.Zone("BackYardVoice", new Volume(new Vector3((BackYardSouthWest.X + BackYardNorthEast.X) / 2, 1.5f, (BackYardSouthWest.Y + BackYardNorthEast.Y) / 2),
+        // His back yard: he calls out to a player who steps into it.
+        var voice = build.Zone("BackYardVoice", new Volume(new Vector3((BackYardSouthWest.X + BackYardNorthEast.X) / 2, 1.5f, (BackYardSouthWest.Y + BackYardNorthEast.Y) / 2),
                    new Vector3(BackYardNorthEast.X - BackYardSouthWest.X - 0.2f, 3f, BackYardNorthEast.Y - BackYardSouthWest.Y - 0.2f)), K.ManiacSay);
-        build.Zone("GateStopsChase", new Volume(new Vector3(FrontYardSouthWest.X + 0.6f, 1f, gateMiddle), new Vector3(1.2f, 2f, GateTo - GateFrom + 0.6f)), K.StopChaseAndTimeline);
+        var calls = voice.GameObject.AddComponent<CallsOut>();
+        calls.Zone = voice;
+        calls.Lines = [Sounds.Maniac("maniac_yard")];
+        calls.Cooldown = YardCallCooldown;
+        // At the gate the hunt is over: his chase and whatever timeline he plays end there, before the level's end.
+        var gate = build.Zone("GateStopsChase", new Volume(new Vector3(FrontYardSouthWest.X + 0.6f, 1f, gateMiddle), new Vector3(1.2f, 2f, GateTo - GateFrom + 0.6f)), K.StopChaseAndTimeline, reusable: false);
+        gate.GameObject.AddComponent<HuntEnds>().Zone = gate;
         // Under the porch roof the night is clear for a moment: fog off and the sky back, whichever way he came.
         build.Zone("PorchClear", new Volume(new Vector3(-1.5f, 1.2f, 6.25f), new Vector3(2.8f, 2.4f, 4.2f)), K.ChangeNoFog);
         // The house and its basement, up to the walls' outer faces.
@@ -82,8 +110,9 @@ public static class Outside
         build.Block("RailSouth", new Vector3(-1.5f, 0.5f, 4.05f), new Vector3(3f, 1f, 0.1f), p.Planks);
         build.Block("RailNorth", new Vector3(-1.5f, 0.5f, 8.45f), new Vector3(3f, 1f, 0.1f), p.Planks);
         build.Chair("Chair", new Vector3(-1f, 0, door.To + 0.7f), 180f);
-        // Outside the door: the flag his outside-door check and Alan's lines read.
-        build.Zone("OutOfDoor", new Volume(new Vector3(-1.5f, 1f, 6.25f), new Vector3(2.8f, 2f, 4.2f)), K.Trigger);
+        // Outside the door: the flag his outside-door check reads. Set once for good: it must remember that the
+        // player went out, also after he ran on into the yard.
+        build.Zone("OutOfDoor", new Volume(new Vector3(-1.5f, 1f, 6.25f), new Vector3(2.8f, 2f, 4.2f)), K.Trigger, reusable: false);
         build.Lamp("PorchLight", new Vector3(-0.4f, HousePlan.Height, 6.25f), 0.25f, 6f, 1.1f);
     }
 

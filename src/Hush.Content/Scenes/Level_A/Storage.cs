@@ -14,8 +14,8 @@ public static class Storage
     public const string BellNeedsRag = "Колокольчик звенит от каждого движения двери. Чем бы его заглушить?";
     public const string RagWrongItem = "Этим колокольчик не заглушить.";
 
-    /// <summary>The room's doors: into the hall and out to the back yard, and the bell over the back door.</summary>
-    public sealed record Parts(Interactive Door, Interactive BackDoor, Bell Bell, Interactive Crate, Interactive Crowbar, Interactive RagTie);
+    /// <summary>The room's doors (into the hall, out to the back yard), the crate and its crowbar, and the rag tie that silences the back door's bell.</summary>
+    public sealed record Parts(Interactive Door, Interactive BackDoor, Interactive Crate, Interactive Crowbar, Interactive RagTie);
 
     public static Parts Make(Build build, FloorPlan plan)
     {
@@ -23,7 +23,7 @@ public static class Storage
         build.Shell(plan, Name);
         var door = build.SwingDoor("Door", plan.Opening(HousePlan.StorageDoor), -95f);
         var backDoor = build.SwingDoor("BackDoor", plan.Opening(HousePlan.BackDoor), 95f);
-        var (bell, rag) = BackDoorBell(build, backDoor);
+        var rag = BackDoorBell(build, backDoor);
 
         build.Shelf("ShelfWest", new Vector3(12.25f, 0, 2.5f), 2f, 2f, 4, 90f);
         build.Shelf("ShelfSouth", new Vector3(14.2f, 0, 0.25f), 1.6f, 2f, 4, 0f);
@@ -38,13 +38,13 @@ public static class Storage
         }
         build.Crate("CrateSmall", new Vector3(14.6f, 0.25f, 4.4f), 0.5f, -20f);
         build.Lamp("Bulb", new Vector3(14f, HousePlan.Height, 2.5f), 0.4f, 5.5f, 1.2f);
-        return new Parts(door, backDoor, bell, crate, crowbar, rag);
+        return new Parts(door, backDoor, crate, crowbar, rag);
     }
 
     // A bell hung over the back door rings whenever the door moves (its pull rings it too) and the house hears
     // it; a rag tied round it silences it for good. The rag's box wraps the top of the bell's, so aiming at the
     // dome reaches the rag.
-    private static (Bell, Interactive) BackDoorBell(Build build, Interactive backDoor)
+    private static Interactive BackDoorBell(Build build, Interactive backDoor)
     {
         var bell = build.DoorBell("Bell", new Vector3(15.85f, 2.3f, 3.35f), -90f, 4f);
         backDoor.SendUseAfterUse = bell.GetComponent<Interactive>();
@@ -57,6 +57,6 @@ public static class Storage
         rag.ActiveObj = [wrapped];
         rag.Audio = Sounds.Set("pickup");
         bell.MustBeUnused = rag;
-        return (bell, rag);
+        return rag;
     }
 }

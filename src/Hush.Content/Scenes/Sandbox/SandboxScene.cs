@@ -83,7 +83,7 @@ public static class SandboxScene
         // Subtitles sit above the help line and the inventory bar, which take the bottom of the screen.
         var subtitles = shell.Subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
         subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));
-        SensitivitySlider(shell, player);
+        SensitivityOption.Add(shell, player);
         var pause = PauseMenuKit.Build(shell);
         CodePanelKit.Attach(shell.Settings, pause.Menu, hud, player,
             (study.LockBox.Lock, study.LockBox.Canvas), (study.Safe.Lock, study.Safe.Canvas), (study.Terminal.Terminal, study.Terminal.Canvas));
@@ -116,22 +116,5 @@ public static class SandboxScene
         var swap = view.AddComponent<ChangeListener>();
         swap.PlayerListener = camera.GetComponent<AudioListener>();
         swap.CameraListener = viewEars;
-    }
-
-    /// <summary>
-    /// The look sensitivity in the options: the touch look pad and the mouse look share the stored value. The
-    /// stored factor 1 sits in the middle, so it can be turned up as well as down.
-    /// </summary>
-    private static void SensitivitySlider(ShellKit.Parts shell, PlayerKit.Parts player)
-    {
-        var slider = ShellKit.LabelledSlider(shell.GeneralPage, "Чувствительность", ShellKit.ExtraSliderRow, "SensitivitySlider");
-        slider.MinValue = 0.2f;
-        slider.MaxValue = 1.8f;
-        // The look pad sets it on its first frame on the touch path; the mouse path shows the stored value from here.
-        slider.SetValueWithoutNotify(Prefs.GetFloat(PrefKeys.Sensitivity, 1f));
-        player.LookPad.SensitivitySlider = slider;
-        slider.Changed.Add(player.LookPad.ChangeSensitivity);
-        slider.Changed.Add(value => player.Look.Sensitivity = value);
-        shell.Wipe.AfterDeleteSaves.Add(() => slider.Value = Prefs.GetFloat(PrefKeys.Sensitivity, 1f));
     }
 }

@@ -1,0 +1,85 @@
+using Hush.Content.Building;
+using Hush.Content.Scenes.Level_A;
+using Hush.Content.Scenes.Sandbox;
+using Hush.Game;
+using Hush.Runtime;
+
+namespace Hush.Game.Tests.Content;
+
+/// <summary>The farmhouse's options as a player meets them: the same controls as the Sandbox, and the corner button out of the way while he is locked out.</summary>
+public class LevelOptionsTests
+{
+    private static GameObject Panel() => GameObject.Find("ShellCanvas")!.Transform.Find("OptionsPanel")!.GameObject;
+
+    /// <summary>The names of the controls on the options panel, each page included.</summary>
+    private static string[] Controls(string scene)
+    {
+        using var house = new SandboxDriver(scene: scene);
+        var panel = Panel();
+        var names = new List<string>();
+        names.AddRange(panel.GetComponentsInChildren<Slider>(includeInactive: true).Select(s => s.Name));
+        names.AddRange(panel.GetComponentsInChildren<Toggle>(includeInactive: true).Select(t => t.Name));
+        names.AddRange(panel.GetComponentsInChildren<Button>(includeInactive: true).Select(b => b.Name));
+        return [.. names.Distinct().Order()];
+    }
+
+    [Fact]
+    public void The_farmhouse_offers_every_option_the_sandbox_offers_the_look_sensitivity_among_them()
+    {
+        var sandbox = Controls(SandboxScene.Name);
+        var level = Controls(LevelScene.Name);
+        Assert.Contains("SensitivitySlider", level);
+        Assert.Equal(sandbox, level);
+    }
+
+    [Fact]
+    public void In_the_farmhouse_the_sensitivity_slider_turns_the_mouse_look_and_is_stored()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        SandboxDriver.Find<Button>("OptionsButton").Click.Invoke();
+        var slider = Panel().GetComponentsInChildren<Slider>(includeInactive: true).Single(s => s.Name == "SensitivitySlider");
+        Assert.True(slider.IsActiveAndEnabled, "the slider should be on the page the panel opens with");
+        Assert.Equal((SensitivityOption.Lowest, SensitivityOption.Highest), (slider.MinValue, slider.MaxValue));
+        Assert.Equal(1f, slider.Value);
+
+        slider.Value = 1.5f;
+        Assert.Equal(1.5f, house.Look.Sensitivity);
+        Assert.Equal(1.5f, Prefs.GetFloat(PrefKeys.Sensitivity, 1f));
+        Assert.Equal(1.5f, house.Sim.Engine.FindObjectsOfType<FP_Lookpad>(includeInactive: true).Single().Sensitivity);
+        Assert.Empty(house.Errors);
+    }
+
+    public enum LockOut { PauseMenu, CodePanel }
+
+    private static readonly Dictionary<LockOut, Action<SandboxDriver>> Opens = new()
+    {
+        [LockOut.PauseMenu] = house => house.PressKey(Key.Escape),
+        [LockOut.CodePanel] = _ => LockBox.instance!.GameObject.SetActive(true),
+    };
+
+    [Theory]
+    [InlineData(LockOut.PauseMenu)]
+    [InlineData(LockOut.CodePanel)]
+    public void The_options_button_is_hidden_while_the_player_is_locked_out_so_a_click_there_opens_nothing(LockOut lockOut)
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        var button = SandboxDriver.Find<Button>("OptionsButton").GameObject;
+        Assert.True(button.ActiveInHierarchy, "in play the options button shows");
+        var panel = Panel();
+
+        Opens[lockOut](house);
+        house.Sim.Step();
+        Assert.True(house.Head.IsDisabledPlayer, "the player should be locked out");
+        Assert.False(button.ActiveInHierarchy, "locked out, the options button should be hidden");
+        Assert.NotEqual(CursorLockMode.Locked, Input.CursorLock);
+        house.ClickButton(button);
+        Assert.False(panel.ActiveInHierarchy, "a click where the button stood should not open the options");
+
+        // Escape closes the pause menu and the code panel alike.
+        house.PressKey(Key.Escape);
+        house.Sim.Step();
+        Assert.False(house.Head.IsDisabledPlayer, "Escape should free the player");
+        Assert.True(button.ActiveInHierarchy, "free again, the options button shows again");
+        Assert.Empty(house.Errors);
+    }
+}
