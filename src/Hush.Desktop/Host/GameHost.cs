@@ -178,7 +178,8 @@ internal sealed class GameHost
     /// <summary>F11, and what the options asked of the window: full screen, vertical sync, the frame-rate limit.</summary>
     private void ApplyDisplay(ref int appliedRate, ref bool appliedVSync)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (chaos != null && Input.CapturedKeyDown(Key.F11)))
+        // Through the game's input, which keeps a tap quicker than a frame (and is the random player's in a chaos run).
+        if (Input.CapturedKeyDown(Key.F11))
         {
             KeepWindowSize();
             windowMode.Toggle();
