@@ -15,7 +15,7 @@ namespace Hush.Game.Tests.Content;
 internal sealed class SandboxDriver : IDisposable
 {
     public readonly Simulation Sim;
-    public readonly LogCapture Log = LogCapture.Start();
+    public readonly LogCapture Log;
     public readonly FP_Controller Player;
     public readonly PlayerHead Head;
     public readonly CameraLook Look;
@@ -26,10 +26,11 @@ internal sealed class SandboxDriver : IDisposable
 
     /// <param name="touch">Play on the touch path: on-screen stick and buttons, taps on objects.</param>
     /// <param name="scene">The house, one of its developer variants (which start the player elsewhere), or a level.</param>
-    /// <param name="seed">The game's random generator's seed: where the codes, the scrambles and the spots fall.</param>
+    /// <param name="seed">Seeds the game's random draws before the scene is built (its codes, spots and scrambles).</param>
     public SandboxDriver(bool touch = false, string scene = SandboxScene.Name, int seed = 1)
     {
         Sim = new Simulation(1f / 50f, seed);
+        Log = LogCapture.Start();
         this.touch = touch;
         if (touch)
         {

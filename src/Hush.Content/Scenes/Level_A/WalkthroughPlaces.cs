@@ -48,7 +48,7 @@ public static class WalkthroughPlaces
     ];
 
     /// <summary>
-    /// The loose boards, read off where they lie (0.3 m by 1.1 m of floor that creaks), and the quiet way past
+    /// The loose boards, read off where they lie (the strip of floor round each that creaks), and the quiet way past
     /// each: the west one along the north wall, the east one along the south wall (clear of the study's door).
     /// </summary>
     public static Lane[] Lanes()
@@ -66,6 +66,6 @@ public static class WalkthroughPlaces
     {
         var board = GameObject.Find(name)?.Transform;
         var at = board?.Position ?? Vector3.Zero;
-        return new Bounds(new Vector3(at.X, 0.5f, at.Z), new Vector3(0.3f, 1f, 1.1f));
+        return new Bounds(new Vector3(at.X, 0.5f, at.Z), new Vector3(0.3f, 1f, Hall.CreakyBoardLength + 0.05f));
     }
 }
