@@ -156,21 +156,4 @@ public class LevelRunsTests(ITestOutputHelper output)
         Assert.Equal(3, condition.BloodCounter);
         Assert.True(condition.IsDead);
     }
-
-    /// <summary>From under the bed, through the bedroom door, into the hall.</summary>
-    private static void OutOfTheBedroom(SandboxDriver house)
-    {
-        house.WalkTo(1.6f, 9.2f);
-        ThroughTheBedroomDoor(house);
-    }
-
-    /// <summary>From inside the bedroom to the hall, opening its door if it is shut.</summary>
-    private static void ThroughTheBedroomDoor(SandboxDriver house)
-    {
-        house.WalkTo(4.5f, 8.5f);
-        var door = GameObject.Find(HousePlan.Bedroom)!.Transform.Find("Door")!.GameObject.GetComponent<Interactive>()!;
-        if (!door.IsUsed()) house.AimAndUse(door);
-        Assert.True(house.Sim.RunUntil(() => door.IsUsed(), 3f), "the bedroom door opens");
-        house.WalkTo(4.5f, 6.25f);
-    }
 }
