@@ -21,6 +21,7 @@ internal sealed class GameHost
     private bool screenshotSaved;
     private bool useFailed;
     private ChaosPlayer? chaos;
+    private Autoplay? autoplay;
     private readonly MinimisedRest minimised = new();
 
     /// <summary>Called after the last frame while the window and the scene still stand (the draw bench replays the frame here).</summary>
@@ -39,12 +40,13 @@ internal sealed class GameHost
     {
         Configure();
         ContentRegistry.RegisterAll();
-        string scene = options.Scene ?? ContentRegistry.StartScene;
+        string scene = options.Autoplay ? Autoplay.SceneFor(options) : options.Scene ?? ContentRegistry.StartScene;
         if (!SceneLoader.IsRegistered(scene))
         {
             Console.Error.WriteLine("Hush: there is no scene called " + scene + ". Scenes: " + string.Join(", ", SceneLoader.SceneNames));
             return 2;
         }
+        if (options.Autoplay && !Autoplay.Playable(scene)) return 2;
 
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Bench && DisplayOptions.VSync) flags |= ConfigFlags.VSyncHint;
@@ -75,6 +77,11 @@ internal sealed class GameHost
             }
             UpdateScreen();
             SceneLoader.LoadSceneNow(scene);
+            if (options.Autoplay)
+            {
+                autoplay = new Autoplay();
+                autoplay.Start(scene);
+            }
             Loop();
             BeforeClose?.Invoke(this);
         }
@@ -86,7 +93,7 @@ internal sealed class GameHost
             Raylib.CloseWindow();
             Prefs.Save();
         }
-        if (useFailed) return 1;
+        if (useFailed || autoplay is { Failed: true }) return 1;
         if (chaos != null && chaos.Checks.FaultCount > 0) return 1;
         // A scripted run that asked for a picture and got none has failed, whatever stopped it.
         if (options.ScreenshotPath != null && !screenshotSaved)
@@ -138,6 +145,7 @@ internal sealed class GameHost
             chaos?.BeforeFrame(frameTime);
             RunFrame(frameTime);
             chaos?.AfterFrame();
+            autoplay?.AfterFrame();
             if (options.Use != null && frame == ScriptedUse.Frame && !ScriptedUse.Apply(options.Use))
             {
                 useFailed = true;

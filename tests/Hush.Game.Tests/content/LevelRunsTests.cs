@@ -3,11 +3,12 @@ using Hush.Content.Building;
 using Hush.Content.Scenes.Level_A;
 using Hush.Game.Tests.Bot;
 using Hush.Runtime;
+using Xunit.Abstractions;
 
 namespace Hush.Game.Tests.Content;
 
 /// <summary>Plays of the farmhouse through the keys, the way a player loses them.</summary>
-public class LevelRunsTests
+public class LevelRunsTests(ITestOutputHelper output)
 {
     /// <summary>The seeds the bot's runs are played with: each draws other codes, spots and lines.</summary>
     public static TheoryData<int> Seeds => [1, 2, 3];
@@ -64,29 +65,26 @@ public class LevelRunsTests
     [Fact]
     public void A_player_who_wedges_the_outside_door_and_flees_has_it_broken_and_is_chased()
     {
+        // The bot plays the way out up to the front-door key, lets the house hear it, goes out, wedges the
+        // chair and waits in the yard.
         using var house = new SandboxDriver(scene: LevelScene.Name);
+        SandboxDriver.UseCameraRays();
         var maniac = (Maniac_Level_A)ManiacLogic.instance!;
         var door = maniac.DoorToOutside!;
-        // The front-door key's puzzles are not this run's: the door stands unlocked and open, as the key leaves it.
-        door.IsRequiereItem = false;
-        door.PowerUse();
-        OutOfTheBedroom(house);
-        house.WalkTo(6.6f, 6.25f);
-        Assert.True(Noise.instance!.makedNoise, "the board creaks and the house hears it");
-        house.WalkTo(0.8f, 6.25f);
-        house.WalkTo(-1.2f, 6.25f);
-        house.AimAndUse(door);
-        Assert.True(house.Sim.RunUntil(() => !door.Used && !door.InUsing(), 3f), "the player shuts the outside door behind him");
-        house.AimAndUse(maniac.ChairUnderDoor!);
-        Assert.True(house.Sim.RunUntil(() => maniac.ChairUnderDoor!.IsUsed(), 3f), "and wedges the chair under its handle");
-        house.WalkTo(-3.6f, 6.25f);
-        house.WalkTo(-6f, 1f);
+        var bot = Walkthrough.Start(house.Sim.Keys, Walkthrough.WedgeAndFlee);
+        Assert.True(house.Sim.RunUntil(() => bot.Finished, 400f), "the bot should wedge the door and flee, it is at " + bot.Current?.What);
+        output.WriteLine($"out in the yard with the chair wedged after {Time.GameTime:0.0} s of game time");
+        Assert.True(bot.Failure == null, "no step should fail: " + bot.Failure);
+        Assert.True(maniac.ChairUnderDoor!.IsUsed(), "the chair stands wedged under the handle");
+        Assert.False(door.Used, "the outside door is shut behind the player");
         Assert.True(maniac.OutOfDoor!.Used, "the porch remembers that the player went out");
+        Assert.True(Vector3.Distance(house.Feet, Walkthrough.InTheYard) < 0.5f, "the player waits in the yard, at " + house.Feet);
 
         Assert.True(house.Sim.RunUntil(() => maniac.ChoosedTimeline == maniac.BreakDoorTimeline, 90f), "his check reaches the wedged door");
         Assert.True(house.Sim.RunUntil(() => door.Used, 5f), "he breaks it open");
         Assert.False(maniac.ChairUnderDoor!.Used, "the chair falls away");
         Assert.True(house.Sim.RunUntil(() => maniac.State == ManiacLogic.ManiacStateEnum.Chase, 5f), "and he comes after the player");
+        output.WriteLine($"he breaks the door and gives chase at {Time.GameTime:0.0} s");
         Assert.False(PlayerManager.instance!.IsDead);
     }
 
@@ -157,22 +155,5 @@ public class LevelRunsTests
         Assert.Equal([0, 1, 2], woundsAtPunishment);
         Assert.Equal(3, condition.BloodCounter);
         Assert.True(condition.IsDead);
-    }
-
-    /// <summary>From under the bed, through the bedroom door, into the hall.</summary>
-    private static void OutOfTheBedroom(SandboxDriver house)
-    {
-        house.WalkTo(1.6f, 9.2f);
-        ThroughTheBedroomDoor(house);
-    }
-
-    /// <summary>From inside the bedroom to the hall, opening its door if it is shut.</summary>
-    private static void ThroughTheBedroomDoor(SandboxDriver house)
-    {
-        house.WalkTo(4.5f, 8.5f);
-        var door = GameObject.Find(HousePlan.Bedroom)!.Transform.Find("Door")!.GameObject.GetComponent<Interactive>()!;
-        if (!door.IsUsed()) house.AimAndUse(door);
-        Assert.True(house.Sim.RunUntil(() => door.IsUsed(), 3f), "the bedroom door opens");
-        house.WalkTo(4.5f, 6.25f);
     }
 }
