@@ -14,7 +14,11 @@ public static class GameProcess
     /// <summary>The game's assembly, built next to the tests by the project reference.</summary>
     public static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "Hush.Desktop.dll");
 
-    public static (int exitCode, string output) Run(TimeSpan timeout, params string[] gameArguments)
+    public static (int exitCode, string output) Run(TimeSpan timeout, params string[] gameArguments) =>
+        RunAssembly(GameAssembly, timeout, gameArguments);
+
+    /// <summary>Starts the game from the given assembly (a copy of the build with files of its own).</summary>
+    public static (int exitCode, string output) RunAssembly(string assembly, TimeSpan timeout, params string[] gameArguments)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (!HasDisplay)
@@ -23,7 +27,7 @@ public static class GameProcess
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
         }
         else start.FileName = "dotnet";
-        start.ArgumentList.Add(GameAssembly);
+        start.ArgumentList.Add(assembly);
         foreach (var a in gameArguments) start.ArgumentList.Add(a);
 
         using var process = Process.Start(start)!;
@@ -37,7 +41,8 @@ public static class GameProcess
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
-    private static string? FindOnPath(string name)
+    /// <summary>The program of that name on PATH; none when it is not installed.</summary>
+    public static string? FindOnPath(string name)
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
         {

@@ -33,7 +33,11 @@ public sealed partial class Build
     {
         // A little play at each jamb, so the leaf swings clear of the wall.
         const float play = 0.02f;
-        return SwingDoor(name, doorway.FloorPoint(play), doorway.Yaw, swing, doorway.Width - 2 * play);
+        var door = SwingDoor(name, doorway.FloorPoint(play), doorway.Yaw, swing, doorway.Width - 2 * play);
+        // Its box spans the play too: a shut door leaves no slit at the jambs to be seen through.
+        var box = door.GetComponent<BoxCollider>()!;
+        box.Size += new Vector3(2 * play, 0, 0);
+        return door;
     }
 
     /// <summary>A two-way door that can be turned round mid-swing.</summary>

@@ -3,8 +3,8 @@ using Hush.Runtime;
 
 namespace Hush.Content.Building;
 
-/// <summary>A gap in a wall: its centre's distance along the wall from its start, its width, height and sill.</summary>
-public readonly record struct Opening(float At, float Width, float Height, float Sill = 0f)
+/// <summary>A gap in a wall: its centre's distance along the wall from its start, its width, height and sill, and whether glass fills a gap with a sill.</summary>
+public readonly record struct Opening(float At, float Width, float Height, float Sill = 0f, bool Glazed = true)
 {
     public static Opening Doorway(float at, float width = 1f, float height = 2.1f) => new(at, width, height);
     public static Opening Window(float at, float width = 1.2f, float height = 1.1f, float sill = 0.9f) => new(at, width, height, sill);
@@ -195,7 +195,7 @@ public sealed partial class Build
             WallPiece(++piece, from, direction, cursor, start, 0, height, yaw, material, thickness);
             WallPiece(++piece, from, direction, start, end, 0, gap.Sill, yaw, material, thickness);
             WallPiece(++piece, from, direction, start, end, gap.Sill + gap.Height, height, yaw, material, thickness);
-            if (gap.Sill > 0) Pane(piece, from, direction, start, end, gap.Sill, gap.Sill + gap.Height, yaw, thickness);
+            if (gap.Sill > 0 && gap.Glazed) Pane(piece, from, direction, start, end, gap.Sill, gap.Sill + gap.Height, yaw, thickness);
             cursor = end;
         }
         WallPiece(++piece, from, direction, cursor, length, 0, height, yaw, material, thickness);

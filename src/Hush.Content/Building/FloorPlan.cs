@@ -38,6 +38,9 @@ public sealed record RoomPlan(string Name, Vector2 SouthWest, Vector2 NorthEast,
 /// </summary>
 public sealed record OpeningPlan(string Name, WallLine Line, float From, float To, float Height, float Sill)
 {
+    /// <summary>A window has glass; a niche or a hatch in the wall (something reached into) has none.</summary>
+    public bool Glazed { get; init; } = true;
+
     public float Width => To - From;
 
     /// <summary>A point on the opening's floor line, at a distance along it from its start.</summary>
@@ -98,9 +101,9 @@ public sealed class FloorPlan
         return Add(new OpeningPlan(name, line, from, to, height, 0f));
     }
 
-    /// <summary>A window in one of a room's walls.</summary>
-    public FloorPlan Window(string name, string room, Side side, float from, float to, float height, float sill) =>
-        Add(new OpeningPlan(name, this[room].Line(side), from, to, height, sill));
+    /// <summary>A window in one of a room's walls; not <paramref name="glazed"/>, a niche or hatch with nothing across it.</summary>
+    public FloorPlan Window(string name, string room, Side side, float from, float to, float height, float sill, bool glazed = true) =>
+        Add(new OpeningPlan(name, this[room].Line(side), from, to, height, sill) { Glazed = glazed });
 
     private FloorPlan Add(OpeningPlan opening)
     {
@@ -190,7 +193,7 @@ public sealed class FloorPlan
         {
             float middle = (opening.From + opening.To) / 2;
             if (!opening.Line.SameLine(line) || middle < start || middle > end) continue;
-            gaps.Add(new Opening(middle - start, opening.Width, opening.Height, opening.Sill));
+            gaps.Add(new Opening(middle - start, opening.Width, opening.Height, opening.Sill, opening.Glazed));
         }
         string name = "Wall" + side + (piece > 1 ? piece.ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
         var from = line.AlongX ? new Vector2(start, line.At) : new Vector2(line.At, start);

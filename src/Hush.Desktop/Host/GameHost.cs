@@ -23,6 +23,7 @@ internal sealed class GameHost
     private long drawingBytes;
     private bool useFailed;
     private ChaosPlayer? chaos;
+    private Autoplay? autoplay;
     private readonly MinimisedRest minimised = new();
 
     /// <summary>Called after the last frame while the window and the scene still stand (the draw bench replays the frame here).</summary>
@@ -41,12 +42,13 @@ internal sealed class GameHost
     {
         Configure();
         ContentRegistry.RegisterAll();
-        string scene = options.Scene ?? ContentRegistry.StartScene;
+        string scene = options.Autoplay ? Autoplay.SceneFor(options) : options.Scene ?? ContentRegistry.StartScene;
         if (!SceneLoader.IsRegistered(scene))
         {
             Console.Error.WriteLine("Hush: there is no scene called " + scene + ". Scenes: " + string.Join(", ", SceneLoader.SceneNames));
             return 2;
         }
+        if (options.Autoplay && !Autoplay.Playable(scene)) return 2;
 
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Bench && DisplayOptions.VSync) flags |= ConfigFlags.VSyncHint;
@@ -77,6 +79,11 @@ internal sealed class GameHost
             }
             UpdateScreen();
             SceneLoader.LoadSceneNow(scene);
+            if (options.Autoplay)
+            {
+                autoplay = new Autoplay();
+                autoplay.Start(scene);
+            }
             Loop();
             BeforeClose?.Invoke(this);
         }
@@ -88,7 +95,7 @@ internal sealed class GameHost
             Raylib.CloseWindow();
             Prefs.Save();
         }
-        if (useFailed) return 1;
+        if (useFailed || autoplay is { Failed: true }) return 1;
         if (chaos != null && chaos.Checks.FaultCount > 0) return 1;
         // A scripted run that asked for a picture and got none has failed, whatever stopped it.
         if (options.ScreenshotPath != null && !screenshotSaved)
@@ -140,6 +147,7 @@ internal sealed class GameHost
             chaos?.BeforeFrame(frameTime);
             RunFrame(frameTime);
             chaos?.AfterFrame();
+            autoplay?.AfterFrame();
             if (options.Use != null && frame == ScriptedUse.Frame && !ScriptedUse.Apply(options.Use))
             {
                 useFailed = true;
@@ -172,7 +180,8 @@ internal sealed class GameHost
     /// <summary>F11, and what the options asked of the window: full screen, vertical sync, the frame-rate limit.</summary>
     private void ApplyDisplay(ref int appliedRate, ref bool appliedVSync)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (chaos != null && Input.CapturedKeyDown(Key.F11)))
+        // Through the game's input, which keeps a tap quicker than a frame (and is the random player's in a chaos run).
+        if (Input.CapturedKeyDown(Key.F11))
         {
             KeepWindowSize();
             windowMode.Toggle();

@@ -22,6 +22,8 @@ public sealed class Options
           --screenshot PATH   save a PNG of the last frame (after --frames, default 120), then exit
           --use NAME          use the named object as the player would, a few frames in
                               (an interactive object, or a close-up view to open)
+          --autoplay          the walkthrough bot plays the level (Level_A unless --scene
+                              names another with a walkthrough) through the keys and mouse
           --bench             run as fast as it can (no frame-rate cap) and print frame-time
                               figures when the game exits
           --fixed-step        every frame advances the game by 1/60 s, whatever it took to
@@ -55,6 +57,8 @@ public sealed class Options
     public string? ScreenshotPath { get; private set; }
     /// <summary>The object to use once the scene has started.</summary>
     public string? Use { get; private set; }
+    /// <summary>The walkthrough bot plays instead of the keyboard and mouse.</summary>
+    public bool Autoplay { get; private set; }
     public bool Bench { get; private set; }
     public bool FixedStep { get; private set; }
     /// <summary>A vignette held on whichever camera draws; none leaves the cameras' own.</summary>
@@ -98,6 +102,7 @@ public sealed class Options
                 case "--frames": o.Frames = o.PositiveInt(arg, Value()) ?? 0; break;
                 case "--screenshot": o.ScreenshotPath = Value(); break;
                 case "--use": o.Use = Value(); break;
+                case "--autoplay": o.Autoplay = true; break;
                 case "--bench": o.Bench = true; break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--vignette": o.Vignette = o.Amount(arg, Value(), 2.75f); break;

@@ -7,8 +7,8 @@ namespace Hush.Desktop.Rendering;
 
 /// <summary>
 /// Meshes and textures on the graphics card: one mesh per built-in kind, the procedural textures made at
-/// start, image files loaded on first use (a missing one logs once and draws white), a white texel and a soft
-/// round dot for particles.
+/// start, image files loaded on first use (a missing or damaged one logs once and draws as a placeholder), a white
+/// texel and a soft round dot for particles.
 /// </summary>
 internal sealed class GpuResources : IDisposable
 {
@@ -26,6 +26,8 @@ internal sealed class GpuResources : IDisposable
 
         White = FromPixels([255, 255, 255, 255], 1, mipmaps: false);
         Dot = FromPixels(PaintDot(64), 64, mipmaps: false);
+        Placeholder = FromPixels(PaintPlaceholder(PlaceholderSize), PlaceholderSize, mipmaps: false);
+        Raylib.SetTextureFilter(Placeholder, TextureFilter.Point);
         foreach (var kind in Enum.GetValues<ProceduralKind>())
         {
             procedural[(int)kind] = kind == ProceduralKind.None ? White : FromPixels(ProceduralTextures.Paint(kind), ProceduralTextures.Size, mipmaps: true);
@@ -34,6 +36,9 @@ internal sealed class GpuResources : IDisposable
 
     public RlTexture White { get; }
     public RlTexture Dot { get; }
+    /// <summary>What an image file that cannot be loaded draws as: a magenta and black check, plain to see.</summary>
+    public RlTexture Placeholder { get; }
+    private const int PlaceholderSize = 8;
 
     public RlMesh MeshOf(MeshKind kind) => meshes[(int)kind];
 
@@ -48,15 +53,15 @@ internal sealed class GpuResources : IDisposable
     {
         if (path == null) return White;
         if (files.TryGetValue(path, out var cached)) return cached;
-        var texture = White;
+        var texture = Placeholder;
         var full = Path.Combine(Hush.Runtime.Resources.Root, path);
         if (File.Exists(full))
         {
             texture = Raylib.LoadTexture(full);
             if (Raylib.IsTextureValid(texture)) Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            else texture = White;
+            else texture = Placeholder;
         }
-        if (texture.Id == White.Id) Log.Error("RENDER", "cannot load texture " + path + "; drawing it white");
+        if (texture.Id == Placeholder.Id) Log.Error("RENDER", "cannot load texture " + path + " (missing or damaged); drawing a placeholder");
         files[path] = texture;
         return texture;
     }
@@ -75,6 +80,18 @@ internal sealed class GpuResources : IDisposable
         else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
+    }
+
+    private static byte[] PaintPlaceholder(int size)
+    {
+        var pixels = new byte[size * size * 4];
+        for (int i = 0; i < size * size; i++)
+        {
+            bool magenta = ((i % size) / 2 + (i / size) / 2) % 2 == 0;
+            pixels[i * 4] = pixels[i * 4 + 2] = magenta ? (byte)255 : (byte)0;
+            pixels[i * 4 + 3] = 255;
+        }
+        return pixels;
     }
 
     private static byte[] PaintDot(int size)
@@ -98,7 +115,8 @@ internal sealed class GpuResources : IDisposable
     {
         foreach (var mesh in meshes) Raylib.UnloadMesh(mesh);
         foreach (var texture in procedural) if (texture.Id != White.Id) Raylib.UnloadTexture(texture);
-        foreach (var texture in files.Values) if (texture.Id != White.Id) Raylib.UnloadTexture(texture);
+        foreach (var texture in files.Values) if (texture.Id != Placeholder.Id) Raylib.UnloadTexture(texture);
+        Raylib.UnloadTexture(Placeholder);
         Raylib.UnloadTexture(Dot);
         Raylib.UnloadTexture(White);
     }

@@ -8,22 +8,24 @@ namespace Hush.Desktop.Rendering;
 
 /// <summary>
 /// The interface font: DejaVu Sans with Latin and Cyrillic glyphs, rasterised large once and scaled down when
-/// drawn. Without the font file it falls back to the library's built-in font (Latin only) and says so.
+/// drawn. Without a whole font file (missing, cut short, damaged) it falls back to the library's built-in font
+/// (Latin only) and says so once.
 /// </summary>
 internal sealed unsafe class TextRenderer : IDisposable
 {
     public const string FontPath = "Fonts/DejaVuSans.ttf";
     private const int BakedSize = 48;
+    private const string FallingBack = "; using the built-in font, which has no Cyrillic";
     private readonly bool owned;
 
     public TextRenderer()
     {
         var file = Path.Combine(Hush.Runtime.Resources.Root, FontPath);
-        if (File.Exists(file))
+        if (Read(file) is { } data)
         {
             var codepoints = Codepoints();
-            var loaded = Raylib.LoadFontEx(file, BakedSize, codepoints, codepoints.Length);
-            // A damaged file loads as no font (or as the built-in one): treat it as missing, and say so.
+            var loaded = Raylib.LoadFontFromMemory(Path.GetExtension(file), data, BakedSize, codepoints, codepoints.Length);
+            // A font the library still cannot use loads as no font (or as the built-in one): say so, like any other.
             if (Raylib.IsFontValid(loaded) && loaded.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
                 Font = loaded;
@@ -32,10 +34,25 @@ internal sealed unsafe class TextRenderer : IDisposable
                 return;
             }
             Raylib.UnloadFont(loaded);
-            Log.Error("RENDER", "cannot read the font at " + file + "; using the built-in font, which has no Cyrillic");
+            Log.Error("RENDER", "cannot read the font at " + file + FallingBack);
         }
-        else Log.Error("RENDER", "no font at " + file + "; using the built-in font, which has no Cyrillic");
         Font = Raylib.GetFontDefault();
+    }
+
+    /// <summary>The font file's bytes once they are known to be a whole font; none (with its line) otherwise.</summary>
+    private static byte[]? Read(string file)
+    {
+        byte[] data;
+        try { data = File.ReadAllBytes(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("RENDER", (e is FileNotFoundException or DirectoryNotFoundException ? "no font at " + file : "cannot read the font at " + file + ": " + e.Message) +
+                                FallingBack);
+            return null;
+        }
+        if (FontFile.Problem(data) is not { } problem) return data;
+        Log.Error("RENDER", "the font at " + file + " is damaged: " + problem + FallingBack);
+        return null;
     }
 
     public Font Font { get; }

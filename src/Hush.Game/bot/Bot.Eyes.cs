@@ -13,6 +13,9 @@ public sealed partial class Bot
     /// <summary>Where the player's feet are.</summary>
     public static Vector3 Feet => Body is { } body ? body.Transform.Position - new Vector3(0, CapsuleHalf(body), 0) : Vector3.Zero;
 
+    /// <summary>How wide the body is: its capsule's radius.</summary>
+    public static float Radius => Body?.controller?.Radius ?? 0.3f;
+
     private static float CapsuleHalf(FP_Controller body) => body.controller is { } c ? c.Height * 0.5f - c.Center.Y : 0.9f;
 
     /// <summary>Where the eyes are and where they look.</summary>
@@ -60,6 +63,36 @@ public sealed partial class Bot
     /// </summary>
     public static bool RoundOver => Noise.instance is not { makedNoise: true }
         && ManiacLogic.instance is not { IsPlayingTimeline: true } && ManiacLogic.instance is not { State: not ManiacLogic.ManiacStateEnum.Idle };
+
+    /// <summary>The slot whose icon shows the item, or -1.</summary>
+    public static int SlotShowing(int itemId)
+    {
+        var cells = Inventory.instance?.Cells;
+        if (cells == null) return -1;
+        for (int i = 0; i < cells.Length; i++) if (cells[i] is { IsFree: false } cell && cell.ID == itemId) return i;
+        return -1;
+    }
+
+    /// <summary>The slot whose border is lit, or -1.</summary>
+    public static int ChosenSlot => Inventory.instance is { ChoosedItem: { } chosen } inventory ? Array.IndexOf(inventory.Cells, chosen) : -1;
+
+    /// <summary>
+    /// Where on screen a click lands on the thing (its middle, seen by the drawing camera); false when the
+    /// click there would land on something else or nothing.
+    /// </summary>
+    public static bool ScreenPointOf(GameObject thing, out Vector2 screen)
+    {
+        screen = default;
+        var camera = Camera.Current;
+        var collider = thing.GetComponent<Collider>();
+        if (camera == null || collider == null) return false;
+        var centre = collider.Bounds.Center;
+        var toward = Vector3.Normalize(camera.Transform.Position - centre);
+        var at = camera.WorldToScreenPoint(centre + toward * 0.005f);
+        screen = new Vector2(at.X, at.Y);
+        var ray = camera.ScreenPointToRay(screen);
+        return Physics.Raycast(ray.Origin, ray.Direction, out var hit, 50f, Physics.AllLayers, QueryTriggers.Ignore) && hit.Collider.GameObject == thing;
+    }
 
     /// <summary>The named object is shown, as far as a player can tell (it and its parents are active).</summary>
     public static bool Shows(GameObject? shown) => shown is { ActiveInHierarchy: true };

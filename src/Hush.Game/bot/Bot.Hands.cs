@@ -73,6 +73,42 @@ public sealed partial class Bot
 
     public void Type(string text) => Keys!.Type(text);
 
+    /// <summary>Holds the left button down at a screen point: the start of a drag.</summary>
+    public void PressMouseAt(Vector2 screen)
+    {
+        Keys!.SetMousePosition(screen);
+        Keys.PressMouse(0);
+    }
+
+    /// <summary>Moves the mouse by screen pixels (a drag while the button is held).</summary>
+    public void MoveMouse(Vector2 pixels) => Keys!.MoveMouse(pixels);
+
+    public void ReleaseMouse() => Keys!.ReleaseMouse(0);
+
+    /// <summary>Pixels of drag a frame: a quick but steady hand.</summary>
+    private const float DragPerFrame = 60f;
+
+    /// <summary>
+    /// A drag across a close-up view by screen pixels, from an empty spot at the left of the screen (clear of
+    /// the thing shown and of the buttons), a frame's worth at a time; a script step runs it to its end.
+    /// </summary>
+    public IEnumerable<bool> DragView(Vector2 pixels)
+    {
+        var at = new Vector2(Screen.Width * 0.12f, Screen.Height * 0.6f);
+        PressMouseAt(at);
+        yield return false;
+        while (pixels.LengthSquared() > 0.25f)
+        {
+            var step = new Vector2(Math.Clamp(pixels.X, -DragPerFrame, DragPerFrame), Math.Clamp(pixels.Y, -DragPerFrame, DragPerFrame));
+            MoveMouse(step);
+            pixels -= step;
+            yield return false;
+        }
+        ReleaseMouse();
+        yield return false;
+        yield return false;
+    }
+
     /// <summary>
     /// Moves the mouse so that the view turns by the given degrees (+yaw right, +pitch down), as the look
     /// reads it: its degrees per pixel, the player's sensitivity and inversion.

@@ -14,6 +14,8 @@ public sealed partial class Bot : Behaviour
     public ScriptedInput? Keys;
     /// <summary>Where it may hide when the house hears something; none, and it carries on.</summary>
     public List<HidingSpot> HidingSpots = [];
+    /// <summary>Loose boards it keeps off, each with its quiet way past.</summary>
+    public List<Lane> Lanes = [];
 
     private IEnumerator<BotStep>? plan;
     private BotStep? step;

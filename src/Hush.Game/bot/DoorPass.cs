@@ -6,7 +6,8 @@ namespace Hush.Game;
 /// <summary>
 /// A door the walk met: seen at eye height across the path, it is passed square on. An open leaf standing in
 /// the way is shut first; a shut door is opened from far enough out that the leaf swings clear of the body,
-/// then walked through by its middle.
+/// walked through by its middle and shut behind: a shut house tells nobody where the player went, and no leaf
+/// is left standing across a way.
 /// </summary>
 internal sealed class DoorPass
 {
@@ -17,7 +18,11 @@ internal sealed class DoorPass
     /// <summary>How far past the doorway the pass ends, metres.</summary>
     public const float Beyond = 0.7f;
 
-    private enum Phase { None, Shutting, ToFront, Opening, Through }
+    private enum Phase { None, Shutting, ToFront, Opening, Through, ShuttingBehind }
+
+    /// <summary>Taps on a shut door before the pass gives up on it: a locked door's first use may only unlock it.</summary>
+    private const int OpenTries = 2;
+    private int tries;
 
     private Phase phase;
     private Interactive? door;
@@ -26,12 +31,20 @@ internal sealed class DoorPass
     private float wait;
     private float aiming;
     private Vector3 middle;
+    private float phaseTime;
+    /// <summary>Longest a phase of the pass may take before the pass is given up, seconds.</summary>
+    public const float PhaseSeconds = 3f;
 
-    public bool Active => phase != Phase.None;
+    /// <summary>The last pass ended without getting through (the walk then backs off and plans again).</summary>
+    public bool GaveUp { get; private set; }
+
+    public bool Active => phase != Phase.None || wait > 0;
 
     public void Clear()
     {
         phase = Phase.None;
+        wait = 0;
+        phaseTime = 0;
         door = null;
     }
 
@@ -46,12 +59,20 @@ internal sealed class DoorPass
         int mask = ~(PlayerHead.instance?.LayerMask ?? 0);
         if (!Physics.Raycast(eyes, d / length, out var hit, reach, mask, QueryTriggers.Ignore)) return false;
         if (hit.Collider.GameObject.GetComponent<Interactive>() is not { Enabled: true } seen) return false;
+        if (seen.InUsing())
+        {
+            // Still swinging (one just shut behind, say): stand a moment, then look again.
+            wait = 0.3f;
+            return true;
+        }
         door = seen;
+        GaveUp = false;
+        phaseTime = 0;
         // A leaf left standing open across the way is shut before the door is passed.
-        phase = seen.IsUsed() ? Phase.Shutting : Phase.ToFront;
+        phase = seen.Used ? Phase.Shutting : Phase.ToFront;
         wait = 0;
         aiming = 0;
-        Log.Info("BOT", (seen.IsUsed() ? "shuts " : "comes to ") + seen.Name + " at " + WalkStep.Format(Bot.Feet));
+        Log.Info("BOT", (seen.Used ? "shuts " : "comes to ") + seen.Name + " at " + WalkStep.Format(Bot.Feet) + " on the way to " + WalkStep.Format(corner));
         if (phase == Phase.ToFront) Square(seen);
         return true;
     }
@@ -74,11 +95,33 @@ internal sealed class DoorPass
     {
         failure = null;
         float dt = Time.DeltaTime;
+        var before = phase;
+        phaseTime += dt;
+        if (phaseTime > PhaseSeconds)
+        {
+            Log.Info("BOT", "gives up passing " + door!.Name + " at " + WalkStep.Format(Bot.Feet));
+            GaveUp = true;
+            Clear();
+            return false;
+        }
+        bool going = Step(bot, dt, ref failure);
+        if (phase != before) phaseTime = 0;
+        return going;
+    }
+
+    private bool Step(Bot bot, float dt, ref string? failure)
+    {
         if (wait > 0)
         {
             wait -= dt;
             bot.Hold(InputAction.MoveForward, false);
-            return true;
+            if (wait > 0 || phase != Phase.None) return true;
+        }
+        if (phase == Phase.None)
+        {
+            // The last wait is over: the walk plans again from here.
+            Clear();
+            return false;
         }
         switch (phase)
         {
@@ -92,16 +135,35 @@ internal sealed class DoorPass
                 if (Steer(bot, front, 0.15f)) return true;
                 phase = Phase.Opening;
                 aiming = 0;
+                tries = 0;
                 return true;
             case Phase.Opening:
+                if (tries > 0 && door!.Used)
+                {
+                    phase = Phase.Through;
+                    return true;
+                }
+                if (tries == OpenTries)
+                {
+                    failure = door!.Name + " stays shut (the help line says \"" + Bot.HelpLine + "\")";
+                    Clear();
+                    return false;
+                }
                 if (!UseDoor(bot, ref failure)) return failure == null;
+                tries++;
+                aiming = 0;
                 wait = WalkStep.DoorSeconds;
-                phase = Phase.Through;
                 return true;
             case Phase.Through:
                 if (Steer(bot, through, 0.2f)) return true;
-                Clear();
-                return false;
+                phase = Phase.ShuttingBehind;
+                aiming = 0;
+                return true;
+            case Phase.ShuttingBehind:
+                if (!UseDoor(bot, ref failure)) return failure == null;
+                wait = WalkStep.DoorSeconds;
+                phase = Phase.None;
+                return true;
         }
         return false;
     }

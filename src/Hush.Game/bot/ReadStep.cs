@@ -4,9 +4,10 @@ using Hush.Runtime;
 namespace Hush.Game;
 
 /// <summary>
-/// Looks at a clue until it is in plain view (near enough, nothing between) and reads the digit it shows.
+/// Looks at a clue until it is in plain view (near enough, nothing between) and reads the digit it shows and
+/// the colour it is painted in.
 /// </summary>
-public sealed class ReadStep(string name, Func<GameObject?> clue, Action<int> read) : BotStep
+public sealed class ReadStep(string name, Func<GameObject?> clue, Action<int, Color> read) : BotStep
 {
     /// <summary>Farthest a painted digit is read from, metres.</summary>
     public const float ReadDistance = 3.5f;
@@ -31,7 +32,7 @@ public sealed class ReadStep(string name, Func<GameObject?> clue, Action<int> re
         {
             int digit = ClueReader.Digit(target);
             if (digit < 0) return Fail(name + " shows no digit");
-            read(digit);
+            read(digit, ClueReader.Colour(target));
             return StepState.Done;
         }
         return looking < 3f ? StepState.Running : Fail(name + " is not in plain view from " + WalkStep.Format(Bot.Feet));
@@ -60,4 +61,8 @@ public static class ClueReader
         char last = name[^1];
         return last is >= '0' and <= '9' ? last - '0' : -1;
     }
+
+    /// <summary>The colour the clue's digit is painted in.</summary>
+    public static Color Colour(GameObject clue) =>
+        (clue.GetComponent<SpriteRenderer>() ?? clue.GetComponentInChildren<SpriteRenderer>())?.Color ?? Color.Clear;
 }

@@ -8,7 +8,7 @@ namespace Hush.Game;
 /// a use. A thing that does not come under the cursor within <see cref="AimSeconds"/> (out of reach, behind
 /// something) fails the step.
 /// </summary>
-public sealed class UseStep(string name, Func<GameObject?> thing, Vector3? aimAt = null) : BotStep
+public sealed class UseStep(string name, Func<GameObject?> thing, Vector3? aimAt = null, bool hides = true) : BotStep
 {
     public const float AimSeconds = 2.5f;
 
@@ -17,6 +17,7 @@ public sealed class UseStep(string name, Func<GameObject?> thing, Vector3? aimAt
     private int afterTap;
 
     public override string What => "use " + name;
+    public override bool Interruptible => hides;
 
     public override void Begin(Bot bot)
     {
@@ -34,14 +35,20 @@ public sealed class UseStep(string name, Func<GameObject?> thing, Vector3? aimAt
             if (bot.Tapping) return StepState.Running;
             return ++afterTap > 1 ? StepState.Done : StepState.Running;
         }
-        bot.TurnTowards(aimAt ?? Centre(target));
-        if (IsUnderCursor(target) && Bot.CursorOffersUse && !Bot.LockedOut)
+        float off = bot.TurnTowards(aimAt ?? Centre(target));
+        // Only once the aim has come to rest: a cursor crossing the edge on its way would slip off before the release.
+        bool settled = off < 2f;
+        // Aimed at it with nothing in reach: it is a little too far, so the bot steps in.
+        bot.Hold(InputAction.MoveForward, settled && Bot.Aimed == null && !Bot.LockedOut);
+        if (settled && IsUnderCursor(target) && Bot.CursorOffersUse && !Bot.LockedOut)
         {
+            bot.Hold(InputAction.MoveForward, false);
             bot.Tap(InputAction.Use);
             afterTap = 0;
             return StepState.Running;
         }
         aiming += Time.DeltaTime;
+        if (aiming >= AimSeconds) bot.Hold(InputAction.MoveForward, false);
         return aiming < AimSeconds ? StepState.Running : Fail(name + " is not under the cursor (the cursor shows " + Bot.Cursor + " over " + (Bot.Aimed?.Name ?? "nothing") + ")");
     }
 

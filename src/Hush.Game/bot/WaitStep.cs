@@ -16,6 +16,6 @@ public sealed class WaitStep(string what, Func<bool> until, float maxSeconds = 1
     {
         if (until()) return StepState.Done;
         waited += Time.DeltaTime;
-        return waited < maxSeconds ? StepState.Running : Fail("not after " + maxSeconds + " s");
+        return waited < maxSeconds ? StepState.Running : Fail("not after " + maxSeconds + " s (the help line says \"" + Bot.HelpLine + "\")");
     }
 }

@@ -5,18 +5,25 @@ namespace Hush.Desktop.Tests.Host;
 /// <summary>Alt+Tab in the real window: the focus moved away to the desktop and back with xdotool.</summary>
 public class FocusWindowTests
 {
-    // Waits for the house to take the pointer, walks, gives the focus to the desktop's root window while W is
-    // held, lets go of W there, and focuses the game again.
+    // Waits for the house to take the pointer, taps F11 six times (back to the window), walks, gives the focus to
+    // the desktop's root window while W is held, lets go of W there, and focuses the game again. Each probe pushes
+    // the pointer to the screen's corner (5, 5) and says where it ended: a captured pointer stays inside the window.
     private const string Script = """
         log=$1; shift
         dotnet "$@" 2>"$log" >/dev/null &
         game=$!
+        probe() { xdotool mousemove 5 5; sleep 0.5; echo "$1 $(xdotool getmouselocation --shell | tr '\n' ' ')" >> "$log.probe"; }
         for i in $(seq 1 600); do grep -q 'pointer captured' "$log" && break; sleep 0.1; done
         sleep 1
+        probe play
+        for i in 1 2 3 4 5 6; do xdotool key F11; sleep 0.6; done
+        probe toggled
         xdotool keydown w; sleep 0.5
         xdotool windowfocus "$(xwininfo -root | grep -o '0x[0-9a-f]*' | head -1)"; sleep 1
+        probe away
         xdotool keyup w; sleep 0.3
         xdotool search --name '^Hush$' windowfocus; sleep 1.5
+        probe back
         kill "$game"; wait "$game"
         exit 0
         """;
@@ -44,6 +51,15 @@ public class FocusWindowTests
             // The pause menu opened when the focus went: coming back does not take the pointer again.
             Assert.DoesNotContain(lines[back..], l => l.Contains("WINDOW: pointer captured", StringComparison.Ordinal));
             Assert.DoesNotContain(lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
+
+            // Where the windowing system really left the pointer: held in the window (its corner at 320, 180) in
+            // play and after six quick F11 taps, which all count and leave the window as it was; free behind.
+            var probes = File.ReadAllLines(log + ".probe").ToDictionary(l => l.Split(' ')[0], l => l);
+            string Where(string probe) => probes.TryGetValue(probe, out var line) ? line : probe + ": no probe\n" + all;
+            Assert.Contains("X=320 Y=180", Where("play"), StringComparison.Ordinal);
+            Assert.Contains("X=320 Y=180", Where("toggled"), StringComparison.Ordinal);
+            Assert.Contains("X=5 Y=5", Where("away"), StringComparison.Ordinal);
+            Assert.Contains("X=5 Y=5", Where("back"), StringComparison.Ordinal);
         }
         finally
         {
@@ -71,11 +87,7 @@ public sealed class XdotoolFactAttribute : FactAttribute
 {
     public XdotoolFactAttribute()
     {
-        string? missing = GameProcess.XvfbRun == null ? "xvfb-run" : !OnPath("xdotool") ? "xdotool" : !OnPath("xwininfo") ? "xwininfo" : null;
+        string? missing = Array.Find(["xvfb-run", "xdotool", "xwininfo"], tool => GameProcess.FindOnPath(tool) == null);
         if (missing != null) Skip = missing + " is not on PATH";
     }
-
-    private static bool OnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator)
-        .Any(folder => folder.Length > 0 && File.Exists(Path.Combine(folder, name)));
 }

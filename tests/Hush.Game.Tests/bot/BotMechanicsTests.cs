@@ -34,7 +34,7 @@ public class BotMechanicsTests
     private static Interactive BedroomDoor => GameObject.Find(HousePlan.Bedroom)!.Transform.Find("Door")!.GetComponent<Interactive>()!;
 
     [Fact]
-    public void It_crawls_out_stands_up_and_walks_into_the_hall_through_the_door_it_opens_itself()
+    public void It_crawls_out_stands_up_and_walks_into_the_hall_through_the_door_it_opens_itself_and_shuts_behind_it()
     {
         using var house = new SandboxDriver(scene: LevelScene.Name);
         Assert.True(house.Player.isCrouching, "the level starts under the bed");
@@ -42,8 +42,9 @@ public class BotMechanicsTests
         var bot = Start(house, new WalkStep(OutFromUnderTheBed, direct: true), new CrouchStep(false), new WalkStep(InTheHall));
         RunToEnd(house, bot, 30f);
         Assert.False(house.Player.isCrouching, "it should stand");
-        Assert.True(BedroomDoor.IsUsed(), "it should have opened the bedroom door");
         Assert.True(Vector3.Distance(house.Feet, InTheHall) < 0.3f, "it should stand in the hall, it is at " + house.Feet);
+        Assert.True(house.Log.Has("BOT: uses Door"), "it should have opened the bedroom door with the use key");
+        Assert.True(house.Sim.RunUntil(() => !BedroomDoor.Used && !BedroomDoor.InUsing(), 2f), "and shut it behind");
     }
 
     [Fact]
@@ -90,11 +91,11 @@ public class BotPanelTests
     private static IEnumerable<BotStep> ReadAndType(char[] code)
     {
         yield return new WalkStep(new Vector3(7.9f, 0, 1.4f));
-        yield return new ReadStep("the calendar", () => GameObject.Find("CalendarDigit"), d => code[0] = (char)('0' + d));
+        yield return new ReadStep("the calendar", () => GameObject.Find("CalendarDigit"), (d, _) => code[0] = (char)('0' + d));
         yield return new WalkStep(new Vector3(7.5f, 0, 3.5f));
-        yield return new ReadStep("the fridge", () => GameObject.Find("MagnetDigit"), d => code[1] = (char)('0' + d));
+        yield return new ReadStep("the fridge", () => GameObject.Find("MagnetDigit"), (d, _) => code[1] = (char)('0' + d));
         yield return new WalkStep(new Vector3(11.0f, 0, 2.75f));
-        yield return new ReadStep("the bread board", () => GameObject.Find("BreadBoardDigit"), d => code[2] = (char)('0' + d));
+        yield return new ReadStep("the bread board", () => GameObject.Find("BreadBoardDigit"), (d, _) => code[2] = (char)('0' + d));
         yield return new WalkStep(BeforeTheLockBox);
         yield return new UseStep("the lock box's keypad", () => Keypad);
         yield return new WaitStep("the panel is open", () => Game.Bot.Shows(Panel), 3f);

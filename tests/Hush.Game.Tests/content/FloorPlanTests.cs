@@ -94,6 +94,21 @@ public class FloorPlanTests
     }
 
     [Fact]
+    public void A_niche_or_hatch_in_a_wall_has_no_glass_so_the_hand_reaches_what_stands_in_it()
+    {
+        var sim = new Simulation();
+        var plan = House().Window("Niche", "Hall", Side.East, 1f, 3f, 1.2f, 0.9f, glazed: false);
+        sim.Build(() =>
+        {
+            var build = new Build(P);
+            foreach (var room in plan.Rooms) build.Shell(plan, room.Name);
+        });
+        sim.Step();
+        Assert.False(Physics.Raycast(new Vector3(1, 1.5f, 2f), Vector3.UnitX, 3f), "nothing should stop the ray in the niche's gap");
+        Assert.True(Physics.Raycast(new Vector3(1, 0.5f, 2f), Vector3.UnitX, 3f), "the wall should stand below the niche's sill");
+    }
+
+    [Fact]
     public void A_shared_wall_notes_the_rooms_behind_it_and_is_built_with_each_side_in_its_own_rooms_look()
     {
         var plan = House();

@@ -24,6 +24,30 @@ public class LevelFloorReachTests
     private static Vector3 Centre(Interactive thing) => thing.GetComponent<BoxCollider>()!.Bounds.Center;
 
     [Fact]
+    public void Waking_under_the_bed_he_sees_the_note_above_the_inventory_bar_and_reaches_it_crawling_out()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        house.Sim.RunFor(1f);
+        var note = SandboxDriver.Find<Interactive>("Note");
+        var bar = house.Inventory.GetComponent<RectTransform>()!.ScreenRect;
+        // Every corner of the sheet, so that none of it hides behind the bar.
+        var bounds = note.GetComponent<BoxCollider>()!.Bounds;
+        foreach (var corner in new[] { bounds.Min, bounds.Max, new Vector3(bounds.Min.X, bounds.Min.Y, bounds.Max.Z), new Vector3(bounds.Max.X, bounds.Min.Y, bounds.Min.Z) })
+        {
+            var seen = Camera.Current!.WorldToScreenPoint(corner);
+            Assert.True(seen.Z > 0 && seen.X > 0 && seen.X < Screen.Width, $"the note should be ahead in view, not at {seen}");
+            Assert.True(seen.Y < bar.Y, $"the note (a corner at y {seen.Y:0} of {Screen.Height}) should show above the inventory bar (from y {bar.Y:0})");
+        }
+
+        // Crawling straight out, still crouched, he reads it.
+        house.WalkTo(LevelScene.StartFeet.X, Centre(note).Z + 0.6f);
+        Assert.True(house.Player.isCrouching, "he is still crouched");
+        house.AimAt(Centre(note));
+        house.PressUse();
+        Assert.Equal(Settings.instance!.GetTranslatedPhrase(Bedroom.WarningNote), house.HelpLine);
+    }
+
+    [Fact]
     public void Standing_over_the_note_on_the_floor_the_help_line_names_the_crouch_key_and_crouched_he_reads_it()
     {
         var (house, note) = StandingBesideTheNote();
@@ -54,6 +78,21 @@ public class LevelFloorReachTests
         house.Inventory.ShowText(Bedroom.WarningNote);
         house.Sim.RunFor(1f);
         Assert.NotEqual(Tip("Z"), house.HelpLine);
+    }
+
+    [Fact]
+    public void With_the_pad_in_hand_the_tip_names_the_pad_s_crouch_button()
+    {
+        var (house, note) = StandingBesideTheNote();
+        using var _ = house;
+        house.Sim.Keys.ConnectPad();
+        house.Sim.Keys.PressPad(PadButton.North);
+        house.Sim.Step();
+        house.Sim.Keys.ReleasePad(PadButton.North);
+        Assert.True(Input.PadInUse, "a pad button was pressed");
+        house.AimAt(Centre(note));
+        house.Sim.Step(2);
+        Assert.Equal(Tip("B"), house.HelpLine);
     }
 
     public enum Aim { SwitchAtEyeHeight, NoteOnTouch }

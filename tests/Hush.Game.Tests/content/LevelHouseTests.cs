@@ -77,18 +77,20 @@ public class LevelHouseTests
         Assert.Empty(house.Errors);
     }
 
+    /// <summary>Every doorway of the house with a door hung in it.</summary>
+    private static readonly string[] Doors =
+    [
+        HousePlan.OutsideDoor, HousePlan.BasementDoor, HousePlan.BedroomDoor, HousePlan.BathroomDoor, HousePlan.StudyDoor,
+        HousePlan.LivingRoomDoor, HousePlan.KitchenDoor, HousePlan.StorageDoor, HousePlan.BackDoor,
+    ];
+
     [Fact]
     public void Every_door_of_the_house_has_a_zone_that_opens_it_to_the_maniac_in_a_chase()
     {
         using var house = new SandboxDriver(scene: LevelScene.Name);
         var zones = Zones(K.PowerUseIfNotUsedInChasing);
-        string[] openings =
-        [
-            HousePlan.OutsideDoor, HousePlan.BasementDoor, HousePlan.BedroomDoor, HousePlan.BathroomDoor, HousePlan.StudyDoor,
-            HousePlan.LivingRoomDoor, HousePlan.KitchenDoor, HousePlan.StorageDoor, HousePlan.BackDoor,
-        ];
         var ground = HousePlan.Ground(new Palette());
-        foreach (var opening in openings)
+        foreach (var opening in Doors)
         {
             var doorway = ground.Opening(opening);
             var middle = doorway.FloorPoint(doorway.Width / 2) + new Vector3(0, 1f, 0);
@@ -100,7 +102,27 @@ public class LevelHouseTests
             Assert.Equal(Interactive.MethodUseEnum.PlayAnim, zone.ForPowerUse!.MethodUse);
         }
         // Two zones a door, one each side of it.
-        Assert.Equal(2 * openings.Length, zones.Count);
+        Assert.Equal(2 * Doors.Length, zones.Count);
+    }
+
+    [Fact]
+    public void A_shut_door_leaves_no_slit_at_its_jambs_to_be_seen_through()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        var ground = HousePlan.Ground(new Palette());
+        foreach (var opening in Doors)
+        {
+            var doorway = ground.Opening(opening);
+            var across = doorway.Line.AlongX ? Vector3.UnitZ : Vector3.UnitX;
+            // A sight line straight through the doorway a centimetre from either jamb, at eye height: the shut leaf stops it.
+            foreach (float along in new[] { 0.01f, doorway.Width - 0.01f })
+            {
+                var at = doorway.FloorPoint(along) + new Vector3(0, 1.7f, 0);
+                bool hit = Physics.Raycast(at - across, across, out var seen, 2f, ~0, QueryTriggers.Ignore);
+                Assert.True(hit && seen.Collider.GameObject.GetComponent<Interactive>() is { MethodUse: Interactive.MethodUseEnum.PlayAnim },
+                    "through the shut " + opening + " by its jamb at " + at + " the eye meets " + (hit ? seen.Collider.GameObject.Name : "nothing"));
+            }
+        }
     }
 
     [Fact]

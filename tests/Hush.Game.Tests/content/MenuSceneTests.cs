@@ -29,6 +29,37 @@ public class MenuSceneTests
         sim.Step();
     }
 
+    public enum FirstScreen { Privacy, Difficulty, Language }
+
+    private static readonly Dictionary<FirstScreen, Func<MenuManager, GameObject>> Screens = new()
+    {
+        [FirstScreen.Privacy] = m => m.CanvasPolicy!,
+        [FirstScreen.Difficulty] = m => m.CanvasDifficulty!,
+        [FirstScreen.Language] = m => m.CanvasLanguage!,
+    };
+
+    [Theory]
+    [InlineData(FirstScreen.Privacy)]
+    [InlineData(FirstScreen.Difficulty)]
+    [InlineData(FirstScreen.Language)]
+    public void The_answers_of_a_first_start_screen_lie_apart_inside_its_panel(FirstScreen which)
+    {
+        var sim = Start();
+        var screen = Screens[which](sim.Engine.FindObjectOfType<MenuManager>()!);
+        var panel = screen.Transform.Find("Panel")!.GetComponent<RectTransform>()!.ScreenRect;
+        var answers = screen.GetComponentsInChildren<Button>(includeInactive: true).Select(b => (b.Name, b.GetComponent<RectTransform>()!.ScreenRect)).ToArray();
+        Assert.True(answers.Length >= 2, "a screen offers a choice");
+        foreach (var (name, rect) in answers)
+        {
+            Assert.True(rect.X >= panel.X && rect.XMax <= panel.XMax && rect.Y >= panel.Y && rect.YMax <= panel.YMax, $"{name} ({rect}) should lie inside the panel ({panel})");
+            foreach (var (other, otherRect) in answers)
+            {
+                bool overlap = rect.X < otherRect.XMax && otherRect.X < rect.XMax && rect.Y < otherRect.YMax && otherRect.Y < rect.YMax;
+                Assert.False(name != other && overlap, $"{name} ({rect}) and {other} ({otherRect}) overlap");
+            }
+        }
+    }
+
     [Fact]
     public void A_first_start_answers_its_screens_then_Enter_opens_the_case_and_the_level_comes_in_after_the_story()
     {

@@ -14,8 +14,8 @@ namespace Hush.Game.Tests.Content;
 /// </summary>
 internal sealed class SandboxDriver : IDisposable
 {
-    public readonly Simulation Sim = new(1f / 50f);
-    public readonly LogCapture Log = LogCapture.Start();
+    public readonly Simulation Sim;
+    public readonly LogCapture Log;
     public readonly FP_Controller Player;
     public readonly PlayerHead Head;
     public readonly CameraLook Look;
@@ -26,8 +26,11 @@ internal sealed class SandboxDriver : IDisposable
 
     /// <param name="touch">Play on the touch path: on-screen stick and buttons, taps on objects.</param>
     /// <param name="scene">The house, one of its developer variants (which start the player elsewhere), or a level.</param>
-    public SandboxDriver(bool touch = false, string scene = SandboxScene.Name)
+    /// <param name="seed">Seeds the game's random draws before the scene is built (its codes, spots and scrambles).</param>
+    public SandboxDriver(bool touch = false, string scene = SandboxScene.Name, int seed = 1)
     {
+        Sim = new Simulation(1f / 50f, seed);
+        Log = LogCapture.Start();
         this.touch = touch;
         if (touch)
         {

@@ -94,12 +94,7 @@ internal sealed class CubeSolver(Simulation sim, CubeCtrl ctrl, IReadOnlyList<In
         return mask;
     }
 
-    private static bool BarDown(RotateSquare tile)
-    {
-        var bar = tile.Transform.Find("Bar") ?? throw new InvalidOperationException(tile.Name + " has no bar");
-        var faceUp = tile.Transform.Parent!.Up;
-        return Vector3.Dot(bar.Position - tile.Transform.Position, faceUp) < 0;
-    }
+    private static bool BarDown(RotateSquare tile) => CubeReading.BarDown(tile);
 
     // ---- Discs: how often to tap each so that every notch points up, links included ----
 
@@ -146,14 +141,9 @@ internal sealed class CubeSolver(Simulation sim, CubeCtrl ctrl, IReadOnlyList<In
     /// <summary>The notch's steps round from the top of its face, counter-clockwise as the player looks at it.</summary>
     public static int StepsFromHome(RotateCircle disc)
     {
-        var notch = disc.Transform.Find("Notch") ?? throw new InvalidOperationException(disc.Name + " has no notch");
-        var face = disc.Transform.Parent!;
-        var v = notch.Position - disc.Transform.Position;
-        // The face's own right as the player sees it from outside (its -Z faces out).
-        float angle = MathF.Atan2(Vector3.Dot(v, face.Up), Vector3.Dot(v, face.Right)) * MathUtil.Rad2Deg - 90f;
-        int steps = (int)MathF.Round(angle / 60f);
-        Assert.True(MathF.Abs(angle - steps * 60f) < 0.5f, disc.Name + "'s notch should stand on a step, stands at " + angle + "°");
-        return ((steps % 6) + 6) % 6;
+        int steps = CubeReading.Steps(disc, out float off);
+        Assert.True(off < 0.5f, disc.Name + "'s notch should stand on a step, stands " + off + "° off");
+        return steps;
     }
 
     // ---- Sliding squares: the shortest sequence of slides, by A* on the digits shown ----
@@ -181,30 +171,22 @@ internal sealed class CubeSolver(Simulation sim, CubeCtrl ctrl, IReadOnlyList<In
 
     private int NearestCell(Vector3 local)
     {
-        var cells = ctrl.AllPositionsForMoveSquares;
-        int best = -1;
-        float bestDistance = float.MaxValue;
-        for (int i = 0; i < cells.Count; i++)
-        {
-            float d = Vector3.DistanceSquared(cells[i].Pos, local);
-            if (d < bestDistance) { bestDistance = d; best = cells[i].Y * 3 + cells[i].X; }
-        }
-        Assert.True(bestDistance < 1e-8f, "a square at rest should stand exactly on a cell");
-        return best;
+        int cell = CubeReading.Cell(ctrl.AllPositionsForMoveSquares, local, out float distance);
+        Assert.True(distance < 1e-8f, "a square at rest should stand exactly on a cell");
+        return cell;
     }
 
     private static int ShownDigit(MoveSquare square)
     {
-        var sprite = square.Transform.Find("Digit")?.GetComponent<SpriteRenderer>()?.Sprite
-                     ?? throw new InvalidOperationException(square.Name + " shows no digit");
-        return int.Parse(sprite.Name["Digit".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        int digit = CubeReading.Digit(square);
+        return digit >= 0 ? digit : throw new InvalidOperationException(square.Name + " shows no digit");
     }
 }
 
 /// <summary>The discs' links as a matrix modulo six: a tap on disc j adds one step to j and to each of its links.</summary>
-internal static class CubeLinks
+internal static class CubeLinkMatrix
 {
-    public static int[,] Matrix(IReadOnlyList<RotateCircle> discs)
+    public static int[,] Of(IReadOnlyList<RotateCircle> discs)
     {
         int n = discs.Count;
         var m = new int[n, n];
@@ -225,102 +207,5 @@ internal static class CubeLinks
     {
         for (int i = 0; i < discs.Count; i++) if (ReferenceEquals(discs[i], disc)) return i;
         return -1;
-    }
-
-    /// <summary>Taps per disc (0–5 each) that bring every disc home from the steps shown; none when there is no such set.</summary>
-    public static int[]? Solve(int[,] m, int[] shown)
-    {
-        int n = shown.Length;
-        var taps = new int[n];
-        int combos = (int)Math.Pow(6, n);
-        for (int c = 0; c < combos; c++)
-        {
-            int rest = c;
-            for (int j = 0; j < n; j++) { taps[j] = rest % 6; rest /= 6; }
-            if (Home(m, shown, taps)) return (int[])taps.Clone();
-        }
-        return null;
-    }
-
-    private static bool Home(int[,] m, int[] shown, int[] taps)
-    {
-        for (int i = 0; i < shown.Length; i++)
-        {
-            int sum = shown[i];
-            for (int j = 0; j < shown.Length; j++) sum += m[i, j] * taps[j];
-            if (sum % 6 != 0) return false;
-        }
-        return true;
-    }
-}
-
-/// <summary>The 3×3 sliding puzzle: cells read left to right, top to bottom; 0 is the free cell; home is 1..8 then free.</summary>
-internal static class EightPuzzle
-{
-    /// <summary>The cells whose square slides into the free cell, in order; none when the grid cannot be solved.</summary>
-    public static List<int>? Solve(int[] start)
-    {
-        long goal = Encode([1, 2, 3, 4, 5, 6, 7, 8, 0]);
-        long first = Encode(start);
-        var open = new PriorityQueue<(long state, int g), int>();
-        var cameFrom = new Dictionary<long, (long parent, int cell)>();
-        var cost = new Dictionary<long, int> { [first] = 0 };
-        open.Enqueue((first, 0), Heuristic(start));
-        var cells = new int[9];
-        while (open.TryDequeue(out var item, out _))
-        {
-            if (item.state == goal) return Path(cameFrom, first, goal);
-            if (item.g > cost[item.state]) continue;
-            Decode(item.state, cells);
-            int free = Array.IndexOf(cells, 0);
-            int fx = free % 3, fy = free / 3;
-            foreach (var (dx, dy) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1) })
-            {
-                int x = fx + dx, y = fy + dy;
-                if (x < 0 || x > 2 || y < 0 || y > 2) continue;
-                int from = y * 3 + x;
-                var next = (int[])cells.Clone();
-                (next[free], next[from]) = (next[from], 0);
-                long key = Encode(next);
-                int g = item.g + 1;
-                if (cost.TryGetValue(key, out int known) && known <= g) continue;
-                cost[key] = g;
-                cameFrom[key] = (item.state, from);
-                open.Enqueue((key, g), g + Heuristic(next));
-            }
-        }
-        return null;
-    }
-
-    private static List<int> Path(Dictionary<long, (long parent, int cell)> cameFrom, long first, long goal)
-    {
-        var path = new List<int>();
-        for (long s = goal; s != first; s = cameFrom[s].parent) path.Add(cameFrom[s].cell);
-        path.Reverse();
-        return path;
-    }
-
-    private static int Heuristic(int[] cells)
-    {
-        int h = 0;
-        for (int i = 0; i < 9; i++)
-        {
-            if (cells[i] == 0) continue;
-            int home = cells[i] - 1;
-            h += Math.Abs(home % 3 - i % 3) + Math.Abs(home / 3 - i / 3);
-        }
-        return h;
-    }
-
-    private static long Encode(int[] cells)
-    {
-        long key = 0;
-        for (int i = 0; i < 9; i++) key = key * 10 + cells[i];
-        return key;
-    }
-
-    private static void Decode(long key, int[] cells)
-    {
-        for (int i = 8; i >= 0; i--) { cells[i] = (int)(key % 10); key /= 10; }
     }
 }

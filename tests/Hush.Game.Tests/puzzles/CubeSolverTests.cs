@@ -55,7 +55,7 @@ public sealed class CubeSolverTests
     {
         var (_, cube) = Build(difficulty, 1);
         var discs = cube.Ctrl.AllCircles;
-        var m = CubeLinks.Matrix(discs);
+        var m = CubeLinkMatrix.Of(discs);
         int n = discs.Count;
         // The taps map onto the scrambles one to one exactly when every scramble has a set of taps that undoes it.
         var reached = new HashSet<int>();

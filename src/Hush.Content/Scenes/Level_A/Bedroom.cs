@@ -38,8 +38,8 @@ public static class Bedroom
         build.HidingPlace("WardrobeHiding", new Volume(new Vector3(5.55f, 1f, 10.4f), new Vector3(0.6f, 2f, 0.9f)));
         build.Cabinet("Dresser", new Vector3(0.3f, 0, 8.6f), new Vector3(1.1f, 0.82f, 0.46f), 90f);
         build.Rug("Rug", new Vector3(2.6f, 0, 9.4f), new Vector2(2.2f, 1.6f));
-        // On the floor just past the foot of the bed, where he sees it as he crawls out.
-        build.Note("Note", new Vector3(1.9f, 0.01f, 9.85f), 20f, WarningNote);
+        // On the floor past the foot of the bed: in sight above the inventory bar as he wakes, and in reach as he crawls out.
+        build.Note("Note", new Vector3(1.9f, 0.01f, 9.3f), 20f, WarningNote);
 
         var ceilingLight = build.SwitchedLight("CeilingLight", new Vector3(3f, HousePlan.Height, 10f));
         build.WallSwitch("LightSwitch", new Vector3(5.3f, 1.3f, row.SouthWest.Y + 0.083f), 0f).Switches(ceilingLight);

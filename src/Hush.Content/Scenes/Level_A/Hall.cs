@@ -20,6 +20,9 @@ public static class Hall
     public const string BasementDoorLocked = "Дверь в подвал заперта.";
     public const string KeyDoesNotFit = "Этот ключ не подходит.";
 
+    /// <summary>How far a loose board reaches across the hall, metres: the hall is 2.5 m wide.</summary>
+    public const float CreakyBoardLength = 0.8f;
+
     /// <summary>The hall's two doors out: the outside door and the basement door.</summary>
     public sealed record Parts(Interactive OutsideDoor, Interactive BasementDoor, Interactive Phone);
 
@@ -47,11 +50,11 @@ public static class Hall
         build.Lamp("DoorLamp", new Vector3(1.2f, HousePlan.Height, 6.25f), 0.25f, 6f, 0.7f);
 
         // Two loose boards in the runner's path: stepping on one is heard through the house. Along the walls
-        // the floor is quiet.
+        // the floor is quiet: a strip wider than a man's shoulders is left between each board and the wall.
         foreach (var (name, x) in new[] { ("CreakyBoardWest", 6.6f), ("CreakyBoardEast", 12.6f) })
         {
-            build.Shape(name, Mesh.Cube, new Vector3(x, 0.004f, 6.25f), new Vector3(0.22f, 0.008f, 1f), build.Palette.DarkWood);
-            build.CreakyBoard(name + "Zone", new Volume(new Vector3(x, 0.5f, 6.25f), new Vector3(0.3f, 1f, 1.1f)), Sounds.Clip("door_creak"));
+            build.Shape(name, Mesh.Cube, new Vector3(x, 0.004f, 6.25f), new Vector3(0.22f, 0.008f, CreakyBoardLength), build.Palette.DarkWood);
+            build.CreakyBoard(name + "Zone", new Volume(new Vector3(x, 0.5f, 6.25f), new Vector3(0.3f, 1f, CreakyBoardLength + 0.05f)), Sounds.Clip("door_creak"));
         }
         return new Parts(outsideDoor, basementDoor, phone);
     }

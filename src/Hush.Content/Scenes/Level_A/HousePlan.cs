@@ -80,8 +80,8 @@ public static class HousePlan
         .Window(StudyWindow, Study, Side.North, 13f, 14.4f, 1.2f, 0.9f)
         .Window(LivingRoomWindow, LivingRoom, Side.West, 1.8f, 3.2f, 1.2f, 0.9f)
         .Window(KitchenWindow, Kitchen, Side.South, 8.8f, 10.2f, 1.1f, 1f)
-        .Window(SafeNiche, LivingRoom, Side.East, 2.15f, 2.85f, 0.85f, 1f)
-        .Window(DumbwaiterHatch, Study, Side.North, 11f, 11.8f, 0.7f, 0.8f);
+        .Window(SafeNiche, LivingRoom, Side.East, 2.15f, 2.85f, 0.85f, 1f, glazed: false)
+        .Window(DumbwaiterHatch, Study, Side.North, 11f, 11.8f, 0.7f, 0.8f, glazed: false);
 
     /// <summary>The basement, in its own coordinates: floor at y 0 of a group placed <see cref="BasementDepth"/> down.</summary>
     public static FloorPlan Basement(Palette p) => new FloorPlan()

@@ -66,8 +66,8 @@ public static class LivingRoom
         var p = build.Palette;
         var niche = plan.Opening(HousePlan.SafeNiche);
         float wallFace = niche.Line.At - Build.WallThickness / 2;
-        build.Block("SafeHousing", new Vector3(niche.Line.At + 0.22f, 0.975f, 2.5f), new Vector3(0.44f, 1.95f, 0.84f), p.KitchenWall);
         var safe = SafeKit.Safe(build, "ToggleSafe", new Vector3(wallFace + 0.27f, niche.Sill, 2.5f), 90f);
+        Housing(build, niche);
         var rig = CloseUpKit.Build("SafeCloseUp", new Vector3(64, -40, 0), 0.55f, SafeHint, 35f);
         SafeKit.Dial(build, rig, safe, plates);
         rig.OpensWith(safe.panel.GameObject, Vector3.Zero, Vector3.One);
@@ -85,5 +85,20 @@ public static class LivingRoom
         painting.SingleUse = false;
         painting.Audio = Sounds.Set("door_creak");
         return (painting, fuse, rig.Canvas);
+    }
+
+    // The safe stands out of the wall into the kitchen; a box of wall round it there closes it in. The box is
+    // built round the safe, never through it, so that the hand reaches into the open safe from the niche.
+    private static void Housing(Build build, OpeningPlan niche)
+    {
+        var look = build.Palette.KitchenWall;
+        float x = niche.Line.At + 0.22f, depth = 0.44f;
+        float safeTop = niche.Sill + 0.75f, top = 1.95f;
+        float southEdge = niche.From - 0.07f, northEdge = niche.To + 0.07f;
+        const float safeSouth = 2.2f, safeNorth = 2.8f;
+        build.Block("SafeHousingBelow", new Vector3(x, niche.Sill / 2, 2.5f), new Vector3(depth, niche.Sill, northEdge - southEdge), look);
+        build.Block("SafeHousingAbove", new Vector3(x, (safeTop + top) / 2, 2.5f), new Vector3(depth, top - safeTop, northEdge - southEdge), look);
+        build.Block("SafeHousingSouth", new Vector3(x, (niche.Sill + safeTop) / 2, (southEdge + safeSouth) / 2), new Vector3(depth, safeTop - niche.Sill, safeSouth - southEdge), look);
+        build.Block("SafeHousingNorth", new Vector3(x, (niche.Sill + safeTop) / 2, (safeNorth + northEdge) / 2), new Vector3(depth, safeTop - niche.Sill, northEdge - safeNorth), look);
     }
 }

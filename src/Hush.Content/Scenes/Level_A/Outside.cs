@@ -56,9 +56,10 @@ public static class Outside
     {
         var p = build.Palette;
         float middle = (GateFrom + GateTo) / 2;
-        for (int i = 0; i < PathStones; i++)
+        // Eleven stones, from a step off the porch to a step before the gate.
+        for (int i = 0; i < 11; i++)
         {
-            float x = -4.4f - i * 1.03f;
+            float x = -4.4f - i;
             // A little out of line, as laid by hand.
             float z = middle + (i % 3 - 1) * 0.07f;
             build.Block("PathStone" + (i + 1), new Vector3(x, -0.03f, z), new Vector3(0.72f, 0.06f, 0.9f), p.Stone, (i % 4 - 1.5f) * 4f).Tag = Surfaces.Concrete;
@@ -69,9 +70,6 @@ public static class Outside
             build.Lamp(name, new Vector3(x, 2.5f, 7.45f), 0.25f, 9f, 4f);
         }
     }
-
-    /// <summary>Flagstones from a step off the porch to a step before the gate.</summary>
-    public const int PathStones = 11;
 
     /// <summary>Past the gate the night is over: the level ends. The fog lies thick in the yard and in the house, and lifts under the porch roof.</summary>
     private static void Zones(Build build)

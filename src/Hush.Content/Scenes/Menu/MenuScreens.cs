@@ -168,9 +168,11 @@ public static class MenuScreens
     {
         var panel = FirstStartScreen(canvas, "CanvasDifficulty", DifficultyTitle, DifficultyText);
         var screen = panel.Parent!.GameObject;
+        // A button's pivot follows its anchor, so the outer two sit inwards of their anchors: these leave a gap
+        // of about thirty units between neighbours.
         (string caption, int difficulty, float x)[] choices =
         [
-            (Easy, Difficulties.Easy, 0.2f), (Normal, Difficulties.Normal, 0.5f), (Hard, Difficulties.Hard, 0.8f),
+            (Easy, Difficulties.Easy, 0.12f), (Normal, Difficulties.Normal, 0.5f), (Hard, Difficulties.Hard, 0.88f),
         ];
         foreach (var (caption, difficulty, x) in choices)
         {

@@ -1,0 +1,81 @@
+using System.Text.RegularExpressions;
+
+namespace Hush.Desktop.Tests.Host;
+
+/// <summary>
+/// The font and every sprite of a copy of the game damaged the same way, and the house played in the window:
+/// the game draws on with the built-in font and a placeholder for each sprite, saying so once per file.
+/// </summary>
+public partial class DamagedArtTests
+{
+    public enum Damage { CutShort, Empty, WrongHeader, Garbage }
+
+    private static readonly Dictionary<Damage, Func<byte[], byte[]>> damages = new()
+    {
+        [Damage.CutShort] = bytes => bytes[..(bytes.Length / 2)],
+        [Damage.Empty] = _ => [],
+        [Damage.WrongHeader] = bytes => [.. "XXXX"u8, .. bytes[4..]],
+        [Damage.Garbage] = bytes => [.. Enumerable.Range(0, bytes.Length).Select(i => (byte)(i * 131 % 251))],
+    };
+
+    public static TheoryData<Damage> All => [.. Enum.GetValues<Damage>()];
+
+    [GeneratedRegex(@"cannot load texture (\S+) \(missing or damaged\); drawing a placeholder")]
+    private static partial Regex SpriteLine();
+
+    [Fact]
+    public void Every_kind_of_damage_has_its_case() =>
+        Assert.DoesNotContain(Enum.GetValues<Damage>(), d => !damages.ContainsKey(d));
+
+    [DisplayTheory]
+    [MemberData(nameof(All))]
+    public void With_its_font_and_sprites_damaged_the_house_draws_on_with_stand_ins_named_once_each(Damage damage)
+    {
+        var folder = Directory.CreateTempSubdirectory("hush-art-");
+        try
+        {
+            string game = Path.Combine(folder.FullName, "game");
+            CopyGame(AppContext.BaseDirectory, game);
+            var resources = Path.Combine(game, "Resources");
+            var art = Directory.GetFiles(Path.Combine(resources, "Sprites"), "*.png", SearchOption.AllDirectories)
+                .Append(Path.Combine(resources, "Fonts", "DejaVuSans.ttf")).ToList();
+            foreach (var file in art) File.WriteAllBytes(file, damages[damage](File.ReadAllBytes(file)));
+
+            string shot = Path.Combine(folder.FullName, "shot.png");
+            var (exit, output) = GameProcess.RunAssembly(Path.Combine(game, "Hush.Desktop.dll"), TimeSpan.FromSeconds(180),
+                "--scene", "Sandbox", "--size", "640x360", "--frames", "90", "--screenshot", shot, "--prefs", Path.Combine(folder.FullName, "prefs.json"));
+            Assert.True(exit == 0, $"the game exited with {exit}:\n{output}");
+
+            var fontLines = output.Split('\n').Where(l => l.Contains("DejaVuSans.ttf", StringComparison.Ordinal)).ToList();
+            Assert.True(fontLines.Count == 1 && fontLines[0].Contains("built-in font", StringComparison.Ordinal),
+                "one line about the font, naming it, expected:\n" + output);
+            var sprites = SpriteLine().Matches(output).Select(m => m.Groups[1].Value).ToList();
+            Assert.True(sprites.Count > 0, "the house draws sprites; none was refused:\n" + output);
+            Assert.True(sprites.Count == sprites.Distinct().Count(), "a sprite was named more than once:\n" + string.Join("\n", sprites));
+            Assert.DoesNotContain("EXCEPTION", output, StringComparison.OrdinalIgnoreCase);
+
+            // The stand-in is there to be seen: magenta where the centre cursor and the other sprites are drawn.
+            var picture = PngImage.Read(File.ReadAllBytes(shot));
+            int magenta = 0;
+            for (int i = 0; i < picture.Rgba.Length; i += 4)
+            {
+                if (picture.Rgba[i] > 200 && picture.Rgba[i + 1] < 60 && picture.Rgba[i + 2] > 200) magenta++;
+            }
+            Assert.True(magenta > 20, $"only {magenta} magenta pixels in the picture: the placeholder does not show");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static void CopyGame(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+}
