@@ -78,6 +78,50 @@ public class BotMechanicsTests
     }
 }
 
+/// <summary>The bot in the hall: past the loose boards by their quiet lanes, and what its walking costs a frame.</summary>
+public class BotWalkingTests
+{
+    private static readonly Vector3 AtTheHallsEastEnd = new(15.6f, 0, 6.6f);
+
+    private static Game.Bot WalkDownTheHall(SandboxDriver house)
+    {
+        var bot = BotRun.Start(house, [new WalkStep(AtTheHallsEastEnd)]);
+        bot.Lanes.AddRange(WalkthroughPlaces.Lanes());
+        return bot;
+    }
+
+    [Fact]
+    public void It_walks_the_length_of_the_hall_past_both_loose_boards_along_the_walls_and_the_house_hears_nothing()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name + "-Hall");
+        var bot = WalkDownTheHall(house);
+        bool heard = false;
+        Assert.True(house.Sim.RunUntil(() =>
+        {
+            heard |= Noise.instance!.makedNoise;
+            return bot.Finished;
+        }, 20f), "the bot should reach the hall's east end, it is at " + bot.Current?.What);
+        Assert.True(bot.Failure == null, "no step should fail: " + bot.Failure);
+        Assert.False(heard, "neither board should creak");
+        Assert.Equal(2, house.Log.Count("along the wall"));
+        Assert.True(Vector3.Distance(house.Feet, AtTheHallsEastEnd) < 0.3f, "it should stand at the hall's east end, it is at " + house.Feet);
+    }
+
+    [Fact]
+    public void Its_steady_walking_allocates_nothing_a_frame()
+    {
+        // Crouched across the front yard: a long walk on one plan, with no door or board on the way.
+        using var house = new SandboxDriver(scene: LevelScene.Name + "-Yard");
+        var bot = BotRun.Start(house, [new CrouchStep(true), new WalkStep(new Vector3(-13f, 0, -6f))]);
+        Assert.True(house.Sim.RunUntil(() => bot.Current is WalkStep, 3f), "the bot should crouch and set off");
+        house.Sim.Step(10);
+        const int window = 100;
+        var (quietest, windows) = SteadyAllocation.Measure(0, window, _ => { }, () => house.Sim.Step());
+        Assert.True(bot.Current is WalkStep && !bot.Finished, "the bot should still be walking after the measured frames");
+        Assert.True(quietest == 0, SteadyAllocation.Describe(windows, window));
+    }
+}
+
 /// <summary>The bot at the kitchen's lock box: reading the clues, typing the code, clicking the panel's buttons.</summary>
 public class BotPanelTests
 {
