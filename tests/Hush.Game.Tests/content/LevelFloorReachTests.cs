@@ -80,6 +80,21 @@ public class LevelFloorReachTests
         Assert.NotEqual(Tip("Z"), house.HelpLine);
     }
 
+    [Fact]
+    public void With_the_pad_in_hand_the_tip_names_the_pad_s_crouch_button()
+    {
+        var (house, note) = StandingBesideTheNote();
+        using var _ = house;
+        house.Sim.Keys.ConnectPad();
+        house.Sim.Keys.PressPad(PadButton.North);
+        house.Sim.Step();
+        house.Sim.Keys.ReleasePad(PadButton.North);
+        Assert.True(Input.PadInUse, "a pad button was pressed");
+        house.AimAt(Centre(note));
+        house.Sim.Step(2);
+        Assert.Equal(Tip("B"), house.HelpLine);
+    }
+
     public enum Aim { SwitchAtEyeHeight, NoteOnTouch }
 
     [Theory]
