@@ -31,6 +31,18 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void What_the_drawing_allocated_is_counted_after_the_warm_up_only()
+    {
+        var stats = new FrameStats();
+        long allocated = 0;
+        for (int i = 0; i < FrameStats.WarmUpFrames; i++) stats.Record(16, allocated += 300, drawingBytes: 300);
+        for (int i = 0; i < 40; i++) stats.Record(16, allocated += i % 10 == 0 ? 64 : 0, drawingBytes: i % 10 == 0 ? 64 : 0);
+
+        Assert.Equal(4, stats.DrawingAllocatingFrames);
+        Assert.Contains("the drawing allocated 256 bytes in 4 frames", stats.Summary(500));
+    }
+
+    [Fact]
     public void A_run_shorter_than_the_warm_up_gives_no_figures_rather_than_zeroes()
     {
         var stats = new FrameStats();

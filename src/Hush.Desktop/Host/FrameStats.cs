@@ -15,12 +15,15 @@ public sealed class FrameStats
     private long allocatedAtWarmUp = -1;
     private long allocatedLast;
     private int allocatingFrames;
+    private long drawnBytes;
+    private int drawingFrames;
 
     public FrameStats(int capacity = 100_000) => milliseconds = new double[capacity];
 
     public int Measured => count;
 
-    public void Record(double frameMilliseconds, long allocatedBytesSoFar)
+    /// <param name="drawingBytes">What the frame's drawing alone allocated, within the frame's bytes.</param>
+    public void Record(double frameMilliseconds, long allocatedBytesSoFar, long drawingBytes = 0)
     {
         frames++;
         if (frames <= WarmUpFrames)
@@ -28,6 +31,8 @@ public sealed class FrameStats
             allocatedAtWarmUp = allocatedBytesSoFar;
             return;
         }
+        drawnBytes += drawingBytes;
+        if (drawingBytes != 0) drawingFrames++;
         if (count < milliseconds.Length) milliseconds[count++] = frameMilliseconds;
         // Something made once (a list growing, a line of text) allocates in one frame; a frame that always
         // allocates does so in every one.
@@ -47,6 +52,9 @@ public sealed class FrameStats
     /// <summary>How many of the measured frames allocated anything.</summary>
     public int AllocatingFrames => allocatingFrames;
 
+    /// <summary>How many of the measured frames allocated anything in their drawing.</summary>
+    public int DrawingAllocatingFrames => drawingFrames;
+
     public double BytesPerFrame => count == 0 || allocatedAtWarmUp < 0 ? 0 : (allocatedLast - allocatedAtWarmUp) / (double)count;
 
     public string Summary(double firstFrameMilliseconds)
@@ -59,7 +67,7 @@ public sealed class FrameStats
         }
         double median = Percentile(0.5);
         return string.Format(CultureInfo.InvariantCulture,
-            "BENCH: {0} frames measured; median {1:0.00} ms ({2:0} fps); 99th percentile {3:0.00} ms; {4:0} managed bytes allocated per frame ({5} frames allocated); first frame {6:0} ms after launch",
-            count, median, median > 0 ? 1000 / median : 0, Percentile(0.99), BytesPerFrame, allocatingFrames, firstFrameMilliseconds);
+            "BENCH: {0} frames measured; median {1:0.00} ms ({2:0} fps); 99th percentile {3:0.00} ms; {4:0} managed bytes allocated per frame ({5} frames allocated); first frame {6:0} ms after launch; the drawing allocated {7} bytes in {8} frames",
+            count, median, median > 0 ? 1000 / median : 0, Percentile(0.99), BytesPerFrame, allocatingFrames, firstFrameMilliseconds, drawnBytes, drawingFrames);
     }
 }

@@ -19,6 +19,8 @@ internal sealed class GameHost
     private Renderer? renderer;
     private string? screenshotThisFrame;
     private bool screenshotSaved;
+    // What the last frame's drawing allocated, for --bench.
+    private long drawingBytes;
     private bool useFailed;
     private ChaosPlayer? chaos;
     private Autoplay? autoplay;
@@ -158,7 +160,7 @@ internal sealed class GameHost
                 firstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 firstScene = SceneLoader.ActiveSceneName;
             }
-            stats?.Record(now - last, GC.GetAllocatedBytesForCurrentThread());
+            stats?.Record(now - last, GC.GetAllocatedBytesForCurrentThread(), drawingBytes);
             last = now;
             if (lastFrame) break;
         }
@@ -257,7 +259,9 @@ internal sealed class GameHost
             return;
         }
         minimised.End();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         screenshotSaved |= renderer!.Render(screenshotThisFrame, options.Vignette, options.Blur);
+        drawingBytes = GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private static void UpdateScreen()

@@ -27,7 +27,7 @@ internal sealed class RaylibInput : IInputSource
     public void Poll(InputState state)
     {
         PollWindow(state);
-        ApplyCursor(state.Focused);
+        ApplyCursor(state.Focused && !state.Minimized);
         PollKeys(state.Keys);
         RaylibPad.Poll(state);
 
@@ -79,10 +79,17 @@ internal sealed class RaylibInput : IInputSource
         minimized = state.Minimized;
     }
 
-    /// <summary>Brings the window's pointer in line with what the game asked for.</summary>
+    /// <summary>Brings the window's pointer in line with what the game asked for, while the window has the focus.</summary>
     private void ApplyCursor(bool windowFocused)
     {
-        var (wantDisabled, wantHidden) = PointerRule.For(Input.CursorLock, Input.CursorVisible, windowFocused);
+        // Away, the windowing system has given the pointer back to the desktop already (and takes it again on
+        // return if it is still captured then); freeing it here too would make the library jump the player's
+        // pointer to the middle of a window he has just left.
+        if (!windowFocused) return;
+        // Captured (hidden and held, so the mouse turns the view) only while the game locks it: a close-up view,
+        // the menus and the panels get it shown and free.
+        bool wantDisabled = Input.CursorLock == CursorLockMode.Locked;
+        bool wantHidden = wantDisabled || !Input.CursorVisible;
         if (wantDisabled != cursorDisabled)
         {
             if (wantDisabled) Raylib.DisableCursor();

@@ -15,6 +15,9 @@ namespace Hush.Desktop.Rendering;
 internal static class ControlPainter
 {
     private const int Segments = 8;
+    // Below 4 the drawing library picks the corner's segments by its radius (within half a pixel of the
+    // arc): a thin outline round a small corner needs far fewer than a filled face.
+    private const int OutlineSegments = 0;
     private static readonly HushColor accent = UIFactory.AccentColor;
 
     public static void Draw(ControlPart part, Hush.Runtime.Image image, Rectangle r, HushColor colour, float unit)
@@ -38,7 +41,7 @@ internal static class ControlPainter
     {
         bool pressed = image.GetComponent<Hush.Runtime.Button>() is { IsPressed: true };
         float radius = 12 * unit;
-        if (!pressed) Rounded(Offset(r, 0, 4 * unit), radius, Shadow(colour.A * 0.45f));
+        if (!pressed) Underside(r, 4 * unit, radius, Shadow(colour.A * 0.45f), colour.A);
         else r = Offset(r, 0, 2 * unit);
         Rounded(r, radius, colour);
         if (!pressed && r.Width > 2 * radius)
@@ -115,6 +118,26 @@ internal static class ControlPainter
         if (outline) Outline(r, radius, Shadow(colour.A * 0.6f), 1.5f * unit);
     }
 
+    /// <summary>
+    /// The shadow of a rounded face, the face's own shape moved down by <paramref name="drop"/>. Under an
+    /// opaque face only the band below its straight sides can show: the rest is not drawn, only to be covered.
+    /// </summary>
+    private static void Underside(Rectangle face, float drop, float radius, HushColor shadow, float faceAlpha)
+    {
+        var whole = Offset(face, 0, drop);
+        float corner = MathF.Min(radius, MathF.Min(face.Width, face.Height) / 2);
+        // The band's top corners must fall where the face covers the whole width.
+        float top = face.Y + face.Height - 2 * corner;
+        if (faceAlpha < 0.999f || top < face.Y + corner || corner <= 0)
+        {
+            Rounded(whole, radius, shadow);
+            return;
+        }
+        var band = new Rectangle(whole.X, top, whole.Width, whole.Y + whole.Height - top);
+        // The same corner radius as the whole shadow: its bottom corners are drawn alike.
+        Rounded(band, corner, shadow);
+    }
+
     private static void Rounded(Rectangle r, float radius, HushColor colour)
     {
         if (r.Width <= 0 || r.Height <= 0 || colour.A <= 0.002f) return;
@@ -124,7 +147,7 @@ internal static class ControlPainter
     private static void Outline(Rectangle r, float radius, HushColor colour, float width)
     {
         if (r.Width <= 0 || r.Height <= 0 || colour.A <= 0.002f) return;
-        Raylib.DrawRectangleRoundedLinesEx(Inset(r, width / 2), Roundness(r, radius), Segments, Math.Max(1, width), ToRaylib(colour));
+        Raylib.DrawRectangleRoundedLinesEx(Inset(r, width / 2), Roundness(r, radius), OutlineSegments, Math.Max(1, width), ToRaylib(colour));
     }
 
     /// <summary>The drawing library's roundness: the corner radius as a fraction of half the short side.</summary>

@@ -11,12 +11,27 @@ namespace Hush.Desktop.Rendering;
 /// overlay over everything. A label's wrapped lines are kept until its text, size or width changes, so steady
 /// frames allocate nothing.
 /// </summary>
-internal sealed class InterfaceRenderer(GpuResources gpu, TextRenderer text, TextLayout layout)
+internal sealed class InterfaceRenderer
 {
-    private readonly Dictionary<Label, WrappedLabel> wrapped = [];
-    private readonly List<Label> stale = [];
+    // Labels a scene shows at once, about: kept ready so that a label shown for the first time (a subtitle,
+    // a hint) takes a prepared entry instead of allocating in its frame.
+    private const int Prepared = 64;
+    private readonly GpuResources gpu;
+    private readonly TextRenderer text;
+    private readonly TextLayout layout;
+    private readonly Dictionary<Label, WrappedLabel> wrapped = new(Prepared * 2);
+    private readonly Stack<WrappedLabel> spare = new(Prepared * 2);
+    private readonly List<Label> stale = new(Prepared);
     private readonly RotationStep[] turns = new RotationStep[InterfaceRotation.MaxSteps];
     private readonly Caret caret = new();
+
+    public InterfaceRenderer(GpuResources gpu, TextRenderer text, TextLayout layout)
+    {
+        this.gpu = gpu;
+        this.text = text;
+        this.layout = layout;
+        for (int i = 0; i < Prepared; i++) spare.Push(new WrappedLabel());
+    }
 
     public void Draw()
     {
@@ -88,6 +103,7 @@ internal sealed class InterfaceRenderer(GpuResources gpu, TextRenderer text, Tex
         float size = label.FontSize * label.RectTransform.PixelsPerUnit;
         if (size < 1) return;
         var lines = LinesOf(label, size, label.Wrap ? rect.Width : float.PositiveInfinity);
+        var value = label.Text;
         float lineHeight = size * TextLayout.LineSpacing;
         float block = Math.Max(lines.Count, 1) * lineHeight;
         int column = (int)label.Alignment % 3, row = (int)label.Alignment / 3;
@@ -96,20 +112,21 @@ internal sealed class InterfaceRenderer(GpuResources gpu, TextRenderer text, Tex
         var end = new Vector2(column switch { 0 => rect.X, 1 => rect.Center.X, _ => rect.XMax }, y);
         for (int i = 0; i < lines.Count; i++)
         {
-            float width = text.Measure(lines[i], size).X;
+            var line = lines[i].In(value);
+            float width = text.Width(line, size);
             float x = column switch { 0 => rect.X, 1 => rect.X + (rect.Width - width) / 2, _ => rect.XMax - width };
-            text.Draw(lines[i], new Vector2(MathF.Round(x), MathF.Round(y + (lineHeight - size) / 2)), size, tint);
+            text.Draw(line, new Vector2(MathF.Round(x), MathF.Round(y + (lineHeight - size) / 2)), size, tint);
             end = new Vector2(x + width, y);
             y += lineHeight;
         }
         if (caret.IsIn(label)) caret.Draw(end, size, lineHeight, tint);
     }
 
-    private List<string> LinesOf(Label label, float size, float width)
+    private List<TextLine> LinesOf(Label label, float size, float width)
     {
         if (!wrapped.TryGetValue(label, out var cache))
         {
-            cache = new WrappedLabel();
+            cache = spare.Count > 0 ? spare.Pop() : new WrappedLabel();
             wrapped[label] = cache;
         }
         if (!ReferenceEquals(cache.Text, label.Text) || cache.Size != size || cache.Width != width)
@@ -144,7 +161,13 @@ internal sealed class InterfaceRenderer(GpuResources gpu, TextRenderer text, Tex
         stale.Clear();
         // The pairs, not the keys: the key collection is an object of its own, made on first asking.
         foreach (var pair in wrapped) if (pair.Key.IsDestroyed) stale.Add(pair.Key);
-        foreach (var label in stale) wrapped.Remove(label);
+        foreach (var label in stale)
+        {
+            if (!wrapped.Remove(label, out var cache)) continue;
+            cache.Text = null;
+            cache.Lines.Clear();
+            spare.Push(cache);
+        }
     }
 
     private sealed class WrappedLabel
@@ -152,6 +175,6 @@ internal sealed class InterfaceRenderer(GpuResources gpu, TextRenderer text, Tex
         public string? Text;
         public float Size;
         public float Width;
-        public readonly List<string> Lines = [];
+        public readonly List<TextLine> Lines = new(4);
     }
 }

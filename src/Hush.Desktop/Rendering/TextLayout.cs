@@ -1,23 +1,28 @@
 using System.Numerics;
-using System.Text;
 using Hush.Runtime;
 
 namespace Hush.Desktop.Rendering;
 
 /// <summary>
-/// Breaks text into lines that fit a width, as the interface draws it: between words, and inside a word
-/// longer than the line. Also the runtime's text measurer, so layout and drawing agree. The interface
-/// measures the same texts every frame (fitted backdrops), so the last measurements are kept: a steady frame
-/// measures without allocating.
+/// Lays text out as the interface draws it (<see cref="LineBreaker"/> with the font's widths); also the
+/// runtime's text measurer, so layout and drawing agree. The interface measures the same texts every frame
+/// (fitted backdrops), so the last measurements are kept: a steady frame measures without even breaking lines.
 /// </summary>
-internal sealed class TextLayout(TextRenderer text) : ITextMeasurer
+internal sealed class TextLayout : ITextMeasurer
 {
     public const float LineSpacing = 1.2f;
     private const int Remembered = 32;
-    private readonly StringBuilder line = new();
-    private readonly List<string> measuring = [];
+    private readonly TextRenderer text;
+    private readonly TextWidth width;
+    private readonly List<TextLine> measuring = [];
     private readonly Measurement[] remembered = new Measurement[Remembered];
     private int nextSlot;
+
+    public TextLayout(TextRenderer text)
+    {
+        this.text = text;
+        width = text.Width;
+    }
 
     public Vector2 Measure(string value, float fontSize, float wrapWidth)
     {
@@ -29,7 +34,7 @@ internal sealed class TextLayout(TextRenderer text) : ITextMeasurer
         }
         Wrap(value, fontSize, wrapWidth, measuring);
         float widest = 0;
-        foreach (var l in measuring) widest = Math.Max(widest, text.Measure(l, fontSize).X);
+        foreach (var l in measuring) widest = Math.Max(widest, text.Width(l.In(value), fontSize));
         var result = new Vector2(widest, measuring.Count * fontSize * LineSpacing);
         measuring.Clear();
         remembered[nextSlot] = new Measurement(value, fontSize, wrapWidth, result);
@@ -40,45 +45,6 @@ internal sealed class TextLayout(TextRenderer text) : ITextMeasurer
     private readonly record struct Measurement(string? Text, float Size, float Width, Vector2 Result);
 
     /// <summary>Fills <paramref name="lines"/> with the text's lines at that size and width (infinite: no wrapping).</summary>
-    public void Wrap(string value, float fontSize, float wrapWidth, List<string> lines)
-    {
-        lines.Clear();
-        if (string.IsNullOrEmpty(value)) return;
-        foreach (var paragraph in value.Split('\n'))
-        {
-            if (!float.IsFinite(wrapWidth) || text.Measure(paragraph, fontSize).X <= wrapWidth)
-            {
-                lines.Add(paragraph);
-                continue;
-            }
-            line.Clear();
-            foreach (var word in paragraph.Split(' '))
-            {
-                string tried = line.Length == 0 ? word : line + " " + word;
-                if (text.Measure(tried, fontSize).X <= wrapWidth)
-                {
-                    line.Clear().Append(tried);
-                    continue;
-                }
-                if (line.Length > 0) lines.Add(line.ToString());
-                line.Clear();
-                BreakLongWord(word, fontSize, wrapWidth, lines);
-            }
-            if (line.Length > 0) lines.Add(line.ToString());
-        }
-    }
-
-    private void BreakLongWord(string word, float fontSize, float wrapWidth, List<string> lines)
-    {
-        foreach (char c in word)
-        {
-            line.Append(c);
-            if (line.Length > 1 && text.Measure(line.ToString(), fontSize).X > wrapWidth)
-            {
-                line.Length--;
-                lines.Add(line.ToString());
-                line.Clear().Append(c);
-            }
-        }
-    }
+    public void Wrap(string value, float fontSize, float wrapWidth, List<TextLine> lines) =>
+        LineBreaker.Wrap(value, fontSize, wrapWidth, width, lines);
 }

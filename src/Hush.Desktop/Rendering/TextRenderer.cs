@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Hush.Runtime;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -10,7 +11,7 @@ namespace Hush.Desktop.Rendering;
 /// drawn. Without a whole font file (missing, cut short, damaged) it falls back to the library's built-in font
 /// (Latin only) and says so once.
 /// </summary>
-internal sealed class TextRenderer : IDisposable
+internal sealed unsafe class TextRenderer : IDisposable
 {
     public const string FontPath = "Fonts/DejaVuSans.ttf";
     private const int BakedSize = 48;
@@ -58,10 +59,31 @@ internal sealed class TextRenderer : IDisposable
 
     public static float Spacing(float size) => size * 0.02f;
 
-    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Font, text, size, Spacing(size));
+    public Vector2 Measure(ReadOnlySpan<char> text, float size)
+    {
+        fixed (byte* utf8 = Utf8(text)) return Raylib.MeasureTextEx(Font, (sbyte*)utf8, size, Spacing(size));
+    }
 
-    public void Draw(string text, Vector2 position, float size, RlColor colour) =>
-        Raylib.DrawTextEx(Font, text, position, size, Spacing(size), colour);
+    /// <summary>The width alone, as the line breaker asks for it.</summary>
+    public float Width(ReadOnlySpan<char> text, float size) => Measure(text, size).X;
+
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, RlColor colour)
+    {
+        fixed (byte* utf8 = Utf8(text)) Raylib.DrawTextEx(Font, (sbyte*)utf8, position, size, Spacing(size), colour);
+    }
+
+    // The drawing library reads text as zero-ended UTF-8: written into one buffer kept for the purpose, which
+    // grows for a longer text and then stays, so measuring and drawing allocate nothing.
+    private byte[] utf8 = new byte[256];
+
+    private byte[] Utf8(ReadOnlySpan<char> text)
+    {
+        int most = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (utf8.Length < most) utf8 = new byte[Math.Max(most, utf8.Length * 2)];
+        int length = Encoding.UTF8.GetBytes(text, utf8);
+        utf8[length] = 0;
+        return utf8;
+    }
 
     private static int[] Codepoints()
     {

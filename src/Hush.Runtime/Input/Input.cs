@@ -196,9 +196,6 @@ public static class Input
     /// <summary>Focus went away this frame.</summary>
     public static bool FocusLost => !current.Focused && previous.Focused;
 
-    /// <summary>Focus came back this frame.</summary>
-    public static bool FocusGained => current.Focused && !previous.Focused;
-
     /// <summary>Whether the system pointer is drawn; the host applies it.</summary>
     public static bool CursorVisible { get; set; } = true;
     public static CursorLockMode CursorLock { get; set; } = CursorLockMode.None;

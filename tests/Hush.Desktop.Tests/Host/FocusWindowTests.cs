@@ -43,17 +43,16 @@ public class FocusWindowTests
             string all = string.Join("\n", lines);
             int captured = Array.FindIndex(lines, l => l.Contains("WINDOW: pointer captured", StringComparison.Ordinal));
             int lost = Array.FindIndex(lines, l => l.Contains("WINDOW: the window lost the focus", StringComparison.Ordinal));
-            int freed = Array.FindIndex(lines, Math.Max(lost, 0), l => l.Contains("WINDOW: pointer freed", StringComparison.Ordinal));
             int back = Array.FindIndex(lines, Math.Max(lost, 0), l => l.Contains("WINDOW: the window has the focus again", StringComparison.Ordinal));
-            Assert.True(captured >= 0 && captured < lost, "the house should take the pointer before the focus goes:\n" + all);
-            Assert.True(freed > lost, "losing the focus should free the pointer:\n" + all);
-            Assert.True(back > freed, "the focus should come back:\n" + all);
-            // The pause menu opened when the focus went: coming back does not take the pointer again.
+            Assert.True(captured >= 0 && captured < lost && lost < back, "the house should take the pointer, then the focus go and come back:\n" + all);
+            // The pause menu opened when the focus went: coming back the game frees the pointer and does not take it again.
+            Assert.Contains(lines[back..], l => l.Contains("WINDOW: pointer freed", StringComparison.Ordinal));
             Assert.DoesNotContain(lines[back..], l => l.Contains("WINDOW: pointer captured", StringComparison.Ordinal));
             Assert.DoesNotContain(lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
 
             // Where the windowing system really left the pointer: held in the window (its corner at 320, 180) in
-            // play and after six quick F11 taps, which all count and leave the window as it was; free behind.
+            // play and after six quick F11 taps, which all count and leave the window as it was; free while away
+            // (the windowing system let go of it, the game moved nothing) and behind the pause menu.
             var probes = File.ReadAllLines(log + ".probe").ToDictionary(l => l.Split(' ')[0], l => l);
             string Where(string probe) => probes.TryGetValue(probe, out var line) ? line : probe + ": no probe\n" + all;
             Assert.Contains("X=320 Y=180", Where("play"), StringComparison.Ordinal);

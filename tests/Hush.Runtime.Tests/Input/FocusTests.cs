@@ -60,11 +60,9 @@ public class FocusTests
         sim.Step(3);
         sim.Keys.Focused = true;
         sim.Step();
-        Assert.True(Input.FocusGained, "the focus came back this frame");
-        Assert.True(Input.HasFocus);
+        Assert.True(Input.HasFocus, "the focus came back");
         Assert.True(Input.GetKeyDown(Key.W), "a key held on coming back is a fresh press");
         sim.Step();
-        Assert.False(Input.FocusGained, "the focus came back once");
         Assert.True(Input.GetKey(Key.W));
     }
 
