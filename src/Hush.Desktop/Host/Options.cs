@@ -31,9 +31,10 @@ public sealed class Options
           --vignette AMOUNT   hold the drawing camera's vignette at AMOUNT (0 to 2.75)
           --blur AMOUNT       hold the drawing camera's blur at AMOUNT (0 to 1)
           --seed N            seed of the game's random numbers
-          --chaos SEED        play at random (keys, mouse, clicks, restarts, scene changes;
-                              with --scene, kept to that scene), check every frame and print
-                              the figures on exit; the exit code is 1 when a check failed
+          --chaos SEED        play at random (keys, mouse, clicks, the window's focus taken or
+                              minimised, restarts, scene changes; with --scene, kept to that
+                              scene), check every frame and print the figures on exit; the
+                              exit code is 1 when a check failed
           --check-localization PATH
                               load every scene without a window and append the phrases the
                               phrase table lacks to the file at PATH, then exit

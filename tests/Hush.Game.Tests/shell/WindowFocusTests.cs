@@ -7,19 +7,22 @@ namespace Hush.Game.Tests.Shell;
 public sealed class WindowFocusTests
 {
     /// <summary>What the player was doing when the window went to the background.</summary>
-    public enum Doing { Walking, AtTheLockBox, LookingAtTheMusicBox, InThePauseMenu }
+    public enum Doing { Walking, AtTheLockBox, AtTheTerminal, LookingAtTheMusicBox, InThePauseMenu, AtTheEndWindow }
 
-    private sealed record Situation(Action<SandboxDriver> Enter, bool MenuOpens, CursorLockMode PointerAfter);
+    private sealed record Situation(Action<SandboxDriver> Enter, bool MenuOpens, CursorLockMode PointerAfter, string Scene = "Sandbox");
+
+    private static void Show(SandboxDriver house, CodePanel panel)
+    {
+        panel.GameObject.SetActive(true);
+        house.Sim.Step();
+        Assert.True(panel.IsOpen, panel.Name + " should be open");
+    }
 
     private static readonly Dictionary<Doing, Situation> situations = new()
     {
         [Doing.Walking] = new(house => house.HoldForward(true), MenuOpens: true, CursorLockMode.None),
-        [Doing.AtTheLockBox] = new(house =>
-        {
-            LockBox.instance!.GameObject.SetActive(true);
-            house.Sim.Step();
-            Assert.True(LockBox.instance.IsOpen, "the lock box's panel should be open");
-        }, MenuOpens: false, CursorLockMode.None),
+        [Doing.AtTheLockBox] = new(house => Show(house, LockBox.instance!), MenuOpens: false, CursorLockMode.None),
+        [Doing.AtTheTerminal] = new(house => Show(house, Terminal.instance!), MenuOpens: false, CursorLockMode.None),
         [Doing.LookingAtTheMusicBox] = new(house =>
         {
             var view = SandboxDriver.Find<InteractiveView>("MusicBox");
@@ -27,6 +30,11 @@ public sealed class WindowFocusTests
             Assert.True(house.Sim.RunUntil(() => view.DependedObject!.ActiveSelf && !PlayerManager.instance!.IsFading, 3f), "the close-up should open");
         }, MenuOpens: false, CursorLockMode.Confined),
         [Doing.InThePauseMenu] = new(house => house.PressKey(Key.Escape), MenuOpens: true, CursorLockMode.None),
+        [Doing.AtTheEndWindow] = new(house =>
+        {
+            PlayerManager.instance!.Dead();
+            Assert.True(PlayerManager.instance.EndWindow!.ActiveInHierarchy, "the end window should show");
+        }, MenuOpens: false, CursorLockMode.None, Scene: "Level_A"),
     };
 
     public static TheoryData<Doing> All => [.. Enum.GetValues<Doing>()];
@@ -39,8 +47,8 @@ public sealed class WindowFocusTests
     [MemberData(nameof(All))]
     public void Losing_the_focus_pauses_only_free_play_and_coming_back_keeps_the_pointer_the_screen_wants(Doing doing)
     {
-        using var house = new SandboxDriver();
         var situation = situations[doing];
+        using var house = new SandboxDriver(scene: situation.Scene);
         situation.Enter(house);
         house.Sim.Step(5);
         bool lockedOutBefore = house.Head.IsDisabledPlayer;
