@@ -22,7 +22,7 @@ public class OptionsTests
     {
         var o = Options.Parse(["--scene", "Level_A", "--touch", "--lang", "ru", "--prefs", "/tmp/p.json", "--offline",
                                "--size", "800x600", "--fullscreen", "--frames", "30", "--screenshot", "out/a.png", "--bench", "--seed", "-7",
-                               "--use", "MusicBox", "--fixed-step", "--vignette", "1.5", "--blur", "0.25", "--chaos", "42"]);
+                               "--use", "MusicBox", "--fixed-step", "--vignette", "1.5", "--blur", "0.25", "--chaos", "42", "--autoplay"]);
         Assert.Null(o.Error);
         Assert.Equal("Level_A", o.Scene);
         Assert.True(o.Touch && o.Offline && o.Fullscreen && o.Bench);
@@ -38,6 +38,7 @@ public class OptionsTests
         Assert.Equal(0.25f, o.Blur);
         Assert.Equal("MusicBox", o.Use);
         Assert.Equal(42, o.ChaosSeed);
+        Assert.True(o.Autoplay, "--autoplay was given");
     }
 
     [Fact]

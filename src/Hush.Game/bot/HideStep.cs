@@ -24,7 +24,7 @@ public sealed class HideStep : BotStep
         phase = 0;
         quiet = 0;
         inner = null;
-        if (spot != null) Log.Info("BOT", "hides in " + spot.Name);
+        if (spot != null) Log.Info("BOT", "hides " + spot.Name);
     }
 
     private HidingSpot? Nearest(Bot bot)

@@ -78,6 +78,50 @@ public class BotMechanicsTests
     }
 }
 
+/// <summary>The bot in the hall: past the loose boards by their quiet lanes, and what its walking costs a frame.</summary>
+public class BotWalkingTests
+{
+    private static readonly Vector3 AtTheHallsEastEnd = new(15.6f, 0, 6.6f);
+
+    private static Game.Bot WalkDownTheHall(SandboxDriver house)
+    {
+        var bot = BotRun.Start(house, [new WalkStep(AtTheHallsEastEnd)]);
+        bot.Lanes.AddRange(WalkthroughPlaces.Lanes());
+        return bot;
+    }
+
+    [Fact]
+    public void It_walks_the_length_of_the_hall_past_both_loose_boards_along_the_walls_and_the_house_hears_nothing()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name + "-Hall");
+        var bot = WalkDownTheHall(house);
+        bool heard = false;
+        Assert.True(house.Sim.RunUntil(() =>
+        {
+            heard |= Noise.instance!.makedNoise;
+            return bot.Finished;
+        }, 20f), "the bot should reach the hall's east end, it is at " + bot.Current?.What);
+        Assert.True(bot.Failure == null, "no step should fail: " + bot.Failure);
+        Assert.False(heard, "neither board should creak");
+        Assert.Equal(2, house.Log.Count("along the wall"));
+        Assert.True(Vector3.Distance(house.Feet, AtTheHallsEastEnd) < 0.3f, "it should stand at the hall's east end, it is at " + house.Feet);
+    }
+
+    [Fact]
+    public void Its_steady_walking_allocates_nothing_a_frame()
+    {
+        // Crouched across the front yard: a long walk on one plan, with no door or board on the way.
+        using var house = new SandboxDriver(scene: LevelScene.Name + "-Yard");
+        var bot = BotRun.Start(house, [new CrouchStep(true), new WalkStep(new Vector3(-13f, 0, -6f))]);
+        Assert.True(house.Sim.RunUntil(() => bot.Current is WalkStep, 3f), "the bot should crouch and set off");
+        house.Sim.Step(10);
+        const int window = 100;
+        var (quietest, windows) = SteadyAllocation.Measure(0, window, _ => { }, () => house.Sim.Step());
+        Assert.True(bot.Current is WalkStep && !bot.Finished, "the bot should still be walking after the measured frames");
+        Assert.True(quietest == 0, SteadyAllocation.Describe(windows, window));
+    }
+}
+
 /// <summary>The bot at the kitchen's lock box: reading the clues, typing the code, clicking the panel's buttons.</summary>
 public class BotPanelTests
 {
@@ -139,12 +183,6 @@ public class BotPanelTests
 /// <summary>The bot and the man in the mask: a noise breaks into its walk to hide until his round is over.</summary>
 public class BotHidingTests
 {
-    public static readonly HidingSpot[] Bedroom =
-    [
-        new("under the bed", new Vector3(1.6f, 0, 9.5f), new Vector3(1.6f, 0, 11.2f), Crouch: true),
-        new("the wardrobe", new Vector3(4.4f, 0, 10.4f), new Vector3(5.15f, 0, 10.4f), Crouch: false),
-    ];
-
     [Fact]
     public void A_creaking_board_sends_it_into_hiding_until_his_round_is_over_and_then_it_walks_on()
     {
@@ -153,7 +191,7 @@ public class BotHidingTests
         // Onto the loose board (nothing breaks into that), then on into the bedroom, off the board's way.
         var onward = new Vector3(3f, 0, 9f);
         var bot = BotRun.Start(house, [new WalkStep(new Vector3(6.6f, 0, 6.25f), hides: false), new WalkStep(onward)]);
-        bot.HidingSpots.AddRange(Bedroom);
+        bot.HidingSpots.AddRange(WalkthroughPlaces.Hidings);
         bool came = false, hidden = false;
         Assert.True(house.Sim.RunUntil(() =>
         {
@@ -167,5 +205,31 @@ public class BotHidingTests
         Assert.Equal(1, bot.Hidings);
         Assert.False(PlayerManager.instance!.IsDead, "hidden, he is not caught");
         Assert.True(Vector3.Distance(house.Feet, onward) < 0.3f, "it should stand where it was going, it is at " + house.Feet);
+    }
+
+    [Fact]
+    public void A_noise_heard_in_the_basement_sends_it_behind_the_boiler_clear_of_the_steam_and_it_comes_out_unhurt()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name + "-Basement");
+        var maniac = ManiacLogic.instance!;
+        var onward = new Vector3(16.6f, -HousePlan.BasementDepth, 13.4f);
+        var bot = BotRun.Start(house, [new PauseStep("a look round", 1f), new WalkStep(onward)]);
+        bot.HidingSpots.AddRange(WalkthroughPlaces.Hidings);
+        bot.Lanes.AddRange(WalkthroughPlaces.Lanes());
+        house.Sim.Step(2);
+        // Something upstairs gave the player away.
+        Noise.instance!.MakeNoise(false, false, false);
+        bool came = false, hidden = false;
+        Assert.True(house.Sim.RunUntil(() =>
+        {
+            came |= maniac.IsPlayingTimeline;
+            hidden |= Noise.instance!.Safe;
+            return bot.Finished;
+        }, 150f), "the bot should walk on after his round, it is at " + bot.Current?.What);
+        Assert.True(bot.Failure == null, "no step should fail: " + bot.Failure);
+        Assert.True(house.Log.Has("BOT: hides behind the boiler"), "the boiler is the nearest hiding place");
+        Assert.True(came && hidden, "he should come while the bot hides");
+        Assert.Equal(0, PlayerManager.instance!.BloodCounter);
+        Assert.False(PlayerManager.instance.IsDead);
     }
 }

@@ -21,10 +21,13 @@ public class WalkthroughTests(ITestOutputHelper output)
         using var house = new SandboxDriver(scene: LevelScene.Name, seed: seed);
         SandboxDriver.UseCameraRays();
         var bot = Walkthrough.Start(house.Sim.Keys);
+        var creaks = new[] { "CreakyBoardWestZone", "CreakyBoardEastZone" }.Select(n => GameObject.Find(n)!.GetComponent<SoundSource>()!).ToArray();
         float time = 0;
+        bool creaked = false;
         bool finished = house.Sim.RunUntil(() =>
         {
             time += house.Sim.FrameTime;
+            creaked |= creaks.Any(c => c.IsPlaying);
             return bot.Finished;
         }, MaxSeconds);
         output.WriteLine($"seed {seed}: {time:0.0} s of game time, {bot.Hidings} hiding(s)");
@@ -32,6 +35,7 @@ public class WalkthroughTests(ITestOutputHelper output)
 
         Assert.True(finished, "the bot should be out within " + MaxSeconds + " s, it is at " + bot.Current?.What);
         Assert.True(bot.Failure == null, "no step should fail: " + bot.Failure);
+        Assert.False(creaked, "the bot should keep off the loose boards");
         var condition = PlayerManager.instance!;
         Assert.False(condition.IsDead, "the bot should be alive");
         Assert.Equal(0, condition.BloodCounter);

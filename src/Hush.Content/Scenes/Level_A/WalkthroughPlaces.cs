@@ -43,8 +43,9 @@ public static class WalkthroughPlaces
     public static readonly HidingSpot[] Hidings =
     [
         new("under the bed", new Vector3(1.6f, 0, 9.5f), new Vector3(1.6f, 0, 11.2f), Crouch: true),
-        new("the wardrobe", new Vector3(4.4f, 0, 10.4f), new Vector3(5.15f, 0, 10.4f), Crouch: false),
-        new("behind the boiler", new Vector3(16.9f, Down, 19.55f), new Vector3(15.6f, Down, 19.55f), Crouch: false),
+        new("in the wardrobe", new Vector3(4.4f, 0, 10.4f), new Vector3(5.15f, 0, 10.4f), Crouch: false),
+        // Come at from the west side of the boiler, away from the leaking pipe by the east wall.
+        new("behind the boiler", new Vector3(14.2f, Down, 19.5f), new Vector3(15.2f, Down, 19.55f), Crouch: false),
     ];
 
     /// <summary>
