@@ -34,7 +34,7 @@ public static class LevelScene
         (Name + "-Storage", new Vector3(13.2f, 0, 2.5f), 90f),
         (Name + "-Study", new Vector3(12.8f, 0, 9.6f), 0f),
         (Name + "-Bathroom", new Vector3(8f, 0, 8.4f), 0f),
-        (Name + "-Boiler", new Vector3(16.2f, -HousePlan.BasementDepth, 17f), 90f),
+        (Name + "-Boiler", new Vector3(15.3f, -HousePlan.BasementDepth, 16.9f), 90f),
     ];
 
     public static void Register()
