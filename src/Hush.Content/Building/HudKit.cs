@@ -40,12 +40,12 @@ public static class HudKit
     /// <summary>The line of item names, refusals and hints: on a dark backdrop fitted to the text, shown only with a message.</summary>
     private static HelpText HelpLine(Transform root)
     {
-        var backdrop = UIFactory.Image(root, new Vector2(0.5f, 0.79f), new Vector2(1500, 56), ShellKit.TextBackdrop, name: "HelpBackdrop");
+        var backdrop = UIFactory.Image(root, Vector2.Zero, Vector2.Zero, ShellKit.TextBackdrop, name: "HelpBackdrop");
         backdrop.ReceivesTouches = false;
         var fitter = backdrop.GameObject.AddComponent<ContentSizeFitter>();
         fitter.Padding = new Vector2(20, 6);
-        fitter.MaxWidth = 1500;
         fitter.HideWhenEmpty = true;
+        ScreenLayout.PlaceHelpLine(backdrop.RectTransform, fitter);
         var label = UIFactory.Label(backdrop.Transform, string.Empty, Vector2.Zero, Vector2.Zero, 34, TextAlignment.Center, "HelpText");
         label.Color = new Color(0.95f, 0.88f, 0.72f);
         return label.GameObject.AddComponent<HelpText>();

@@ -123,15 +123,16 @@ public static class PlayerKit
         padRect.GameObject.AddComponent<CanvasGroup>();
         var pad = padRect.GameObject.AddComponent<FP_Lookpad>();
 
-        var stickImage = UIFactory.Image(root.Transform, new Vector2(0.13f, 0.7f), new Vector2(330, 330), Color.White, StickSprite, "MoveStick");
+        var stickImage = UIFactory.Image(root.Transform, Vector2.Zero, Vector2.Zero, Color.White, StickSprite, "MoveStick");
+        ScreenLayout.PlaceStick(stickImage.RectTransform);
         var handle = UIFactory.Image(stickImage.Transform, new Vector2(0.5f, 0.5f), new Vector2(140, 140), Color.White, HandleSprite, "Handle");
         handle.ReceivesTouches = false;
         var stick = stickImage.GameObject.AddComponent<Joystick>();
         stick.Handle = handle.RectTransform;
 
-        var run = Button(root.Transform, "RunButton", "Бег", new Vector2(0.78f, 0.84f));
-        var jump = Button(root.Transform, "JumpButton", "Прыжок", new Vector2(0.9f, 0.66f));
-        var crouch = Button(root.Transform, "CrouchButton", "Присесть", new Vector2(0.9f, 0.86f));
+        var run = Button(root.Transform, "RunButton", "Бег", column: 1, row: 0);
+        var jump = Button(root.Transform, "JumpButton", "Прыжок", column: 0, row: 1);
+        var crouch = Button(root.Transform, "CrouchButton", "Присесть", column: 0, row: 0);
         // Lit while crouched: the toggle's state is seen, not guessed.
         crouch.OnColor = CrouchedLook;
 
@@ -139,9 +140,10 @@ public static class PlayerKit
         return new Touch(root.GameObject, stick, run, jump, crouch, pad);
     }
 
-    private static TouchButton Button(Transform parent, string name, string caption, Vector2 anchor)
+    private static TouchButton Button(Transform parent, string name, string caption, int column, int row)
     {
-        var image = UIFactory.Image(parent, anchor, new Vector2(170, 170), Color.White, ButtonSprite, name);
+        var image = UIFactory.Image(parent, Vector2.Zero, Vector2.Zero, Color.White, ButtonSprite, name);
+        ScreenLayout.PlaceButton(image.RectTransform, column, row);
         var label = UIFactory.Label(image.Transform, caption, Vector2.Zero, Vector2.Zero, 28, name: "Caption");
         label.RectTransform.Stretch();
         label.Color = new Color(1, 1, 1, 0.85f);

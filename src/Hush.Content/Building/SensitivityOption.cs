@@ -4,7 +4,7 @@ using Hush.Runtime;
 namespace Hush.Content.Building;
 
 /// <summary>
-/// The look sensitivity on the options' general page of a scene with a player: the touch look pad and the mouse
+/// The look sensitivity on the options' look page of a scene with a player, under the field of view: the touch look pad and the mouse
 /// look share the stored value. The stored factor 1 sits in the middle, so it can be turned up as well as down.
 /// </summary>
 public static class SensitivityOption
@@ -15,7 +15,7 @@ public static class SensitivityOption
 
     public static Slider Add(ShellKit.Parts shell, PlayerKit.Parts player)
     {
-        var slider = ShellKit.LabelledSlider(shell.GeneralPage, Caption, ShellKit.ExtraSliderRow, "SensitivitySlider");
+        var slider = ShellKit.LabelledSlider(shell.LookPage, Caption, ShellKit.ExtraSliderRow, "SensitivitySlider");
         slider.MinValue = Lowest;
         slider.MaxValue = Highest;
         // The look pad sets it on its first frame on the touch path; the mouse path shows the stored value from here.

@@ -15,7 +15,7 @@ public static partial class ShellKit
     /// holds the switches, the volumes (master over music and effects), gamma, the language and the wipe; the
     /// others are the look and pad, the key bindings, and the window and subtitles. The keys reach every control.
     /// </summary>
-    private static (GameObject panel, Slider gamma, ClearPreferences wipe, Transform general) BuildOptions(Transform root, GameObject shell,
+    private static (GameObject panel, Slider gamma, ClearPreferences wipe, Transform look) BuildOptions(Transform root, GameObject shell,
                                                                   Settings settings, MusicManager music)
     {
         var panel = UIFactory.Image(root, new Vector2(0.5f, 0.5f), new Vector2(1240, 1000), UIFactory.PanelColor, name: "OptionsPanel");
@@ -51,7 +51,7 @@ public static partial class ShellKit
         panel.GameObject.AddComponent<KeyboardNavigation>();
 
         panel.GameObject.SetActive(false);
-        return (panel.GameObject, gamma, wipe, general);
+        return (panel.GameObject, gamma, wipe, look);
     }
 
     /// <summary>A page of the panel: the area between the tabs and the close button.</summary>

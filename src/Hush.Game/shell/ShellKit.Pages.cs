@@ -19,21 +19,21 @@ public static partial class ShellKit
             degrees.Text = PlayerFieldOfView.Stored + "°";
         });
 
-        var invertMouse = UIFactory.Toggle(p, "Инвертировать мышь по вертикали", new Vector2(0.06f, 0.31f), false, "InvertMouseToggle");
+        var invertMouse = UIFactory.Toggle(p, "Инвертировать мышь по вертикали", new Vector2(0.06f, 0.38f), false, "InvertMouseToggle");
         invertMouse.Changed.Add(LookOptions.SetInvertMouseY);
-        var invertPad = UIFactory.Toggle(p, "Инвертировать геймпад по вертикали", new Vector2(0.06f, 0.39f), false, "InvertPadToggle");
+        var invertPad = UIFactory.Toggle(p, "Инвертировать геймпад по вертикали", new Vector2(0.06f, 0.45f), false, "InvertPadToggle");
         invertPad.Changed.Add(LookOptions.SetInvertPadY);
 
-        var padSensitivity = LabelledSlider(p, "Чувствительность геймпада", 0.49f, "PadSensitivitySlider");
+        var padSensitivity = LabelledSlider(p, "Чувствительность геймпада", 0.53f, "PadSensitivitySlider");
         padSensitivity.MinValue = LookOptions.MinimumPadSensitivity;
         padSensitivity.MaxValue = LookOptions.MaximumPadSensitivity;
         padSensitivity.Changed.Add(LookOptions.SetPadSensitivity);
-        var deadZone = LabelledSlider(p, "Мёртвая зона стиков", 0.57f, "PadDeadZoneSlider");
+        var deadZone = LabelledSlider(p, "Мёртвая зона стиков", 0.61f, "PadDeadZoneSlider");
         deadZone.MinValue = 0f;
         deadZone.MaxValue = 0.5f;
         deadZone.Changed.Add(LookOptions.SetPadDeadZone);
 
-        var status = UIFactory.Label(p, string.Empty, new Vector2(0.5f, 0.68f), new Vector2(1000, 60), 30, name: "PadStatus");
+        var status = UIFactory.Label(p, string.Empty, new Vector2(0.5f, 0.71f), new Vector2(1000, 60), 30, name: "PadStatus");
         status.GameObject.AddComponent<PadStatus>();
 
         // Shown from the store whenever the stored options are put into play (first frame, after a wipe).

@@ -10,9 +10,9 @@ namespace Hush.Game;
 /// </summary>
 public static partial class ShellKit
 {
-    /// <summary><see cref="GeneralPage"/> is the options page a scene adds its own rows to (see <see cref="ExtraSliderRow"/>).</summary>
+    /// <summary><see cref="LookPage"/> is the options page of the look and pad, where a scene with a player adds its look sensitivity (see <see cref="ExtraSliderRow"/>).</summary>
     public sealed record Parts(Settings Settings, MusicManager Music, Subtitles Subtitles, LogOnScreen Log,
-                               GameObject OptionsPanel, Slider GammaSlider, ClearPreferences Wipe, Transform GeneralPage);
+                               GameObject OptionsPanel, Slider GammaSlider, ClearPreferences Wipe, Transform LookPage);
 
     /// <summary>The dark backdrop under lines of text over the view (subtitles, the help line), readable on any picture.</summary>
     public static readonly Color TextBackdrop = new(0, 0, 0, 0.6f);
@@ -46,12 +46,14 @@ public static partial class ShellKit
         version.RectTransform.Pivot = new Vector2(1, 1);
         version.GameObject.AddComponent<VersionText>();
 
-        var (panel, gamma, wipe, general) = BuildOptions(root, shell, settings, music);
+        var (panel, gamma, wipe, look) = BuildOptions(root, shell, settings, music);
         var open = UIFactory.Button(root, "Настройки", new Vector2(1, 0), new Vector2(260, 72), "OptionsButton");
         open.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 0);
         open.Click.Add(() => panel.SetActive(!panel.ActiveSelf));
-        shell.AddComponent<HiddenWhileLockedOut>().Target = open.GameObject;
-        return new Parts(settings, music, subtitles, log, panel, gamma, wipe, general);
+        var hidden = shell.AddComponent<HiddenWhileLockedOut>();
+        hidden.Target = open.GameObject;
+        hidden.ClosedOnLockOut = panel;
+        return new Parts(settings, music, subtitles, log, panel, gamma, wipe, look);
     }
 
     private static Subtitles BuildSubtitleLine(GameObject shell, Transform root)
@@ -59,7 +61,10 @@ public static partial class ShellKit
         var panel = UIFactory.Image(root, new Vector2(0.5f, 0.92f), new Vector2(1600, 90), TextBackdrop, name: "SubtitlesMain");
         panel.ReceivesTouches = false;
         var text = UIFactory.Label(panel.Transform, string.Empty, Vector2.Zero, Vector2.Zero, 34, name: "SubtitlesText");
-        text.RectTransform.Stretch(16, 8, 16, 8);
+        // As wide as the scene lays it out, as tall as the wrapped line: a long line at the large size stays inside.
+        var fitter = panel.GameObject.AddComponent<ContentSizeFitter>();
+        fitter.FitWidth = false;
+        fitter.Padding = new Vector2(16, 14);
         var subtitles = shell.AddComponent<Subtitles>();
         subtitles.SubtitlesMain = panel.GameObject;
         subtitles.SubtitlesText = text;
@@ -67,8 +72,8 @@ public static partial class ShellKit
         return subtitles;
     }
 
-    /// <summary>The free slider row of the general page, under gamma, for a scene's own setting (look sensitivity).</summary>
-    public const float ExtraSliderRow = 0.74f;
+    /// <summary>The free slider row of the look page, under the field of view, for a scene's own look sensitivity.</summary>
+    public const float ExtraSliderRow = 0.30f;
 
     /// <summary>A caption on the left and a slider on the right, on one row of the options panel (0 top, 1 bottom).</summary>
     public static Slider LabelledSlider(Transform panel, string caption, float y, string name)

@@ -13,4 +13,7 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     /// <summary>Edges at the top and left count as inside, those at the bottom and right do not.</summary>
     public bool Contains(Vector2 point) => point.X >= X && point.X < XMax && point.Y >= Y && point.Y < YMax;
+
+    /// <summary>True when the two share some area; rectangles that only touch along an edge do not overlap.</summary>
+    public bool Overlaps(Rect other) => X < other.XMax && other.X < XMax && Y < other.YMax && other.Y < YMax;
 }

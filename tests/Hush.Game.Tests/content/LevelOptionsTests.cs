@@ -32,13 +32,43 @@ public class LevelOptionsTests
         Assert.Equal(sandbox, level);
     }
 
+    public enum House { Farmhouse, Sandbox }
+
+    private static readonly Dictionary<House, string> Scenes = new() { [House.Farmhouse] = LevelScene.Name, [House.Sandbox] = SandboxScene.Name };
+
+    [Theory]
+    [InlineData(House.Farmhouse)]
+    [InlineData(House.Sandbox)]
+    public void The_look_sensitivity_sits_on_the_look_page_with_the_field_of_view_not_on_the_general_page(House scene)
+    {
+        using var house = new SandboxDriver(scene: Scenes[scene]);
+        SandboxDriver.Find<Button>("OptionsButton").Click.Invoke();
+        var controls = Panel().GetComponentsInChildren<Slider>(includeInactive: true);
+        var slider = controls.Single(s => s.Name == "SensitivitySlider");
+        var fieldOfView = controls.Single(s => s.Name == "FieldOfViewSlider");
+        Assert.False(slider.GameObject.ActiveInHierarchy, "the general page the panel opens with should not hold the look sensitivity");
+
+        SandboxDriver.Find<Button>("LookPageTab").Click.Invoke();
+        Assert.True(slider.GameObject.ActiveInHierarchy, "the look page should show the look sensitivity");
+        Assert.Same(fieldOfView.Transform.Parent, slider.Transform.Parent);
+        // Its row is its own: no other control of the page stands on it.
+        var row = slider.GetComponent<RectTransform>()!.ScreenRect;
+        foreach (var other in slider.Transform.Parent!.GameObject.GetComponentsInChildren<RectTransform>())
+        {
+            if (other.Transform == slider.Transform.Parent || other.Transform.IsChildOf(slider.Transform) || other.Name == "FieldOfViewValue") continue;
+            Assert.False(row.Overlaps(other.ScreenRect), "the sensitivity slider should not overlap " + other.Name);
+        }
+        Assert.Empty(house.Errors);
+    }
+
     [Fact]
     public void In_the_farmhouse_the_sensitivity_slider_turns_the_mouse_look_and_is_stored()
     {
         using var house = new SandboxDriver(scene: LevelScene.Name);
         SandboxDriver.Find<Button>("OptionsButton").Click.Invoke();
+        SandboxDriver.Find<Button>("LookPageTab").Click.Invoke();
         var slider = Panel().GetComponentsInChildren<Slider>(includeInactive: true).Single(s => s.Name == "SensitivitySlider");
-        Assert.True(slider.IsActiveAndEnabled, "the slider should be on the page the panel opens with");
+        Assert.True(slider.IsActiveAndEnabled, "the slider should show on the look page");
         Assert.Equal((SensitivityOption.Lowest, SensitivityOption.Highest), (slider.MinValue, slider.MaxValue));
         Assert.Equal(1f, slider.Value);
 

@@ -91,8 +91,7 @@ public static class LevelScene
         var shell = ShellKit.Build(Resources.LoadSound("Music/calm"));
         shell.Settings.ForTranslate.AddRange([hud.Canvas.Transform, condition.Fade.Transform, condition.Window.Transform,
                                               living.SafeCloseUp.Transform, study.CubeCloseUp.Transform, study.IdolCloseUp, marta.LetterCanvas.Transform]);
-        var subtitles = shell.Subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
-        subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));
+        ScreenLayout.PlaceSubtitles(shell.Subtitles);
         SensitivityOption.Add(shell, player);
         var pause = PauseMenuKit.Build(shell);
         CodePanelKit.Attach(shell.Settings, pause.Menu, hud, player,

@@ -81,8 +81,7 @@ public static class SandboxScene
         shell.Settings.ForTranslate.AddRange([hud.Canvas.Transform, condition.Fade.Transform, condition.Window.Transform, closeUp.Transform]);
         shell.Settings.ForTranslate.AddRange(closeUps);
         // Subtitles sit above the help line and the inventory bar, which take the bottom of the screen.
-        var subtitles = shell.Subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
-        subtitles.Place(new Vector2(0.5f, 0.71f), new Vector2(1100, 84), pivotAt: new Vector2(0.5f, 0.5f));
+        ScreenLayout.PlaceSubtitles(shell.Subtitles);
         SensitivityOption.Add(shell, player);
         var pause = PauseMenuKit.Build(shell);
         CodePanelKit.Attach(shell.Settings, pause.Menu, hud, player,
