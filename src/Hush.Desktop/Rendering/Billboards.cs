@@ -63,14 +63,14 @@ internal sealed class Billboards : IDisposable
             var up = s.Billboard ? cameraUp : WorldRenderer.ToDrawSpace(t.Up);
             var centre = WorldRenderer.ToDrawSpace(t.Position);
             if (s.Lit) tint = Lit(tint, lighting, centre, Vector3.Cross(up, right), WorldRenderer.ToDrawSpace(viewer));
-            Raylib.BeginBlendMode(s.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            Blend(s.Additive);
             Rlgl.SetTexture(gpu.FileTexture(s.Sprite?.TexturePath).Id);
             Rlgl.Begin(DrawMode.Quads);
             Quad(centre, right * (size.X * 0.5f), up * (size.Y * 0.5f), WorldRenderer.ToRaylib(tint));
             Rlgl.End();
             Rlgl.SetTexture(0);
-            Raylib.EndBlendMode();
         }
+        Blend(additive: false);
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -106,7 +106,7 @@ internal sealed class Billboards : IDisposable
         {
             var emitter = emitters[e];
             if (emitter.AliveCount == 0) continue;
-            Raylib.BeginBlendMode(emitter.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            Blend(emitter.Additive);
             Rlgl.SetTexture(gpu.Dot.Id);
             Rlgl.Begin(DrawMode.Quads);
             var particles = emitter.Particles;
@@ -121,9 +121,13 @@ internal sealed class Billboards : IDisposable
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
-            Raylib.EndBlendMode();
         }
+        Blend(additive: false);
     }
+
+    // A change of blending makes the library send what it has batched: it is changed only between an additive
+    // run and a covering one, and left as the library keeps it (covering) after the last.
+    private static void Blend(bool additive) => Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
 
     private static void Quad(Vector3 centre, Vector3 halfRight, Vector3 halfUp, RlColor tint)
     {

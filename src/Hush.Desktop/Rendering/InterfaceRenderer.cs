@@ -24,6 +24,8 @@ internal sealed class InterfaceRenderer
     private readonly List<Label> stale = new(Prepared);
     private readonly RotationStep[] turns = new RotationStep[InterfaceRotation.MaxSteps];
     private readonly Caret caret = new();
+    private readonly Hush.Runtime.Rect[] covered = new Hush.Runtime.Rect[128];
+    private int coveredCount;
 
     public InterfaceRenderer(GpuResources gpu, TextRenderer text, TextLayout layout)
     {
@@ -33,13 +35,33 @@ internal sealed class InterfaceRenderer
         for (int i = 0; i < Prepared; i++) spare.Push(new WrappedLabel());
     }
 
+    /// <summary>What the interface certainly hides of the world this frame, found by <see cref="Prepare"/>.</summary>
+    public ReadOnlySpan<Hush.Runtime.Rect> Covered => covered.AsSpan(0, coveredCount);
+
+    /// <summary>Lays the interface out for this frame and finds what it hides; before the world is drawn.</summary>
+    public void Prepare()
+    {
+        coveredCount = 0;
+        var ui = UI.System;
+        if (ui == null) return;
+        ui.PrepareDraw();
+        caret.Follow(ui.FocusedField);
+        var order = ui.DrawOrder;
+        for (int i = 0; i < order.Count && coveredCount + 2 <= covered.Length; i++)
+        {
+            if (order[i] is not Hush.Runtime.Image image || !image.IsActiveAndEnabled) continue;
+            var colour = image.EffectiveColor;
+            var shade = image.Sprite == null ? colour : image.Sprite.Color * colour;
+            coveredCount += InterfaceCover.Of(image, shade, covered.AsSpan(coveredCount));
+        }
+    }
+
+    /// <summary>Draws the interface laid out by <see cref="Prepare"/>, then the debug overlay.</summary>
     public void Draw()
     {
         var ui = UI.System;
         if (ui != null)
         {
-            ui.PrepareDraw();
-            caret.Follow(ui.FocusedField);
             var order = ui.DrawOrder;
             for (int i = 0; i < order.Count; i++)
             {

@@ -57,17 +57,20 @@ internal sealed class Renderer : IDisposable
         // depth) need the picture as an image to read from; otherwise the world goes straight to the window,
         // and a vignette is laid over it there.
         bool straight = over == null && !settings.Blurs && settings.NeutralGamma;
+        ui.Prepare();
         if (straight)
         {
             Raylib.BeginDrawing();
-            DrawWorld(camera, system, phases);
+            // Straight on the window, the world need not be shaded where opaque interface will cover it; a
+            // picture for the passes keeps every pixel, as the blur reads round them.
+            DrawWorld(camera, system, phases, ui.Covered);
             phases?.End(FramePhase.WorldRaster);
             post.Vignette(settings.Vignette, width, height);
         }
         else
         {
             Raylib.BeginTextureMode(post.Scene(width, height));
-            DrawWorld(camera, system, phases);
+            DrawWorld(camera, system, phases, []);
             Raylib.EndTextureMode();
             phases?.End(FramePhase.WorldRaster);
             Raylib.BeginDrawing();
@@ -102,10 +105,10 @@ internal sealed class Renderer : IDisposable
         return true;
     }
 
-    private void DrawWorld(HushCamera? camera, RenderingSystem? system, FramePhases? phases)
+    private void DrawWorld(HushCamera? camera, RenderingSystem? system, FramePhases? phases, ReadOnlySpan<Hush.Runtime.Rect> covered)
     {
         Raylib.ClearBackground(ClearColour(camera));
-        if (camera != null && system != null) world.Draw(camera, system, sky: camera.ClearMode != CameraClearMode.SolidColor);
+        if (camera != null && system != null) world.Draw(camera, system, sky: camera.ClearMode != CameraClearMode.SolidColor, covered: covered);
         phases?.End(FramePhase.WorldSubmit, wait: false);
     }
 

@@ -65,8 +65,9 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>
     /// Draws what the camera sees; with <paramref name="sky"/>, the sky behind the solid world. A gamma off
     /// neutral is put on every colour as it is drawn (for a camera drawn straight over a finished picture).
+    /// Window pixels in <paramref name="covered"/> are left unshaded: something opaque is drawn over them after.
     /// </summary>
-    public void Draw(HushCamera camera, RenderingSystem world, bool sky, float gamma = 1f)
+    public void Draw(HushCamera camera, RenderingSystem world, bool sky, float gamma = 1f, ReadOnlySpan<Hush.Runtime.Rect> covered = default)
     {
         Prepare(camera, world);
         lit.SetScene(ToDrawSpace(cameraPosition), gamma);
@@ -75,6 +76,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         var drawCamera = ToDrawCamera(camera);
         Raylib.BeginMode3D(drawCamera);
+        InterfaceCover.MarkDepth(covered, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         DrawnMeshes = 0;
         SortOut(world.MeshRenderers, merge: true);
         int count = Collect(solid, seeThrough: false);

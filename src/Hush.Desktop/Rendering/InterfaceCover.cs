@@ -1,0 +1,84 @@
+using Hush.Runtime;
+using Raylib_cs;
+
+namespace Hush.Desktop.Rendering;
+
+/// <summary>
+/// Where the interface hides the world for certain: the inside of an opaque, unturned image drawn as a flat box
+/// or as a rounded control face. The world is not shaded there: those pixels are marked nearest in depth before
+/// the world draws, and the image is drawn over them after, whatever the world would have shown.
+/// </summary>
+public static class InterfaceCover
+{
+    /// <summary>
+    /// The whole pixels an image certainly covers with its own opaque colour, as at most two rectangles (a
+    /// rounded face is a cross of two: across between its corners' rows, and down between their columns) put
+    /// into <paramref name="into"/>; returns how many.
+    /// </summary>
+    /// <param name="shade">The colour the image is drawn in this frame (its sprite's colour times its own).</param>
+    public static int Of(Hush.Runtime.Image image, Hush.Runtime.Color shade, Span<Rect> into)
+    {
+        if (shade.A < 0.999f || image.FillMethod != FillMethod.None || image.Sprite?.TexturePath != null) return 0;
+        // The corner radius in units, as the painter rounds each face; a button's face drops 2 units when pressed.
+        float radius, drop = 0;
+        switch (ControlParts.Of(image))
+        {
+            case ControlPart.Plain: radius = 0; break;
+            case ControlPart.Button: radius = 12; drop = 2; break;
+            case ControlPart.InputBox: radius = 8; break;
+            case ControlPart.ToggleBox: radius = 10; break;
+            case ControlPart.Panel: radius = 18; break;
+            default: return 0;
+        }
+        Span<RotationStep> turns = stackalloc RotationStep[InterfaceRotation.MaxSteps];
+        if (InterfaceRotation.Collect(image.Transform, turns) > 0) return 0;
+        var r = image.ScreenRect;
+        float unit = image.RectTransform.PixelsPerUnit;
+        // A pixel's margin beyond the corner: the arc is drawn in straight segments inside it.
+        float corner = radius > 0 ? radius * unit + 1 : 0;
+        float top = r.Y + drop * unit;
+        int count = 0;
+        if (Pixels(r.X + corner, top, r.XMax - corner, r.YMax, out var down)) into[count++] = down;
+        if (corner > 0 && Pixels(r.X, top + corner, r.XMax, r.YMax - corner, out var across)) into[count++] = across;
+        return count;
+    }
+
+    // Whole pixels, whose centres lie inside the given bounds.
+    private static bool Pixels(float left, float top, float right, float bottom, out Rect inside)
+    {
+        float x0 = MathF.Ceiling(left), y0 = MathF.Ceiling(top), x1 = MathF.Floor(right), y1 = MathF.Floor(bottom);
+        inside = new Rect(x0, y0, x1 - x0, y1 - y0);
+        return x1 > x0 && y1 > y0;
+    }
+
+    /// <summary>Marks the rectangles (window pixels) nearest in depth; called in the world's 3D mode before it draws.</summary>
+    public static void MarkDepth(ReadOnlySpan<Rect> covered, int width, int height)
+    {
+        if (covered.Length == 0 || width <= 0 || height <= 0) return;
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(System.Numerics.Matrix4x4.Identity);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(0, 0, 0, 255);
+        for (int i = 0; i < covered.Length; i++)
+        {
+            var r = covered[i];
+            float left = r.X / width * 2f - 1f, right = r.XMax / width * 2f - 1f;
+            float top = 1f - r.Y / height * 2f, bottom = 1f - r.YMax / height * 2f;
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Vertex3f(left, top, NearDepth);
+            Rlgl.Vertex3f(left, bottom, NearDepth);
+            Rlgl.Vertex3f(right, bottom, NearDepth);
+            Rlgl.Vertex3f(right, top, NearDepth);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
+    }
+
+    // Just inside the near plane: nothing of the world is nearer.
+    private const float NearDepth = -0.99999f;
+}
