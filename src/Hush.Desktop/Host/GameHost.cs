@@ -113,7 +113,7 @@ internal sealed class GameHost
         Prefs.Open(options.PrefsPath ?? Prefs.DefaultPath);
         App.LinkOpener = new LinkOpener();
         if (options.Offline) App.ForcedOffline = true;
-        var adSettings = SimulatedAdSettings.FromResource(Hush.Game.AdsConfig.ResourcePath);
+        var adSettings = SimulatedAdSettings.FromFile();
         if (options.AdNetwork is { } mode) adSettings = adSettings with { Mode = mode };
         Advertising.Sdk = new SimulatedAdNetwork(adSettings);
         App.TouchInput = options.Touch;
