@@ -11,6 +11,9 @@ public partial class MenuLaunchTests
     [GeneratedRegex(@"first frame (\d+) ms after launch")]
     private static partial Regex FirstFrame();
 
+    [GeneratedRegex(@"the game's thread waited (\d+) ms for a processor")]
+    private static partial Regex ProcessorWait();
+
     /// <summary>
     /// Launches at most this many times and judges the quickest. The other test projects run beside this one and
     /// the machine may be busy: contention only ever adds to a launch, so the quickest of a few is the game's own
@@ -18,23 +21,35 @@ public partial class MenuLaunchTests
     /// </summary>
     private const int Launches = 3;
 
+    /// <summary>One launch: the time to its first picture, and how much of it the game's thread waited for a processor.</summary>
+    private readonly record struct Start(double Milliseconds, double WaitedMilliseconds)
+    {
+        /// <summary>
+        /// The launch as the game made it: the wall time less the time its thread was ready to run but had no
+        /// processor. Work, disk reads and waits of the game's own making all still count.
+        /// </summary>
+        public double Own => Milliseconds - WaitedMilliseconds;
+
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Milliseconds:0} ms ({WaitedMilliseconds:0} waiting for a processor)");
+    }
+
     [DisplayFact]
     public void Started_without_a_scene_the_first_picture_is_the_menu_within_a_second()
     {
         double quickest = double.MaxValue;
-        var times = new List<double>();
+        var starts = new List<Start>();
         for (int launch = 0; launch < Launches && quickest > LaunchBudgetMilliseconds; launch++)
         {
-            double ms = Launch();
-            times.Add(ms);
-            quickest = Math.Min(quickest, ms);
+            var start = Launch();
+            starts.Add(start);
+            quickest = Math.Min(quickest, start.Own);
         }
         Assert.True(quickest <= LaunchBudgetMilliseconds,
-            $"the menu's first picture came {string.Join(", ", times)} ms after launch in {times.Count} launches (budget {LaunchBudgetMilliseconds} ms)");
+            $"the menu's first picture came {string.Join(", ", starts)} after launch in {starts.Count} launches (budget {LaunchBudgetMilliseconds} ms of the game's own time)");
     }
 
-    /// <summary>One launch to the first picture, checked to be the menu's; the time from the process starting to that picture.</summary>
-    private static double Launch()
+    /// <summary>One launch to the first picture, checked to be the menu's.</summary>
+    private static Start Launch()
     {
         var folder = Directory.CreateTempSubdirectory("hush-launch-");
         try
@@ -53,7 +68,14 @@ public partial class MenuLaunchTests
             var match = FirstFrame().Match(output);
             Assert.True(match.Success, "no first-frame time in the output:\n" + output);
             Assert.Contains("the first frame showed the scene Menu", output);
-            return double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+            // Only Linux tells a thread's time in the run queue; elsewhere the wall time is judged whole.
+            var waited = ProcessorWait().Match(output);
+            Assert.True(waited.Success || !OperatingSystem.IsLinux(), "no processor wait in the output:\n" + output);
+            double ms = double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+            double wait = waited.Success ? double.Parse(waited.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
+            // The system keeps a process's start in 10 ms ticks, so the two figures may disagree by that much.
+            Assert.True(wait <= ms + 10, $"the game's thread cannot wait {wait} ms for a processor in a {ms} ms launch");
+            return new Start(ms, wait);
         }
         finally
         {

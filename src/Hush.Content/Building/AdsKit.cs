@@ -13,7 +13,7 @@ public static class AdsKit
     {
         bool first = Ads.instance == null;
         var ads = new GameObject("Ads").AddComponent<Ads>();
-        if (first) AdsConfig.Apply(Resources.LoadText(AdsConfig.ResourcePath), ads);
+        if (first) AdsConfig.ApplyFile(ads);
         return ads;
     }
 }

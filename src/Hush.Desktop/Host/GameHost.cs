@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Hush.Content;
 using Hush.Desktop.Audio;
@@ -113,7 +114,7 @@ internal sealed class GameHost
         Prefs.Open(options.PrefsPath ?? Prefs.DefaultPath);
         App.LinkOpener = new LinkOpener();
         if (options.Offline) App.ForcedOffline = true;
-        var adSettings = SimulatedAdSettings.FromResource(Hush.Game.AdsConfig.ResourcePath);
+        var adSettings = SimulatedAdSettings.FromFile();
         if (options.AdNetwork is { } mode) adSettings = adSettings with { Mode = mode };
         Advertising.Sdk = new SimulatedAdNetwork(adSettings);
         App.TouchInput = options.Touch;
@@ -131,6 +132,7 @@ internal sealed class GameHost
         var stats = Stats = options.Bench ? new FrameStats() : null;
         var clock = Stopwatch.StartNew();
         double firstFrame = -1;
+        double? waitedBeforeFirstFrame = null;
         string? firstScene = null;
         int appliedRate = int.MinValue;
         bool appliedVSync = !options.Bench && DisplayOptions.VSync;
@@ -157,7 +159,8 @@ internal sealed class GameHost
             double now = clock.Elapsed.TotalMilliseconds;
             if (firstFrame < 0)
             {
-                firstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                firstFrame = LaunchClock.SinceStartMilliseconds;
+                waitedBeforeFirstFrame = LaunchClock.WaitedForProcessorMilliseconds();
                 firstScene = SceneLoader.ActiveSceneName;
             }
             stats?.Record(now - last, GC.GetAllocatedBytesForCurrentThread(), drawingBytes);
@@ -175,6 +178,10 @@ internal sealed class GameHost
         if (stats == null) return;
         Console.WriteLine(stats.Summary(firstFrame));
         Console.WriteLine("BENCH: the first frame showed the scene " + firstScene);
+        if (waitedBeforeFirstFrame is { } waited)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"BENCH: before the first frame the game's thread waited {waited:0} ms for a processor"));
+        }
     }
 
     /// <summary>F11, and what the options asked of the window: full screen, vertical sync, the frame-rate limit.</summary>

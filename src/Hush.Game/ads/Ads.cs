@@ -62,7 +62,9 @@ public sealed partial class Ads : Behaviour
         }
         if (!AdsConfig.IsSdkKey(AdSdkKey))
         {
-            Log.Error("Ads: нет ключа SDK нужного вида; реклама выключена.");
+            // An empty key was left out by the configuration reader, which has already said why.
+            if (AdSdkKey.Length == 0) Log.Info("Ads: ключа SDK нет; реклама выключена.");
+            else Log.Error("Ads: нет ключа SDK нужного вида; реклама выключена.");
             sdk = null;
             return;
         }

@@ -12,7 +12,7 @@ namespace Hush.Game;
 public static partial class AdsConfig
 {
     /// <summary>The configuration file in the resources.</summary>
-    public const string ResourcePath = "Config/Advertising";
+    public const string ResourcePath = AdvertisingFile.ResourcePath;
 
     private const string KeyShapeText = "86 латинских букв, цифр, '-' или '_'";
     private const string UnitShapeText = "16 строчных шестнадцатеричных цифр";
@@ -42,31 +42,20 @@ public static partial class AdsConfig
     public static bool IsSdkKey(string? value) => value != null && KeyShape().IsMatch(value);
     public static bool IsUnitId(string? value) => value != null && UnitShape().IsMatch(value);
 
+    /// <summary>Fills the manager's account from the configuration file, read once with the simulated network's part.</summary>
+    public static void ApplyFile(Ads ads) => Apply(AdvertisingFile.Root, ads);
+
+    /// <summary>Fills the manager's account from a configuration text (see <see cref="Apply(JsonElement?, Ads)"/>).</summary>
+    public static void Apply(string? json, Ads ads) => Apply(AdvertisingFile.Parse(json, ResourcePath), ads);
+
     /// <summary>
-    /// Fills the manager's account from a configuration text. A value that is missing or of the wrong shape is
-    /// left empty; a text that is missing or not JSON leaves everything empty, and advertising stays off.
+    /// Fills the manager's account from a configuration. A value that is missing or of the wrong shape is left
+    /// empty; without a configuration (a file missing or not JSON, reported where it was read) everything is
+    /// empty, and advertising stays off.
     /// </summary>
-    public static void Apply(string? json, Ads ads)
+    public static void Apply(JsonElement? root, Ads ads)
     {
-        foreach (var field in fields) field.Set(ads, string.Empty);
-        if (json == null) return;
-        JsonElement root;
-        try
-        {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            root = document.RootElement.Clone();
-        }
-        catch (JsonException e)
-        {
-            Log.Error("Ads: " + ResourcePath + " — не JSON (" + e.Message + "); реклама выключена.");
-            return;
-        }
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            Log.Error("Ads: в " + ResourcePath + " должен быть один объект; реклама выключена.");
-            return;
-        }
-        foreach (var field in fields) field.Set(ads, Checked(root, field));
+        foreach (var field in fields) field.Set(ads, root is { } config ? Checked(config, field) : string.Empty);
     }
 
     private static bool IsHttps(string? value) =>

@@ -55,6 +55,9 @@ public sealed partial class PlayerHead : Behaviour
     protected override void Update()
     {
         if (IsPressed) Waiting += Time.DeltaTime;
+        // A press whose key went away without a release (a lost focus, an overlay taking the keyboard) was
+        // cancelled: a later press on nothing must not be able to finish it.
+        if (IsPressed && !Input.GetAction(UseKey) && !Input.GetActionUp(UseKey)) IsPressed = false;
         // Objects take taps themselves on the touch build.
         if (FP_Controller.instance?.playerInput is { UseMobileInput: true }) return;
         if (IsDisabledPlayer)

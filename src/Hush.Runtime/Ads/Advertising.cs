@@ -5,7 +5,11 @@ public static class Advertising
 {
     public static IAdSdk? Sdk { get; set; }
 
-    internal static void Reset() => Sdk = null;
+    internal static void Reset()
+    {
+        Sdk = null;
+        AdvertisingFile.Reset();
+    }
 }
 
 /// <summary>Gives the installed network its frame on the main thread, on real time, so it works while the game is paused.</summary>

@@ -31,42 +31,37 @@ public sealed record SimulatedAdSettings
 
     public float LoadTime => Mode == SimulatedAdMode.Slow ? SlowLoadSeconds : LoadSeconds;
 
-    /// <summary>The settings of the configuration file at a resource path; the defaults where it is missing or wrong.</summary>
-    public static SimulatedAdSettings FromResource(string path) =>
-        FromConfiguration(Resources.LoadText(path), Resources.TextFile(path) ?? path);
+    /// <summary>The settings of the advertising configuration file; the defaults where it is missing or wrong.</summary>
+    public static SimulatedAdSettings FromFile() => FromConfiguration(AdvertisingFile.Root);
 
     /// <summary>The settings of a configuration text's "Network" object; the defaults where it is missing or wrong.</summary>
     /// <param name="file">Where the text came from, for the log line about a text that is not JSON.</param>
-    public static SimulatedAdSettings FromConfiguration(string? json, string file = "the advertising configuration")
+    public static SimulatedAdSettings FromConfiguration(string? json, string file = "the advertising configuration") =>
+        FromConfiguration(AdvertisingFile.Parse(json, file));
+
+    /// <summary>
+    /// The settings of a configuration's "Network" object. A configuration that is not one was reported where it
+    /// was read, so it only leaves the defaults here.
+    /// </summary>
+    public static SimulatedAdSettings FromConfiguration(JsonElement? root)
     {
         var settings = new SimulatedAdSettings();
-        if (string.IsNullOrWhiteSpace(json)) return settings;
-        try
+        if (root is not { } config || !config.TryGetProperty("Network", out var network) || network.ValueKind != JsonValueKind.Object)
         {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (document.RootElement.ValueKind != JsonValueKind.Object ||
-                !document.RootElement.TryGetProperty("Network", out var network) || network.ValueKind != JsonValueKind.Object)
-            {
-                return settings;
-            }
-            if (network.TryGetProperty("Mode", out var mode))
-            {
-                var parsed = mode.ValueKind == JsonValueKind.String ? ParseMode(mode.GetString()) : null;
-                if (parsed is { } m) settings = settings with { Mode = m };
-                else Log.Error("ADS", "unknown simulated network mode " + mode.GetRawText() + "; using normal");
-            }
-            settings = settings with
-            {
-                LoadSeconds = Seconds(network, "LoadSeconds", settings.LoadSeconds),
-                SlowLoadSeconds = Seconds(network, "SlowLoadSeconds", settings.SlowLoadSeconds),
-                CountdownSeconds = Seconds(network, "CountdownSeconds", settings.CountdownSeconds),
-            };
+            return settings;
         }
-        catch (JsonException e)
+        if (network.TryGetProperty("Mode", out var mode))
         {
-            Log.Error("ADS", file + " is not valid JSON (" + e.Message + "); the simulated network keeps its defaults");
+            var parsed = mode.ValueKind == JsonValueKind.String ? ParseMode(mode.GetString()) : null;
+            if (parsed is { } m) settings = settings with { Mode = m };
+            else Log.Error("ADS", "unknown simulated network mode " + mode.GetRawText() + "; using normal");
         }
-        return settings;
+        return settings with
+        {
+            LoadSeconds = Seconds(network, "LoadSeconds", settings.LoadSeconds),
+            SlowLoadSeconds = Seconds(network, "SlowLoadSeconds", settings.SlowLoadSeconds),
+            CountdownSeconds = Seconds(network, "CountdownSeconds", settings.CountdownSeconds),
+        };
     }
 
     public static SimulatedAdMode? ParseMode(string? name) =>

@@ -22,7 +22,7 @@ public static class Input
 
     public static bool GetKey(Key key) => !KeyboardCaptured && current.Keys[(int)key];
     public static bool GetKeyDown(Key key) => !KeyboardCaptured && CapturedKeyDown(key);
-    public static bool GetKeyUp(Key key) => !KeyboardCaptured && !current.Keys[(int)key] && previous.Keys[(int)key];
+    public static bool GetKeyUp(Key key) => !KeyboardCaptured && current.Focused && !current.Keys[(int)key] && previous.Keys[(int)key];
 
     /// <summary>A key that went down this frame, captured or not: for the overlay that holds the keyboard.</summary>
     public static bool CapturedKeyDown(Key key) => current.Keys[(int)key] && !previous.Keys[(int)key];
@@ -51,9 +51,12 @@ public static class Input
     public static bool GetActionDown(InputAction action) =>
         !KeyboardCaptured && GetAction(action) && !WasHeld(action);
 
-    /// <summary>An action ended this frame: the last of its keys and buttons was let go.</summary>
+    /// <summary>
+    /// An action ended this frame: the last of its keys and buttons was let go. Keys dropped by a lost focus are
+    /// cancelled, not released, so an Alt+Tab in the middle of a press never counts as a quick press and release.
+    /// </summary>
     public static bool GetActionUp(InputAction action) =>
-        !KeyboardCaptured && !GetAction(action) && WasHeld(action);
+        !KeyboardCaptured && current.Focused && !GetAction(action) && WasHeld(action);
 
     private static bool HeldKey(InputAction action)
     {
@@ -172,7 +175,8 @@ public static class Input
     public static float MouseWheel => current.MouseWheel;
     public static bool GetMouseButton(int button) => button is >= 0 and < 3 && current.MouseButtons[button];
     public static bool GetMouseButtonDown(int button) => GetMouseButton(button) && !previous.MouseButtons[button];
-    public static bool GetMouseButtonUp(int button) => button is >= 0 and < 3 && !current.MouseButtons[button] && previous.MouseButtons[button];
+    public static bool GetMouseButtonUp(int button) =>
+        button is >= 0 and < 3 && current.Focused && !current.MouseButtons[button] && previous.MouseButtons[button];
 
     public static int TouchCount => current.Touches.Count;
     public static Touch GetTouch(int index) => current.Touches[index];
@@ -185,7 +189,8 @@ public static class Input
 
     /// <summary>
     /// The window has the keyboard and mouse. Without it every key, button and finger reads as let go (a player who
-    /// Alt+Tabs away while walking does not walk on by himself) and the host frees the pointer whatever
+    /// Alt+Tabs away while walking does not walk on by himself), with no release edge: what was held is cancelled, as
+    /// a finger is, so nothing counts as a click or a tap. The host frees the pointer whatever
     /// <see cref="CursorLock"/> asks, taking it again when focus comes back.
     /// </summary>
     public static bool HasFocus => current.Focused;

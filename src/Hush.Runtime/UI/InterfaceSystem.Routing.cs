@@ -27,6 +27,8 @@ public sealed partial class InterfaceSystem
             if (Input.GetMouseButtonDown(0)) Press(PointerEventData.MousePointerId, mouse);
             else if (Input.GetMouseButton(0)) Move(Find(PointerEventData.MousePointerId), mouse);
             else if (Input.GetMouseButtonUp(0)) Release(Find(PointerEventData.MousePointerId), mouse);
+            // Let go without a release: the window lost focus mid-press, which clicks nothing.
+            else Release(Find(PointerEventData.MousePointerId), mouse, cancelled: true);
             var state = Find(PointerEventData.MousePointerId);
             if (state != null) state.Seen = true;
         }

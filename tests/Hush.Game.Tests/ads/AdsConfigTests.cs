@@ -94,6 +94,26 @@ public class AdsConfigTests
         Assert.DoesNotContain(log.Messages, m => (m.Text + m.StackTrace).Contains(AdsRig.Key[..40], StringComparison.Ordinal));
     }
 
+    public static TheoryData<string> DamagedAccounts =>
+    [
+        "{\"AdSdkKey\": \"" + AdsRig.Key[..30],
+        Account(nameof(Ads.AdSdkKey), "short-key"),
+        Account(nameof(Ads.AdSdkKey), null),
+    ];
+
+    [Theory]
+    [MemberData(nameof(DamagedAccounts))]
+    public void A_damaged_account_costs_one_complaint_from_reading_to_the_manager_giving_up(string json)
+    {
+        using var rig = new AdsRig(extra: ads => AdsConfig.Apply(json, ads));
+        rig.Sim.RunFor(1f);
+        Assert.Equal(0, rig.Network.InitializeCount);
+        var complaints = rig.Log.Errors.Concat(rig.Log.Warnings).ToList();
+        Assert.True(complaints.Count == 1, "one line about the account expected, got:\n" + string.Join("\n", complaints));
+        Assert.True(rig.Log.Has("реклама выключена"), "the log should still say that advertising is off");
+        Assert.DoesNotContain(rig.Log.Messages, m => m.Text.Contains(AdsRig.Key[..20], StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Without_a_well_formed_key_the_network_is_never_initialised()
     {

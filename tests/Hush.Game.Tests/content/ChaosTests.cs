@@ -55,7 +55,7 @@ public sealed class ChaosTests(ITestOutputHelper output)
         var sim = new Simulation(FrameTime, seed);
         App.TouchInput = touch;
         UI.ScreenToRay = p => Hush.Runtime.Camera.Current is { } camera ? (camera.ScreenPointToRay(p).Origin, camera.ScreenPointToRay(p).Direction) : null;
-        Advertising.Sdk = new SimulatedAdNetwork(SimulatedAdSettings.FromResource(AdsConfig.ResourcePath));
+        Advertising.Sdk = new SimulatedAdNetwork(SimulatedAdSettings.FromFile());
         var chaos = new ChaosPlayer(seed, ContentRegistry.AllScenes, home: tour ? null : scene);
         chaos.Checks.MeasureHeap = measureHeap;
         Input.Source = chaos.Keys;

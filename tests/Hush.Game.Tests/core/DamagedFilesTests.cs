@@ -20,7 +20,9 @@ public enum Damage
     WavCutShort,
     SoundOfZeroLength,
     SoundWithAWrongHeader,
+    AdsConfigEmpty,
     AdsConfigNotJson,
+    AdsConfigNotUtf8,
     AdsConfigWithAValueOfTheWrongShape,
     NetworkSettingsNotJson,
 }
@@ -83,11 +85,17 @@ public sealed class DamagedFilesTests : IDisposable
         [Damage.WavCutShort] = new("Sounds/broken.wav", _ => Wav(dataBytesDeclared: 44100, dataBytesPresent: 11025), _ => AssertSound(playsShorterThan: 1f)),
         [Damage.SoundOfZeroLength] = new("Sounds/broken.ogg", _ => [], _ => AssertSound(playsShorterThan: null)),
         [Damage.SoundWithAWrongHeader] = new("Sounds/broken.ogg", root => [.. Utf8("OggZ"), .. ShippedOgg(root)[4..]], _ => AssertSound(playsShorterThan: null)),
-        [Damage.AdsConfigNotJson] = new("Config/Advertising.json", _ => Utf8("{\"AdSdkKey\": \"abc\""), _ => AssertAdsOff()),
+        [Damage.AdsConfigEmpty] = new("Config/Advertising.json", _ => [], _ => AssertAdvertising(account: false, privacy: false, SimulatedAdMode.Normal)),
+        [Damage.AdsConfigNotJson] = new("Config/Advertising.json", _ => Utf8("{\"AdSdkKey\": \"abc\""),
+            _ => AssertAdvertising(account: false, privacy: false, SimulatedAdMode.Normal)),
+        [Damage.AdsConfigNotUtf8] = new("Config/Advertising.json",
+            root => [.. Utf8("// saved in "), 0xCF, 0xE5, .. Utf8("\n"), .. Utf8(ShippedAdvertising(root).Replace("\"normal\"", "\"slow\"", StringComparison.Ordinal))],
+            _ => AssertAdvertising(account: true, privacy: true, SimulatedAdMode.Slow)),
         [Damage.AdsConfigWithAValueOfTheWrongShape] = new("Config/Advertising.json",
-            root => Utf8(File.ReadAllText(Path.Combine(root, "Config", "Advertising.json")).Replace("https://", "http://", StringComparison.Ordinal)),
-            _ => AssertAdsOff(privacyOnly: true)),
-        [Damage.NetworkSettingsNotJson] = new("Config/Advertising.json", _ => Utf8("{\"Network\": {\"Mode\": \"slow\""), _ => AssertNetworkDefaults()),
+            root => Utf8(ShippedAdvertising(root).Replace("https://", "http://", StringComparison.Ordinal)),
+            _ => AssertAdvertising(account: true, privacy: false, SimulatedAdMode.Normal)),
+        [Damage.NetworkSettingsNotJson] = new("Config/Advertising.json", _ => Utf8("{\"Network\": {\"Mode\": \"slow\""),
+            _ => AssertAdvertising(account: false, privacy: false, SimulatedAdMode.Normal)),
     };
 
     public static TheoryData<Damage> All => [.. Enum.GetValues<Damage>()];
@@ -154,18 +162,18 @@ public sealed class DamagedFilesTests : IDisposable
         Assert.InRange(clip.Length, 0.01f, whole - 0.01f);
     }
 
-    // The simulated network reads the same file for its own part; unreadable, it plays as an ordinary network.
-    private static void AssertNetworkDefaults()
-    {
-        var settings = SimulatedAdSettings.FromResource(AdsConfig.ResourcePath);
-        Assert.Equal(new SimulatedAdSettings(), settings);
-    }
+    private static string ShippedAdvertising(string contentRoot) => File.ReadAllText(Path.Combine(contentRoot, "Config", "Advertising.json"));
 
-    private static void AssertAdsOff(bool privacyOnly = false)
+    // Both readers of the file, as the game runs them: the host's simulated network at start, then the first
+    // scene's account. Unreadable, the network plays as an ordinary one and advertising stays off.
+    private static void AssertAdvertising(bool account, bool privacy, SimulatedAdMode network)
     {
+        var settings = SimulatedAdSettings.FromFile();
         var ads = new Ads();
-        AdsConfig.Apply(Resources.LoadText(AdsConfig.ResourcePath), ads);
-        Assert.Equal(string.Empty, ads.PrivacyPolicyUrl);
-        Assert.Equal(privacyOnly, ads.AdSdkKey.Length > 0);
+        AdsConfig.ApplyFile(ads);
+        Assert.True(network == settings.Mode, $"the simulated network should be {network}, is {settings.Mode}");
+        Assert.True(account == ads.AdSdkKey.Length > 0, account ? "the key should be kept" : "the key should be left out");
+        Assert.True(privacy == ads.PrivacyPolicyUrl.Length > 0, privacy ? "the privacy page should be kept" : "the privacy page should be left out");
+        if (network == SimulatedAdMode.Normal) Assert.Equal(new SimulatedAdSettings(), settings);
     }
 }

@@ -49,6 +49,19 @@ public class HeadTests
         rig.Sim.Step();
     }
 
+    /// <summary>The use key pressed facing away from the object ahead, released facing it again.</summary>
+    private static void PressAwayReleaseFacing(PlayerRig rig)
+    {
+        Face(rig, 180);
+        rig.Sim.Step();
+        rig.Sim.Keys.Press(Key.E);
+        rig.Sim.Step();
+        Face(rig, 0);
+        rig.Sim.Step();
+        rig.Sim.Keys.Release(Key.E);
+        rig.Sim.Step();
+    }
+
     private static void Face(PlayerRig rig, float yaw) => rig.Body.Transform.Rotation = MathUtil.Euler(0, yaw, 0);
 
     [Theory]
@@ -150,15 +163,31 @@ public class HeadTests
         PressUse(rig, 0.1f);
         Assert.True(door!.Used);
 
-        Face(rig, 180);
+        PressAwayReleaseFacing(rig);
+        Assert.True(door.Used, "a press that began on nothing must not switch the door back");
+    }
+
+    [Fact]
+    public void A_use_key_held_through_an_alt_tab_uses_nothing_and_the_next_press_works()
+    {
+        Interactive? door = null;
+        var rig = Build(() => door = Switch("Door", 1.0f));
         rig.Sim.Step();
         rig.Sim.Keys.Press(Key.E);
-        rig.Sim.Step();
-        Face(rig, 0);
+        rig.Sim.RunFor(0.1f);
+        // Away and back well within the short-press time, the key let go meanwhile.
+        rig.Sim.Keys.Focused = false;
         rig.Sim.Step();
         rig.Sim.Keys.Release(Key.E);
+        rig.Sim.Keys.Focused = true;
         rig.Sim.Step();
-        Assert.True(door.Used, "a press that began on nothing must not switch the door back");
+        Assert.False(door!.Used, "an Alt+Tab in the middle of a press should not use the door");
+
+        PressAwayReleaseFacing(rig);
+        Assert.False(door.Used, "a press begun on nothing should not finish the press the lost focus cut");
+
+        PressUse(rig, 0.1f);
+        Assert.True(door.Used, "a short press after the focus came back should use the door");
     }
 
     [Fact]

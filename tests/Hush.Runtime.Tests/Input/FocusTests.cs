@@ -37,8 +37,8 @@ public class FocusTests
         sim.Step();
         Assert.False(Input.HasFocus, "the window has no focus");
         Assert.True(Input.FocusLost, "the focus went away this frame");
-        Assert.True(Input.GetKeyUp(Key.W), "the held key is let go on the frame the focus goes");
-        Assert.True(Input.GetMouseButtonUp(0), "the held button is let go on the frame the focus goes");
+        Assert.False(Input.GetKey(Key.W) || Input.GetKeyUp(Key.W), "the held key is cancelled, neither held nor released");
+        Assert.False(Input.GetMouseButton(0) || Input.GetMouseButtonUp(0), "the held button is cancelled, neither held nor released");
         Assert.Equal(0f, Input.GetAxis("Vertical"));
         Assert.False(Input.GetPadButton(PadButton.South), "the pad's button reads as let go");
         Assert.True(Input.PadConnected, "the pad stays plugged in");
@@ -64,6 +64,44 @@ public class FocusTests
         Assert.True(Input.GetKeyDown(Key.W), "a key held on coming back is a fresh press");
         sim.Step();
         Assert.True(Input.GetKey(Key.W));
+    }
+
+    [Theory]
+    [InlineData(InputAction.Use, Away.FocusLost)]
+    [InlineData(InputAction.Use, Away.Minimized)]
+    [InlineData(InputAction.Jump, Away.FocusLost)]
+    [InlineData(InputAction.Crouch, Away.FocusLost)]
+    [InlineData(InputAction.Run, Away.Minimized)]
+    [InlineData(InputAction.Slot1, Away.FocusLost)]
+    public void An_action_held_when_the_window_goes_is_cancelled_and_works_again_after(InputAction action, Away away)
+    {
+        var sim = new Simulation();
+        var key = Input.Bindings.Get(action, 0);
+        var button = KeyBindings.PadButtonFor(action, 0);
+        sim.Keys.ConnectPad();
+        sim.Keys.Press(key);
+        if (button != PadButton.None) sim.Keys.PressPad(button);
+        sim.Step();
+        Assert.True(Input.GetActionDown(action), action + " should begin on its key");
+
+        GoAway(sim.Keys, away);
+        sim.Step();
+        Assert.False(Input.GetAction(action), action + " should not be held while the window is away");
+        Assert.False(Input.GetActionUp(action) || Input.GetKeyUp(key), action + " should be cancelled, not released, when the window goes");
+        sim.Keys.Release(key);
+        sim.Keys.ReleasePad(button);
+        sim.Step(5);
+        Assert.False(Input.GetActionUp(action), action + " should not be released later either");
+
+        sim.Keys.Focused = true;
+        sim.Keys.Minimized = false;
+        sim.Step();
+        sim.Keys.Press(key);
+        sim.Step();
+        Assert.True(Input.GetActionDown(action), action + " should begin again once the window is back");
+        sim.Keys.Release(key);
+        sim.Step();
+        Assert.True(Input.GetActionUp(action), action + " should be released normally once the window is back");
     }
 
     [Fact]

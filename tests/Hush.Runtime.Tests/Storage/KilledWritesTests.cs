@@ -53,9 +53,14 @@ public sealed class KilledWritesTests(ITestOutputHelper output) : IDisposable
         var file = Path.Combine(folder, "lane" + lane.ToString(CultureInfo.InvariantCulture), "prefs.json");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         int state = 0, advanced = 0, caught = 0;
+        // Kills are drawn over a few first writes' time, so a busy machine that slows the writer down spreads them
+        // wider instead of leaving most before any write; never less than 80 ms.
+        double firstWrite = 0;
         for (int round = 0; round < rounds; round++)
         {
-            var (ready, reported) = RunAndKill(file, TimeSpan.FromMilliseconds(random.Next(0, 80)));
+            int spread = (int)Math.Max(80, 4 * firstWrite);
+            var (ready, reported, tookToFirstWrite) = RunAndKill(file, TimeSpan.FromMilliseconds(random.Next(0, spread)));
+            if (tookToFirstWrite is { } took) firstWrite = firstWrite == 0 ? took : 0.7 * firstWrite + 0.3 * took;
             Assert.True(ready == state, $"round {round} of lane {lane}: the child started from write {ready}, the file held write {state}");
             int found;
             string? mismatch;
@@ -76,8 +81,11 @@ public sealed class KilledWritesTests(ITestOutputHelper output) : IDisposable
         return new LaneResult(advanced, caught);
     }
 
-    /// <summary>Starts a writer on the file, kills it the given time after it has opened the file; its start and last reported write.</summary>
-    private static (int ready, int reported) RunAndKill(string file, TimeSpan delay)
+    /// <summary>
+    /// Starts a writer on the file, kills it the given time after it has opened the file; its start, its last
+    /// reported write, and how many milliseconds its first write took when it made one.
+    /// </summary>
+    private static (int ready, int reported, double? firstWrite) RunAndKill(string file, TimeSpan delay)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -89,6 +97,8 @@ public sealed class KilledWritesTests(ITestOutputHelper output) : IDisposable
         start.ArgumentList.Add(file);
         using var child = Process.Start(start) ?? throw new InvalidOperationException("the writer did not start");
         int ready = -1, reported = 0;
+        double? firstWrite = null;
+        var sinceReady = new Stopwatch();
         using var opened = new ManualResetEventSlim();
         child.OutputDataReceived += (_, e) =>
         {
@@ -97,9 +107,14 @@ public sealed class KilledWritesTests(ITestOutputHelper output) : IDisposable
             {
                 ready = int.Parse(line.AsSpan(6), CultureInfo.InvariantCulture);
                 reported = ready;
+                sinceReady.Start();
                 opened.Set();
             }
-            else if (int.TryParse(line, NumberStyles.None, CultureInfo.InvariantCulture, out int step)) reported = step;
+            else if (int.TryParse(line, NumberStyles.None, CultureInfo.InvariantCulture, out int step))
+            {
+                reported = step;
+                firstWrite ??= sinceReady.Elapsed.TotalMilliseconds;
+            }
         };
         child.BeginOutputReadLine();
         string errors = string.Empty;
@@ -114,6 +129,6 @@ public sealed class KilledWritesTests(ITestOutputHelper output) : IDisposable
         // SIGKILL: no handler runs, no buffer is flushed, the write stops wherever it is.
         child.Kill();
         child.WaitForExit();
-        return (ready, reported);
+        return (ready, reported, firstWrite);
     }
 }

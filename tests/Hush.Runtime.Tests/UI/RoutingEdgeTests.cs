@@ -74,6 +74,35 @@ public class RoutingEdgeTests
         Assert.Equal(1, world.Taps);
     }
 
+    [Fact]
+    public void A_mouse_press_cut_short_by_a_lost_focus_clicks_nothing_and_the_next_click_works()
+    {
+        var scene = new UiTestScene();
+        var button = ButtonAt(scene, 0, 0);
+        int clicks = 0;
+        button.Click.Add(() => clicks++);
+        var mouse = scene.Sim.Keys;
+        mouse.SetMousePosition(new Vector2(50, 50));
+        mouse.PressMouse(0);
+        scene.Sim.Step();
+        Assert.True(button.IsPressed, "the button should be held down by the mouse");
+
+        mouse.Focused = false;
+        scene.Sim.Step();
+        Assert.False(button.IsPressed, "the press should end when the window loses focus");
+        mouse.ReleaseMouse(0);
+        scene.Sim.Step(3);
+        mouse.Focused = true;
+        scene.Sim.Step();
+        Assert.True(clicks == 0, "a press cut by the lost focus should click nothing, clicks: " + clicks);
+
+        mouse.PressMouse(0);
+        scene.Sim.Step();
+        mouse.ReleaseMouse(0);
+        scene.Sim.Step();
+        Assert.True(clicks == 1, "a click after the focus came back should count once, clicks: " + clicks);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -1,0 +1,52 @@
+using System.Text.Json;
+
+namespace Hush.Runtime;
+
+/// <summary>
+/// The advertising configuration file, read once for both of its readers (the game's account, the simulated
+/// network's settings), so that a missing or damaged file is reported once, by its path.
+/// </summary>
+public static class AdvertisingFile
+{
+    /// <summary>The file in the resources.</summary>
+    public const string ResourcePath = "Config/Advertising";
+
+    private static bool read;
+    private static JsonElement? root;
+
+    /// <summary>The file's top-level object; none when it is missing or damaged (said in the log on the first read).</summary>
+    public static JsonElement? Root
+    {
+        get
+        {
+            if (read) return root;
+            read = true;
+            var text = Resources.LoadText(ResourcePath);
+            root = text == null ? null : Parse(text, Resources.TextFile(ResourcePath) ?? ResourcePath);
+            return root;
+        }
+    }
+
+    /// <summary>A configuration text's top-level object; none, with one line naming <paramref name="file"/>, when it is not one.</summary>
+    public static JsonElement? Parse(string? json, string file)
+    {
+        if (json == null) return null;
+        try
+        {
+            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (document.RootElement.ValueKind == JsonValueKind.Object) return document.RootElement.Clone();
+            Log.Error("ADS", file + " must hold one JSON object; advertising stays off and the simulated network keeps its defaults");
+        }
+        catch (JsonException e)
+        {
+            Log.Error("ADS", file + " is not valid JSON (" + e.Message + "); advertising stays off and the simulated network keeps its defaults");
+        }
+        return null;
+    }
+
+    internal static void Reset()
+    {
+        read = false;
+        root = null;
+    }
+}
