@@ -105,6 +105,22 @@ public class LevelHouseTests
         Assert.Equal(2 * Doors.Length, zones.Count);
     }
 
+    [Theory]
+    [InlineData(6.25f, true)]
+    [InlineData(5.45f, false)]
+    [InlineData(7.05f, false)]
+    public void A_loose_board_in_the_hall_creaks_underfoot_and_the_strips_along_the_walls_are_quiet(float z, bool creaks)
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name + "-Hall");
+        foreach (var (board, x) in new[] { ("CreakyBoardWest", 6.6f), ("CreakyBoardEast", 12.6f) })
+        {
+            house.StandAt(new Vector3(x, 0, z));
+            var noise = SandboxDriver.Find<TriggerSpace>(board + "ZoneNoise");
+            Assert.True(noise.Used == creaks, (creaks ? "stepping on the board at " : "walking by the board along the wall at ") + house.Feet + (creaks ? " is heard" : " is quiet"));
+            house.StandAt(new Vector3(9f, 0, 6.25f));
+        }
+    }
+
     [Fact]
     public void A_shut_door_leaves_no_slit_at_its_jambs_to_be_seen_through()
     {
