@@ -30,6 +30,11 @@ public static class LevelScene
         (Name + "-Yard", new Vector3(-3.6f, 0, 6.25f), -90f),
         (Name + "-Kitchen", new Vector3(9.5f, 0, 4.4f), 180f),
         (Name + "-Shed", new Vector3(-8f, 0, 15.2f), -90f),
+        (Name + "-Living", new Vector3(5.2f, 0, 2.8f), 0f),
+        (Name + "-Storage", new Vector3(13.2f, 0, 2.5f), 90f),
+        (Name + "-Study", new Vector3(12.8f, 0, 9.6f), 0f),
+        (Name + "-Bathroom", new Vector3(8f, 0, 8.4f), 0f),
+        (Name + "-Boiler", new Vector3(15.3f, -HousePlan.BasementDepth, 16.9f), 90f),
     ];
 
     public static void Register()

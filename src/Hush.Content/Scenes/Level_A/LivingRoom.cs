@@ -46,16 +46,19 @@ public static class LivingRoom
         return new Parts(door, painting, fuse, closeUp);
     }
 
-    // Ten number plates along the north bookshelf at eye height: frames and labelled book spines by turns.
+    // Ten number plates along the north bookshelf at eye height: frames and labelled book spines by turns. The
+    // fronts of the shelf's own books stand at z 4.61, so the labelled books stand pulled out before them: set
+    // in line, their digits would be hidden inside the row. They are pale cloth-bound books, wide enough for a
+    // digit read from across the room: a red digit on a red spine would pass for a grey one.
     private static List<SpriteRenderer> Plates(Build build)
     {
         var p = build.Palette;
         return SafeKit.Plates(build, i =>
         {
             bool frame = i % 2 == 1;
-            var at = new Vector3(4.75f + i * 0.165f, frame ? 1.42f : 1.46f, frame ? 4.6f : 4.63f);
-            var size = frame ? new Vector3(0.13f, 0.16f, 0.012f) : new Vector3(0.07f, 0.24f, 0.01f);
-            return (at, size, frame ? p.Paper : p.Book);
+            var at = new Vector3(4.75f + i * 0.165f, frame ? 1.42f : 1.46f, frame ? 4.6f : 4.59f);
+            var size = frame ? new Vector3(0.13f, 0.16f, 0.012f) : new Vector3(0.09f, 0.24f, 0.01f);
+            return (at, size, frame ? p.Paper : p.Bedding);
         });
     }
 
