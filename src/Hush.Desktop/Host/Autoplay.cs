@@ -6,11 +6,13 @@ namespace Hush.Desktop;
 
 /// <summary>
 /// --autoplay: the walkthrough bot takes the keyboard's and mouse's place and plays the scene from its start,
-/// visible in the window; what it does is logged, and a step that fails is printed on the error stream.
+/// visible in the window; what it does is logged, and a step that fails is printed on the error stream. When
+/// it is done the keyboard and mouse are the player's again (the end window's buttons, the menu).
 /// </summary>
 internal sealed class Autoplay
 {
     private readonly ScriptedInput keys = new();
+    private IInputSource? player;
     private Bot? bot;
     private bool reported;
 
@@ -28,16 +30,22 @@ internal sealed class Autoplay
     /// <summary>Hands the input to the bot and puts it into the scene now shown.</summary>
     public void Start(string scene)
     {
+        player = Input.Source;
         Input.Source = keys;
         bot = WalkthroughCatalog.Plans[scene](keys);
     }
 
-    /// <summary>After each frame: a failure is printed once.</summary>
+    /// <summary>After each frame: once the bot is done (or gone), how it ended is printed and the input handed back.</summary>
     public void AfterFrame()
     {
-        if (reported || bot is not { Finished: true }) return;
+        if (reported || bot == null) return;
+        // A scene change (the level restarted after a death) takes the bot with it.
+        bool gone = bot.GameObject.IsDestroyed;
+        if (!gone && !bot.Finished) return;
         reported = true;
-        if (bot.Failure != null) Console.Error.WriteLine("Hush: --autoplay: the bot stopped: " + bot.Failure);
+        Input.Source = player;
+        if (gone) Console.WriteLine("Hush: --autoplay: the bot's scene has gone; the keys are the player's");
+        else if (bot.Failure != null) Console.Error.WriteLine("Hush: --autoplay: the bot stopped: " + bot.Failure);
         else Console.WriteLine("Hush: --autoplay: the walkthrough is done");
     }
 

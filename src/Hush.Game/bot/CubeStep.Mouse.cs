@@ -6,6 +6,9 @@ namespace Hush.Game;
 // The cube step's hands: dragging the view round to a face and clicking a piece on it.
 public sealed partial class CubeStep
 {
+    /// <summary>Frames a click's move may take to start.</summary>
+    private const int StartFrames = 30;
+
     /// <summary>Turns the face of the piece to the camera, clicks the piece and waits for every piece to stand still.</summary>
     private IEnumerable<bool> Click(Bot bot, GameObject piece)
     {
@@ -21,11 +24,24 @@ public sealed partial class CubeStep
             Stop(piece.Name + " is not under the mouse where it shows");
             yield break;
         }
-        bot.ClickAt(screen);
-        Clicks++;
-        while (bot.Tapping) yield return false;
-        yield return false;
-        foreach (var _ in Settle()) yield return false;
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            Snapshot();
+            bot.ClickAt(screen);
+            Clicks++;
+            while (bot.Tapping) yield return false;
+            // The click has landed once a piece starts to move; one that moves nothing was lost and is made again.
+            bool moved = false;
+            for (int frames = 0; frames < StartFrames && !moved; frames++)
+            {
+                yield return false;
+                moved = AnyMoved();
+            }
+            if (!moved) continue;
+            foreach (var _ in Settle()) yield return false;
+            yield break;
+        }
+        Stop(piece.Name + " does not move when clicked");
     }
 
     /// <summary>How far round (degrees about the vertical, + to the camera's left) the piece's face looks away from the camera.</summary>

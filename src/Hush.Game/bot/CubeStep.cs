@@ -96,6 +96,24 @@ public sealed partial class CubeStep(string name, Func<GameObject?> rig) : Scrip
         lastRotations = new Quaternion[pieces.Length];
     }
 
+    private void Snapshot()
+    {
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            lastPositions[i] = pieces[i].LocalPosition;
+            lastRotations[i] = pieces[i].LocalRotation;
+        }
+    }
+
+    private bool AnyMoved()
+    {
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            if (pieces[i].LocalPosition != lastPositions[i] || pieces[i].LocalRotation != lastRotations[i]) return true;
+        }
+        return false;
+    }
+
     /// <summary>Waits until no piece has moved for a few frames.</summary>
     private IEnumerable<bool> Settle()
     {

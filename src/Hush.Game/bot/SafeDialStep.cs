@@ -11,6 +11,8 @@ public sealed class SafeDialStep(string name, Func<GameObject?[]> wheels, Func<I
 {
     /// <summary>Clicks a wheel may take before the step gives up: once round and a little.</summary>
     private const int MaxClicks = 12;
+    /// <summary>Frames a click's turn may take to show the next digit.</summary>
+    private const int TurnFrames = 90;
 
     public override string What => "set the wheels of " + name;
     public override bool Interruptible => false;
@@ -39,11 +41,12 @@ public sealed class SafeDialStep(string name, Func<GameObject?[]> wheels, Func<I
                     Stop("wheel " + (w + 1) + " never shows " + digits[w] + " (it shows " + Shown(wheel) + ")");
                     yield break;
                 }
+                int before = Shown(wheel);
                 bot.ClickAt(ScreenPoint(wheel));
+                while (bot.Tapping) yield return false;
+                // The click has landed once the wheel shows another digit; one that shows none was lost.
+                for (int frames = 0; frames < TurnFrames && Shown(wheel) == before; frames++) yield return false;
                 var last = wheel.Transform.Rotation;
-                // A frame for the click to land, then until the wheel stands still.
-                yield return false;
-                yield return false;
                 for (int still = 0; still < 3;)
                 {
                     var now = wheel.Transform.Rotation;

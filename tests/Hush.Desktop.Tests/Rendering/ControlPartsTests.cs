@@ -6,13 +6,6 @@ namespace Hush.Desktop.Tests.Rendering;
 
 public class ControlPartsTests
 {
-    private static Hush.Runtime.Image ImageNamed(Component control, string name)
-    {
-        var list = new List<Hush.Runtime.Image>();
-        control.GameObject.GetComponentsInChildren(list, includeInactive: true);
-        return list.Find(i => i.GameObject.Name == name) ?? throw new InvalidOperationException("no image " + name);
-    }
-
     [Fact]
     public void Every_part_of_the_factory_controls_is_recognised()
     {
@@ -39,18 +32,18 @@ public class ControlPartsTests
             captionless.TargetGraphic = plain;
         });
 
-        Assert.Equal(ControlPart.Button, ControlParts.Of(ImageNamed(button, "Go")));
-        Assert.Equal(ControlPart.SliderTrack, ControlParts.Of(ImageNamed(slider, "Volume")));
-        Assert.Equal(ControlPart.SliderFill, ControlParts.Of(ImageNamed(slider, "Fill")));
-        Assert.Equal(ControlPart.SliderHandle, ControlParts.Of(ImageNamed(slider, "Handle")));
-        Assert.Equal(ControlPart.ToggleBox, ControlParts.Of(ImageNamed(toggle, "Sound")));
-        Assert.Equal(ControlPart.Checkmark, ControlParts.Of(ImageNamed(toggle, "Checkmark")));
-        Assert.Equal(ControlPart.InputBox, ControlParts.Of(ImageNamed(field, "Code")));
-        Assert.Equal(ControlPart.ScrollTrack, ControlParts.Of(ImageNamed(scroll, "Scroll")));
-        Assert.Equal(ControlPart.ScrollHandle, ControlParts.Of(ImageNamed(scroll, "Handle")));
-        Assert.Equal(ControlPart.Panel, ControlParts.Of(ImageNamed(pad, "DigitPad")));
-        Assert.Equal(ControlPart.Button, ControlParts.Of(ImageNamed(pad, "Button")));
-        Assert.Equal(ControlPart.Plain, ControlParts.Of(ImageNamed(captionless, "Shaded")));
+        Assert.Equal(ControlPart.Button, ControlParts.Of(ControlImages.Named(button, "Go")));
+        Assert.Equal(ControlPart.SliderTrack, ControlParts.Of(ControlImages.Named(slider, "Volume")));
+        Assert.Equal(ControlPart.SliderFill, ControlParts.Of(ControlImages.Named(slider, "Fill")));
+        Assert.Equal(ControlPart.SliderHandle, ControlParts.Of(ControlImages.Named(slider, "Handle")));
+        Assert.Equal(ControlPart.ToggleBox, ControlParts.Of(ControlImages.Named(toggle, "Sound")));
+        Assert.Equal(ControlPart.Checkmark, ControlParts.Of(ControlImages.Named(toggle, "Checkmark")));
+        Assert.Equal(ControlPart.InputBox, ControlParts.Of(ControlImages.Named(field, "Code")));
+        Assert.Equal(ControlPart.ScrollTrack, ControlParts.Of(ControlImages.Named(scroll, "Scroll")));
+        Assert.Equal(ControlPart.ScrollHandle, ControlParts.Of(ControlImages.Named(scroll, "Handle")));
+        Assert.Equal(ControlPart.Panel, ControlParts.Of(ControlImages.Named(pad, "DigitPad")));
+        Assert.Equal(ControlPart.Button, ControlParts.Of(ControlImages.Named(pad, "Button")));
+        Assert.Equal(ControlPart.Plain, ControlParts.Of(ControlImages.Named(captionless, "Shaded")));
         Assert.Equal(ControlPart.Plain, ControlParts.Of(plain));
     }
 }

@@ -6,13 +6,6 @@ namespace Hush.Desktop.Tests.Rendering;
 
 public class InterfaceCoverTests
 {
-    private static Hush.Runtime.Image ImageNamed(Component control, string name)
-    {
-        var list = new List<Hush.Runtime.Image>();
-        control.GameObject.GetComponentsInChildren(list, includeInactive: true);
-        return list.Find(i => i.GameObject.Name == name) ?? throw new InvalidOperationException("no image " + name);
-    }
-
     private static Rect[] Cover(Hush.Runtime.Image image)
     {
         var into = new Rect[2];
@@ -36,7 +29,7 @@ public class InterfaceCoverTests
     public void An_opaque_button_hides_the_world_inside_its_rounded_corners_only()
     {
         var button = OnCanvas(root => UIFactory.Button(root, "Go", new Vector2(0.5f, 0.5f), new Vector2(300, 120), name: "Go"));
-        var face = ImageNamed(button, "Go");
+        var face = ControlImages.Named(button, "Go");
         var r = face.ScreenRect;
         float corner = 12 * face.RectTransform.PixelsPerUnit;
 
@@ -75,7 +68,7 @@ public class InterfaceCoverTests
             return dial;
         },
         // A slider's track is a thin strip along its middle, not its rectangle.
-        root => ImageNamed(UIFactory.Slider(root, Vector2.Zero, new Vector2(500, 40), "Volume"), "Volume"),
+        root => ControlImages.Named(UIFactory.Slider(root, Vector2.Zero, new Vector2(500, 40), "Volume"), "Volume"),
     ];
 
     [Theory]

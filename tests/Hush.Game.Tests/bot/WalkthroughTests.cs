@@ -11,7 +11,7 @@ public class WalkthroughTests(ITestOutputHelper output)
     /// <summary>Game seconds a run may take: the way out, one hiding from his round, and room to spare.</summary>
     public const float MaxSeconds = 420f;
 
-    private static readonly int[] SeedList = [1, 7, 42];
+    private static readonly int[] SeedList = [1, 2, 3, 7, 42];
     public static readonly TheoryData<int> Seeds = new(SeedList);
 
     [Theory]

@@ -62,18 +62,19 @@ public class LevelRunsTests(ITestOutputHelper output)
         Assert.True(bot.Failure == null, "no step should fail: " + bot.Failure);
     }
 
-    [Fact]
-    public void A_player_who_wedges_the_outside_door_and_flees_has_it_broken_and_is_chased()
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void A_bot_that_wedges_the_outside_door_and_flees_has_it_broken_and_is_chased(int seed)
     {
         // The bot plays the way out up to the front-door key, lets the house hear it, goes out, wedges the
         // chair and waits in the yard.
-        using var house = new SandboxDriver(scene: LevelScene.Name);
+        using var house = new SandboxDriver(scene: LevelScene.Name, seed: seed);
         SandboxDriver.UseCameraRays();
         var maniac = (Maniac_Level_A)ManiacLogic.instance!;
         var door = maniac.DoorToOutside!;
         var bot = Walkthrough.Start(house.Sim.Keys, Walkthrough.WedgeAndFlee);
         Assert.True(house.Sim.RunUntil(() => bot.Finished, 400f), "the bot should wedge the door and flee, it is at " + bot.Current?.What);
-        output.WriteLine($"out in the yard with the chair wedged after {Time.GameTime:0.0} s of game time");
+        output.WriteLine($"seed {seed}: out in the yard with the chair wedged after {Time.GameTime:0.0} s of game time");
         Assert.True(bot.Failure == null, "no step should fail: " + bot.Failure);
         Assert.True(maniac.ChairUnderDoor!.IsUsed(), "the chair stands wedged under the handle");
         Assert.False(door.Used, "the outside door is shut behind the player");
@@ -84,7 +85,7 @@ public class LevelRunsTests(ITestOutputHelper output)
         Assert.True(house.Sim.RunUntil(() => door.Used, 5f), "he breaks it open");
         Assert.False(maniac.ChairUnderDoor!.Used, "the chair falls away");
         Assert.True(house.Sim.RunUntil(() => maniac.State == ManiacLogic.ManiacStateEnum.Chase, 5f), "and he comes after the player");
-        output.WriteLine($"he breaks the door and gives chase at {Time.GameTime:0.0} s");
+        output.WriteLine($"seed {seed}: he breaks the door and gives chase at {Time.GameTime:0.0} s");
         Assert.False(PlayerManager.instance!.IsDead);
     }
 
