@@ -41,7 +41,10 @@ public static class HintKit
         }
         var helper = new GameObject("Helper").AddComponent<Helper>();
         helper.ListOfVar.Objects = entries;
-        return new Parts(canvas, helper, HintButton(canvas.Transform));
+        var button = HintButton(canvas.Transform);
+        // Like the options button: over a code panel, a close-up (which has its own hint) or the end window it has nothing to point to.
+        canvas.GameObject.AddComponent<HiddenWhileLockedOut>().Target = button.GameObject;
+        return new Parts(canvas, helper, button);
     }
 
     /// <summary>A glint over each item, shown while <paramref name="player"/> is within reach of its light; it goes with the item.</summary>

@@ -3,9 +3,9 @@ using Hush.Runtime;
 namespace Hush.Game;
 
 /// <summary>
-/// Keeps an object of the interface (the shell's options button) out of sight while the player is locked out:
-/// over the pause menu, a code panel, the terminal, a close-up view, a cutscene or the end window a click on it
-/// would open the options on top of them. What that button opened during play (the options on the touch path,
+/// Keeps an object of the interface (the shell's options button, the hint button) out of sight while the player
+/// is locked out: over the pause menu, a code panel, the terminal, a close-up view, a cutscene or the end window
+/// a click on it would open the options, or a hint, on top of them. What that button opened during play (the options on the touch path,
 /// where play goes on behind them) is closed when a lock-out begins, so a catch or the end window is not left
 /// under it. The pause menu has its own way to the options, opened while already locked out, and keeps them.
 /// A scene without a player (the main menu) always shows the button.

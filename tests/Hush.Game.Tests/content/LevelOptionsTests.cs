@@ -79,6 +79,25 @@ public class LevelOptionsTests
         Assert.Empty(house.Errors);
     }
 
+    /// <summary>The hint button of the view's corner, not the pause page's.</summary>
+    private static GameObject HintButton() =>
+        GameObject.Find("HintCanvas")!.Transform.Find("HintButton")!.GameObject;
+
+    [Fact]
+    public void When_the_end_window_comes_up_the_corner_buttons_leave_it_alone_on_screen()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        var hint = HintButton();
+        var options = SandboxDriver.Find<Button>("OptionsButton").GameObject;
+        Assert.True(hint.ActiveInHierarchy && options.ActiveInHierarchy, "in play both corner buttons show");
+
+        PlayerManager.instance!.EndGame(true);
+        house.Sim.Step();
+        Assert.True(SandboxDriver.Find<Button>("EndWindowButton").GameObject.ActiveInHierarchy, "the end window shows");
+        Assert.False(hint.ActiveInHierarchy, "no hint is left to give once the level has ended");
+        Assert.False(options.ActiveInHierarchy, "nor the options from the corner");
+    }
+
     public enum LockOut { PauseMenu, CodePanel }
 
     private static readonly Dictionary<LockOut, Action<SandboxDriver>> Opens = new()
@@ -90,7 +109,7 @@ public class LevelOptionsTests
     [Theory]
     [InlineData(LockOut.PauseMenu)]
     [InlineData(LockOut.CodePanel)]
-    public void The_options_button_is_hidden_while_the_player_is_locked_out_so_a_click_there_opens_nothing(LockOut lockOut)
+    public void The_options_and_hint_buttons_are_hidden_while_the_player_is_locked_out_so_a_click_there_opens_nothing(LockOut lockOut)
     {
         using var house = new SandboxDriver(scene: LevelScene.Name);
         var button = SandboxDriver.Find<Button>("OptionsButton").GameObject;
@@ -101,6 +120,7 @@ public class LevelOptionsTests
         house.Sim.Step();
         Assert.True(house.Head.IsDisabledPlayer, "the player should be locked out");
         Assert.False(button.ActiveInHierarchy, "locked out, the options button should be hidden");
+        Assert.False(HintButton().ActiveInHierarchy, "and the hint button with it");
         Assert.NotEqual(CursorLockMode.Locked, Input.CursorLock);
         house.ClickButton(button);
         Assert.False(panel.ActiveInHierarchy, "a click where the button stood should not open the options");
@@ -110,6 +130,7 @@ public class LevelOptionsTests
         house.Sim.Step();
         Assert.False(house.Head.IsDisabledPlayer, "Escape should free the player");
         Assert.True(button.ActiveInHierarchy, "free again, the options button shows again");
+        Assert.True(HintButton().ActiveInHierarchy, "and the hint button");
         Assert.Empty(house.Errors);
     }
 }
