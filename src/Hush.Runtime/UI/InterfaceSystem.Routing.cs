@@ -49,7 +49,9 @@ public sealed partial class InterfaceSystem
             if (state != null) state.Seen = true;
         }
 
-        // A finger that vanished without an end (a lost window focus) is released where it was last seen.
+        // Lost focus cancels its fingers above; this is for a pointer that stopped coming without an end or a
+        // cancel (a touch the platform dropped from its list, the mouse once its routing is switched off mid-press):
+        // it is released where it was last seen, as a plain release.
         for (int i = 0; i < pointers.Count; i++)
         {
             var p = pointers[i];
