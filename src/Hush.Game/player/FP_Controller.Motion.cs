@@ -161,12 +161,16 @@ public sealed partial class FP_Controller
         tangent = tangent.LengthSquared() > 0 ? Vector3.Normalize(tangent) : Vector3.Zero;
     }
 
+    // A contact whose normal points up at least this much is ground (60° from level, past any walkable slope).
+    private const float FloorNormalY = 0.5f;
+
     void IControllerHitHandler.OnControllerColliderHit(ControllerColliderHit contact)
     {
         if (!grounded && landTimer == 1) PlaySound(footSteps?.LandSound, JumpLandSource);
         landTimer = 0;
         jumpState = 0;
         contactPoint = contact.Point;
-        surfaceTag = contact.GameObject.Tag;
+        // Only what the feet stand on picks the step sounds: a wall brushed in passing (the stair shaft's) is untagged.
+        if (contact.Normal.Y >= FloorNormalY) surfaceTag = contact.GameObject.Tag;
     }
 }

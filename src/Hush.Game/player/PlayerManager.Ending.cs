@@ -72,11 +72,14 @@ public sealed partial class PlayerManager
         EndGame(false);
     }
 
-    /// <summary>Ends the level. Only the level with the story ending records it and opens the end window.</summary>
+    /// <summary>
+    /// Ends the level. Only the level with the story ending records it and opens the end window; a developer
+    /// start of it records the result too, since the window's first choice line reads it back.
+    /// </summary>
     public void EndGame(bool Alive)
     {
         IsFinished = true;
-        if (LevelName != EndingLevel) return;
+        if (!IsEndingLevel(LevelName)) return;
         Prefs.SetInt(PrefKeys.Level_A_Finished, Alive ? 1 : 0);
         if (Alive) FP_Controller.instance?.Say(AfterEndClip, true);
         ManiacLogic.instance?.StopChase();

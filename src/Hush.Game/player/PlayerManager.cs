@@ -11,6 +11,13 @@ public sealed partial class PlayerManager : Behaviour
 {
     /// <summary>The only level whose ending shows the end window and records the result.</summary>
     public const string EndingLevel = "Level_A";
+    /// <summary>The level's developer starts are named "Level_A-Place" and are the same level begun elsewhere.</summary>
+    public const char StartSeparator = '-';
+
+    /// <summary>Whether <paramref name="scene"/> is the story level, from its usual start or a developer start.</summary>
+    public static bool IsEndingLevel(string scene) =>
+        scene.StartsWith(EndingLevel, StringComparison.Ordinal)
+        && (scene.Length == EndingLevel.Length || scene[EndingLevel.Length] == StartSeparator);
 
     /// <summary>The player character's folder among the voice lines.</summary>
     public string PlayerName = "Alan";

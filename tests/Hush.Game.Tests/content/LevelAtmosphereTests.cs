@@ -58,6 +58,31 @@ public class LevelAtmosphereTests
         Assert.Empty(house.Warnings);
     }
 
+    [Fact]
+    public void Walking_down_the_stairs_along_the_shaft_wall_sounds_every_step_on_wood()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name + "-Hall");
+        var steps = house.Player.GetComponent<FootstepPlayer>()!;
+        int played = 0;
+        steps.StepPlayed.Add(_ => played++);
+        var heard = new HashSet<string>();
+        // Against the shaft's east wall, pressed into it a little: the wall is brushed all the way down.
+        house.StandAt(new Vector3(HousePlan.ShaftNorthEast.X - 0.5f, 0, HousePlan.ShaftSouthWest.Y + 0.5f));
+        house.Face(new Vector2(0.15f, 1f));
+        house.HoldForward(true);
+        bool down = house.Sim.RunUntil(() =>
+        {
+            if (house.Player.IsGrounded()) heard.Add(house.Player.SurfaceTag() ?? GameObject.Untagged);
+            return house.Feet.Y < -HousePlan.BasementDepth + 0.1f;
+        }, 8f);
+        house.HoldForward(false);
+        Assert.True(down, "the player should walk down to the basement but stands at " + house.Feet);
+        Assert.DoesNotContain(GameObject.Untagged, heard);
+        Assert.Contains(Surfaces.Wood, heard);
+        Assert.True(played >= 3, "a walk down the flight should sound a few steps, not " + played);
+        Assert.Empty(house.Errors);
+    }
+
     public enum Place { UnderTheBed, Hall, Basement, Yard }
 
     // The level's own start and its developer starts.

@@ -26,6 +26,34 @@ public class LevelFinaleTests
     }
 
     [Fact]
+    public void A_catch_in_a_developer_start_of_the_level_ends_in_the_end_window_with_the_death_text()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name + "-Basement");
+        Prefs.SetInt(PrefKeys.Level_A_Finished, 1);
+        var condition = PlayerManager.instance!;
+        Maniac.NavigationAgent!.Warp(house.Feet + new Vector3(-2.5f, 0, 0));
+        Maniac.Chase();
+        Assert.True(house.Sim.RunUntil(() => condition.IsDead, 15f), "he catches the player and the blow kills");
+        house.Sim.Step();
+        Assert.True(condition.EndWindow!.ActiveInHierarchy, "the end window shows after a catch in the basement start");
+        Assert.True(condition.DeadText!.ActiveInHierarchy && !condition.WinText!.ActiveInHierarchy, "with the death text");
+        Assert.Equal(0, Prefs.GetInt(PrefKeys.Level_A_Finished, 1));
+    }
+
+    [Theory]
+    [InlineData("Level_A", true)]
+    [InlineData("Level_A-Basement", true)]
+    [InlineData("Level_A-Shed", true)]
+    [InlineData("Level_AB", false)]
+    [InlineData("Level_B", false)]
+    [InlineData("Sandbox", false)]
+    [InlineData("", false)]
+    public void Only_the_level_and_its_developer_starts_count_as_the_ending_level(string scene, bool counts)
+    {
+        Assert.True(PlayerManager.IsEndingLevel(scene) == counts, scene + (counts ? " should" : " should not") + " count as the level");
+    }
+
+    [Fact]
     public void After_a_win_the_final_scene_shows_him_at_the_gate_then_the_menu()
     {
         using var house = new SandboxDriver(scene: LevelScene.Name);

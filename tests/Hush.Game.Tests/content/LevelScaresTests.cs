@@ -107,6 +107,55 @@ public class LevelScaresTests
         Assert.True(said == byTheStairs, byTheStairs ? "he reads the marks aloud" : "woken in the cage without coming down he says nothing");
     }
 
+    public enum BasementRemark { LivePanel, GasSmell }
+
+    // The zone that must have been entered, the thing then used, and what Alan says.
+    private static readonly Dictionary<BasementRemark, (string Zone, string Thing, string Line)> BasementRemarks = new()
+    {
+        [BasementRemark.LivePanel] = ("AtThePanel", "Switch220", "alan_live_panel"),
+        [BasementRemark.GasSmell] = ("BoilerFumes", "BoilerValve", "alan_gas_smell"),
+    };
+
+    [Theory]
+    [InlineData(BasementRemark.LivePanel, true)]
+    [InlineData(BasementRemark.LivePanel, false)]
+    [InlineData(BasementRemark.GasSmell, true)]
+    [InlineData(BasementRemark.GasSmell, false)]
+    public void Alan_remarks_on_the_live_panel_and_the_gas_only_once_he_has_stood_in_their_zone(BasementRemark remark, bool stood)
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name + "-Basement");
+        var (zoneName, thing, line) = BasementRemarks[remark];
+        // The panel is boarded over until the crowbar has the boards off.
+        SandboxDriver.Find<Interactive>("PanelBoards").PowerUse();
+        house.Sim.Step();
+        var zone = SandboxDriver.Find<TriggerSpace>(zoneName);
+        var target = SandboxDriver.Find<Interactive>(thing);
+        Assert.Same(zone, target.TriggerForPlayerReplic);
+        if (stood)
+        {
+            house.StandAt(zone.Transform.Position with { Y = -HousePlan.BasementDepth });
+            Assert.True(zone.Used, zoneName + " should mark the player, feet at " + house.Feet);
+            house.StandAt(new Vector3(14f, -HousePlan.BasementDepth, 14f));
+        }
+        Assert.False(zone.Used != stood, zoneName + (stood ? " stays marked after he walks off" : " is not marked from the basement hall"));
+        target.PowerUse();
+        house.Sim.RunFor(0.5f);
+        Assert.True(target.Used, thing + " was used");
+        var said = house.Player.Mouth!.IsPlaying && house.Player.Mouth.Clip?.Name == line;
+        Assert.True(said == stood, stood ? "he says " + line : "without standing there he says nothing");
+        Assert.Empty(house.Errors);
+    }
+
+    [Fact]
+    public void Every_kind_of_zone_is_somewhere_in_the_house()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        var found = new HashSet<TriggerSpace.MethodTriggerEnum>();
+        foreach (var zone in house.Sim.Engine.FindObjectsOfType<TriggerSpace>(includeInactive: true)) found.Add(zone.MethodTrigger);
+        var missing = Enum.GetValues<TriggerSpace.MethodTriggerEnum>().Where(k => !found.Contains(k)).ToList();
+        Assert.True(missing.Count == 0, "no zone of kind " + string.Join(", ", missing) + " in the level");
+    }
+
     public static TheoryData<string, TriggerSpace.MethodTriggerEnum, Vector3> Marks => new()
     {
         { "TunnelNoChase", TriggerSpace.MethodTriggerEnum.CantChase, new Vector3(5.5f, -HousePlan.BasementDepth, 14f) },

@@ -60,6 +60,7 @@ public static class Basement
         build.Shape("Boiler", Mesh.Cylinder, new Vector3(15.5f, 0.95f, 18.6f), new Vector3(1.1f, 1.9f, 1.1f), p.DarkMetal).AddComponent<BoxCollider>();
         build.Shape("Pipe", Mesh.Cylinder, new Vector3(15.5f, 2.25f, 18.6f), new Vector3(0.15f, 0.7f, 0.15f), p.Metal);
         var panel = ElectricPanel(build);
+        LivePanel(build, panel.Power220);
         // The dumbwaiter's call panel: dead until the current is on, then its screen glows.
         build.GlowPanel("LiftPanel", new Vector3(12.3f, 1.3f, 12.5f + Build.WallThickness / 2), 0f).NeedsUsed(panel.Power220, LiftPanelDead);
         // The space behind the boiler, in its shadow, hides a man.
@@ -101,9 +102,7 @@ public static class Basement
         }
         var look = Build.Usable(marks, Interactive.MethodUseEnum.SceneEvent, new Vector3(0, 0, -0.05f), new Vector3(0.1f, 0.3f, 0.9f));
         look.SingleUse = true;
-        look.PlayerReplic = Sounds.Alan("alan_tally_marks");
-        look.TriggerForPlayerReplic = stairsDown;
-        marks.AddComponent<SayOnUse>();
+        SayAfter(look, stairsDown, "alan_tally_marks");
     }
 
     /// <summary>
@@ -188,6 +187,34 @@ public static class Basement
         use.Audio = Sounds.Set("switch_click");
         use.FailedAudio = Sounds.Set("fail");
         return use;
+    }
+
+    /// <summary>The floor before the electric panel, where the bare wires hum.</summary>
+    public static readonly Volume AtThePanel = new(new Vector3(17.25f, 1f, 17f), new Vector3(1.1f, 2f, 1.6f));
+    /// <summary>The floor before the boiler's valve, where the fumes hang (basement coordinates, as the rooms').</summary>
+    public static readonly Volume BoilerFumes = new(new Vector3(15.5f, 1f, 17.6f), new Vector3(1.6f, 2f, 1f));
+
+    /// <summary>Once he has stood at the live panel, throwing the 220 V switch has Alan say he kept clear of the wires.</summary>
+    private static void LivePanel(Build build, Interactive power220)
+    {
+        var zone = build.Zone("AtThePanel", AtThePanel, K.Electricity, reusable: false);
+        SayAfter(power220, zone, "alan_live_panel");
+    }
+
+    /// <summary>Once he has breathed the fumes by the boiler, turning its valve has Alan say the air smells of gas.</summary>
+    public static void GasAtTheBoiler(Build build, Interactive valve)
+    {
+        using var floor = build.Group("BoilerGas");
+        floor.Object.Transform.LocalPosition = new Vector3(0, -HousePlan.BasementDepth, 0);
+        var zone = build.Zone("BoilerFumes", BoilerFumes, K.Gas, reusable: false);
+        SayAfter(valve, zone, "alan_gas_smell");
+    }
+
+    private static void SayAfter(Interactive target, TriggerSpace zone, string line)
+    {
+        target.PlayerReplic = Sounds.Alan(line);
+        target.TriggerForPlayerReplic = zone;
+        target.GameObject.AddComponent<SayOnUse>();
     }
 
     /// <summary>

@@ -87,7 +87,8 @@ public static class LevelScene
         // Notes, the rug and the hatch lie on the floor, below a standing man's reach.
         player.Head.GameObject.AddComponent<CrouchToReach>().Message = CrouchToReach;
         var hunt = Hunt.Make(build, ground, doors, hud.Canvas.Transform, player.Controller.Mouth!);
-        ManiacEpisodes.Make(build, hunt, doors);
+        var episodes = ManiacEpisodes.Make(build, hunt, doors);
+        Basement.GasAtTheBoiler(build, episodes.Valve);
         Remarks.Make(build, player.Controller.Mouth!);
         new GameObject("CursorCapture").AddComponent<CursorCapture>();
         var condition = ConditionKit.Build(player.Camera, hud.Canvas.Transform, player.TouchControls);
