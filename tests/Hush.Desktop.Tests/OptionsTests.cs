@@ -42,6 +42,14 @@ public class OptionsTests
     }
 
     [Fact]
+    public void Autoplay_steps_the_game_evenly_whatever_a_frame_took_to_draw()
+    {
+        var o = Options.Parse(["--autoplay"]);
+        Assert.True(o.Autoplay, "--autoplay was given");
+        Assert.True(o.FixedStep, "the bot's run should advance 1/60 s a frame, so a slow window plays the same run");
+    }
+
+    [Fact]
     public void Screenshot_without_frame_count_runs_a_default_number_of_frames()
     {
         var o = Options.Parse(["--screenshot", "a.png"]);

@@ -40,6 +40,7 @@ public sealed partial class Build
         use.VelocityParts = new Vector3(0.8f, 1.5f, 0.8f);
         use.HideColliderAfterUse = true;
         use.Audio = Sounds.Set("vase_break");
+        use.MakeNoise = true;
         return use;
     }
 

@@ -23,7 +23,8 @@ public sealed class Options
           --use NAME          use the named object as the player would, a few frames in
                               (an interactive object, or a close-up view to open)
           --autoplay          the walkthrough bot plays the level (Level_A unless --scene
-                              names another with a walkthrough) through the keys and mouse
+                              names another with a walkthrough) through the keys and mouse,
+                              one 1/60 s step a frame (as --fixed-step)
           --bench             run as fast as it can (no frame-rate cap) and print frame-time
                               figures when the game exits
           --fixed-step        every frame advances the game by 1/60 s, whatever it took to
@@ -103,7 +104,11 @@ public sealed class Options
                 case "--frames": o.Frames = o.PositiveInt(arg, Value()) ?? 0; break;
                 case "--screenshot": o.ScreenshotPath = Value(); break;
                 case "--use": o.Use = Value(); break;
-                case "--autoplay": o.Autoplay = true; break;
+                case "--autoplay":
+                    // The bot plays at the game's own pace, 1/60 s a frame: a slow window shows the run the tests play, slower.
+                    o.Autoplay = true;
+                    o.FixedStep = true;
+                    break;
                 case "--bench": o.Bench = true; break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--vignette": o.Vignette = o.Amount(arg, Value(), 2.75f); break;

@@ -33,6 +33,8 @@ public sealed class WalkStep(Vector3 goal, float within = 0.2f, bool direct = fa
     private int replans;
     private Lane? lane;
     private bool inLane;
+    /// <summary>Seconds left to let a leaf shut across the lane swing clear.</summary>
+    private float shutWait;
     private Vector3 laneEntry, laneExit;
 
     public Vector3 Goal { get; } = goal;
@@ -147,6 +149,9 @@ public sealed class WalkStep(Vector3 goal, float within = 0.2f, bool direct = fa
             if (lane != null)
             {
                 inLane = true;
+                bestDistance = float.MaxValue;
+                stalled = 0;
+                shutWait = 0;
                 Log.Info("BOT", "passes " + lane.Name + " along the wall");
                 return StepState.Running;
             }
@@ -172,6 +177,12 @@ public sealed class WalkStep(Vector3 goal, float within = 0.2f, bool direct = fa
     // Leaning into the wall, it slides along it until it is past the far end.
     private StepState Slide(Bot bot)
     {
+        if (shutWait > 0)
+        {
+            shutWait -= Time.DeltaTime;
+            bot.Hold(InputAction.MoveForward, false);
+            return StepState.Running;
+        }
         var feet = Bot.Feet;
         var along = laneExit - laneEntry;
         along.Y = 0;
@@ -184,7 +195,29 @@ public sealed class WalkStep(Vector3 goal, float within = 0.2f, bool direct = fa
         }
         var aim = laneExit + along * 0.5f + lane!.Press * LeanIn;
         float off = bot.TurnTowards(new Vector3(aim.X, Bot.Eyes.Y, aim.Z), level: true);
-        bot.Hold(InputAction.MoveForward, off < WalkingCone);
+        bool walking = off < WalkingCone;
+        bot.Hold(InputAction.MoveForward, walking);
+        if (!walking) return StepState.Running;
+        // A leaf left standing open along the wall (he does not shut what he opens) blocks the strip: shut it.
+        float left = Vector3.Dot(laneExit - feet, along);
+        if (left < bestDistance - Headway)
+        {
+            bestDistance = left;
+            stalled = 0;
+            return StepState.Running;
+        }
+        stalled += Time.DeltaTime;
+        if (stalled < StallSeconds) return StepState.Running;
+        stalled = 0;
+        bestDistance = float.MaxValue;
+        if (++replans > MaxReplans) return Fail("stuck along " + lane.Name + " at " + Format(feet) + " (the cursor shows " + Bot.Cursor + " over " + (Bot.Aimed?.Name ?? "nothing") + ")");
+        if (Bot.Aimed is { } inTheWay && Bot.Cursor == PlayerHead.CursorEnum.UseInteractive && !bot.Tapping)
+        {
+            Log.Info("BOT", "shuts " + inTheWay.Name + " standing across " + lane.Name);
+            bot.Hold(InputAction.MoveForward, false);
+            bot.Tap(InputAction.Use);
+            shutWait = DoorSeconds;
+        }
         return StepState.Running;
     }
 

@@ -60,6 +60,7 @@ public class LevelWayTests
         StandUp(house, new Vector3(15.2f, 0, 3.4f));
         house.AimAndUse(SandboxDriver.Find<Interactive>("NailedCrate"));
         house.Sim.RunFor(1.5f);
+        Assert.True(Noise.instance!.makedNoise, "smashing the nailed crate should be heard through the house");
         // The flying planks may have knocked him back a step: he steps up to the crate again.
         house.StandAt(new Vector3(15.2f, 0, 3.45f));
         house.AimAndUse(SandboxDriver.Find<Interactive>("Crowbar"));

@@ -45,7 +45,7 @@ public static partial class Walkthrough
     private static IEnumerable<BotStep> Storage()
     {
         yield return new WalkStep(WalkthroughPlaces.BeforeCrate);
-        yield return new UseStep("the nailed crate", () => Find("NailedCrate"));
+        yield return new UseStep("the nailed crate", () => Find("NailedCrate"), hides: false);
         yield return new WaitStep("the planks have flown", () => Find("Crowbar") is { ActiveInHierarchy: true }, 3f, hides: false);
         yield return new WalkStep(WalkthroughPlaces.BeforeCrate, within: 0.1f, hides: false);
         yield return new UseStep("the crowbar", () => Find("Crowbar"), hides: false);
