@@ -199,17 +199,7 @@ public sealed class WalkStep(Vector3 goal, float within = 0.2f, bool direct = fa
         bot.Hold(InputAction.MoveForward, walking);
         if (!walking) return StepState.Running;
         // A leaf left standing open along the wall (he does not shut what he opens) blocks the strip: shut it.
-        float left = Vector3.Dot(laneExit - feet, along);
-        if (left < bestDistance - Headway)
-        {
-            bestDistance = left;
-            stalled = 0;
-            return StepState.Running;
-        }
-        stalled += Time.DeltaTime;
-        if (stalled < StallSeconds) return StepState.Running;
-        stalled = 0;
-        bestDistance = float.MaxValue;
+        if (!Stalled(Vector3.Dot(laneExit - feet, along))) return StepState.Running;
         if (++replans > MaxReplans) return Fail("stuck along " + lane.Name + " at " + Format(feet) + " (the cursor shows " + Bot.Cursor + " over " + (Bot.Aimed?.Name ?? "nothing") + ")");
         if (Bot.Aimed is { } inTheWay && Bot.Cursor == PlayerHead.CursorEnum.UseInteractive && !bot.Tapping)
         {
@@ -221,22 +211,29 @@ public sealed class WalkStep(Vector3 goal, float within = 0.2f, bool direct = fa
         return StepState.Running;
     }
 
-    // Counts a stall when the corner comes no nearer; a stall backs off a step and plans again.
+    // A stall backs off a step and plans again.
     private StepState Progress(float distance, Vector3 feet, Vector3 corner)
     {
-        if (distance < bestDistance - Headway)
-        {
-            bestDistance = distance;
-            stalled = 0;
-            return StepState.Running;
-        }
-        stalled += Time.DeltaTime;
-        if (stalled < StallSeconds) return StepState.Running;
-        stalled = 0;
-        bestDistance = float.MaxValue;
+        if (!Stalled(distance)) return StepState.Running;
         if (++replans > MaxReplans)
             return Fail("stuck at " + Format(feet) + " on the way to " + Format(corner) + " (the cursor shows " + Bot.Cursor + " over " + (Bot.Aimed?.Name ?? "nothing") + ")");
         backing = 0.3f;
         return StepState.Running;
+    }
+
+    /// <summary>Counts a stall (and starts counting afresh) when what is left to go has come no nearer for <see cref="StallSeconds"/>.</summary>
+    private bool Stalled(float left)
+    {
+        if (left < bestDistance - Headway)
+        {
+            bestDistance = left;
+            stalled = 0;
+            return false;
+        }
+        stalled += Time.DeltaTime;
+        if (stalled < StallSeconds) return false;
+        stalled = 0;
+        bestDistance = float.MaxValue;
+        return true;
     }
 }
