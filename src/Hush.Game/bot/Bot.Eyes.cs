@@ -32,7 +32,7 @@ public sealed partial class Bot
     {
         var d = point - Eyes;
         float yaw = MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
-        float pitch = -MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * MathUtil.Rad2Deg;
+        float pitch = -MathF.Atan2(d.Y, MathUtil.FlatLength(d)) * MathUtil.Rad2Deg;
         return (MathUtil.Wrap180(yaw - Yaw), pitch - Pitch);
     }
 

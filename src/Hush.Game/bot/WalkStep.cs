@@ -86,7 +86,7 @@ public sealed class WalkStep(Vector3 goal, float within = 0.2f, bool direct = fa
             corners.Add(from);
         }
         // The path ends where the grid does; the last stretch goes to the point itself.
-        if (Flat(corners[^1] - target) > 0.05f || corners.Count == 1) corners.Add(target);
+        if (MathUtil.FlatLength(corners[^1] - target) > 0.05f || corners.Count == 1) corners.Add(target);
     }
 
     private Lane? FirstCrossed(Bot bot, out int segment)
@@ -103,8 +103,6 @@ public sealed class WalkStep(Vector3 goal, float within = 0.2f, bool direct = fa
         }
         return null;
     }
-
-    private static float Flat(Vector3 d) => MathF.Sqrt(d.X * d.X + d.Z * d.Z);
 
     public override StepState Tick(Bot bot)
     {
@@ -141,9 +139,9 @@ public sealed class WalkStep(Vector3 goal, float within = 0.2f, bool direct = fa
         if (inLane) return Slide(bot);
 
         var feet = Bot.Feet;
-        while (next < corners.Count - 1 && Flat(corners[next] - feet) < 0.3f) next++;
+        while (next < corners.Count - 1 && MathUtil.FlatLength(corners[next] - feet) < 0.3f) next++;
         var corner = corners[next];
-        float distance = Flat(corner - feet);
+        float distance = MathUtil.FlatLength(corner - feet);
         if (next == corners.Count - 1 && distance <= (lane != null ? 0.15f : within))
         {
             if (lane != null)
