@@ -39,7 +39,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<MeshRenderer> seeThrough = [];
     private readonly LightSlot[] chosen = new LightSlot[Shaders.MaxLights];
     private int chosenCount;
-    private Vector3 cameraPosition, sunDirection, sunLight;
+    private Vector3 sunDirection, sunLight;
     private ViewCone view;
 
     public WorldRenderer(GpuResources gpu)
@@ -70,7 +70,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Draw(HushCamera camera, RenderingSystem world, bool sky, float gamma = 1f, ReadOnlySpan<Hush.Runtime.Rect> covered = default)
     {
         Prepare(camera, world);
-        lit.SetScene(ToDrawSpace(cameraPosition), gamma);
+        lit.SetScene(ToDrawSpace(view.Position), gamma);
         lit.SetLights(chosen.AsSpan(0, chosenCount), sunDirection, sunLight);
 
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
@@ -110,7 +110,7 @@ internal sealed class WorldRenderer : IDisposable
         into.Camera = ToDrawCamera(camera);
         into.Near = camera.Near;
         into.Far = camera.Far;
-        into.Viewer = ToDrawSpace(cameraPosition);
+        into.Viewer = ToDrawSpace(view.Position);
         Array.Copy(chosen, into.Lights, chosenCount);
         into.LightCount = chosenCount;
         into.SunDirection = sunDirection;
@@ -124,7 +124,6 @@ internal sealed class WorldRenderer : IDisposable
     private void Prepare(HushCamera camera, RenderingSystem world)
     {
         view = new ViewCone(camera);
-        cameraPosition = view.Position;
         ChooseLights(world.Lights);
         var sun = FindSun(world.Lights);
         sunDirection = sun == null ? -Vector3.UnitY : ToDrawSpace(sun.Direction);
@@ -200,7 +199,7 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     // How far the near side of a bounding sphere is from the viewer.
-    private float Distance(Vector3 centre, float radius) => MathF.Max(0f, Vector3.Distance(centre, cameraPosition) - radius);
+    private float Distance(Vector3 centre, float radius) => MathF.Max(0f, Vector3.Distance(centre, view.Position) - radius);
 
     // Nearest first, so that the depth test spares the shading of what is hidden behind; among draws at
     // about the same distance, those with the same texture together.
@@ -250,7 +249,7 @@ internal sealed class WorldRenderer : IDisposable
             var light = lights[i];
             if (light.Type == LightType.Directional || light.Intensity <= 0) continue;
             var position = light.Transform.Position;
-            float d2 = Vector3.DistanceSquared(position, cameraPosition);
+            float d2 = Vector3.DistanceSquared(position, view.Position);
             if (chosenCount == chosen.Length && d2 >= chosen[chosenCount - 1].DistanceSquared) continue;
             int slot = chosenCount < chosen.Length ? chosenCount++ : chosen.Length - 1;
             while (slot > 0 && chosen[slot - 1].DistanceSquared > d2)
