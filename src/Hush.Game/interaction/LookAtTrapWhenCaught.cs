@@ -29,7 +29,7 @@ public sealed class LookAtTrapWhenCaught : InteractiveWatcher
         var box = target.GetComponent<BoxCollider>();
         var d = (box != null ? box.Bounds.Center : target.Transform.Position) - head.Transform.Position;
         float yaw = MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
-        float pitch = -MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * MathUtil.Rad2Deg;
+        float pitch = -MathF.Atan2(d.Y, MathUtil.FlatLength(d)) * MathUtil.Rad2Deg;
         left = new Vector2(MathUtil.Wrap180(yaw - look.Yaw), pitch - look.Pitch);
         turning = TurnTime;
     }
