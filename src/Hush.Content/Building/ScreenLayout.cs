@@ -100,13 +100,13 @@ public static class ScreenLayout
     private static void PlaceSubtitles(RectTransform box, bool touch, bool narrow, float y, bool hangs)
     {
         float edge = hangs ? 0f : 1f;
-        // Hanging over a window, as wide as the screen allows: the fewer lines, the farther from its buttons.
-        float inset = hangs || narrow ? NarrowMargin : touch ? TouchCorner : -1f;
-        if (inset < 0)
+        if (!hangs && !narrow && !touch)
         {
             box.Place(new Vector2(0.5f, edge), new Vector2(SubtitlesWidth, box.SizeDelta.Y), new Vector2(0, y), new Vector2(0.5f, edge));
             return;
         }
+        // Hanging over a window, as wide as the screen allows: the fewer lines, the farther from its buttons.
+        float inset = hangs || narrow ? NarrowMargin : TouchCorner;
         box.AnchorMin = new Vector2(0, edge);
         box.AnchorMax = new Vector2(1, edge);
         box.Pivot = new Vector2(0.5f, edge);
