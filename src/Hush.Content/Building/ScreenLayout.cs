@@ -20,8 +20,8 @@ public static class ScreenLayout
     public const float InventoryFoot = 18f;
     public const float HelpTop = 300f;
     public const float SubtitlesFoot = 312f;
-    /// <summary>Below the screen's top edge: the subtitles' top while a window is up.</summary>
-    public const float SubtitlesTop = 20f;
+    /// <summary>Below the screen's top edge: the subtitles' top while a window is up, under the frame counter's line.</summary>
+    public const float SubtitlesTop = 48f;
 
     /// <summary>Widest the help line grows before it wraps; on touch, and on a narrow screen, it must fit between the corners at 5:4.</summary>
     public const float HelpWidth = 1500f;
