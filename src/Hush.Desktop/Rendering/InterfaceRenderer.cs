@@ -8,8 +8,8 @@ namespace Hush.Desktop.Rendering;
 /// <summary>
 /// Draws the interface back to front as the interface system orders it (images, control parts, labels; every
 /// colour already carries its canvas group's opacity), turned as their elements are turned, then the debug
-/// overlay over everything. A label's wrapped lines are kept until its text, size or width changes, so steady
-/// frames allocate nothing.
+/// overlay over everything. A label's wrapped lines and their widths are kept until its text, size or width
+/// changes, so steady frames neither measure text nor allocate.
 /// </summary>
 internal sealed class InterfaceRenderer
 {
@@ -124,7 +124,8 @@ internal sealed class InterfaceRenderer
     {
         float size = label.FontSize * label.RectTransform.PixelsPerUnit;
         if (size < 1) return;
-        var lines = LinesOf(label, size, label.Wrap ? rect.Width : float.PositiveInfinity);
+        var wrapping = LinesOf(label, size, label.Wrap ? rect.Width : float.PositiveInfinity);
+        var lines = wrapping.Lines;
         var value = label.Text;
         float lineHeight = size * TextLayout.LineSpacing;
         float block = Math.Max(lines.Count, 1) * lineHeight;
@@ -135,7 +136,7 @@ internal sealed class InterfaceRenderer
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i].In(value);
-            float width = text.Width(line, size);
+            float width = wrapping.Widths[i];
             float x = column switch { 0 => rect.X, 1 => rect.X + (rect.Width - width) / 2, _ => rect.XMax - width };
             text.Draw(line, new Vector2(MathF.Round(x), MathF.Round(y + (lineHeight - size) / 2)), size, tint);
             end = new Vector2(x + width, y);
@@ -144,7 +145,8 @@ internal sealed class InterfaceRenderer
         if (caret.IsIn(label)) caret.Draw(end, size, lineHeight, tint);
     }
 
-    private List<TextLine> LinesOf(Label label, float size, float width)
+    /// <summary>The label's lines and their widths, measured again only when its text, size or width changes.</summary>
+    private WrappedLabel LinesOf(Label label, float size, float width)
     {
         if (!wrapped.TryGetValue(label, out var cache))
         {
@@ -154,11 +156,13 @@ internal sealed class InterfaceRenderer
         if (!ReferenceEquals(cache.Text, label.Text) || cache.Size != size || cache.Width != width)
         {
             layout.Wrap(label.Text, size, width, cache.Lines);
+            cache.Widths.Clear();
+            foreach (var line in cache.Lines) cache.Widths.Add(text.Width(line.In(label.Text), size));
             cache.Text = label.Text;
             cache.Size = size;
             cache.Width = width;
         }
-        return cache.Lines;
+        return cache;
     }
 
     private void DrawOverlay()
@@ -188,6 +192,7 @@ internal sealed class InterfaceRenderer
             if (!wrapped.Remove(label, out var cache)) continue;
             cache.Text = null;
             cache.Lines.Clear();
+            cache.Widths.Clear();
             spare.Push(cache);
         }
     }
@@ -198,5 +203,6 @@ internal sealed class InterfaceRenderer
         public float Size;
         public float Width;
         public readonly List<TextLine> Lines = new(4);
+        public readonly List<float> Widths = new(4);
     }
 }
