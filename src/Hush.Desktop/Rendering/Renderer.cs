@@ -18,6 +18,7 @@ internal sealed class Renderer : IDisposable
     private readonly WorldRenderer world;
     private readonly PostProcessor post;
     private readonly InterfaceRenderer ui;
+    private static readonly Action sky = Sky.DrawBehindWorld;
 
     public Renderer()
     {
@@ -56,7 +57,8 @@ internal sealed class Renderer : IDisposable
         // Only the blur, a gamma off neutral and a close-up over the room (which must not meet the room's
         // depth) need the picture as an image to read from; otherwise the world goes straight to the window,
         // and a vignette is laid over it there.
-        bool straight = over == null && !settings.Blurs && settings.NeutralGamma;
+        bool closeUp = over != null && system != null;
+        bool straight = !closeUp && !settings.Blurs && settings.NeutralGamma;
         ui.Prepare();
         if (straight)
         {
@@ -66,24 +68,27 @@ internal sealed class Renderer : IDisposable
             DrawWorld(camera, system, phases, ui.Covered);
             phases?.End(FramePhase.WorldRaster);
             post.Vignette(settings.Vignette, width, height);
+            phases?.End(FramePhase.Post);
         }
         else
         {
-            Raylib.BeginTextureMode(post.Scene(width, height));
+            Raylib.BeginTextureMode(post.Scene(settings, width, height));
             DrawWorld(camera, system, phases, []);
             Raylib.EndTextureMode();
             phases?.End(FramePhase.WorldRaster);
+            post.Prepare(settings, width, height);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            post.Present(settings, width, height);
+            if (!closeUp) post.Present(width, height);
+            phases?.End(FramePhase.Post);
         }
-        phases?.End(FramePhase.Post);
         // A camera drawing over the others (a close-up) after their passes: the room behind is blurred and
-        // darkened at the edges, the thing in front is not. The window's depth is still clear: the room's
-        // depth stayed with its image.
-        if (over != null && system != null)
+        // darkened at the edges, the thing in front is not. The window's depth is still clear (the room's
+        // depth stayed with its image): the room's picture goes in behind the close-up's solid surfaces, so
+        // it is composited only where they leave it showing, and under opaque interface neither is shaded.
+        if (closeUp)
         {
-            world.Draw(over, system, sky: false, settings.Gamma);
+            world.Draw(over!, system!, post.DrawBehind, settings.Gamma, ui.Covered);
             phases?.End(FramePhase.WorldRaster);
         }
         ui.Draw();
@@ -108,7 +113,7 @@ internal sealed class Renderer : IDisposable
     private void DrawWorld(HushCamera? camera, RenderingSystem? system, FramePhases? phases, ReadOnlySpan<Hush.Runtime.Rect> covered)
     {
         Raylib.ClearBackground(ClearColour(camera));
-        if (camera != null && system != null) world.Draw(camera, system, sky: camera.ClearMode != CameraClearMode.SolidColor, covered: covered);
+        if (camera != null && system != null) world.Draw(camera, system, camera.ClearMode != CameraClearMode.SolidColor ? sky : null, covered: covered);
         phases?.End(FramePhase.WorldSubmit, wait: false);
     }
 

@@ -63,11 +63,12 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws what the camera sees; with <paramref name="sky"/>, the sky behind the solid world. A gamma off
+    /// Draws what the camera sees; <paramref name="behind"/> (the sky, or the finished picture of a camera
+    /// beneath) is drawn after the solid world at the far plane, filling only what no solid surface covers. A gamma off
     /// neutral is put on every colour as it is drawn (for a camera drawn straight over a finished picture).
     /// Window pixels in <paramref name="covered"/> are left unshaded: something opaque is drawn over them after.
     /// </summary>
-    public void Draw(HushCamera camera, RenderingSystem world, bool sky, float gamma = 1f, ReadOnlySpan<Hush.Runtime.Rect> covered = default)
+    public void Draw(HushCamera camera, RenderingSystem world, Action? behind, float gamma = 1f, ReadOnlySpan<Hush.Runtime.Rect> covered = default)
     {
         Prepare(camera, world);
         lit.SetScene(ToDrawSpace(view.Position), gamma);
@@ -85,7 +86,7 @@ internal sealed class WorldRenderer : IDisposable
         lit.Begin();
         for (int i = 0; i < count; i++) DrawOne(pending[order[i]]);
         lit.End();
-        if (sky) Sky.DrawBehindWorld();
+        behind?.Invoke();
         // See-through surfaces stay in the scene's order: they blend over what is behind them.
         count = Collect(seeThrough, seeThrough: true);
         Rlgl.DisableDepthMask();
