@@ -20,8 +20,8 @@ public static class ScreenLayout
     public const float InventoryFoot = 18f;
     public const float HelpTop = 300f;
     public const float SubtitlesFoot = 312f;
-    /// <summary>Below the screen's top edge: the subtitles' top while a window is up.</summary>
-    public const float SubtitlesTop = 20f;
+    /// <summary>Below the screen's top edge: the subtitles' top while a window is up, under the frame counter's line.</summary>
+    public const float SubtitlesTop = 48f;
 
     /// <summary>Widest the help line grows before it wraps; on touch, and on a narrow screen, it must fit between the corners at 5:4.</summary>
     public const float HelpWidth = 1500f;
@@ -100,13 +100,13 @@ public static class ScreenLayout
     private static void PlaceSubtitles(RectTransform box, bool touch, bool narrow, float y, bool hangs)
     {
         float edge = hangs ? 0f : 1f;
-        // Hanging over a window, as wide as the screen allows: the fewer lines, the farther from its buttons.
-        float inset = hangs || narrow ? NarrowMargin : touch ? TouchCorner : -1f;
-        if (inset < 0)
+        if (!hangs && !narrow && !touch)
         {
             box.Place(new Vector2(0.5f, edge), new Vector2(SubtitlesWidth, box.SizeDelta.Y), new Vector2(0, y), new Vector2(0.5f, edge));
             return;
         }
+        // Hanging over a window, as wide as the screen allows: the fewer lines, the farther from its buttons.
+        float inset = hangs || narrow ? NarrowMargin : TouchCorner;
         box.AnchorMin = new Vector2(0, edge);
         box.AnchorMax = new Vector2(1, edge);
         box.Pivot = new Vector2(0.5f, edge);
