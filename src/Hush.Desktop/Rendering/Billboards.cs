@@ -13,36 +13,10 @@ namespace Hush.Desktop.Rendering;
 /// farthest first: a near one covers a far one whatever order they were made in. What the camera cannot see
 /// is left out.
 /// </summary>
-internal sealed class Billboards : IDisposable
+internal sealed class Billboards(GpuResources gpu)
 {
-    private readonly GpuResources gpu;
     private float[] distances = new float[16];
     private SpriteRenderer[] sorted = new SpriteRenderer[16];
-    private readonly Shader gammaShader;
-    private readonly int gammaAt;
-    private bool gammaOn;
-
-    public Billboards(GpuResources gpu)
-    {
-        this.gpu = gpu;
-        gammaShader = Raylib.LoadShaderFromMemory(null, Shaders.GammaSpriteFragment);
-        gammaAt = Raylib.GetShaderLocation(gammaShader, "gamma");
-    }
-
-    /// <summary>Starts the sprites and particles of a camera; a gamma off neutral is put on their colours.</summary>
-    public void Begin(float gamma)
-    {
-        gammaOn = !PostSettings.IsNeutralGamma(gamma);
-        if (!gammaOn) return;
-        Raylib.BeginShaderMode(gammaShader);
-        Raylib.SetShaderValue(gammaShader, gammaAt, gamma, ShaderUniformDataType.Float);
-    }
-
-    public void End()
-    {
-        if (gammaOn) Raylib.EndShaderMode();
-        gammaOn = false;
-    }
 
     public void DrawSprites(IReadOnlyList<SpriteRenderer> sprites, in ViewCone view, Vector3 cameraRight, Vector3 cameraUp, in SpriteLighting lighting)
     {
@@ -148,6 +122,4 @@ internal sealed class Billboards : IDisposable
 
     private static HushColor Lerp(HushColor a, HushColor b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
-
-    public void Dispose() => Raylib.UnloadShader(gammaShader);
 }

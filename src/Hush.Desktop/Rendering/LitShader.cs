@@ -11,7 +11,7 @@ namespace Hush.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int emission, worldUV, uvScale, unlit, ambient, viewPos, fogOn, fogColor, fogRange, gamma;
+    private readonly int emission, worldUV, uvScale, unlit, ambient, viewPos, fogOn, fogColor, fogRange, gamma, vignette, screen;
     private readonly int mvp, matModel, matNormal, colDiffuse, sampler;
     private Matrix4x4 viewProjection;
     private uint boundTexture;
@@ -36,6 +36,8 @@ internal sealed unsafe class LitShader : IDisposable
         fogColor = Location("fogColor");
         fogRange = Location("fogRange");
         gamma = Location("gamma");
+        vignette = Location("vignette");
+        screen = Location("screen");
         lightCount = Location("lightCount");
         lightPosRange = Location("lightPosRange");
         lightColor = Location("lightColor");
@@ -52,12 +54,15 @@ internal sealed unsafe class LitShader : IDisposable
     public Shader Shader { get; }
 
     /// <summary>
-    /// Scene-wide values: the viewer, ambient light and fog, in the drawing space, and the gamma to put on
-    /// the colours drawn (1 leaves them for a pass after, or as they are).
+    /// Scene-wide values: the viewer, ambient light and fog, in the drawing space, the gamma to put on the
+    /// colours drawn (1 leaves them for a pass after, or as they are) and the vignette to darken them by
+    /// (0 for none), placed by the size of the picture drawn into.
     /// </summary>
-    public void SetScene(Vector3 viewer, float displayGamma = 1f)
+    public void SetScene(Vector3 viewer, float displayGamma = 1f, float edgeDarkening = 0f, Vector2 picture = default)
     {
         Raylib.SetShaderValue(Shader, gamma, PostSettings.IsNeutralGamma(displayGamma) ? 1f : displayGamma, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, vignette, MathF.Max(0f, edgeDarkening), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, screen, picture, ShaderUniformDataType.Vec2);
         Set(viewPos, viewer);
         Set(ambient, Rgb(RenderSettings.AmbientColor));
         Raylib.SetShaderValue(Shader, fogOn, RenderSettings.Fog ? 1f : 0f, ShaderUniformDataType.Float);

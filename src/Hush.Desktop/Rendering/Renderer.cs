@@ -55,7 +55,7 @@ internal sealed class Renderer : IDisposable
 
         // Only the blur, a gamma off neutral and a close-up over the room (which must not meet the room's
         // depth) need the picture as an image to read from; otherwise the world goes straight to the window,
-        // and a vignette is laid over it there.
+        // darkened towards the edges by its own shaders where a vignette is on.
         bool straight = over == null && !settings.Blurs && settings.NeutralGamma;
         ui.Prepare();
         if (straight)
@@ -63,14 +63,13 @@ internal sealed class Renderer : IDisposable
             Raylib.BeginDrawing();
             // Straight on the window, the world need not be shaded where opaque interface will cover it; a
             // picture for the passes keeps every pixel, as the blur reads round them.
-            DrawWorld(camera, system, phases, ui.Covered);
+            DrawWorld(camera, system, phases, settings.Vignette, ui.Covered);
             phases?.End(FramePhase.WorldRaster);
-            post.Vignette(settings.Vignette, width, height);
         }
         else
         {
             Raylib.BeginTextureMode(post.Scene(width, height));
-            DrawWorld(camera, system, phases, []);
+            DrawWorld(camera, system, phases, 0f, []);
             Raylib.EndTextureMode();
             phases?.End(FramePhase.WorldRaster);
             Raylib.BeginDrawing();
@@ -83,7 +82,7 @@ internal sealed class Renderer : IDisposable
         // depth stayed with its image.
         if (over != null && system != null)
         {
-            world.Draw(over, system, sky: false, settings.Gamma);
+            world.Draw(over, system, sky: false, gamma: settings.Gamma);
             phases?.End(FramePhase.WorldRaster);
         }
         ui.Draw();
@@ -105,10 +104,10 @@ internal sealed class Renderer : IDisposable
         return true;
     }
 
-    private void DrawWorld(HushCamera? camera, RenderingSystem? system, FramePhases? phases, ReadOnlySpan<Hush.Runtime.Rect> covered)
+    private void DrawWorld(HushCamera? camera, RenderingSystem? system, FramePhases? phases, float vignette, ReadOnlySpan<Hush.Runtime.Rect> covered)
     {
         Raylib.ClearBackground(ClearColour(camera));
-        if (camera != null && system != null) world.Draw(camera, system, sky: camera.ClearMode != CameraClearMode.SolidColor, covered: covered);
+        if (camera != null && system != null) world.Draw(camera, system, sky: camera.ClearMode != CameraClearMode.SolidColor, vignette: vignette, covered: covered);
         phases?.End(FramePhase.WorldSubmit, wait: false);
     }
 

@@ -15,7 +15,8 @@ internal static class Sky
     // Just inside the far plane, so that it passes the depth test only where nothing was drawn.
     private const float FarDepth = 0.99999f;
 
-    public static void DrawBehindWorld()
+    /// <summary>The gradient from the top of the window to its bottom (one colour for a plain background).</summary>
+    public static void DrawBehindWorld(RlColor top, RlColor bottom)
     {
         var view = Rlgl.GetMatrixModelview();
         var projection = Rlgl.GetMatrixProjection();
@@ -23,10 +24,10 @@ internal static class Sky
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.Begin(DrawMode.Quads);
-        Corner(Top, -1, 1);
-        Corner(Bottom, -1, -1);
-        Corner(Bottom, 1, -1);
-        Corner(Top, 1, 1);
+        Corner(top, -1, 1);
+        Corner(bottom, -1, -1);
+        Corner(bottom, 1, -1);
+        Corner(top, 1, 1);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixModelView(view);

@@ -29,6 +29,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly GpuResources gpu;
     private readonly LitShader lit;
     private readonly Billboards billboards;
+    private readonly FlatShader flat = new();
     private readonly StaticGroups statics = new();
     private readonly MergedMeshes merged;
     private RecordedDraw[] pending = new RecordedDraw[64];
@@ -64,14 +65,17 @@ internal sealed class WorldRenderer : IDisposable
 
     /// <summary>
     /// Draws what the camera sees; with <paramref name="sky"/>, the sky behind the solid world. A gamma off
-    /// neutral is put on every colour as it is drawn (for a camera drawn straight over a finished picture).
+    /// neutral is put on every colour as it is drawn (for a camera drawn straight over a finished picture), and
+    /// a vignette darkens every colour by its place on the window (for a picture drawn straight onto it).
     /// Window pixels in <paramref name="covered"/> are left unshaded: something opaque is drawn over them after.
     /// </summary>
-    public void Draw(HushCamera camera, RenderingSystem world, bool sky, float gamma = 1f, ReadOnlySpan<Hush.Runtime.Rect> covered = default)
+    public void Draw(HushCamera camera, RenderingSystem world, bool sky, float gamma = 1f, float vignette = 0f, ReadOnlySpan<Hush.Runtime.Rect> covered = default)
     {
         Prepare(camera, world);
-        lit.SetScene(ToDrawSpace(view.Position), gamma);
+        var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        lit.SetScene(ToDrawSpace(view.Position), gamma, vignette, screen);
         lit.SetLights(chosen.AsSpan(0, chosenCount), sunDirection, sunLight);
+        flat.Set(gamma, vignette, screen);
 
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         var drawCamera = ToDrawCamera(camera);
@@ -85,7 +89,7 @@ internal sealed class WorldRenderer : IDisposable
         lit.Begin();
         for (int i = 0; i < count; i++) DrawOne(pending[order[i]]);
         lit.End();
-        if (sky) Sky.DrawBehindWorld();
+        DrawBackground(camera, sky);
         // See-through surfaces stay in the scene's order: they blend over what is behind them.
         count = Collect(seeThrough, seeThrough: true);
         Rlgl.DisableDepthMask();
@@ -95,12 +99,28 @@ internal sealed class WorldRenderer : IDisposable
         var right = ToDrawSpace(camera.Transform.Right);
         var up = ToDrawSpace(camera.Transform.Up);
         var spriteLight = new SpriteLighting(chosen, chosenCount, LitShader.Rgb(RenderSettings.AmbientColor), sunDirection, sunLight);
-        billboards.Begin(gamma);
+        flat.Begin();
         billboards.DrawSprites(world.SpriteRenderers, view, right, up, spriteLight);
         billboards.DrawParticles(world.Emitters, view, right, up);
-        billboards.End();
+        flat.End();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+    }
+
+    // The sky where no wall is; a plain background only needs drawing when the vignette must darken it too
+    // (the window's clear colour is not shaded).
+    private void DrawBackground(HushCamera camera, bool sky)
+    {
+        bool plain = !sky && camera.ClearMode == CameraClearMode.SolidColor && flat.Vignette > 0f;
+        if (!sky && !plain) return;
+        flat.Begin();
+        if (sky) Sky.DrawBehindWorld(Sky.Top, Sky.Bottom);
+        else
+        {
+            var colour = ToRaylib(camera.BackgroundColor);
+            Sky.DrawBehindWorld(colour, colour);
+        }
+        flat.End();
     }
 
     /// <summary>The frame's world as plain draws, one a visible mesh object, for a bench to replay.</summary>
@@ -284,7 +304,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         merged.Dispose();
-        billboards.Dispose();
+        flat.Dispose();
         lit.Dispose();
     }
 }
