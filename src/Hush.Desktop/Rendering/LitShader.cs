@@ -70,8 +70,38 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, fogRange, new Vector2(RenderSettings.FogStart, RenderSettings.FogEnd), ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>Puts the chosen lights in; positions and directions are already in the drawing space.</summary>
+    /// <summary>
+    /// Puts the same lights in for every draw that follows (outside <see cref="Begin"/>); positions and
+    /// directions are already in the drawing space.
+    /// </summary>
     public void SetLights(ReadOnlySpan<LightSlot> lights, Vector3 sunDirection, Vector3 sunLight)
+    {
+        int count = Fill(lights);
+        Raylib.SetShaderValue(Shader, lightCount, count, ShaderUniformDataType.Int);
+        Raylib.SetShaderValueV(Shader, lightPosRange, posRange, ShaderUniformDataType.Vec4, Shaders.MaxLights);
+        Raylib.SetShaderValueV(Shader, lightColor, colours, ShaderUniformDataType.Vec4, Shaders.MaxLights);
+        Raylib.SetShaderValueV(Shader, lightDir, directions, ShaderUniformDataType.Vec3, Shaders.MaxLights);
+        SetSun(sunDirection, sunLight);
+    }
+
+    public void SetSun(Vector3 sunDirection, Vector3 sunLight)
+    {
+        Set(sunDir, sunDirection);
+        Set(sunColor, sunLight);
+    }
+
+    /// <summary>The lamps of the draws that follow, between <see cref="Begin"/> and <see cref="End"/>: only as many as there are.</summary>
+    public void UseLights(ReadOnlySpan<LightSlot> lights)
+    {
+        int count = Fill(lights);
+        Rlgl.SetUniform(lightCount, &count, (int)ShaderUniformDataType.Int, 1);
+        if (count == 0) return;
+        fixed (Vector4* at = posRange) Rlgl.SetUniform(lightPosRange, at, (int)ShaderUniformDataType.Vec4, count);
+        fixed (Vector4* at = colours) Rlgl.SetUniform(lightColor, at, (int)ShaderUniformDataType.Vec4, count);
+        fixed (Vector3* at = directions) Rlgl.SetUniform(lightDir, at, (int)ShaderUniformDataType.Vec3, count);
+    }
+
+    private int Fill(ReadOnlySpan<LightSlot> lights)
     {
         int count = Math.Min(lights.Length, Shaders.MaxLights);
         for (int i = 0; i < count; i++)
@@ -80,12 +110,7 @@ internal sealed unsafe class LitShader : IDisposable
             colours[i] = new Vector4(lights[i].Colour, lights[i].SpotCos);
             directions[i] = lights[i].Direction;
         }
-        Raylib.SetShaderValue(Shader, lightCount, count, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(Shader, lightPosRange, posRange, ShaderUniformDataType.Vec4, Shaders.MaxLights);
-        Raylib.SetShaderValueV(Shader, lightColor, colours, ShaderUniformDataType.Vec4, Shaders.MaxLights);
-        Raylib.SetShaderValueV(Shader, lightDir, directions, ShaderUniformDataType.Vec3, Shaders.MaxLights);
-        Set(sunDir, sunDirection);
-        Set(sunColor, sunLight);
+        return count;
     }
 
     public void SetSurface(Vector3 glow, bool mappedByWorld, float scale, bool isUnlit)

@@ -33,6 +33,8 @@ internal sealed class Renderer : IDisposable
     /// <summary>Measures text as it is drawn; the host hands it to the interface for its layout.</summary>
     public TextLayout Layout { get; }
     public int DrawnMeshes => world.DrawnMeshes;
+    /// <summary>How often the last frame's draws changed the lamps they are lit by.</summary>
+    public int LampChanges => world.LampChanges;
     /// <summary>Merged meshes made so far; steady frames make none.</summary>
     public int Merges => world.Merges;
     /// <summary>Set, each frame's phases are timed into it (the frame gets slower for it).</summary>

@@ -38,8 +38,7 @@ internal sealed class WorldRenderer : IDisposable
     private long[] keys = new long[64];
     private readonly List<MeshRenderer> solid = [];
     private readonly List<MeshRenderer> seeThrough = [];
-    private readonly LightSlot[] chosen = new LightSlot[Shaders.MaxLights];
-    private int chosenCount;
+    private readonly LightChoice lamps = new();
     private Vector3 sunDirection, sunLight;
     private ViewCone view;
 
@@ -52,6 +51,8 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     public int DrawnMeshes { get; private set; }
+    /// <summary>How many times the last frame's draws sent the lit shader another set of lamps.</summary>
+    public int LampChanges { get; private set; }
     public int Merges => statics.Merges;
 
     public static Vector3 ToDrawSpace(Vector3 v) => new(v.X, v.Y, -v.Z);
@@ -74,14 +75,14 @@ internal sealed class WorldRenderer : IDisposable
         Prepare(camera, world);
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         lit.SetScene(ToDrawSpace(view.Position), gamma, vignette, screen);
-        lit.SetLights(chosen.AsSpan(0, chosenCount), sunDirection, sunLight);
+        lit.SetSun(sunDirection, sunLight);
         flat.Set(gamma, vignette, screen);
 
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         var drawCamera = ToDrawCamera(camera);
         Raylib.BeginMode3D(drawCamera);
         InterfaceCover.MarkDepth(covered, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        DrawnMeshes = 0;
+        DrawnMeshes = LampChanges = 0;
         SortOut(world.MeshRenderers, merge: true);
         int count = Collect(solid, seeThrough: false);
         count = AddGroups(count);
@@ -98,9 +99,9 @@ internal sealed class WorldRenderer : IDisposable
         lit.End();
         var right = ToDrawSpace(camera.Transform.Right);
         var up = ToDrawSpace(camera.Transform.Up);
-        var spriteLight = new SpriteLighting(chosen, chosenCount, LitShader.Rgb(RenderSettings.AmbientColor), sunDirection, sunLight);
+        var spriteLight = new SpriteLighting(LitShader.Rgb(RenderSettings.AmbientColor), sunDirection, sunLight);
         flat.Begin();
-        billboards.DrawSprites(world.SpriteRenderers, view, right, up, spriteLight);
+        billboards.DrawSprites(world.SpriteRenderers, view, right, up, lamps, spriteLight);
         billboards.DrawParticles(world.Emitters, view, right, up);
         flat.End();
         Rlgl.EnableDepthMask();
@@ -131,8 +132,7 @@ internal sealed class WorldRenderer : IDisposable
         into.Near = camera.Near;
         into.Far = camera.Far;
         into.Viewer = ToDrawSpace(view.Position);
-        Array.Copy(chosen, into.Lights, chosenCount);
-        into.LightCount = chosenCount;
+        into.LightCount = NearestLamps(world.Lights, into.Lights);
         into.SunDirection = sunDirection;
         into.SunLight = sunLight;
         into.Draws.Clear();
@@ -144,7 +144,7 @@ internal sealed class WorldRenderer : IDisposable
     private void Prepare(HushCamera camera, RenderingSystem world)
     {
         view = new ViewCone(camera);
-        ChooseLights(world.Lights);
+        GatherLamps(world.Lights);
         var sun = FindSun(world.Lights);
         sunDirection = sun == null ? -Vector3.UnitY : ToDrawSpace(sun.Direction);
         sunLight = sun == null ? Vector3.Zero : LitShader.Rgb(sun.Color) * sun.Intensity;
@@ -188,7 +188,7 @@ internal sealed class WorldRenderer : IDisposable
             float radius = StaticGroups.UnitRadius(world);
             if (!view.Sees(world.Translation, radius)) continue;
             distances[count] = Distance(world.Translation, radius);
-            pending[count++] = Describe(r, world, seeThrough);
+            pending[count++] = Describe(r, world, radius, seeThrough);
         }
         return count;
     }
@@ -203,7 +203,10 @@ internal sealed class WorldRenderer : IDisposable
             var group = groups[g];
             if (group.Members.Count == 0 || !view.Sees(group.Centre, group.Radius)) continue;
             distances[count] = Distance(group.Centre, group.Radius);
-            pending[count++] = new RecordedDraw { Mesh = merged[g], Model = Matrix4x4.Identity, Surface = group.Surface };
+            pending[count++] = new RecordedDraw
+            {
+                Mesh = merged[g], Model = Matrix4x4.Identity, Surface = group.Surface, Centre = ToDrawSpace(group.Centre), Radius = group.Radius,
+            };
         }
         return count;
     }
@@ -235,17 +238,24 @@ internal sealed class WorldRenderer : IDisposable
 
     private void DrawOne(in RecordedDraw d)
     {
+        if (lamps.Choose(d.Centre, d.Radius))
+        {
+            lit.UseLights(lamps.Chosen);
+            LampChanges++;
+        }
         lit.Draw(d.Mesh, d.Model, d.Surface);
         DrawnMeshes++;
     }
 
     public static Matrix4x4 ModelOf(MeshKind kind, in Matrix4x4 world) => meshFix[(int)kind] * mirror * world * mirror;
 
-    private RecordedDraw Describe(MeshRenderer r, in Matrix4x4 world, bool seeThrough) => new()
+    private RecordedDraw Describe(MeshRenderer r, in Matrix4x4 world, float radius, bool seeThrough) => new()
     {
         Mesh = gpu.MeshOf(r.Mesh.Kind),
         Model = ModelOf(r.Mesh.Kind, world),
         Surface = SurfaceOf(r.Material!),
+        Centre = ToDrawSpace(world.Translation),
+        Radius = radius,
         SeeThrough = seeThrough,
     };
 
@@ -260,34 +270,47 @@ internal sealed class WorldRenderer : IDisposable
 
     // ---- lights -------------------------------------------------------------------------------------------
 
-    /// <summary>The nearest point and spot lights to the camera, at most the shader's slots, nearest first.</summary>
-    private void ChooseLights(IReadOnlyList<Hush.Runtime.Light> lights)
+    /// <summary>The frame's point and spot lights that give any light, for each draw to choose from.</summary>
+    private void GatherLamps(IReadOnlyList<Hush.Runtime.Light> lights)
     {
-        chosenCount = 0;
+        lamps.Begin();
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            if (light.Type != LightType.Directional && light.Intensity > 0 && light.Range > 0) lamps.Add(Slot(light));
+        }
+    }
+
+    /// <summary>The lamps nearest the camera, as many as fit, nearest first: the replay's one set for every draw.</summary>
+    private int NearestLamps(IReadOnlyList<Hush.Runtime.Light> lights, LightSlot[] into)
+    {
+        int count = 0;
         for (int i = 0; i < lights.Count; i++)
         {
             var light = lights[i];
             if (light.Type == LightType.Directional || light.Intensity <= 0) continue;
-            var position = light.Transform.Position;
-            float d2 = Vector3.DistanceSquared(position, view.Position);
-            if (chosenCount == chosen.Length && d2 >= chosen[chosenCount - 1].DistanceSquared) continue;
-            int slot = chosenCount < chosen.Length ? chosenCount++ : chosen.Length - 1;
-            while (slot > 0 && chosen[slot - 1].DistanceSquared > d2)
+            var lamp = Slot(light);
+            lamp.DistanceSquared = Vector3.DistanceSquared(light.Transform.Position, view.Position);
+            if (count == into.Length && lamp.DistanceSquared >= into[count - 1].DistanceSquared) continue;
+            int slot = count < into.Length ? count++ : into.Length - 1;
+            while (slot > 0 && into[slot - 1].DistanceSquared > lamp.DistanceSquared)
             {
-                chosen[slot] = chosen[slot - 1];
+                into[slot] = into[slot - 1];
                 slot--;
             }
-            chosen[slot] = new LightSlot
-            {
-                Position = ToDrawSpace(position),
-                Range = light.Range,
-                Colour = LitShader.Rgb(light.Color) * light.Intensity,
-                SpotCos = light.Type == LightType.Spot ? MathF.Cos(light.SpotAngle * 0.5f * MathUtil.Deg2Rad) : -2f,
-                Direction = ToDrawSpace(light.Direction),
-                DistanceSquared = d2,
-            };
+            into[slot] = lamp;
         }
+        return count;
     }
+
+    private static LightSlot Slot(Hush.Runtime.Light light) => new()
+    {
+        Position = ToDrawSpace(light.Transform.Position),
+        Range = light.Range,
+        Colour = LitShader.Rgb(light.Color) * light.Intensity,
+        SpotCos = light.Type == LightType.Spot ? MathF.Cos(light.SpotAngle * 0.5f * MathUtil.Deg2Rad) : -2f,
+        Direction = ToDrawSpace(light.Direction),
+    };
 
     private static Hush.Runtime.Light? FindSun(IReadOnlyList<Hush.Runtime.Light> lights)
     {
