@@ -22,6 +22,16 @@ public sealed class RecordedFrame
     public RlColor Clear;
     public readonly List<RecordedDraw> Draws = [];
 
+    public int Triangles
+    {
+        get
+        {
+            int triangles = 0;
+            foreach (var d in Draws) triangles += d.Mesh.TriangleCount;
+            return triangles;
+        }
+    }
+
     public int TextureChanges
     {
         get

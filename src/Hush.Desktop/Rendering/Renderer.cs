@@ -35,6 +35,9 @@ internal sealed class Renderer : IDisposable
     public int DrawnMeshes => world.DrawnMeshes;
     /// <summary>How often the last frame's draws changed the lamps they are lit by.</summary>
     public int LampChanges => world.LampChanges;
+    public int DrawnTriangles => world.DrawnTriangles;
+    /// <summary>Mesh draws in the view left out last frame as hidden behind the static walls.</summary>
+    public int HiddenMeshes => world.Hidden;
     /// <summary>Merged meshes made so far; steady frames make none.</summary>
     public int Merges => world.Merges;
     /// <summary>Set, each frame's phases are timed into it (the frame gets slower for it).</summary>

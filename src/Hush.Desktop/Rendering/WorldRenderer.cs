@@ -39,6 +39,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<MeshRenderer> solid = [];
     private readonly List<MeshRenderer> seeThrough = [];
     private readonly LightChoice lamps = new();
+    private readonly OcclusionBuffer occlusion = new();
     private Vector3 sunDirection, sunLight;
     private ViewCone view;
 
@@ -53,6 +54,10 @@ internal sealed class WorldRenderer : IDisposable
     public int DrawnMeshes { get; private set; }
     /// <summary>How many times the last frame's draws sent the lit shader another set of lamps.</summary>
     public int LampChanges { get; private set; }
+    /// <summary>Triangles the last frame's mesh draws sent.</summary>
+    public int DrawnTriangles { get; private set; }
+    /// <summary>Mesh draws in the view that the last frame left out as hidden behind the static boxes.</summary>
+    public int Hidden { get; private set; }
     public int Merges => statics.Merges;
 
     public static Vector3 ToDrawSpace(Vector3 v) => new(v.X, v.Y, -v.Z);
@@ -82,9 +87,10 @@ internal sealed class WorldRenderer : IDisposable
         var drawCamera = ToDrawCamera(camera);
         Raylib.BeginMode3D(drawCamera);
         InterfaceCover.MarkDepth(covered, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        DrawnMeshes = LampChanges = 0;
+        DrawnMeshes = LampChanges = DrawnTriangles = Hidden = 0;
         SortOut(world.MeshRenderers, merge: true);
-        int count = Collect(solid, seeThrough: false);
+        DrawOccluders(camera);
+        int count = Collect(solid, seeThrough: false, hideOccluded: true);
         count = AddGroups(count);
         SortNearFirst(count);
         lit.Begin();
@@ -92,7 +98,7 @@ internal sealed class WorldRenderer : IDisposable
         lit.End();
         DrawBackground(camera, sky);
         // See-through surfaces stay in the scene's order: they blend over what is behind them.
-        count = Collect(seeThrough, seeThrough: true);
+        count = Collect(seeThrough, seeThrough: true, hideOccluded: true);
         Rlgl.DisableDepthMask();
         lit.Begin();
         for (int i = 0; i < count; i++) DrawOne(pending[i]);
@@ -137,8 +143,8 @@ internal sealed class WorldRenderer : IDisposable
         into.SunLight = sunLight;
         into.Draws.Clear();
         SortOut(world.MeshRenderers, merge: false);
-        for (int i = 0, n = Collect(solid, seeThrough: false); i < n; i++) into.Draws.Add(pending[i]);
-        for (int i = 0, n = Collect(seeThrough, seeThrough: true); i < n; i++) into.Draws.Add(pending[i]);
+        for (int i = 0, n = Collect(solid, seeThrough: false, hideOccluded: false); i < n; i++) into.Draws.Add(pending[i]);
+        for (int i = 0, n = Collect(seeThrough, seeThrough: true, hideOccluded: false); i < n; i++) into.Draws.Add(pending[i]);
     }
 
     private void Prepare(HushCamera camera, RenderingSystem world)
@@ -176,8 +182,11 @@ internal sealed class WorldRenderer : IDisposable
         solid.RemoveRange(kept, solid.Count - kept);
     }
 
-    /// <summary>The visible ones of the renderers as draws into <see cref="pending"/>; returns how many.</summary>
-    private int Collect(List<MeshRenderer> renderers, bool seeThrough)
+    /// <summary>
+    /// The renderers in the view as draws into <see cref="pending"/>, with <paramref name="hideOccluded"/>
+    /// without those the static boxes hide; returns how many.
+    /// </summary>
+    private int Collect(List<MeshRenderer> renderers, bool seeThrough, bool hideOccluded)
     {
         Reserve(renderers.Count);
         int count = 0;
@@ -186,7 +195,7 @@ internal sealed class WorldRenderer : IDisposable
             var r = renderers[i];
             var world = r.Transform.LocalToWorldMatrix;
             float radius = StaticGroups.UnitRadius(world);
-            if (!view.Sees(world.Translation, radius)) continue;
+            if (!view.Sees(world.Translation, radius) || (hideOccluded && IsHidden(world.Translation, radius))) continue;
             distances[count] = Distance(world.Translation, radius);
             pending[count++] = Describe(r, world, radius, seeThrough);
         }
@@ -201,7 +210,7 @@ internal sealed class WorldRenderer : IDisposable
         for (int g = 0; g < groups.Count; g++)
         {
             var group = groups[g];
-            if (group.Members.Count == 0 || !view.Sees(group.Centre, group.Radius)) continue;
+            if (group.Members.Count == 0 || !view.Sees(group.Centre, group.Radius) || IsHidden(group.Centre, group.Radius)) continue;
             distances[count] = Distance(group.Centre, group.Radius);
             pending[count++] = new RecordedDraw
             {
@@ -209,6 +218,29 @@ internal sealed class WorldRenderer : IDisposable
             };
         }
         return count;
+    }
+
+    // The settled static boxes in the view, as the occlusion picture's walls.
+    private void DrawOccluders(HushCamera camera)
+    {
+        occlusion.Begin(camera);
+        var groups = statics.Groups;
+        for (int g = 0; g < groups.Count; g++)
+        {
+            var members = groups[g].Members;
+            for (int i = 0; i < members.Count; i++)
+            {
+                var m = members[i];
+                if (m.Kind == MeshKind.Cube && view.Sees(m.World.Translation, StaticGroups.UnitRadius(m.World))) occlusion.AddBox(m.World);
+            }
+        }
+    }
+
+    private bool IsHidden(Vector3 centre, float radius)
+    {
+        if (!occlusion.Hides(centre, radius)) return false;
+        Hidden++;
+        return true;
     }
 
     private void Reserve(int size)
@@ -245,6 +277,7 @@ internal sealed class WorldRenderer : IDisposable
         }
         lit.Draw(d.Mesh, d.Model, d.Surface);
         DrawnMeshes++;
+        DrawnTriangles += d.Mesh.TriangleCount;
     }
 
     public static Matrix4x4 ModelOf(MeshKind kind, in Matrix4x4 world) => meshFix[(int)kind] * mirror * world * mirror;
