@@ -5,7 +5,8 @@ namespace Hush.Desktop.Tests;
 
 /// <summary>
 /// The random player in the real window: resizing it from tiny to huge, full screen on and off, clicks, keys,
-/// restarts, and the window minimised (seed 13 minimises it about 9 s in, for 3 s).
+/// restarts, the window's pointer captured and freed as the game asks, and the window minimised (seed 13
+/// minimises it about 9 s in, for 3 s).
 /// </summary>
 public partial class ChaosWindowTests
 {
@@ -28,6 +29,9 @@ public partial class ChaosWindowTests
             Assert.True(exit == 0, "the chaos run failed with " + exit + ":\n" + output);
             Assert.Equal("1500", figures.Groups[1].Value);
             Assert.True(figures.Groups[2].Value == "0" && figures.Groups[3].Value == "0" && figures.Groups[4].Value == "0", "the checks found faults:\n" + output);
+            // The window's pointer is captured in play and freed by the menus, as for a player at the window.
+            Assert.True(output.Contains("WINDOW: pointer captured", StringComparison.Ordinal) && output.Contains("WINDOW: pointer freed", StringComparison.Ordinal),
+                        "the random player should meet the pointer captured and freed:\n" + output);
             var away = AwayFigures().Match(output);
             Assert.True(away.Success && away.Groups[1].Value != "0" && away.Groups[2].Value != "0", "the window should have been minimised:\n" + output);
             // Minimised, the loop rests instead of running flat out.

@@ -186,6 +186,8 @@ public sealed partial class Build
         lid.Audio = Sounds.Set("door_creak");
 
         var rug = Shape("Rug", Mesh.Cube, new Vector3(0, 0.012f, 0), new Vector3(1.4f, 0.02f, 1.0f), Palette.Carpet);
+        // Walked over on the way to it: its steps are a carpet's.
+        rug.Tag = Surfaces.Carpet;
         var move = Usable(rug, M.ShowMessageAndSwitchObj, Vector3.Zero, new Vector3(1f, 4f, 1f));
         move.ActiveObj = [hatch];
         move.InfoMessage = found;

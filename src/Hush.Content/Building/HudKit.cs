@@ -15,10 +15,13 @@ public static class HudKit
     public const int SlotCount = 6;
     private const float SlotSize = 104f;
     private const float SlotGap = 14f;
+    /// <summary>The inventory bar's width in reference units.</summary>
+    public const float BarWidth = SlotCount * (SlotSize + SlotGap);
     private static readonly Color Outline = new(0, 0, 0, 0.8f);
     private const float OutlineWidth = 3f;
 
-    public sealed record Parts(Canvas Canvas, Inventory Inventory, HelpText Help, List<PlayerHead.CursorIcon> Cursors);
+    /// <summary><see cref="HelpBox"/> is the fitter of the help line's backdrop.</summary>
+    public sealed record Parts(Canvas Canvas, Inventory Inventory, HelpText Help, ContentSizeFitter HelpBox, List<PlayerHead.CursorIcon> Cursors);
 
     public static Parts Build()
     {
@@ -26,19 +29,19 @@ public static class HudKit
         var root = canvas.Transform;
         var cursors = Cursors(root);
 
-        var help = HelpLine(root);
+        var (help, helpBox) = HelpLine(root);
 
-        var bar = UIFactory.Element("Inventory", root, new Vector2(0.5f, 1f), new Vector2(SlotCount * (SlotSize + SlotGap), SlotSize + 20), new Vector2(0, -18));
+        var bar = UIFactory.Element("Inventory", root, new Vector2(0.5f, 1f), new Vector2(BarWidth, SlotSize + 20), new Vector2(0, -ScreenLayout.InventoryFoot));
         var inventory = bar.GameObject.AddComponent<Inventory>();
         inventory.Helper = help;
         inventory.TakeItemClip = Sounds.Clip("pickup");
         inventory.Cells = new ItemCell[SlotCount];
         for (int i = 0; i < SlotCount; i++) inventory.Cells[i] = Slot(bar.Transform, i);
-        return new Parts(canvas, inventory, help, cursors);
+        return new Parts(canvas, inventory, help, helpBox, cursors);
     }
 
     /// <summary>The line of item names, refusals and hints: on a dark backdrop fitted to the text, shown only with a message.</summary>
-    private static HelpText HelpLine(Transform root)
+    private static (HelpText, ContentSizeFitter) HelpLine(Transform root)
     {
         var backdrop = UIFactory.Image(root, Vector2.Zero, Vector2.Zero, ShellKit.TextBackdrop, name: "HelpBackdrop");
         backdrop.ReceivesTouches = false;
@@ -48,7 +51,7 @@ public static class HudKit
         ScreenLayout.PlaceHelpLine(backdrop.RectTransform, fitter);
         var label = UIFactory.Label(backdrop.Transform, string.Empty, Vector2.Zero, Vector2.Zero, 34, TextAlignment.Center, "HelpText");
         label.Color = new Color(0.95f, 0.88f, 0.72f);
-        return label.GameObject.AddComponent<HelpText>();
+        return (label.GameObject.AddComponent<HelpText>(), fitter);
     }
 
     private static List<PlayerHead.CursorIcon> Cursors(Transform root)

@@ -111,6 +111,9 @@ public static class PlayerKit
     {
         var root = UIFactory.Element("TouchControls", hud, Vector2.Zero, Vector2.Zero);
         root.Stretch();
+        // Under the rest of the HUD: the look pad spans the right of the screen, and a tap on an inventory slot
+        // there must reach the slot, not turn the view.
+        root.Transform.SetSiblingIndex(0);
 
         // The look pad first, so the buttons drawn after it take their own touches.
         var padRect = UIFactory.Element("LookPad", root.Transform, Vector2.Zero, Vector2.Zero);

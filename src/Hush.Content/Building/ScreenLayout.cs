@@ -9,16 +9,21 @@ namespace Hush.Content.Building;
 /// the help line, the subtitles. The help line hangs from a fixed top and wraps downwards into the room left
 /// above the bar (three lines); the subtitles stand on a fixed foot above it and wrap upwards, so neither runs
 /// into the other however long its text. On the touch path the stick and the buttons keep to the bottom
-/// corners, at fixed distances in reference units, and the lines keep to the column between them, so nothing
-/// overlaps from a wide phone to a 5:4 window, whatever the window's size.
+/// corners, at fixed distances in reference units, and the lines keep to the column between them, from a wide
+/// phone to a 5:4 window. A narrower screen (a phone held upright, a square window) has no such column: there
+/// the lines stand on top of the touch controls, as wide as the screen allows. While the end window or the pause
+/// menu is up, the subtitles hang from the top of the screen, clear of the buttons those windows keep low.
 /// </summary>
 public static class ScreenLayout
 {
-    /// <summary>Above the screen's bottom edge, in reference units: the help line's top and the subtitles' foot (the inventory bar ends at 142).</summary>
+    /// <summary>Above the screen's bottom edge, in reference units: the inventory bar's foot, the help line's top and the subtitles' foot (the bar ends at 142).</summary>
+    public const float InventoryFoot = 18f;
     public const float HelpTop = 300f;
     public const float SubtitlesFoot = 312f;
+    /// <summary>Below the screen's top edge: the subtitles' top while a window is up, under the frame counter's line.</summary>
+    public const float SubtitlesTop = 48f;
 
-    /// <summary>Widest the help line grows before it wraps; on touch it must fit between the corners at 5:4.</summary>
+    /// <summary>Widest the help line grows before it wraps; on touch, and on a narrow screen, it must fit between the corners at 5:4.</summary>
     public const float HelpWidth = 1500f;
     public const float TouchHelpWidth = 680f;
     /// <summary>The subtitle box's width on the desktop; on touch it fills the column between the corners.</summary>
@@ -33,33 +38,80 @@ public static class ScreenLayout
     public const float ButtonGap = 30f;
     /// <summary>How far in from each side the touch controls reach, with room to spare: the lines keep inside it.</summary>
     public const float TouchCorner = 440f;
-
-    /// <summary>The help line's backdrop: centred, hanging from <see cref="HelpTop"/>, wrapping at the width the input allows.</summary>
-    public static void PlaceHelpLine(RectTransform backdrop, ContentSizeFitter fitter)
-    {
-        backdrop.Place(new Vector2(0.5f, 1f), new Vector2(HelpWidth, 56), new Vector2(0, -HelpTop), new Vector2(0.5f, 0f));
-        fitter.MaxWidth = App.TouchInput ? TouchHelpWidth : HelpWidth;
-    }
+    /// <summary>The top of the touch controls: two rows of buttons over their bottom distance (the stick is lower).</summary>
+    public const float TouchControlsTop = CornerBottom + 2 * ButtonSize + ButtonGap;
 
     /// <summary>
-    /// The subtitle box of the shell: foot on <see cref="SubtitlesFoot"/>, as tall as its wrapped text; on touch
-    /// stretched between the corners.
+    /// Narrower than this the column between the touch corners cannot hold the inventory bar (and the desktop's
+    /// help line would leave the screen): the narrow layout takes over.
     /// </summary>
-    public static void PlaceSubtitles(Subtitles subtitles)
+    public const float NarrowWidth = 2 * TouchCorner + HudKit.BarWidth + 2 * NarrowMargin;
+    /// <summary>On a narrow screen: the lines' distance from the sides, and the gap above the touch controls.</summary>
+    public const float NarrowMargin = 40f;
+
+    /// <summary>The lines laid out by <see cref="Keep"/>.</summary>
+    private sealed record Lines(RectTransform Subtitles, RectTransform Help, ContentSizeFitter HelpFitter, RectTransform Inventory);
+
+    /// <summary>
+    /// Lays out the lines over the view for the screen of the moment, and again whenever it turns narrow or wide
+    /// or one of <paramref name="windows"/> (the end window, the pause menu's backdrop) comes up or goes.
+    /// </summary>
+    public static LayoutWatch Keep(HudKit.Parts hud, Subtitles subtitles, params GameObject?[] windows)
     {
-        var box = subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
-        if (App.TouchInput)
+        var lines = new Lines(subtitles.SubtitlesMain!.GetComponent<RectTransform>()!, hud.HelpBox.GetComponent<RectTransform>()!, hud.HelpBox,
+                              hud.Inventory.GetComponent<RectTransform>()!);
+        var watch = new GameObject("ScreenLayout").AddComponent<LayoutWatch>();
+        watch.Canvas = hud.Canvas;
+        watch.NarrowBelow = NarrowWidth;
+        foreach (var window in windows)
         {
-            box.AnchorMin = new Vector2(0, 1);
-            box.AnchorMax = new Vector2(1, 1);
-            box.Pivot = new Vector2(0.5f, 1f);
-            box.SizeDelta = new Vector2(-2 * TouchCorner, box.SizeDelta.Y);
-            box.AnchoredPosition = new Vector2(0, -SubtitlesFoot);
+            if (window != null) watch.Windows.Add(window);
         }
-        else
+        watch.Changed.Add(() => Arrange(lines, watch.Narrow, watch.WindowUp));
+        Arrange(lines, narrow: false, windowUp: false);
+        return watch;
+    }
+
+    private static void Arrange(Lines lines, bool narrow, bool windowUp)
+    {
+        bool touch = App.TouchInput;
+        // On a narrow touch screen the lines stand on the touch controls instead of beside them.
+        float lift = narrow && touch ? TouchControlsTop + NarrowMargin - InventoryFoot : 0f;
+        lines.Inventory.Place(new Vector2(0.5f, 1f), lines.Inventory.SizeDelta, new Vector2(0, -(InventoryFoot + lift)), new Vector2(0.5f, 1f));
+        PlaceHelpLine(lines.Help, lines.HelpFitter, narrow, lift);
+        PlaceSubtitles(lines.Subtitles, touch, narrow, windowUp ? SubtitlesTop : -(SubtitlesFoot + lift), hangs: windowUp);
+    }
+
+    /// <summary>The help line's backdrop: centred, hanging from <see cref="HelpTop"/> (raised by <paramref name="lift"/>), wrapping at the width the screen allows.</summary>
+    public static void PlaceHelpLine(RectTransform backdrop, ContentSizeFitter fitter, bool narrow = false, float lift = 0f)
+    {
+        backdrop.Place(new Vector2(0.5f, 1f), new Vector2(HelpWidth, Math.Max(backdrop.SizeDelta.Y, HelpLineHeight)), new Vector2(0, -(HelpTop + lift)), new Vector2(0.5f, 0f));
+        fitter.MaxWidth = App.TouchInput || narrow ? TouchHelpWidth : HelpWidth;
+    }
+
+    /// <summary>The help line's height before its fitter first measures it.</summary>
+    private const float HelpLineHeight = 56f;
+
+    /// <summary>
+    /// The subtitle box, as tall as its wrapped text: standing on a foot above the bottom edge (wrapping upwards)
+    /// or hanging from the top (wrapping downwards). On touch it fills the column between the corners; hanging, or
+    /// on a narrow screen, the width less its margins; else it keeps its own width.
+    /// </summary>
+    private static void PlaceSubtitles(RectTransform box, bool touch, bool narrow, float y, bool hangs)
+    {
+        float edge = hangs ? 0f : 1f;
+        if (!hangs && !narrow && !touch)
         {
-            box.Place(new Vector2(0.5f, 1f), new Vector2(SubtitlesWidth, box.SizeDelta.Y), new Vector2(0, -SubtitlesFoot), new Vector2(0.5f, 1f));
+            box.Place(new Vector2(0.5f, edge), new Vector2(SubtitlesWidth, box.SizeDelta.Y), new Vector2(0, y), new Vector2(0.5f, edge));
+            return;
         }
+        // Hanging over a window, as wide as the screen allows: the fewer lines, the farther from its buttons.
+        float inset = hangs || narrow ? NarrowMargin : TouchCorner;
+        box.AnchorMin = new Vector2(0, edge);
+        box.AnchorMax = new Vector2(1, edge);
+        box.Pivot = new Vector2(0.5f, edge);
+        box.SizeDelta = new Vector2(-2 * inset, box.SizeDelta.Y);
+        box.AnchoredPosition = new Vector2(0, y);
     }
 
     /// <summary>The stick in the bottom left corner.</summary>

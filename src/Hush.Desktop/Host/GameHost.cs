@@ -245,7 +245,7 @@ internal sealed class GameHost
     {
         chaos = new ChaosPlayer(seed, ContentRegistry.AllScenes, home: options.Scene) { Resize = Raylib.SetWindowSize };
         chaos.Checks.MeasureHeap = true;
-        Input.Source = chaos.Keys;
+        Input.Source = new ChaosInput(chaos.Keys);
         // Its clicks on links must not open a browser window each time: the game logs the address instead.
         App.LinkOpener = null;
         if (options.Seed == null) GameRandom.Seed(seed);

@@ -17,8 +17,7 @@ internal sealed class RaylibInput : IInputSource
     private readonly Key[] pressed = new Key[MaxQueuedPresses];
     private bool fingerDown;
     private Vector2 lastFinger;
-    private bool cursorDisabled;
-    private bool cursorHidden;
+    private readonly WindowPointer pointer = new();
     private bool focused = true;
     private bool minimized;
 
@@ -27,7 +26,7 @@ internal sealed class RaylibInput : IInputSource
     public void Poll(InputState state)
     {
         PollWindow(state);
-        ApplyCursor(state.Focused && !state.Minimized);
+        pointer.Apply(state.Focused && !state.Minimized);
         PollKeys(state.Keys);
         RaylibPad.Poll(state);
 
@@ -77,33 +76,6 @@ internal sealed class RaylibInput : IInputSource
         if (state.Minimized != minimized) Log.Info("WINDOW", state.Minimized ? "minimised: nothing is drawn until it is restored" : "restored");
         focused = state.Focused;
         minimized = state.Minimized;
-    }
-
-    /// <summary>Brings the window's pointer in line with what the game asked for, while the window has the focus.</summary>
-    private void ApplyCursor(bool windowFocused)
-    {
-        // Away, the windowing system has given the pointer back to the desktop already (and takes it again on
-        // return if it is still captured then); freeing it here too would make the library jump the player's
-        // pointer to the middle of a window he has just left.
-        if (!windowFocused) return;
-        // Captured (hidden and held, so the mouse turns the view) only while the game locks it: a close-up view,
-        // the menus and the panels get it shown and free.
-        bool wantDisabled = Input.CursorLock == CursorLockMode.Locked;
-        bool wantHidden = wantDisabled || !Input.CursorVisible;
-        if (wantDisabled != cursorDisabled)
-        {
-            if (wantDisabled) Raylib.DisableCursor();
-            else Raylib.EnableCursor();
-            Log.Info("WINDOW", wantDisabled ? "pointer captured" : "pointer freed");
-            cursorDisabled = wantDisabled;
-            cursorHidden = wantDisabled;
-        }
-        if (wantHidden != cursorHidden)
-        {
-            if (wantHidden) Raylib.HideCursor();
-            else Raylib.ShowCursor();
-            cursorHidden = wantHidden;
-        }
     }
 
     private void PollKeys(bool[] keys)

@@ -14,7 +14,6 @@ namespace Hush.Desktop.Rendering;
 /// </summary>
 internal static class ControlPainter
 {
-    private const int Segments = 8;
     // Below 4 the drawing library picks the corner's segments by its radius (within half a pixel of the
     // arc): a thin outline round a small corner needs far fewer than a filled face.
     private const int OutlineSegments = 0;
@@ -47,9 +46,8 @@ internal static class ControlPainter
         if (!pressed && r.Width > 2 * radius)
         {
             // A faint light along the top edge gives the face some relief.
-            float y = r.Y + 2.5f * unit;
-            Raylib.DrawLineEx(new Vector2(r.X + radius, y), new Vector2(r.X + r.Width - radius, y), Math.Max(1, 1.5f * unit),
-                ToRaylib(new HushColor(1, 1, 1, 0.16f * colour.A)));
+            float y = r.Y + 2.5f * unit, thickness = Math.Max(1, 1.5f * unit);
+            InterfaceShapes.Rect(r.X + radius, y - thickness / 2, r.Width - 2 * radius, thickness, ToRaylib(new HushColor(1, 1, 1, 0.16f * colour.A)));
         }
         Outline(r, radius, pressed ? accent.WithAlpha(colour.A) : Lighter(colour), (pressed ? 3 : 1.5f) * unit);
     }
@@ -103,8 +101,8 @@ internal static class ControlPainter
         var b = new Vector2(r.X + r.Width * 0.4f, r.Y + r.Height * 0.8f);
         var c = new Vector2(r.X + r.Width * 0.88f, r.Y + r.Height * 0.2f);
         var tint = ToRaylib(colour);
-        Raylib.DrawLineEx(a, b, thick, tint);
-        Raylib.DrawLineEx(b, c, thick, tint);
+        InterfaceShapes.Stroke(a, b, thick, tint);
+        InterfaceShapes.Stroke(b, c, thick, tint);
         // Round joints so the strokes meet without a notch.
         Raylib.DrawCircleV(a, thick / 2, tint);
         Raylib.DrawCircleV(b, thick / 2, tint);
@@ -120,28 +118,27 @@ internal static class ControlPainter
 
     /// <summary>
     /// The shadow of a rounded face, the face's own shape moved down by <paramref name="drop"/>. Under an
-    /// opaque face only the band below its straight sides can show: the rest is not drawn, only to be covered.
+    /// opaque face only what lies below its straight sides can show: the band from there down, square on top,
+    /// with the shadow's bottom corners; the rest is not drawn, only to be covered.
     /// </summary>
     private static void Underside(Rectangle face, float drop, float radius, HushColor shadow, float faceAlpha)
     {
+        if (shadow.A <= 0.002f || face.Width <= 0 || face.Height <= 0) return;
         var whole = Offset(face, 0, drop);
         float corner = MathF.Min(radius, MathF.Min(face.Width, face.Height) / 2);
-        // The band's top corners must fall where the face covers the whole width.
-        float top = face.Y + face.Height - 2 * corner;
-        if (faceAlpha < 0.999f || top < face.Y + corner || corner <= 0)
+        if (faceAlpha < 0.999f || corner <= 0)
         {
             Rounded(whole, radius, shadow);
             return;
         }
-        var band = new Rectangle(whole.X, top, whole.Width, whole.Y + whole.Height - top);
-        // The same corner radius as the whole shadow: its bottom corners are drawn alike.
-        Rounded(band, corner, shadow);
+        float top = face.Y + face.Height - corner;
+        InterfaceShapes.RoundedBottom(new Rectangle(whole.X, top, whole.Width, whole.Y + whole.Height - top), corner, ToRaylib(shadow));
     }
 
     private static void Rounded(Rectangle r, float radius, HushColor colour)
     {
         if (r.Width <= 0 || r.Height <= 0 || colour.A <= 0.002f) return;
-        Raylib.DrawRectangleRounded(r, Roundness(r, radius), Segments, ToRaylib(colour));
+        InterfaceShapes.Rounded(r, radius, ToRaylib(colour));
     }
 
     private static void Outline(Rectangle r, float radius, HushColor colour, float width)

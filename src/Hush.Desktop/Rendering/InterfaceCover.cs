@@ -55,11 +55,7 @@ public static class InterfaceCover
     public static void MarkDepth(ReadOnlySpan<Rect> covered, int width, int height)
     {
         if (covered.Length == 0 || width <= 0 || height <= 0) return;
-        var view = Rlgl.GetMatrixModelview();
-        var projection = Rlgl.GetMatrixProjection();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
-        Rlgl.SetMatrixProjection(System.Numerics.Matrix4x4.Identity);
+        var clip = ClipSpace.Enter();
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(0, 0, 0, 255);
         for (int i = 0; i < covered.Length; i++)
@@ -68,17 +64,12 @@ public static class InterfaceCover
             float left = r.X / width * 2f - 1f, right = r.XMax / width * 2f - 1f;
             float top = 1f - r.Y / height * 2f, bottom = 1f - r.YMax / height * 2f;
             Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Vertex3f(left, top, NearDepth);
-            Rlgl.Vertex3f(left, bottom, NearDepth);
-            Rlgl.Vertex3f(right, bottom, NearDepth);
-            Rlgl.Vertex3f(right, top, NearDepth);
+            Rlgl.Vertex3f(left, top, ClipSpace.NearDepth);
+            Rlgl.Vertex3f(left, bottom, ClipSpace.NearDepth);
+            Rlgl.Vertex3f(right, bottom, ClipSpace.NearDepth);
+            Rlgl.Vertex3f(right, top, ClipSpace.NearDepth);
         }
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixModelView(view);
-        Rlgl.SetMatrixProjection(projection);
+        clip.Leave();
     }
-
-    // Just inside the near plane: nothing of the world is nearer.
-    private const float NearDepth = -0.99999f;
 }

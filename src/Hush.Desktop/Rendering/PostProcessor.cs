@@ -5,8 +5,9 @@ namespace Hush.Desktop.Rendering;
 
 /// <summary>
 /// The camera's picture goes into an off-screen image; from there onto the window through the composite
-/// pass (blur mix, vignette, gamma). The blur works on two smaller images: across (shrinking the picture on
-/// the way), then down, repeated.
+/// pass (blur mix, vignette, gamma), over the whole window or behind a close-up's solid surfaces. The blur
+/// works on two smaller images: across (shrinking the picture on the way), then down, repeated. Under a full
+/// blur the picture is drawn at the blur's working size and the composite reads only its blurred copy.
 /// </summary>
 internal sealed class PostProcessor : IDisposable
 {
@@ -15,6 +16,7 @@ internal sealed class PostProcessor : IDisposable
     private readonly int texelStep, shrinkingStep, blurred, blurAmount, vignette, gamma;
     private RenderTexture2D scene, blurA, blurB;
     private int blurWidth, blurHeight;
+    private PostSettings ready;
 
     public PostProcessor()
     {
@@ -27,10 +29,17 @@ internal sealed class PostProcessor : IDisposable
         blurAmount = Raylib.GetShaderLocation(composite, "blurAmount");
         vignette = Raylib.GetShaderLocation(composite, "vignette");
         gamma = Raylib.GetShaderLocation(composite, "gamma");
+        DrawBehind = PresentBehind;
     }
 
-    /// <summary>The off-screen picture the world draws into, made anew when the window changes size.</summary>
-    public RenderTexture2D Scene(int width, int height) => Target(ref scene, width, height);
+    /// <summary>
+    /// The off-screen picture the world draws into (reduced under a full blur), made anew when its size changes.
+    /// </summary>
+    public RenderTexture2D Scene(in PostSettings settings, int width, int height)
+    {
+        var (w, h) = settings.PictureSize(width, height);
+        return Target(ref scene, w, h);
+    }
 
     private static RenderTexture2D Target(ref RenderTexture2D target, int width, int height)
     {
@@ -44,24 +53,71 @@ internal sealed class PostProcessor : IDisposable
         return target;
     }
 
-    /// <summary>Draws the scene picture onto the current target (the window) through the camera's passes.</summary>
-    public void Present(PostSettings settings, int width, int height)
+    /// <summary>
+    /// Runs the blur the settings ask for on the scene picture and readies the composite for them; then
+    /// <see cref="Present"/> or <see cref="DrawBehind"/> puts the picture on the window.
+    /// </summary>
+    public void Prepare(in PostSettings settings, int width, int height)
     {
-        bool blurs = settings.Blurs;
-        if (blurs) Blur(settings, width, height);
-        Raylib.BeginShaderMode(composite);
-        Raylib.SetShaderValue(composite, blurAmount, blurs ? settings.Blur : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(composite, vignette, settings.Vignette, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(composite, gamma, settings.Gamma, ShaderUniformDataType.Float);
-        Raylib.SetShaderValueTexture(composite, blurred, blurs ? blurA.Texture : scene.Texture);
-        DrawFlipped(scene.Texture, width, height);
+        ready = settings;
+        if (settings.Blurs) Blur(settings, width, height);
+    }
+
+    /// <summary>The prepared picture over the whole of the current target (the window).</summary>
+    public void Present(int width, int height)
+    {
+        DrawFlipped(BeginComposite(), width, height);
         Raylib.EndShaderMode();
+    }
+
+    /// <summary>
+    /// The prepared picture at the far plane, inside a camera's 3D mode (a close-up's, after its solid
+    /// surfaces): composited only where nothing of the close-up covers it.
+    /// </summary>
+    public Action DrawBehind { get; }
+
+    private void PresentBehind()
+    {
+        var clip = ClipSpace.Enter();
+        var picture = BeginComposite();
+        Rlgl.SetTexture(picture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        // Off-screen images are stored bottom row first, as the window's -1 to 1 runs upwards: no flip here.
+        Corner(0, 1);
+        Corner(0, 0);
+        Corner(1, 0);
+        Corner(1, 1);
+        Rlgl.End();
+        Raylib.EndShaderMode();
+        Rlgl.SetTexture(0);
+        clip.Leave();
+    }
+
+    private static void Corner(float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(u * 2f - 1f, v * 2f - 1f, ClipSpace.FarDepth);
+    }
+
+    /// <summary>Binds the composite with the prepared settings; returns the picture it is to be drawn with.</summary>
+    private Texture2D BeginComposite()
+    {
+        bool blurs = ready.Blurs;
+        // Fully blurred, the sharp picture would be mixed in at nothing: the blurred one alone is read, once a pixel.
+        bool mixes = blurs && !ready.BlursFully;
+        var picture = blurs && !mixes ? blurA.Texture : scene.Texture;
+        Raylib.BeginShaderMode(composite);
+        Raylib.SetShaderValue(composite, blurAmount, mixes ? ready.Blur : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(composite, vignette, ready.Vignette, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(composite, gamma, ready.Gamma, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueTexture(composite, blurred, mixes ? blurA.Texture : picture);
+        return picture;
     }
 
     private void Blur(PostSettings settings, int width, int height)
     {
-        int w = Math.Max(1, (int)(width * settings.DownSample));
-        int h = Math.Max(1, (int)(height * settings.DownSample));
+        var (w, h) = settings.BlurSize(width, height);
         if (w != blurWidth || h != blurHeight)
         {
             if (blurA.Id != 0) { Raylib.UnloadRenderTexture(blurA); Raylib.UnloadRenderTexture(blurB); }
@@ -70,7 +126,7 @@ internal sealed class PostProcessor : IDisposable
             blurWidth = w;
             blurHeight = h;
         }
-        // The first pass across reads the full picture and writes the small one: shrinking costs no pass of
+        // The first pass across reads the world's picture and writes the small one: shrinking costs no pass of
         // its own (every pass is a switch of drawing target, which software rendering pays dearly for).
         var across = new Vector2(1f / w, 0);
         var down = new Vector2(0, 1f / h);

@@ -14,6 +14,22 @@ public readonly record struct PostSettings(float Blur, float Vignette, float Gam
 
     public bool Blurs => Blur > BlurThreshold;
 
+    /// <summary>A blur this full leaves nothing of the sharp picture showing: only its blurred copy is drawn.</summary>
+    public bool BlursFully => Blur >= 1f - BlurThreshold;
+
+    /// <summary>The blur's working images for a window of this size: the down-sampled size, a pixel to the window's.</summary>
+    public (int Width, int Height) BlurSize(int width, int height) => (Scaled(width), Scaled(height));
+
+    private int Scaled(int size) => Math.Clamp((int)(size * DownSample), 1, Math.Max(1, size));
+
+    /// <summary>
+    /// The off-screen picture the world draws into: the window's size while the sharp picture shows; under a
+    /// full blur the blur's working size, as the room is seen only through its blurred copy and every pixel
+    /// beyond that would be shaded to be averaged away.
+    /// </summary>
+    public (int Width, int Height) PictureSize(int width, int height) =>
+        BlursFully ? BlurSize(width, height) : (Math.Max(1, width), Math.Max(1, height));
+
     /// <summary>Gamma at 1 leaves every colour as it is: the pass can be left out.</summary>
     public bool NeutralGamma => IsNeutralGamma(Gamma);
 

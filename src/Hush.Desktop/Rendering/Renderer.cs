@@ -61,7 +61,8 @@ internal sealed class Renderer : IDisposable
         // Only the blur, a gamma off neutral and a close-up over the room (which must not meet the room's
         // depth) need the picture as an image to read from; otherwise the world goes straight to the window,
         // darkened towards the edges by its own shaders where a vignette is on.
-        bool straight = over == null && !settings.Blurs && settings.NeutralGamma;
+        bool closeUp = over != null && system != null;
+        bool straight = !closeUp && !settings.Blurs && settings.NeutralGamma;
         ui.Prepare();
         if (straight)
         {
@@ -70,24 +71,27 @@ internal sealed class Renderer : IDisposable
             // picture for the passes keeps every pixel, as the blur reads round them.
             DrawWorld(camera, system, phases, settings.Vignette, ui.Covered);
             phases?.End(FramePhase.WorldRaster);
+            phases?.End(FramePhase.Post);
         }
         else
         {
-            Raylib.BeginTextureMode(post.Scene(width, height));
+            Raylib.BeginTextureMode(post.Scene(settings, width, height));
             DrawWorld(camera, system, phases, 0f, []);
             Raylib.EndTextureMode();
             phases?.End(FramePhase.WorldRaster);
+            post.Prepare(settings, width, height);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            post.Present(settings, width, height);
+            if (!closeUp) post.Present(width, height);
+            phases?.End(FramePhase.Post);
         }
-        phases?.End(FramePhase.Post);
         // A camera drawing over the others (a close-up) after their passes: the room behind is blurred and
-        // darkened at the edges, the thing in front is not. The window's depth is still clear: the room's
-        // depth stayed with its image.
-        if (over != null && system != null)
+        // darkened at the edges, the thing in front is not. The window's depth is still clear (the room's
+        // depth stayed with its image): the room's picture goes in behind the close-up's solid surfaces, so
+        // it is composited only where they leave it showing, and under opaque interface neither is shaded.
+        if (closeUp)
         {
-            world.Draw(over, system, sky: false, gamma: settings.Gamma);
+            world.Draw(over!, system!, post.DrawBehind, settings.Gamma, covered: ui.Covered);
             phases?.End(FramePhase.WorldRaster);
         }
         ui.Draw();
@@ -112,7 +116,8 @@ internal sealed class Renderer : IDisposable
     private void DrawWorld(HushCamera? camera, RenderingSystem? system, FramePhases? phases, float vignette, ReadOnlySpan<Hush.Runtime.Rect> covered)
     {
         Raylib.ClearBackground(ClearColour(camera));
-        if (camera != null && system != null) world.Draw(camera, system, sky: camera.ClearMode != CameraClearMode.SolidColor, vignette: vignette, covered: covered);
+        if (camera != null && system != null)
+            world.Draw(camera, system, camera.ClearMode != CameraClearMode.SolidColor ? world.SkyBehind : null, vignette: vignette, covered: covered);
         phases?.End(FramePhase.WorldSubmit, wait: false);
     }
 

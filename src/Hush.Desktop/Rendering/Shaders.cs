@@ -99,8 +99,9 @@ internal static class Shaders
         }
         """;
 
-    // One direction of a 9-tap gaussian; run across, then down. This one reads the full picture while it
-    // shrinks it, where the reads must fall on the small image's texels.
+    // One direction of a 9-tap gaussian; run across, then down. This one reads the world's picture (the
+    // window's size, or already the small one's under a full blur) as it writes the small image, where the
+    // reads must fall on the small image's texels.
     public const string ShrinkingBlurFragment = """
         #version 330
         in vec2 fragTexCoord;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -12,31 +11,25 @@ internal static class Sky
 {
     public static readonly RlColor Top = new(6, 7, 12, 255);
     public static readonly RlColor Bottom = new(22, 20, 26, 255);
-    // Just inside the far plane, so that it passes the depth test only where nothing was drawn.
-    private const float FarDepth = 0.99999f;
 
-    /// <summary>The gradient from the top of the window to its bottom (one colour for a plain background).</summary>
+    public static void DrawBehindWorld() => DrawBehindWorld(Top, Bottom);
+
+    /// <summary>A gradient from the top of the window to its bottom (one colour for a plain background).</summary>
     public static void DrawBehindWorld(RlColor top, RlColor bottom)
     {
-        var view = Rlgl.GetMatrixModelview();
-        var projection = Rlgl.GetMatrixProjection();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        var clip = ClipSpace.Enter();
         Rlgl.Begin(DrawMode.Quads);
         Corner(top, -1, 1);
         Corner(bottom, -1, -1);
         Corner(bottom, 1, -1);
         Corner(top, 1, 1);
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixModelView(view);
-        Rlgl.SetMatrixProjection(projection);
+        clip.Leave();
     }
 
     private static void Corner(RlColor colour, float x, float y)
     {
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
-        Rlgl.Vertex3f(x, y, FarDepth);
+        Rlgl.Vertex3f(x, y, ClipSpace.FarDepth);
     }
 }

@@ -49,6 +49,7 @@ internal sealed class WorldRenderer : IDisposable
         lit = new LitShader();
         billboards = new Billboards(gpu);
         merged = new MergedMeshes(gpu);
+        SkyBehind = DrawSky;
     }
 
     public int DrawnMeshes { get; private set; }
@@ -70,12 +71,14 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws what the camera sees; with <paramref name="sky"/>, the sky behind the solid world. A gamma off
-    /// neutral is put on every colour as it is drawn (for a camera drawn straight over a finished picture), and
-    /// a vignette darkens every colour by its place on the window (for a picture drawn straight onto it).
-    /// Window pixels in <paramref name="covered"/> are left unshaded: something opaque is drawn over them after.
+    /// Draws what the camera sees; <paramref name="behind"/> (the sky, or the finished picture of a camera
+    /// beneath) is drawn after the solid world at the far plane, filling only what no solid surface covers. A
+    /// gamma off neutral is put on every colour as it is drawn (for a camera drawn straight over a finished
+    /// picture), and a vignette darkens every colour by its place on the window (for a picture drawn straight
+    /// onto it). Window pixels in <paramref name="covered"/> are left unshaded: something opaque is drawn over
+    /// them after.
     /// </summary>
-    public void Draw(HushCamera camera, RenderingSystem world, bool sky, float gamma = 1f, float vignette = 0f, ReadOnlySpan<Hush.Runtime.Rect> covered = default)
+    public void Draw(HushCamera camera, RenderingSystem world, Action? behind, float gamma = 1f, float vignette = 0f, ReadOnlySpan<Hush.Runtime.Rect> covered = default)
     {
         Prepare(camera, world);
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -96,7 +99,8 @@ internal sealed class WorldRenderer : IDisposable
         lit.Begin();
         for (int i = 0; i < count; i++) DrawOne(pending[order[i]]);
         lit.End();
-        DrawBackground(camera, sky);
+        if (behind != null) behind();
+        else DrawPlainBackground(camera);
         // See-through surfaces stay in the scene's order: they blend over what is behind them.
         count = Collect(seeThrough, seeThrough: true, hideOccluded: true);
         Rlgl.DisableDepthMask();
@@ -114,19 +118,23 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    // The sky where no wall is; a plain background only needs drawing when the vignette must darken it too
-    // (the window's clear colour is not shaded).
-    private void DrawBackground(HushCamera camera, bool sky)
+    /// <summary>The sky behind the solid world, under the world's vignette; for <see cref="Draw"/>'s behind.</summary>
+    public Action SkyBehind { get; }
+
+    private void DrawSky()
     {
-        bool plain = !sky && camera.ClearMode == CameraClearMode.SolidColor && flat.Vignette > 0f;
-        if (!sky && !plain) return;
         flat.Begin();
-        if (sky) Sky.DrawBehindWorld(Sky.Top, Sky.Bottom);
-        else
-        {
-            var colour = ToRaylib(camera.BackgroundColor);
-            Sky.DrawBehindWorld(colour, colour);
-        }
+        Sky.DrawBehindWorld();
+        flat.End();
+    }
+
+    // A plain background is the window's clear colour, which no shader darkens: drawn only for the vignette.
+    private void DrawPlainBackground(HushCamera camera)
+    {
+        if (camera.ClearMode != CameraClearMode.SolidColor || flat.Vignette <= 0f) return;
+        var colour = ToRaylib(camera.BackgroundColor);
+        flat.Begin();
+        Sky.DrawBehindWorld(colour, colour);
         flat.End();
     }
 

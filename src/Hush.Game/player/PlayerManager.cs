@@ -60,6 +60,8 @@ public sealed partial class PlayerManager : Behaviour
     public bool FadeOut;
     public int BloodCounter { get; set; }
     public bool IsDead { get; set; }
+    /// <summary>The end window is on screen: it owns the screen, so the pause menu and a hint wait.</summary>
+    public bool EndWindowShown => EndWindow is { IsDestroyed: false, ActiveInHierarchy: true };
     /// <summary>Seconds into the current fade.</summary>
     public float Waiting;
     /// <summary>Seconds of game time since the level started.</summary>

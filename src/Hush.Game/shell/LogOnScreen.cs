@@ -5,7 +5,8 @@ namespace Hush.Game;
 
 /// <summary>
 /// Mirrors the runtime log while enabled, on screen while <see cref="ShowLog"/> is set. A scene keeps it enabled
-/// from its start and switches only the showing, so the panel opens on the lines that came before.
+/// from its start and switches only the showing, so the panel opens on the lines that came before; it begins
+/// with the runtime's latest lines from before it existed (start-up, the change of scene), in their order.
 /// </summary>
 public sealed class LogOnScreen : Behaviour
 {
@@ -36,6 +37,7 @@ public sealed class LogOnScreen : Behaviour
     private readonly StringBuilder builder = new();
     private string shown = string.Empty;
     private bool stale;
+    private bool listened;
     private Action<LogMessage>? handler;
     private Action? draw;
 
@@ -43,6 +45,10 @@ public sealed class LogOnScreen : Behaviour
     {
         handler ??= Receive;
         draw ??= Draw;
+        // A new panel starts with the latest lines said before it existed (start-up, the change of scene); one
+        // switched off and on again goes on from now.
+        if (!listened) Log.ReplayRecent(handler);
+        listened = true;
         Log.MessageReceived += handler;
         DebugOverlay.Drawing.Add(draw);
     }

@@ -29,6 +29,15 @@ public sealed class Menu : Behaviour
     private bool cursorVisibleUnder;
     private CursorLockMode cursorLockUnder;
 
+    /// <summary>The pause button, shown only while the menu may open.</summary>
+    public GameObject? PauseButton;
+
+    /// <summary>
+    /// Whether the menu may open: not once the player is dead, nor over the end window, which owns the screen
+    /// until its button is pressed (a pause opened there would sit under the window, its button over it).
+    /// </summary>
+    public static bool MayOpen => PlayerManager.instance is not ({ IsDead: true } or { EndWindowShown: true });
+
     /// <summary>Escape belongs to the pause menu: there is one in a level with a player (the menu scene has none).</summary>
     public static bool TakesEscape => SceneInstance<Menu>.Current != null && PlayerManager.instance != null;
 
@@ -40,6 +49,12 @@ public sealed class Menu : Behaviour
         if (!Input.GetActionDown(InputAction.Pause)) return;
         var player = PlayerManager.instance;
         if (player != null) Toggle(player);
+    }
+
+    protected override void LateUpdate()
+    {
+        bool shown = MayOpen;
+        if (PauseButton != null && PauseButton.ActiveSelf != shown) PauseButton.SetActive(shown);
     }
 
     /// <summary>
@@ -83,7 +98,7 @@ public sealed class Menu : Behaviour
 
     public void OpenMenu()
     {
-        if (PlayerManager.instance is { IsDead: true }) return;
+        if (!MayOpen) return;
         MainFone?.SetActive(true);
         MenuPause?.SetActive(true);
         Options?.SetActive(false);

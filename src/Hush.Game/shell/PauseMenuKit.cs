@@ -36,6 +36,7 @@ public static class PauseMenuKit
 
         var pause = PauseButton(root);
         pause.Click.Add(menu.PressPause);
+        menu.PauseButton = pause.GameObject;
 
         var backdrop = UIFactory.Image(root, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.78f), name: "MainFone");
         backdrop.RectTransform.Stretch();

@@ -35,8 +35,53 @@ public static class Log
     /// </summary>
     internal static event Action<LogMessage>? CaptureReceived;
 
-    /// <summary>Drops every listener (the captures stay); the engine's reset calls it.</summary>
-    internal static void RemoveListeners() => MessageReceived = null;
+    /// <summary>Drops every listener (the captures stay) and the recent lines; the engine's reset calls it.</summary>
+    internal static void RemoveListeners()
+    {
+        MessageReceived = null;
+        lock (recent) recentFirst = recentCount = 0;
+    }
+
+    /// <summary>How many of the latest lines are kept for a listener that comes late.</summary>
+    public const int RecentCapacity = 100;
+
+    // The latest lines, whoever heard them: a ring of plain records, so keeping a line costs no allocation of its
+    // own. A log panel made with a scene starts from them, so what start-up or the change of scene said (before
+    // any panel, or to the old scene's panel that went with it) still shows.
+    private static readonly LogMessage[] recent = new LogMessage[RecentCapacity];
+    private static int recentFirst, recentCount;
+
+    /// <summary>The latest lines kept, at most <see cref="RecentCapacity"/>.</summary>
+    public static int RecentCount
+    {
+        get { lock (recent) return recentCount; }
+    }
+
+    /// <summary>Hands <paramref name="listener"/> the latest lines kept, oldest first.</summary>
+    public static void ReplayRecent(Action<LogMessage> listener)
+    {
+        LogMessage[] lines;
+        lock (recent)
+        {
+            lines = new LogMessage[recentCount];
+            for (int i = 0; i < lines.Length; i++) lines[i] = recent[(recentFirst + i) % RecentCapacity];
+        }
+        for (int i = 0; i < lines.Length; i++) listener(lines[i]);
+    }
+
+    private static void Keep(in LogMessage message)
+    {
+        lock (recent)
+        {
+            if (recentCount == RecentCapacity)
+            {
+                recentFirst = (recentFirst + 1) % RecentCapacity;
+                recentCount--;
+            }
+            recent[(recentFirst + recentCount) % RecentCapacity] = message;
+            recentCount++;
+        }
+    }
 
     public static void Write(LogKind kind, string text, string stackTrace)
     {
@@ -46,8 +91,8 @@ public static class Log
         }
         var handlers = MessageReceived;
         var captures = CaptureReceived;
-        if (handlers == null && captures == null) return;
         var message = new LogMessage(kind, text, stackTrace);
+        Keep(message);
         captures?.Invoke(message);
         if (handlers == null) return;
         foreach (Action<LogMessage> handler in handlers.GetInvocationList())

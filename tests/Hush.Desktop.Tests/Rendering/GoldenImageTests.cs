@@ -31,10 +31,22 @@ public class GoldenImageTests(GoldenViews views) : IClassFixture<GoldenViews>
         Assert.Equal((kept.Width, kept.Height), (drawn.Width, drawn.Height));
 
         var d = Difference.Of(kept, drawn, ChannelTolerance);
-        string where = d.Stray > 0 ? $"; the worst at ({d.WorstX}, {d.WorstY}) is off by {d.Worst}" : "";
-        bool same = d.Stray <= StrayPixelShare * kept.Width * kept.Height && d.Mean <= MeanTolerance;
-        Assert.True(same, $"{view} differs from its kept picture: {d.Stray} pixels off by more than {ChannelTolerance}, " +
-                          $"mean difference {d.Mean:0.000} per channel{where}; drawn now: {(same ? "" : views.Keep(view))}");
+        Assert.True(d.Within(kept), $"{view} differs from its kept picture: {d}; drawn now: {(d.Within(kept) ? "" : views.Keep(view))}");
+    }
+
+    // Under a full blur the world is drawn only at the blur's working size and the composite reads only the
+    // blurred copy; a blur a hair short of full takes the window-sized picture and mixes: the two must agree.
+    // The small picture takes one sample a texel where the large one averaged a few, so a small bright thing
+    // may come out a little brighter or dimmer over a few hundred pixels; a picture turned, shifted or
+    // scaled wrongly is off by far more, and everywhere.
+    [DisplayFact]
+    public void A_full_blur_drawn_small_looks_as_one_drawn_at_the_windows_size()
+    {
+        var small = views.Draw("GalleryFullBlur", "Gallery", ["--blur", "1"]);
+        var large = views.Draw("GalleryNearlyFullBlur", "Gallery", ["--blur", "0.998"]);
+        var d = Difference.Of(large, small, ChannelTolerance);
+        bool close = d.Stray <= 0.005 * large.Width * large.Height && d.Mean <= MeanTolerance && d.Worst <= 4 * ChannelTolerance;
+        Assert.True(close, $"the full blur drawn from the small picture differs from the one drawn from the window-sized picture: {d}");
     }
 
     [DisplayFact]
@@ -119,5 +131,11 @@ public class GoldenImageTests(GoldenViews views) : IClassFixture<GoldenViews>
             }
             return new Difference(stray, total / (3.0 * a.Width * a.Height), worst, worstAt % a.Width, worstAt / a.Width);
         }
+
+        public bool Within(PngImage of) => Stray <= StrayPixelShare * of.Width * of.Height && Mean <= MeanTolerance;
+
+        public override string ToString() =>
+            $"{Stray} pixels off by more than {ChannelTolerance}, mean difference {Mean:0.000} per channel" +
+            (Stray > 0 ? $"; the worst at ({WorstX}, {WorstY}) is off by {Worst}" : "");
     }
 }

@@ -54,24 +54,32 @@ public sealed class GoldenViews : IDisposable
     {
         if (drawn.TryGetValue(view, out var image)) return image;
         var (scene, arguments, gammaStep) = Table[view];
-        string shot = Path.Combine(folder.FullName, view + ".png");
-        string prefs = Path.Combine(folder.FullName, view + "-prefs.json");
+        image = Draw(view.ToString(), scene, arguments, gammaStep);
+        if (Writing) File.Copy(ShotPath(view.ToString()), KeptPath(view), overwrite: true);
+        drawn[view] = image;
+        return image;
+    }
+
+    /// <summary>A view of a scene that has no kept picture, drawn as the fixed views are; named for its files.</summary>
+    public PngImage Draw(string name, string scene, string[] arguments, int? gammaStep = null)
+    {
+        string shot = ShotPath(name);
+        string prefs = Path.Combine(folder.FullName, name + "-prefs.json");
         if (gammaStep is int step) File.WriteAllText(prefs, "{ \"Gamma\": { \"type\": \"int\", \"value\": " + step + " } }");
         string[] common = ["--scene", scene, "--fixed-step", "--seed", "1", "--frames", "60", "--size", Width + "x" + Height,
                            "--prefs", prefs, "--screenshot", shot];
         var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(180), [.. common, .. arguments]);
-        Assert.True(exit == 0, "the game exited with " + exit + " drawing " + view + ":\n" + output);
-        if (Writing) File.Copy(shot, KeptPath(view), overwrite: true);
-        image = PngImage.Read(File.ReadAllBytes(shot));
-        drawn[view] = image;
-        return image;
+        Assert.True(exit == 0, "the game exited with " + exit + " drawing " + name + ":\n" + output);
+        return PngImage.Read(File.ReadAllBytes(shot));
     }
+
+    private string ShotPath(string name) => Path.Combine(folder.FullName, name + ".png");
 
     /// <summary>Keeps a picture that failed its comparison, for a look; returns where.</summary>
     public string Keep(GoldenView view)
     {
         string kept = Path.Combine(Path.GetTempPath(), "hush-golden-failed-" + view + ".png");
-        File.Copy(Path.Combine(folder.FullName, view + ".png"), kept, overwrite: true);
+        File.Copy(ShotPath(view.ToString()), kept, overwrite: true);
         return kept;
     }
 

@@ -52,6 +52,43 @@ public class PostSettingsTests
         Assert.False(none.Blurs);
     }
 
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0.9995f, true)]
+    [InlineData(0.998f, false)]
+    [InlineData(0.85f, false)]
+    [InlineData(0f, false)]
+    public void Only_a_blur_that_leaves_nothing_sharp_showing_draws_the_world_small(float blur, bool fully)
+    {
+        var settings = new PostSettings(blur, 0f, 1f, 0.25f, 2);
+        Assert.Equal(fully, settings.BlursFully);
+        var expected = fully ? (320, 180) : (1280, 720);
+        Assert.Equal(expected, settings.PictureSize(1280, 720));
+    }
+
+    public static TheoryData<int, int, float, int, int> FullBlurSizes() => new()
+    {
+        { 1280, 720, 0.25f, 320, 180 },
+        // Odd sizes round down, as the blur's working images do: the picture is exactly their size.
+        { 641, 363, 0.25f, 160, 90 },
+        { 1279, 719, 0.3f, 383, 215 },
+        // A tiny or minimised window still gets a picture of at least a pixel.
+        { 3, 2, 0.05f, 1, 1 },
+        { 0, 0, 0.25f, 1, 1 },
+        // No down-sampling: the window's own size, and never more than it.
+        { 800, 450, 1f, 800, 450 },
+        { 800, 450, 4f, 800, 450 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FullBlurSizes))]
+    public void Under_a_full_blur_the_world_is_drawn_at_the_blurs_working_size(int width, int height, float downSample, int w, int h)
+    {
+        var settings = new PostSettings(1f, 0f, 1f, downSample, 2);
+        Assert.Equal((w, h), settings.BlurSize(width, height));
+        Assert.Equal((w, h), settings.PictureSize(width, height));
+    }
+
     [Fact]
     public void No_iterations_still_blur_once()
     {

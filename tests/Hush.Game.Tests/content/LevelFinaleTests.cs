@@ -66,6 +66,8 @@ public class LevelFinaleTests
         Assert.Same(view, Camera.Current);
         Assert.True(Vector3.Distance(Maniac.Transform.Position, ManiacFinale.AtTheGate) < 0.3f, "he stands in the gate, at " + Maniac.Transform.Position);
         Assert.Equal("maniac_give_up", Maniac.Mouth!.Clip?.Name);
+        // His steps on the road are heard, as on every other ground of the house.
+        Assert.Empty(house.Errors);
         Assert.True(house.Sim.RunUntil(() => SceneLoader.ActiveSceneName == "Menu", ManiacFinale.FinalSeconds + 4f), "then back to the menu");
     }
 

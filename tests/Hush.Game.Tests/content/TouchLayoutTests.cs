@@ -5,7 +5,10 @@ using Hush.Runtime;
 
 namespace Hush.Game.Tests.Content;
 
-/// <summary>The farmhouse on a phone: the lines over the view clear of the stick and the buttons, and the options out of the end window's way.</summary>
+/// <summary>
+/// The farmhouse on a phone, held either way: the lines over the view clear of the stick and the buttons, every
+/// control taking its own taps, and the options out of the end window's way.
+/// </summary>
 public class TouchLayoutTests
 {
     private static readonly string[] Lines = ["SubtitlesMain", "HelpBackdrop", "Inventory"];
@@ -24,7 +27,9 @@ public class TouchLayoutTests
         var message = house.Sim.Engine.FindObjectsOfType<Interactive>(includeInactive: true)
             .SelectMany(i => new[] { i.InfoMessage, i.MessageOnCantUnUse }).MaxBy(m => m.Length)!;
         house.Inventory.ShowText(message);
-        house.Sim.Step();
+        // One frame lays the lines out for the new screen, the next fits the boxes to their text there (the
+        // window fits them again just before it draws).
+        house.Sim.Step(2);
         Assert.True(subtitles.SubtitlesMain!.ActiveInHierarchy, "the subtitle should be on screen");
     }
 
@@ -35,9 +40,14 @@ public class TouchLayoutTests
     [InlineData(1024, 768, true)]
     [InlineData(1280, 1024, true)]
     [InlineData(2400, 1080, true)]
+    [InlineData(720, 1280, true)]
+    [InlineData(480, 800, true)]
+    [InlineData(1080, 2520, true)]
+    [InlineData(1000, 1000, true)]
     [InlineData(1280, 720, false)]
     [InlineData(1024, 768, false)]
     [InlineData(2560, 1080, false)]
+    [InlineData(720, 1280, false)]
     public void Subtitles_help_line_and_inventory_overlap_neither_each_other_nor_the_touch_controls(int width, int height, bool touch)
     {
         using var house = new SandboxDriver(touch: touch, scene: LevelScene.Name);
@@ -46,6 +56,8 @@ public class TouchLayoutTests
         ShowLongestLines(house);
 
         var screen = Canvas.ScreenRect;
+        var pad = Place("LookPad");
+        if (touch) Assert.True(pad.X >= 0 && pad.Y >= 0 && pad.XMax <= screen.XMax && pad.YMax <= screen.YMax, $"the look pad at {pad} should lie inside the {width}x{height} screen");
         string[] all = touch ? [.. Lines, .. TouchControls] : Lines;
         for (int i = 0; i < all.Length; i++)
         {
@@ -60,6 +72,32 @@ public class TouchLayoutTests
             }
         }
         Assert.Empty(house.Errors);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2400, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(720, 1280)]
+    [InlineData(480, 800)]
+    public void Each_touch_control_and_inventory_slot_takes_a_tap_on_its_middle_and_the_look_pad_the_rest(int width, int height)
+    {
+        using var house = new SandboxDriver(touch: true, scene: LevelScene.Name);
+        Screen.Width = width;
+        Screen.Height = height;
+        house.Sim.Step();
+
+        var controls = Engine.Current.FindObjectsOfType<RectTransform>()
+            .Where(r => TouchControls.Contains(r.Name) || r.Name.StartsWith("Slot", StringComparison.Ordinal)).ToList();
+        Assert.True(controls.Count >= 9, "the stick, at least two buttons and six slots should be on screen, found " + string.Join(", ", controls.Select(c => c.Name)));
+        foreach (var control in controls)
+        {
+            var hit = UI.System!.HitTest(control.ScreenRect.Center);
+            Assert.True(hit != null && hit.Transform.IsChildOf(control.Transform), $"at {width}x{height} a tap on {control.Name} should reach it, not {hit?.Name}");
+        }
+        // Above the controls, right of the middle: open view to drag over.
+        var look = UI.System!.HitTest(new System.Numerics.Vector2(width * 0.75f, height * 0.4f));
+        Assert.Equal("LookPad", look?.Name);
     }
 
     [Fact]

@@ -39,6 +39,42 @@ public class LogOnScreenTests
     }
 
     [Fact]
+    public void A_panel_made_after_start_up_begins_with_what_start_up_said_in_order()
+    {
+        var sim = new Simulation();
+        Log.Info("AUDIO: no sound device");
+        Log.Warning("PREFS: the file was set aside");
+        var panel = Make(sim);
+        Log.Info("in the scene");
+        Assert.Equal("\n [Log] : AUDIO: no sound device\n [Warning] : PREFS: the file was set aside\n [Log] : in the scene", panel.myLog);
+    }
+
+    [Fact]
+    public void The_next_scenes_panel_goes_on_from_the_last_ones_lines_each_once_in_order()
+    {
+        var sim = new Simulation();
+        SceneLoader.Register("LogFirst", () =>
+        {
+            new GameObject("log").AddComponent<LogOnScreen>();
+            Log.Info("building the first");
+        });
+        SceneLoader.Register("LogSecond", () =>
+        {
+            Log.Info("building the second");
+            new GameObject("log").AddComponent<LogOnScreen>();
+        });
+        sim.LoadScene("LogFirst");
+        sim.Step();
+        Log.Info("in the first");
+        sim.LoadScene("LogSecond");
+        sim.Step();
+        Log.Info("in the second");
+
+        var panel = sim.Engine.FindObjectOfType<LogOnScreen>()!;
+        Assert.Equal("\n [Log] : building the first\n [Log] : in the first\n [Log] : building the second\n [Log] : in the second", panel.myLog);
+    }
+
+    [Fact]
     public void The_oldest_lines_go_past_the_bound()
     {
         var sim = new Simulation();

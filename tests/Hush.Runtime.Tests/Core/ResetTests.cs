@@ -21,6 +21,7 @@ public class ResetTests
         new Global("ambient light", () => RenderSettings.AmbientColor = Color.White, () => RenderSettings.AmbientColor == RenderSettings.DefaultAmbient),
         new Global("gamma", () => RenderSettings.Gamma = 2f, () => RenderSettings.Gamma == 1f),
         new Global("navigation cell size", () => NavMesh.CellSize = 0.5f, () => NavMesh.CellSize == 0.2f),
+        new Global("recent log lines", () => Log.Info("said in the last run"), () => Log.RecentCount == 0),
         new Global("registered templates", () => Resources.RegisterPrefab("Database", new Prefab("Key", () => new GameObject("Key"))),
                    () => Resources.LoadAll("Database").Count == 0),
     };

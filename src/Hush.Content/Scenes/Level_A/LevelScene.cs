@@ -97,9 +97,10 @@ public static class LevelScene
         var shell = ShellKit.Build(Resources.LoadSound("Music/calm"));
         shell.Settings.ForTranslate.AddRange([hud.Canvas.Transform, condition.Fade.Transform, condition.Window.Transform,
                                               living.SafeCloseUp.Transform, study.CubeCloseUp.Transform, study.IdolCloseUp, marta.LetterCanvas.Transform]);
-        ScreenLayout.PlaceSubtitles(shell.Subtitles);
         SensitivityOption.Add(shell, player);
         var pause = PauseMenuKit.Build(shell);
+        // Subtitles above the help line and the inventory bar, which take the bottom of the screen.
+        ScreenLayout.Keep(hud, shell.Subtitles, condition.Manager.EndWindow, pause.Menu.MainFone);
         CodePanelKit.Attach(shell.Settings, pause.Menu, hud, player,
             (kitchen.LockBox.Lock, kitchen.LockBox.Canvas), (study.Terminal.Terminal, study.Terminal.Canvas), (marta.Panel.Lock, marta.Panel.Canvas),
             (shed.Panel.Lock, shed.Panel.Canvas));

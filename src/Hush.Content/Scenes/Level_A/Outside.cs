@@ -36,7 +36,7 @@ public static class Outside
         Yard(build, "FrontYard", FrontYardSouthWest, FrontYardNorthEast, westGate: true);
         Yard(build, "BackYard", BackYardSouthWest, BackYardNorthEast, westGate: false);
         // The road beyond the gate, and the field between house and fence around the sides, seen in the fog.
-        build.Block("Road", new Vector3(RoadWest.X + 4f, -0.15f, 6f), new Vector3(8f, 0.2f, 40f), p.Concrete);
+        build.Block("Road", new Vector3(RoadWest.X + 4f, -0.15f, 6f), new Vector3(8f, 0.2f, 40f), p.Concrete).Tag = Surfaces.Concrete;
         // Beyond the road the field ends in the fog: a fence along its far side and its two ends, past which there is no ground.
         build.Wall("RoadFenceWest", RoadWest, new Vector2(RoadWest.X, RoadEast.Y), FenceHeight, p.Fence);
         build.Wall("RoadFenceSouth", RoadWest, new Vector2(RoadEast.X, RoadWest.Y), FenceHeight, p.Fence);

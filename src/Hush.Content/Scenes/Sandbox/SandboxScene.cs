@@ -80,10 +80,10 @@ public static class SandboxScene
         var shell = ShellKit.Build(Resources.LoadSound("Music/calm"));
         shell.Settings.ForTranslate.AddRange([hud.Canvas.Transform, condition.Fade.Transform, condition.Window.Transform, closeUp.Transform]);
         shell.Settings.ForTranslate.AddRange(closeUps);
-        // Subtitles sit above the help line and the inventory bar, which take the bottom of the screen.
-        ScreenLayout.PlaceSubtitles(shell.Subtitles);
         SensitivityOption.Add(shell, player);
         var pause = PauseMenuKit.Build(shell);
+        // Subtitles above the help line and the inventory bar, which take the bottom of the screen.
+        ScreenLayout.Keep(hud, shell.Subtitles, condition.Manager.EndWindow, pause.Menu.MainFone);
         CodePanelKit.Attach(shell.Settings, pause.Menu, hud, player,
             (study.LockBox.Lock, study.LockBox.Canvas), (study.Safe.Lock, study.Safe.Canvas), (study.Terminal.Terminal, study.Terminal.Canvas));
         AdsKit.Build();

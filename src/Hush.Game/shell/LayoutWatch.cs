@@ -1,0 +1,54 @@
+using Hush.Runtime;
+
+namespace Hush.Game;
+
+/// <summary>
+/// Watches what decides where the lines over the view go: whether the screen, in reference units, is narrower
+/// than <see cref="NarrowBelow"/> (a phone held upright, a square window: no room for the lines between the
+/// touch corners) and whether one of <see cref="Windows"/> is up (the end window, the pause menu, whose buttons
+/// a subtitle must not cover). <see cref="Changed"/> is called on the first frame and whenever either flips, so
+/// the scene lays the lines out again; a frame in which nothing flips does nothing.
+/// </summary>
+public sealed class LayoutWatch : Behaviour
+{
+    /// <summary>The canvas whose reference units measure the screen.</summary>
+    public Canvas? Canvas;
+    public float NarrowBelow;
+    public List<GameObject> Windows = [];
+    public EventHook Changed = new();
+
+    public bool Narrow { get; private set; }
+    public bool WindowUp { get; private set; }
+
+    protected override void Start()
+    {
+        Narrow = IsNarrow();
+        WindowUp = AnyWindowUp();
+        Changed.Invoke();
+    }
+
+    // After Update, where an end window or the pause menu comes up, and before the frame is drawn.
+    protected override void LateUpdate()
+    {
+        bool narrow = IsNarrow(), windowUp = AnyWindowUp();
+        if (narrow == Narrow && windowUp == WindowUp) return;
+        Narrow = narrow;
+        WindowUp = windowUp;
+        Changed.Invoke();
+    }
+
+    private bool IsNarrow()
+    {
+        float scale = Canvas is { IsDestroyed: false } canvas ? canvas.ScaleFactor : 1f;
+        return scale > 0 && Screen.Width / scale < NarrowBelow;
+    }
+
+    private bool AnyWindowUp()
+    {
+        for (int i = 0; i < Windows.Count; i++)
+        {
+            if (Windows[i] is { IsDestroyed: false, ActiveInHierarchy: true }) return true;
+        }
+        return false;
+    }
+}
