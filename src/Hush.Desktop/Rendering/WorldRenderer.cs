@@ -92,6 +92,9 @@ internal sealed class WorldRenderer : IDisposable
         InterfaceCover.MarkDepth(covered, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         DrawnMeshes = LampChanges = DrawnTriangles = Hidden = 0;
         SortOut(world.MeshRenderers, merge: true);
+        // Room for every draw the scene has, however many the view shows: the arrays grow only when the scene
+        // gains objects, never on a turn of the head.
+        Reserve(Math.Max(solid.Count + statics.Groups.Count, seeThrough.Count));
         DrawOccluders(camera);
         int count = Collect(solid, seeThrough: false, hideOccluded: true);
         count = AddGroups(count);
@@ -214,7 +217,6 @@ internal sealed class WorldRenderer : IDisposable
     private int AddGroups(int count)
     {
         var groups = statics.Groups;
-        Reserve(count + groups.Count);
         for (int g = 0; g < groups.Count; g++)
         {
             var group = groups[g];
@@ -256,7 +258,7 @@ internal sealed class WorldRenderer : IDisposable
         if (pending.Length >= size) return;
         size = Math.Max(size, pending.Length * 2);
         Array.Resize(ref pending, size);
-        distances = new float[size];
+        Array.Resize(ref distances, size);
         order = new int[size];
         keys = new long[size];
     }
