@@ -85,6 +85,8 @@ public sealed partial class PlayerManager
         ManiacLogic.instance?.StopChase();
 
         EndWindow?.SetActive(true);
+        // The touch controls go with the play: the window's button is what is left to press.
+        HideMobileUIForInteractiveView();
         // The window's button is clicked with the system pointer.
         if (!Interactive.MobileInput) SystemPointer.Release();
         DeadText?.SetActive(IsDead);

@@ -40,6 +40,24 @@ public class EndWindowScreenTests
         Assert.Empty(house.Errors);
     }
 
+    [Theory]
+    [InlineData(Ending.Win)]
+    [InlineData(Ending.Death)]
+    public void On_touch_the_stick_and_buttons_leave_with_the_play_and_the_stick_lets_go(Ending ending)
+    {
+        using var house = new SandboxDriver(touch: true, scene: LevelScene.Name);
+        var stick = house.Player.GetComponent<InputHub>()!.Inputs.moveJoystick!;
+        house.HoldForward(true);
+        house.Sim.Step(2);
+        Assert.NotEqual(System.Numerics.Vector2.Zero, stick.HandleOffset);
+
+        End(ending);
+        house.Sim.Step();
+        Assert.False(stick.GameObject.ActiveInHierarchy, "the touch controls should leave the screen to the end window");
+        Assert.Equal(System.Numerics.Vector2.Zero, stick.HandleOffset);
+        house.HoldForward(false);
+    }
+
     [Fact]
     public void After_a_win_the_end_window_button_leads_on_and_the_pause_comes_back_for_the_final_scene()
     {
