@@ -88,9 +88,9 @@ internal static class ControlPainter
     {
         var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         float radius = Math.Min(r.Width, r.Height) * 0.5f;
-        Raylib.DrawCircleV(centre + new Vector2(0, 3 * unit), radius, ToRaylib(Shadow(colour.A * 0.45f)));
-        Raylib.DrawCircleV(centre, radius, ToRaylib(colour));
-        Raylib.DrawRing(centre, radius - 2.5f * unit, radius, 0, 360, 32, ToRaylib(Darker(colour, 0.55f)));
+        InterfaceShapes.Disc(centre + new Vector2(0, 3 * unit), radius, ToRaylib(Shadow(colour.A * 0.45f)));
+        InterfaceShapes.Disc(centre, radius, ToRaylib(colour));
+        InterfaceShapes.Ring(centre, radius - 2.5f * unit, radius, ToRaylib(Darker(colour, 0.55f)));
     }
 
     /// <summary>A check mark drawn as two strokes across the checkmark's rectangle.</summary>
@@ -104,9 +104,9 @@ internal static class ControlPainter
         InterfaceShapes.Stroke(a, b, thick, tint);
         InterfaceShapes.Stroke(b, c, thick, tint);
         // Round joints so the strokes meet without a notch.
-        Raylib.DrawCircleV(a, thick / 2, tint);
-        Raylib.DrawCircleV(b, thick / 2, tint);
-        Raylib.DrawCircleV(c, thick / 2, tint);
+        InterfaceShapes.Disc(a, thick / 2, tint);
+        InterfaceShapes.Disc(b, thick / 2, tint);
+        InterfaceShapes.Disc(c, thick / 2, tint);
     }
 
     private static void Pill(Rectangle r, HushColor colour, float unit, bool outline)

@@ -6,7 +6,8 @@ namespace Hush.Desktop.Rendering;
 /// <summary>
 /// Where the interface hides the world for certain: the inside of an opaque, unturned image drawn as a flat box
 /// or as a rounded control face. The world is not shaded there: those pixels are marked nearest in depth before
-/// the world draws, and the image is drawn over them after, whatever the world would have shown.
+/// the world draws, and the image is drawn over them after, whatever the world would have shown. The same covers
+/// hide whatever of the interface lies wholly under them, which is then not drawn either.
 /// </summary>
 public static class InterfaceCover
 {
@@ -41,6 +42,52 @@ public static class InterfaceCover
         if (Pixels(r.X + corner, top, r.XMax - corner, r.YMax, out var down)) into[count++] = down;
         if (corner > 0 && Pixels(r.X, top + corner, r.XMax, r.YMax - corner, out var across)) into[count++] = across;
         return count;
+    }
+
+    /// <summary>
+    /// What the opaque images in the drawing order cover, into <paramref name="covers"/>, with each cover's image's
+    /// place in the order into <paramref name="owners"/>; returns how many (no more than there is room for).
+    /// </summary>
+    public static int Collect(IReadOnlyList<Graphic> order, Span<Rect> covers, Span<int> owners)
+    {
+        int count = 0;
+        for (int i = 0; i < order.Count && count + 2 <= covers.Length; i++)
+        {
+            if (order[i] is not Hush.Runtime.Image image || !image.IsActiveAndEnabled) continue;
+            var colour = image.EffectiveColor;
+            var shade = image.Sprite == null ? colour : image.Sprite.Color * colour;
+            int found = Of(image, shade, covers[count..]);
+            owners.Slice(count, found).Fill(i);
+            count += found;
+        }
+        return count;
+    }
+
+    // An outline reaches half its width (at most 1.5 units) outside its face and a shadow drops 4 units below.
+    private const float ReachUnits = 5;
+
+    /// <summary>Every pixel an image's drawing can touch: its rectangle with room for an outline and a dropped shadow.</summary>
+    public static Rect Reach(Hush.Runtime.Image image)
+    {
+        var r = image.ScreenRect;
+        float m = ReachUnits * image.RectTransform.PixelsPerUnit + 1;
+        return new Rect(r.X - m, r.Y - m, r.Width + 2 * m, r.Height + 2 * m);
+    }
+
+    /// <summary>
+    /// Whether something drawn at place <paramref name="order"/> in the drawing order, touching no pixel outside
+    /// <paramref name="reach"/>, is certainly hidden: inside the opaque cover of one image drawn after it.
+    /// </summary>
+    /// <param name="covers">What opaque images cover, as <see cref="Of"/> finds it.</param>
+    /// <param name="owners">The place in the drawing order of the image each cover is of.</param>
+    public static bool Hidden(Rect reach, int order, ReadOnlySpan<Rect> covers, ReadOnlySpan<int> owners)
+    {
+        for (int k = 0; k < covers.Length; k++)
+        {
+            var c = covers[k];
+            if (owners[k] > order && reach.X >= c.X && reach.Y >= c.Y && reach.XMax <= c.XMax && reach.YMax <= c.YMax) return true;
+        }
+        return false;
     }
 
     // Whole pixels, whose centres lie inside the given bounds.

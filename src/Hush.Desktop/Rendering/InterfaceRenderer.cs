@@ -8,8 +8,8 @@ namespace Hush.Desktop.Rendering;
 /// <summary>
 /// Draws the interface back to front as the interface system orders it (images, control parts, labels; every
 /// colour already carries its canvas group's opacity), turned as their elements are turned, then the debug
-/// overlay over everything. A label's wrapped lines are kept until its text, size or width changes, so steady
-/// frames allocate nothing.
+/// overlay over everything. A label's wrapped lines and their widths are kept until its text, size or width
+/// changes, so steady frames neither measure text nor allocate.
 /// </summary>
 internal sealed class InterfaceRenderer
 {
@@ -25,6 +25,8 @@ internal sealed class InterfaceRenderer
     private readonly RotationStep[] turns = new RotationStep[InterfaceRotation.MaxSteps];
     private readonly Caret caret = new();
     private readonly Hush.Runtime.Rect[] covered = new Hush.Runtime.Rect[128];
+    // The place in the drawing order of the image each cover is of.
+    private readonly int[] coverOwners = new int[128];
     private int coveredCount;
 
     public InterfaceRenderer(GpuResources gpu, TextRenderer text, TextLayout layout)
@@ -46,14 +48,7 @@ internal sealed class InterfaceRenderer
         if (ui == null) return;
         ui.PrepareDraw();
         caret.Follow(ui.FocusedField);
-        var order = ui.DrawOrder;
-        for (int i = 0; i < order.Count && coveredCount + 2 <= covered.Length; i++)
-        {
-            if (order[i] is not Hush.Runtime.Image image || !image.IsActiveAndEnabled) continue;
-            var colour = image.EffectiveColor;
-            var shade = image.Sprite == null ? colour : image.Sprite.Color * colour;
-            coveredCount += InterfaceCover.Of(image, shade, covered.AsSpan(coveredCount));
-        }
+        coveredCount = InterfaceCover.Collect(ui.DrawOrder, covered, coverOwners);
     }
 
     /// <summary>Draws the interface laid out by <see cref="Prepare"/>, then the debug overlay.</summary>
@@ -70,6 +65,8 @@ internal sealed class InterfaceRenderer
                 var colour = graphic.EffectiveColor;
                 if (colour.A <= 0.002f) continue;
                 int turned = InterfaceRotation.Collect(graphic.Transform, turns);
+                // Wholly under an opaque image drawn later: nothing of it would show.
+                if (turned == 0 && InterfaceCover.Hidden(Reach(graphic), i, Covered, coverOwners.AsSpan(0, coveredCount))) continue;
                 if (turned > 0) Turn(turned);
                 if (graphic is Hush.Runtime.Image image) DrawImage(image, graphic.ScreenRect, colour);
                 else if (graphic is Label label) DrawLabel(label, graphic.ScreenRect, colour);
@@ -120,11 +117,33 @@ internal sealed class InterfaceRenderer
         else ControlPainter.Draw(part, image, destination, shade, image.RectTransform.PixelsPerUnit);
     }
 
+    /// <summary>
+    /// Every pixel a graphic can touch: an image's rectangle with its outline and shadow; a label's text however it
+    /// is aligned (its lines may run past its rectangle), with its caret.
+    /// </summary>
+    private Hush.Runtime.Rect Reach(Graphic graphic)
+    {
+        if (graphic is Hush.Runtime.Image image) return InterfaceCover.Reach(image);
+        var rect = graphic.ScreenRect;
+        if (graphic is not Label label) return rect;
+        float size = label.FontSize * label.RectTransform.PixelsPerUnit;
+        if (size < 1) return rect;
+        var wrapping = LinesOf(label, size, label.Wrap ? rect.Width : float.PositiveInfinity);
+        float width = wrapping.Widest, height = Math.Max(wrapping.Lines.Count, 1) * size * TextLayout.LineSpacing;
+        // Room for glyphs drawn past their advance and above or below their line, and for the caret.
+        float spare = size * 0.25f + 1;
+        float left = Math.Min(rect.X, Math.Min(rect.Center.X - width / 2, rect.XMax - width)) - spare;
+        float top = Math.Min(rect.Y, Math.Min(rect.Center.Y - height / 2, rect.YMax - height)) - spare;
+        float right = Math.Max(rect.XMax, rect.X + width) + spare, bottom = Math.Max(rect.YMax, rect.Y + height) + spare;
+        return new Hush.Runtime.Rect(left, top, right - left, bottom - top);
+    }
+
     private void DrawLabel(Label label, Hush.Runtime.Rect rect, Hush.Runtime.Color colour)
     {
         float size = label.FontSize * label.RectTransform.PixelsPerUnit;
         if (size < 1) return;
-        var lines = LinesOf(label, size, label.Wrap ? rect.Width : float.PositiveInfinity);
+        var wrapping = LinesOf(label, size, label.Wrap ? rect.Width : float.PositiveInfinity);
+        var lines = wrapping.Lines;
         var value = label.Text;
         float lineHeight = size * TextLayout.LineSpacing;
         float block = Math.Max(lines.Count, 1) * lineHeight;
@@ -135,7 +154,7 @@ internal sealed class InterfaceRenderer
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i].In(value);
-            float width = text.Width(line, size);
+            float width = wrapping.Widths[i];
             float x = column switch { 0 => rect.X, 1 => rect.X + (rect.Width - width) / 2, _ => rect.XMax - width };
             text.Draw(line, new Vector2(MathF.Round(x), MathF.Round(y + (lineHeight - size) / 2)), size, tint);
             end = new Vector2(x + width, y);
@@ -144,7 +163,8 @@ internal sealed class InterfaceRenderer
         if (caret.IsIn(label)) caret.Draw(end, size, lineHeight, tint);
     }
 
-    private List<TextLine> LinesOf(Label label, float size, float width)
+    /// <summary>The label's lines and their widths, measured again only when its text, size or width changes.</summary>
+    private WrappedLabel LinesOf(Label label, float size, float width)
     {
         if (!wrapped.TryGetValue(label, out var cache))
         {
@@ -154,11 +174,19 @@ internal sealed class InterfaceRenderer
         if (!ReferenceEquals(cache.Text, label.Text) || cache.Size != size || cache.Width != width)
         {
             layout.Wrap(label.Text, size, width, cache.Lines);
+            cache.Widths.Clear();
+            cache.Widest = 0;
+            foreach (var line in cache.Lines)
+            {
+                float lineWidth = text.Width(line.In(label.Text), size);
+                cache.Widths.Add(lineWidth);
+                cache.Widest = Math.Max(cache.Widest, lineWidth);
+            }
             cache.Text = label.Text;
             cache.Size = size;
             cache.Width = width;
         }
-        return cache.Lines;
+        return cache;
     }
 
     private void DrawOverlay()
@@ -188,6 +216,7 @@ internal sealed class InterfaceRenderer
             if (!wrapped.Remove(label, out var cache)) continue;
             cache.Text = null;
             cache.Lines.Clear();
+            cache.Widths.Clear();
             spare.Push(cache);
         }
     }
@@ -198,5 +227,7 @@ internal sealed class InterfaceRenderer
         public float Size;
         public float Width;
         public readonly List<TextLine> Lines = new(4);
+        public readonly List<float> Widths = new(4);
+        public float Widest;
     }
 }

@@ -102,6 +102,35 @@ public static class InterfaceShapes
         End();
     }
 
+    /// <summary>A filled circle: four quarter fans.</summary>
+    public static void Disc(Vector2 centre, float radius, RlColor colour)
+    {
+        if (radius <= 0) return;
+        int segments = CornerSegments(radius);
+        Begin(4 * QuadsPerCorner(segments), colour);
+        for (int quarter = 0; quarter < 4; quarter++) Fan(centre, radius, 90 * quarter, segments);
+        End();
+    }
+
+    /// <summary>A full ring between two radii, one quad a segment.</summary>
+    public static void Ring(Vector2 centre, float inner, float outer, RlColor colour)
+    {
+        if (outer <= 0 || inner >= outer) return;
+        inner = MathF.Max(0, inner);
+        int segments = 4 * CornerSegments(outer);
+        float step = 360f / segments;
+        Begin(segments, colour);
+        for (int i = 0; i < segments; i++)
+        {
+            float from = i * step, to = (i + 1) * step;
+            Vertex(On(centre, outer, from), 0, 1);
+            Vertex(On(centre, inner, from), 0, 0);
+            Vertex(On(centre, inner, to), 1, 0);
+            Vertex(On(centre, outer, to), 1, 1);
+        }
+        End();
+    }
+
     private static float Corner(float width, float height, float radius) => MathF.Min(radius, MathF.Min(width, height) / 2);
 
     // Two segments a quad: the centre, then three points along the arc; an odd last segment repeats the centre.

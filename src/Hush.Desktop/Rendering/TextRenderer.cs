@@ -31,12 +31,21 @@ internal sealed unsafe class TextRenderer : IDisposable
                 Font = loaded;
                 Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
                 owned = true;
+                glyphs = IndexOf(Font);
                 return;
             }
             Raylib.UnloadFont(loaded);
             Log.Error("RENDER", "cannot read the font at " + file + FallingBack);
         }
         Font = Raylib.GetFontDefault();
+        glyphs = IndexOf(Font);
+    }
+
+    private static GlyphIndex IndexOf(Font font)
+    {
+        var values = new int[font.GlyphCount];
+        for (int i = 0; i < values.Length; i++) values[i] = font.Glyphs[i].Value;
+        return new GlyphIndex(values);
     }
 
     /// <summary>The font file's bytes once they are known to be a whole font; none (with its line) otherwise.</summary>
@@ -67,10 +76,56 @@ internal sealed unsafe class TextRenderer : IDisposable
     /// <summary>The width alone, as the line breaker asks for it.</summary>
     public float Width(ReadOnlySpan<char> text, float size) => Measure(text, size).X;
 
+    /// <summary>
+    /// Draws one line of text as the drawing library would, glyph quad for glyph quad, without its search through
+    /// every glyph for each character; a text of several lines goes to the library whole.
+    /// </summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, RlColor colour)
     {
-        fixed (byte* utf8 = Utf8(text)) Raylib.DrawTextEx(Font, (sbyte*)utf8, position, size, Spacing(size), colour);
+        if (text.IndexOf('\n') >= 0)
+        {
+            fixed (byte* utf8 = Utf8(text)) Raylib.DrawTextEx(Font, (sbyte*)utf8, position, size, Spacing(size), colour);
+            return;
+        }
+        var font = Font;
+        float scale = size / font.BaseSize, spacing = Spacing(size), padding = font.GlyphPadding;
+        float width = font.Texture.Width, height = font.Texture.Height;
+        Rlgl.CheckRenderBatchLimit(4 * text.Length);
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        float x = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int codepoint = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) codepoint = char.ConvertToUtf32(text[i], text[++i]);
+            int index = glyphs.Of(codepoint);
+            var glyph = font.Glyphs[index];
+            var source = font.Recs[index];
+            if (codepoint != ' ' && codepoint != '\t')
+            {
+                float left = position.X + x + glyph.OffsetX * scale - padding * scale;
+                float top = position.Y + glyph.OffsetY * scale - padding * scale;
+                // The glyph's cell with its padding, in the atlas and on the screen, reckoned as the library does.
+                float sx = source.X - padding, sy = source.Y - padding, sw = source.Width + 2f * padding, sh = source.Height + 2f * padding;
+                float right = left + sw * scale, bottom = top + sh * scale;
+                float u0 = sx / width, v0 = sy / height, u1 = (sx + sw) / width, v1 = (sy + sh) / height;
+                Rlgl.TexCoord2f(u0, v0);
+                Rlgl.Vertex2f(left, top);
+                Rlgl.TexCoord2f(u0, v1);
+                Rlgl.Vertex2f(left, bottom);
+                Rlgl.TexCoord2f(u1, v1);
+                Rlgl.Vertex2f(right, bottom);
+                Rlgl.TexCoord2f(u1, v0);
+                Rlgl.Vertex2f(right, top);
+            }
+            x += glyph.AdvanceX == 0 ? source.Width * scale + spacing : glyph.AdvanceX * scale + spacing;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
+
+    private readonly GlyphIndex glyphs;
 
     // The drawing library reads text as zero-ended UTF-8: written into one buffer kept for the purpose, which
     // grows for a longer text and then stays, so measuring and drawing allocate nothing.

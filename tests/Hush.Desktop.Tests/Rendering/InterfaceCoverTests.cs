@@ -91,4 +91,60 @@ public class InterfaceCoverTests
         Assert.True(c.X == MathF.Ceiling(r.X) && c.XMax == MathF.Floor(r.XMax) && c.Y == MathF.Ceiling(r.Y) && c.YMax == MathF.Floor(r.YMax),
             $"{c} should be the whole pixels of {r}");
     }
+
+    /// <summary>
+    /// A 300×120 button in the middle of a 1280×720 canvas and a sheet made by <paramref name="sheet"/> (before
+    /// or after it, so under or over it); whether the button's face counts as hidden.
+    /// </summary>
+    private static bool FaceHidden(Func<Transform, Hush.Runtime.Image> sheet, bool sheetFirst)
+    {
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        var sim = new Simulation();
+        Button button = null!;
+        sim.Build(() =>
+        {
+            var root = UIFactory.Canvas().Transform;
+            if (sheetFirst) sheet(root);
+            button = UIFactory.Button(root, "Go", new Vector2(0.5f, 0.5f), new Vector2(300, 120), name: "Go");
+            if (!sheetFirst) sheet(root);
+        });
+        sim.Step(1);
+        var ui = UI.System!;
+        ui.PrepareDraw();
+        var order = ui.DrawOrder;
+        var covers = new Rect[16];
+        var owners = new int[16];
+        int count = InterfaceCover.Collect(order, covers, owners);
+        var face = ControlImages.Named(button, "Go");
+        int at = -1;
+        for (int i = 0; i < order.Count; i++) if (ReferenceEquals(order[i], face)) at = i;
+        Assert.True(at >= 0, "the button's face is not in the drawing order");
+        return InterfaceCover.Hidden(InterfaceCover.Reach(face), at, covers.AsSpan(0, count), owners.AsSpan(0, count));
+    }
+
+    private static Func<Transform, Hush.Runtime.Image> Sheet(float width, float height, float alpha = 1) =>
+        root => UIFactory.Image(root, new Vector2(0.5f, 0.5f), new Vector2(width, height), new Hush.Runtime.Color(0.2f, 0.2f, 0.2f, alpha), name: "Sheet");
+
+    [Fact]
+    public void A_control_wholly_under_a_later_opaque_sheet_is_not_drawn()
+    {
+        Assert.True(FaceHidden(Sheet(600, 400), sheetFirst: false), "a button under an opaque 600×400 sheet drawn after it should count as hidden");
+    }
+
+    public static TheoryData<string, Func<Transform, Hush.Runtime.Image>, bool> Showing() => new()
+    {
+        { "a sheet over half of it", Sheet(150, 400), false },
+        // The button's shadow drops 4 units below it: a sheet 3 units wider on every side leaves its foot showing.
+        { "a sheet only just larger", Sheet(306, 126), false },
+        { "a see-through sheet", Sheet(600, 400, alpha: 0.9f), false },
+        { "an opaque sheet drawn before it, under it", Sheet(600, 400), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Showing))]
+    public void A_control_that_may_show_is_drawn(string what, Func<Transform, Hush.Runtime.Image> sheet, bool sheetFirst)
+    {
+        Assert.False(FaceHidden(sheet, sheetFirst), $"a button with {what} should still be drawn");
+    }
 }
