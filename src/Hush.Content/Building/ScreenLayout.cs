@@ -114,6 +114,20 @@ public static class ScreenLayout
         box.AnchoredPosition = new Vector2(0, y);
     }
 
+    /// <summary>The menu's subtitles: their foot above the corner buttons at the bottom of the screen, in from the sides.</summary>
+    public static void PlaceMenuSubtitles(Subtitles subtitles, float cornerButtonsTop)
+    {
+        var box = subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
+        box.AnchorMin = new Vector2(0, 1);
+        box.AnchorMax = new Vector2(1, 1);
+        box.Pivot = new Vector2(0.5f, 1f);
+        box.SizeDelta = new Vector2(-2 * MenuSubtitlesInset, box.SizeDelta.Y);
+        box.AnchoredPosition = new Vector2(0, -(cornerButtonsTop + NarrowMargin / 2));
+    }
+
+    /// <summary>The menu's subtitle box keeps this far from each side: 1600 wide at 16:9, and inside an upright phone.</summary>
+    public const float MenuSubtitlesInset = 160f;
+
     /// <summary>The stick in the bottom left corner.</summary>
     public static void PlaceStick(RectTransform stick) =>
         stick.Place(new Vector2(0, 1), new Vector2(StickSize, StickSize), new Vector2(StickSide, -CornerBottom), new Vector2(0, 1));

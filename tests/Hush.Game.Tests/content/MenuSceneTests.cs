@@ -132,4 +132,35 @@ public class MenuSceneTests
         }
         Assert.All(Languages.LoadBoth(MenuManager.StorySpeaker, MenuScene.StoryClip), clip => Assert.NotNull(clip));
     }
+
+    [Theory]
+    [InlineData(1280, 720, Languages.English)]
+    [InlineData(1280, 720, Languages.Russian)]
+    [InlineData(1024, 768, Languages.Russian)]
+    [InlineData(320, 240, Languages.English)]
+    [InlineData(720, 1280, Languages.Russian)]
+    [InlineData(2560, 1080, Languages.English)]
+    public void The_storys_subtitle_stays_on_screen_and_off_the_menus_buttons(int width, int height, int language)
+    {
+        var sim = Start();
+        Settings.instance!.SetLanguage(language);
+        Screen.Width = width;
+        Screen.Height = height;
+        SubtitleStyle.SetSize(SubtitleStyle.FontSizes.Length - 1);
+        var subtitles = Subtitles.instance!;
+        var longest = subtitles.TextsArray.Where(t => t.RU != null).MaxBy(t => Settings.instance.GetTranslatedPhrase(t.Subtitle).Length)!;
+        subtitles.NewSubtitle(longest.RU!);
+        sim.Step(2);
+
+        var line = subtitles.SubtitlesMain!.GetComponent<RectTransform>()!.ScreenRect;
+        var screen = Canvas.ScreenRect;
+        Assert.True(line.X >= 0 && line.Y >= 0 && line.XMax <= screen.XMax && line.YMax <= screen.YMax, $"the subtitle at {line} should lie inside the {width}x{height} screen");
+        foreach (var name in new[] { "PolicyBtn", "ExitBtn", "OptionsButton" })
+        {
+            var button = ButtonNamed(sim, name);
+            Assert.True(button.GameObject.ActiveInHierarchy, name + " should be on screen in the menu");
+            var place = button.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.False(line.Overlaps(place), $"at {width}x{height} the subtitle at {line} covers {name} at {place}");
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hush.Content.Building;
 using Hush.Game;
 using Hush.Runtime;
 
@@ -73,6 +74,8 @@ public static class MenuScreens
         manager.ExitBtn = quit.GameObject;
 
         var tap = Fader(manager, settings, shell.Subtitles);
+        // The story's lines stand above the privacy button, which keeps the bottom left corner.
+        ScreenLayout.PlaceMenuSubtitles(shell.Subtitles, CornerMargin + CornerSize.Y);
         var keys = manager.GameObject.AddComponent<ContinueKeys>();
         keys.Buttons = [tap, opening];
         keys.BlockedBy = [manager.CanvasPolicy, manager.CanvasDifficulty, manager.CanvasLanguage, shell.OptionsPanel];
@@ -118,12 +121,15 @@ public static class MenuScreens
         return button;
     }
 
+    private static readonly Vector2 CornerSize = new(400, 72);
+    private const float CornerMargin = 24f;
+
     private static Button Corner(Transform canvas, string caption, Vector2 corner, string name)
     {
-        var button = UIFactory.Button(canvas, caption, corner, new Vector2(400, 72), name);
+        var button = UIFactory.Button(canvas, caption, corner, CornerSize, name);
         var rect = button.GetComponent<RectTransform>()!;
         rect.Pivot = corner;
-        rect.AnchoredPosition = new Vector2(corner.X < 0.5f ? 24 : -24, corner.Y < 0.5f ? 24 : -24);
+        rect.AnchoredPosition = new Vector2(corner.X < 0.5f ? CornerMargin : -CornerMargin, corner.Y < 0.5f ? CornerMargin : -CornerMargin);
         button.GetComponent<Image>()!.Color = new Color(0.08f, 0.08f, 0.08f, 0.6f);
         return button;
     }
