@@ -51,12 +51,15 @@ internal static partial class DrawBench
             double game = 0, replay = 0;
             string phases = "";
             bool recorded = false;
-            int gameDraws = 0, mergesBefore = 0, mergesDuring = 0;
+            int gameDraws = 0, lampChanges = 0, gameTriangles = 0, hidden = 0, mergesBefore = 0, mergesDuring = 0;
             var host = new GameHost(Options.Parse(arguments))
             {
                 BeforeClose = h =>
                 {
                     gameDraws = h.Renderer.DrawnMeshes;
+                    lampChanges = h.Renderer.LampChanges;
+                    gameTriangles = h.Renderer.DrawnTriangles;
+                    hidden = h.Renderer.HiddenMeshes;
                     recorded = h.Renderer.Record(frame);
                     if (!recorded) return;
                     mergesBefore = h.Renderer.Merges;
@@ -78,8 +81,10 @@ internal static partial class DrawBench
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "draw: {0} game {1:0.00} ms replay {2:0.00} ms ratio {3:0.00}",
                 label, game, replay, replay / game));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "draw: {0} {1} draws, {2} texture changes in the replay; {3} mesh draws in the game's frame; {4} merged meshes made, {5} of them in the timed frames",
-                label, frame.Draws.Count, frame.TextureChanges, gameDraws, mergesBefore + mergesDuring, mergesDuring));
+                "draw: {0} {1} draws of {2} triangles, {3} texture changes in the replay; {4} mesh draws of {5} triangles in the game's frame, " +
+                "{6} left out as hidden, {7} changes of their lamps; {8} merged meshes made, {9} of them in the timed frames",
+                label, frame.Draws.Count, frame.Triangles, frame.TextureChanges, gameDraws, gameTriangles, hidden, lampChanges,
+                mergesBefore + mergesDuring, mergesDuring));
             Console.WriteLine("draw: " + label + " phases: " + phases);
         }
         finally

@@ -13,38 +13,12 @@ namespace Hush.Desktop.Rendering;
 /// farthest first: a near one covers a far one whatever order they were made in. What the camera cannot see
 /// is left out.
 /// </summary>
-internal sealed class Billboards : IDisposable
+internal sealed class Billboards(GpuResources gpu)
 {
-    private readonly GpuResources gpu;
     private float[] distances = new float[16];
     private SpriteRenderer[] sorted = new SpriteRenderer[16];
-    private readonly Shader gammaShader;
-    private readonly int gammaAt;
-    private bool gammaOn;
 
-    public Billboards(GpuResources gpu)
-    {
-        this.gpu = gpu;
-        gammaShader = Raylib.LoadShaderFromMemory(null, Shaders.GammaSpriteFragment);
-        gammaAt = Raylib.GetShaderLocation(gammaShader, "gamma");
-    }
-
-    /// <summary>Starts the sprites and particles of a camera; a gamma off neutral is put on their colours.</summary>
-    public void Begin(float gamma)
-    {
-        gammaOn = !PostSettings.IsNeutralGamma(gamma);
-        if (!gammaOn) return;
-        Raylib.BeginShaderMode(gammaShader);
-        Raylib.SetShaderValue(gammaShader, gammaAt, gamma, ShaderUniformDataType.Float);
-    }
-
-    public void End()
-    {
-        if (gammaOn) Raylib.EndShaderMode();
-        gammaOn = false;
-    }
-
-    public void DrawSprites(IReadOnlyList<SpriteRenderer> sprites, in ViewCone view, Vector3 cameraRight, Vector3 cameraUp, in SpriteLighting lighting)
+    public void DrawSprites(IReadOnlyList<SpriteRenderer> sprites, in ViewCone view, Vector3 cameraRight, Vector3 cameraUp, LightChoice lamps, in SpriteLighting lighting)
     {
         var viewer = view.Position;
         int count = SortFarthestFirst(sprites, viewer);
@@ -58,11 +32,16 @@ internal sealed class Billboards : IDisposable
             var t = s.Transform;
             var scale = t.LossyScale;
             var size = new Vector2(s.Size.X * scale.X, s.Size.Y * scale.Y);
-            if (!view.Sees(t.Position, size.Length() * 0.5f)) continue;
+            float radius = size.Length() * 0.5f;
+            if (!view.Sees(t.Position, radius)) continue;
             var right = s.Billboard ? cameraRight : WorldRenderer.ToDrawSpace(t.Right);
             var up = s.Billboard ? cameraUp : WorldRenderer.ToDrawSpace(t.Up);
             var centre = WorldRenderer.ToDrawSpace(t.Position);
-            if (s.Lit) tint = Lit(tint, lighting, centre, Vector3.Cross(up, right), WorldRenderer.ToDrawSpace(viewer));
+            if (s.Lit)
+            {
+                lamps.Choose(centre, radius);
+                tint = Lit(tint, lighting, lamps.Chosen, centre, Vector3.Cross(up, right), WorldRenderer.ToDrawSpace(viewer));
+            }
             Blend(s.Additive);
             Rlgl.SetTexture(gpu.FileTexture(s.Sprite?.TexturePath).Id);
             Rlgl.Begin(DrawMode.Quads);
@@ -75,11 +54,11 @@ internal sealed class Billboards : IDisposable
     }
 
     /// <summary>The tint times the light on the side of the sprite that faces the viewer.</summary>
-    private static HushColor Lit(HushColor tint, in SpriteLighting lighting, Vector3 centre, Vector3 normal, Vector3 viewer)
+    private static HushColor Lit(HushColor tint, in SpriteLighting lighting, ReadOnlySpan<LightSlot> lamps, Vector3 centre, Vector3 normal, Vector3 viewer)
     {
         var n = Vector3.Normalize(normal);
         if (Vector3.Dot(n, viewer - centre) < 0) n = -n;
-        var light = lighting.At(centre, n);
+        var light = lighting.At(centre, n, lamps);
         return new HushColor(tint.R * light.X, tint.G * light.Y, tint.B * light.Z, tint.A);
     }
 
@@ -148,6 +127,4 @@ internal sealed class Billboards : IDisposable
 
     private static HushColor Lerp(HushColor a, HushColor b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
-
-    public void Dispose() => Raylib.UnloadShader(gammaShader);
 }

@@ -11,7 +11,7 @@ namespace Hush.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int emission, worldUV, uvScale, unlit, ambient, viewPos, fogOn, fogColor, fogRange, gamma;
+    private readonly int emission, worldUV, uvScale, unlit, ambient, viewPos, fogOn, fogColor, fogRange, gamma, vignette, screen;
     private readonly int mvp, matModel, matNormal, colDiffuse, sampler;
     private Matrix4x4 viewProjection;
     private uint boundTexture;
@@ -36,6 +36,8 @@ internal sealed unsafe class LitShader : IDisposable
         fogColor = Location("fogColor");
         fogRange = Location("fogRange");
         gamma = Location("gamma");
+        vignette = Location("vignette");
+        screen = Location("screen");
         lightCount = Location("lightCount");
         lightPosRange = Location("lightPosRange");
         lightColor = Location("lightColor");
@@ -52,12 +54,15 @@ internal sealed unsafe class LitShader : IDisposable
     public Shader Shader { get; }
 
     /// <summary>
-    /// Scene-wide values: the viewer, ambient light and fog, in the drawing space, and the gamma to put on
-    /// the colours drawn (1 leaves them for a pass after, or as they are).
+    /// Scene-wide values: the viewer, ambient light and fog, in the drawing space, the gamma to put on the
+    /// colours drawn (1 leaves them for a pass after, or as they are) and the vignette to darken them by
+    /// (0 for none), placed by the size of the picture drawn into.
     /// </summary>
-    public void SetScene(Vector3 viewer, float displayGamma = 1f)
+    public void SetScene(Vector3 viewer, float displayGamma = 1f, float edgeDarkening = 0f, Vector2 picture = default)
     {
         Raylib.SetShaderValue(Shader, gamma, PostSettings.IsNeutralGamma(displayGamma) ? 1f : displayGamma, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, vignette, MathF.Max(0f, edgeDarkening), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, screen, picture, ShaderUniformDataType.Vec2);
         Set(viewPos, viewer);
         Set(ambient, Rgb(RenderSettings.AmbientColor));
         Raylib.SetShaderValue(Shader, fogOn, RenderSettings.Fog ? 1f : 0f, ShaderUniformDataType.Float);
@@ -65,8 +70,38 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, fogRange, new Vector2(RenderSettings.FogStart, RenderSettings.FogEnd), ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>Puts the chosen lights in; positions and directions are already in the drawing space.</summary>
+    /// <summary>
+    /// Puts the same lights in for every draw that follows (outside <see cref="Begin"/>); positions and
+    /// directions are already in the drawing space.
+    /// </summary>
     public void SetLights(ReadOnlySpan<LightSlot> lights, Vector3 sunDirection, Vector3 sunLight)
+    {
+        int count = Fill(lights);
+        Raylib.SetShaderValue(Shader, lightCount, count, ShaderUniformDataType.Int);
+        Raylib.SetShaderValueV(Shader, lightPosRange, posRange, ShaderUniformDataType.Vec4, Shaders.MaxLights);
+        Raylib.SetShaderValueV(Shader, lightColor, colours, ShaderUniformDataType.Vec4, Shaders.MaxLights);
+        Raylib.SetShaderValueV(Shader, lightDir, directions, ShaderUniformDataType.Vec3, Shaders.MaxLights);
+        SetSun(sunDirection, sunLight);
+    }
+
+    public void SetSun(Vector3 sunDirection, Vector3 sunLight)
+    {
+        Set(sunDir, sunDirection);
+        Set(sunColor, sunLight);
+    }
+
+    /// <summary>The lamps of the draws that follow, between <see cref="Begin"/> and <see cref="End"/>: only as many as there are.</summary>
+    public void UseLights(ReadOnlySpan<LightSlot> lights)
+    {
+        int count = Fill(lights);
+        Rlgl.SetUniform(lightCount, &count, (int)ShaderUniformDataType.Int, 1);
+        if (count == 0) return;
+        fixed (Vector4* at = posRange) Rlgl.SetUniform(lightPosRange, at, (int)ShaderUniformDataType.Vec4, count);
+        fixed (Vector4* at = colours) Rlgl.SetUniform(lightColor, at, (int)ShaderUniformDataType.Vec4, count);
+        fixed (Vector3* at = directions) Rlgl.SetUniform(lightDir, at, (int)ShaderUniformDataType.Vec3, count);
+    }
+
+    private int Fill(ReadOnlySpan<LightSlot> lights)
     {
         int count = Math.Min(lights.Length, Shaders.MaxLights);
         for (int i = 0; i < count; i++)
@@ -75,12 +110,7 @@ internal sealed unsafe class LitShader : IDisposable
             colours[i] = new Vector4(lights[i].Colour, lights[i].SpotCos);
             directions[i] = lights[i].Direction;
         }
-        Raylib.SetShaderValue(Shader, lightCount, count, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(Shader, lightPosRange, posRange, ShaderUniformDataType.Vec4, Shaders.MaxLights);
-        Raylib.SetShaderValueV(Shader, lightColor, colours, ShaderUniformDataType.Vec4, Shaders.MaxLights);
-        Raylib.SetShaderValueV(Shader, lightDir, directions, ShaderUniformDataType.Vec3, Shaders.MaxLights);
-        Set(sunDir, sunDirection);
-        Set(sunColor, sunLight);
+        return count;
     }
 
     public void SetSurface(Vector3 glow, bool mappedByWorld, float scale, bool isUnlit)

@@ -13,8 +13,6 @@ internal sealed class PostProcessor : IDisposable
 {
     private readonly Shader blur, shrinkingBlur;
     private readonly Shader composite;
-    private readonly Shader edge;
-    private readonly int edgeAmount, edgeScreen;
     private readonly int texelStep, shrinkingStep, blurred, blurAmount, vignette, gamma;
     private RenderTexture2D scene, blurA, blurB;
     private int blurWidth, blurHeight;
@@ -26,9 +24,6 @@ internal sealed class PostProcessor : IDisposable
         shrinkingBlur = Raylib.LoadShaderFromMemory(null, Shaders.ShrinkingBlurFragment);
         shrinkingStep = Raylib.GetShaderLocation(shrinkingBlur, "texelStep");
         composite = Raylib.LoadShaderFromMemory(null, Shaders.CompositeFragment);
-        edge = Raylib.LoadShaderFromMemory(null, Shaders.VignetteFragment);
-        edgeAmount = Raylib.GetShaderLocation(edge, "vignette");
-        edgeScreen = Raylib.GetShaderLocation(edge, "screen");
         texelStep = Raylib.GetShaderLocation(blur, "texelStep");
         blurred = Raylib.GetShaderLocation(composite, "blurred");
         blurAmount = Raylib.GetShaderLocation(composite, "blurAmount");
@@ -120,41 +115,6 @@ internal sealed class PostProcessor : IDisposable
         return picture;
     }
 
-    /// <summary>
-    /// The vignette over a picture drawn straight to the window: the composite's darkening as a factor the
-    /// window's colours are multiplied by, drawn only on the ring where it is not 1. In bands of rows, the
-    /// part of each band inside the ellipse where the darkening starts is left alone.
-    /// </summary>
-    public void Vignette(float amount, int width, int height)
-    {
-        if (amount <= 0f) return;
-        float untouched = Shaders.VignetteUntouchedRadius(Math.Clamp(amount / Shaders.VignetteFull, 0f, 1f));
-        Raylib.BeginShaderMode(edge);
-        Raylib.SetShaderValue(edge, edgeAmount, amount, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(edge, edgeScreen, new Vector2(width, height), ShaderUniformDataType.Vec2);
-        Raylib.BeginBlendMode(BlendMode.Multiplied);
-        for (int band = 0; band < VignetteBands; band++)
-        {
-            int top = band * height / VignetteBands, bottom = (band + 1) * height / VignetteBands;
-            if (bottom <= top) continue;
-            // The row of the band farthest from the middle bounds how wide the untouched part is.
-            float y = MathF.Max(MathF.Abs(top / (float)height - 0.5f), MathF.Abs(bottom / (float)height - 0.5f));
-            float half = untouched > y ? MathF.Sqrt(untouched * untouched - y * y) / 1.25f : 0f;
-            int left = Math.Max(0, (int)MathF.Ceiling((0.5f - half) * width));
-            int right = Math.Min(width, (int)MathF.Floor((0.5f + half) * width));
-            if (right <= left) Raylib.DrawRectangle(0, top, width, bottom - top, Raylib_cs.Color.White);
-            else
-            {
-                if (left > 0) Raylib.DrawRectangle(0, top, left, bottom - top, Raylib_cs.Color.White);
-                if (right < width) Raylib.DrawRectangle(right, top, width - right, bottom - top, Raylib_cs.Color.White);
-            }
-        }
-        Raylib.EndBlendMode();
-        Raylib.EndShaderMode();
-    }
-
-    private const int VignetteBands = 32;
-
     private void Blur(PostSettings settings, int width, int height)
     {
         var (w, h) = settings.BlurSize(width, height);
@@ -209,6 +169,5 @@ internal sealed class PostProcessor : IDisposable
         Raylib.UnloadShader(blur);
         Raylib.UnloadShader(shrinkingBlur);
         Raylib.UnloadShader(composite);
-        Raylib.UnloadShader(edge);
     }
 }

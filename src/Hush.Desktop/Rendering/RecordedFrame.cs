@@ -7,7 +7,8 @@ namespace Hush.Desktop.Rendering;
 /// <summary>
 /// The world of one frame as plain draws: every visible mesh object as its own draw of its mesh, in the order
 /// the scene lists them, with the camera, lights and clear colour of that frame. A bench replays it through the
-/// drawing library alone to learn what the frame costs without the game around it.
+/// drawing library alone to learn what the frame costs without the game around it; as a naive loop would, it
+/// lights every draw with the same lamps, those nearest the camera.
 /// </summary>
 public sealed class RecordedFrame
 {
@@ -20,6 +21,16 @@ public sealed class RecordedFrame
     public Vector3 SunDirection, SunLight;
     public RlColor Clear;
     public readonly List<RecordedDraw> Draws = [];
+
+    public int Triangles
+    {
+        get
+        {
+            int triangles = 0;
+            foreach (var d in Draws) triangles += d.Mesh.TriangleCount;
+            return triangles;
+        }
+    }
 
     public int TextureChanges
     {
@@ -43,6 +54,9 @@ public struct RecordedDraw
     public Raylib_cs.Mesh Mesh;
     public Matrix4x4 Model;
     public SurfaceKey Surface;
+    /// <summary>A sphere round what it draws, in the drawing space: which lamps can reach it.</summary>
+    public Vector3 Centre;
+    public float Radius;
     /// <summary>Drawn after the solid ones without writing depth.</summary>
     public bool SeeThrough;
 }

@@ -18,7 +18,6 @@ internal sealed class Renderer : IDisposable
     private readonly WorldRenderer world;
     private readonly PostProcessor post;
     private readonly InterfaceRenderer ui;
-    private static readonly Action sky = Sky.DrawBehindWorld;
 
     public Renderer()
     {
@@ -34,6 +33,11 @@ internal sealed class Renderer : IDisposable
     /// <summary>Measures text as it is drawn; the host hands it to the interface for its layout.</summary>
     public TextLayout Layout { get; }
     public int DrawnMeshes => world.DrawnMeshes;
+    /// <summary>How often the last frame's draws changed the lamps they are lit by.</summary>
+    public int LampChanges => world.LampChanges;
+    public int DrawnTriangles => world.DrawnTriangles;
+    /// <summary>Mesh draws in the view left out last frame as hidden behind the static walls.</summary>
+    public int HiddenMeshes => world.Hidden;
     /// <summary>Merged meshes made so far; steady frames make none.</summary>
     public int Merges => world.Merges;
     /// <summary>Set, each frame's phases are timed into it (the frame gets slower for it).</summary>
@@ -56,7 +60,7 @@ internal sealed class Renderer : IDisposable
 
         // Only the blur, a gamma off neutral and a close-up over the room (which must not meet the room's
         // depth) need the picture as an image to read from; otherwise the world goes straight to the window,
-        // and a vignette is laid over it there.
+        // darkened towards the edges by its own shaders where a vignette is on.
         bool closeUp = over != null && system != null;
         bool straight = !closeUp && !settings.Blurs && settings.NeutralGamma;
         ui.Prepare();
@@ -65,15 +69,14 @@ internal sealed class Renderer : IDisposable
             Raylib.BeginDrawing();
             // Straight on the window, the world need not be shaded where opaque interface will cover it; a
             // picture for the passes keeps every pixel, as the blur reads round them.
-            DrawWorld(camera, system, phases, ui.Covered);
+            DrawWorld(camera, system, phases, settings.Vignette, ui.Covered);
             phases?.End(FramePhase.WorldRaster);
-            post.Vignette(settings.Vignette, width, height);
             phases?.End(FramePhase.Post);
         }
         else
         {
             Raylib.BeginTextureMode(post.Scene(settings, width, height));
-            DrawWorld(camera, system, phases, []);
+            DrawWorld(camera, system, phases, 0f, []);
             Raylib.EndTextureMode();
             phases?.End(FramePhase.WorldRaster);
             post.Prepare(settings, width, height);
@@ -88,7 +91,7 @@ internal sealed class Renderer : IDisposable
         // it is composited only where they leave it showing, and under opaque interface neither is shaded.
         if (closeUp)
         {
-            world.Draw(over!, system!, post.DrawBehind, settings.Gamma, ui.Covered);
+            world.Draw(over!, system!, post.DrawBehind, settings.Gamma, covered: ui.Covered);
             phases?.End(FramePhase.WorldRaster);
         }
         ui.Draw();
@@ -110,10 +113,11 @@ internal sealed class Renderer : IDisposable
         return true;
     }
 
-    private void DrawWorld(HushCamera? camera, RenderingSystem? system, FramePhases? phases, ReadOnlySpan<Hush.Runtime.Rect> covered)
+    private void DrawWorld(HushCamera? camera, RenderingSystem? system, FramePhases? phases, float vignette, ReadOnlySpan<Hush.Runtime.Rect> covered)
     {
         Raylib.ClearBackground(ClearColour(camera));
-        if (camera != null && system != null) world.Draw(camera, system, camera.ClearMode != CameraClearMode.SolidColor ? sky : null, covered: covered);
+        if (camera != null && system != null)
+            world.Draw(camera, system, camera.ClearMode != CameraClearMode.SolidColor ? world.SkyBehind : null, vignette: vignette, covered: covered);
         phases?.End(FramePhase.WorldSubmit, wait: false);
     }
 

@@ -27,6 +27,10 @@ internal static class Shaders
 
     // Lights: xyz position and w range; rgb colour times intensity and w the cosine where a spot's cone ends
     // (-2 for a point light). Surfaces facing away get nothing, so a lamp does not shine through a wall's back.
+    // The vignette of a picture drawn straight to the window is put on here, by the pixel's place on it: it is
+    // a factor on the final colour, and blending (covering or adding) is linear in the colours, so a
+    // see-through surface darkened over a darkened one comes out as the darkened blend of the two. A colour past
+    // white is clamped first, as the window would keep it, so that a lamp's glare darkens as much as white does.
     public const string LitFragment = $$"""
         #version 330
         #define MAX_LIGHTS 8
@@ -51,8 +55,11 @@ internal static class Shaders
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform float gamma;
+        uniform float vignette;
+        uniform vec2 screen;
         out vec4 finalColor;
         {{GammaFunction}}
+        {{VignetteFunction}}
         void main()
         {
             vec3 n = normalize(fragNormal);
@@ -86,6 +93,7 @@ internal static class Shaders
                 float f = clamp((length(viewPos - fragPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
                 colour = mix(colour, fogColor, f);
             }
+            if (vignette > 0.0) colour = clamp(colour, 0.0, 1.0) * vignetteFactor(gl_FragCoord.xy / screen, vignette);
             if (gamma != 1.0) colour = gammaCurve(colour);
             finalColor = vec4(colour, tex.a);
         }
@@ -162,26 +170,28 @@ internal static class Shaders
         }
         """;
 
-    // Sprites and particles of a camera drawn straight over a finished picture: the library's own colouring,
-    // then the display's gamma, as the picture under them had it.
-    public const string GammaSpriteFragment = $$"""
+    // The drawing library's own colouring (texture times colour) for the sky, sprites and particles, with the
+    // vignette and the display's gamma put on as the lit surfaces have them.
+    public const string FlatFragment = $$"""
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform float gamma;
+        uniform float vignette;
+        uniform vec2 screen;
         out vec4 finalColor;
         {{GammaFunction}}
+        {{VignetteFunction}}
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            finalColor = vec4(gammaCurve(c.rgb), c.a);
+            if (vignette > 0.0) c.rgb *= vignetteFactor(gl_FragCoord.xy / screen, vignette);
+            if (gamma != 1.0) c.rgb = gammaCurve(c.rgb);
+            finalColor = c;
         }
         """;
-
-    /// <summary>The vignette amount at which it is at its strongest.</summary>
-    public const float VignetteFull = 2.75f;
 
     // What the vignette does to a colour at a point of the picture (0 to 1 across it), as a factor.
     private const string VignetteFunction = """
@@ -192,26 +202,6 @@ internal static class Shaders
             float r = length(p * vec2(1.25, 1.0));
             float edge = smoothstep(0.75 - v * 0.5, 0.95 - v * 0.25, r + v * 0.2);
             return mix(vec3(1.0), vec3(0.35, 0.03, 0.03), edge * v) * (1.0 - edge * v * 0.6);
-        }
-        """;
-
-    /// <summary>
-    /// The distance from the middle (across the ellipse the vignette is shaped by) within which it leaves the
-    /// picture as it is: where the darkening's smoothstep has not started.
-    /// </summary>
-    public static float VignetteUntouchedRadius(float strength) => 0.75f - 0.7f * strength;
-
-    // The vignette alone, for a picture drawn straight to the window: the factor, to be multiplied in by
-    // blending. The point comes from the pixel's place on the window.
-    public const string VignetteFragment = $$"""
-        #version 330
-        uniform float vignette;
-        uniform vec2 screen;
-        out vec4 finalColor;
-        {{VignetteFunction}}
-        void main()
-        {
-            finalColor = vec4(vignetteFactor(gl_FragCoord.xy / screen, vignette), 1.0);
         }
         """;
 }

@@ -11,14 +11,18 @@ internal static class Sky
 {
     public static readonly RlColor Top = new(6, 7, 12, 255);
     public static readonly RlColor Bottom = new(22, 20, 26, 255);
-    public static void DrawBehindWorld()
+
+    public static void DrawBehindWorld() => DrawBehindWorld(Top, Bottom);
+
+    /// <summary>A gradient from the top of the window to its bottom (one colour for a plain background).</summary>
+    public static void DrawBehindWorld(RlColor top, RlColor bottom)
     {
         var clip = ClipSpace.Enter();
         Rlgl.Begin(DrawMode.Quads);
-        Corner(Top, -1, 1);
-        Corner(Bottom, -1, -1);
-        Corner(Bottom, 1, -1);
-        Corner(Top, 1, 1);
+        Corner(top, -1, 1);
+        Corner(bottom, -1, -1);
+        Corner(bottom, 1, -1);
+        Corner(top, 1, 1);
         Rlgl.End();
         clip.Leave();
     }

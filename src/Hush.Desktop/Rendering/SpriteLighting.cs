@@ -4,24 +4,23 @@ namespace Hush.Desktop.Rendering;
 
 /// <summary>
 /// The light falling on one point of a flat sprite, worked out as the lit shader does it for a wall (ambient,
-/// sun, then each chosen lamp with its fall-off and cone), so a lit sprite sits in the room like paint.
+/// sun, then each lamp chosen for it with its fall-off and cone), so a lit sprite sits in the room like paint.
 /// Everything is in the drawing space.
 /// </summary>
-public readonly struct SpriteLighting(LightSlot[] lights, int count, Vector3 ambient, Vector3 sunDirection, Vector3 sunColour)
+public readonly struct SpriteLighting(Vector3 ambient, Vector3 sunDirection, Vector3 sunColour)
 {
-    public Vector3 At(Vector3 position, Vector3 normal)
+    public Vector3 At(Vector3 position, Vector3 normal, ReadOnlySpan<LightSlot> lamps)
     {
         var light = ambient + MathF.Max(Vector3.Dot(normal, -sunDirection), 0f) * sunColour;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < lamps.Length; i++)
         {
-            var d = lights[i].Position - position;
+            var d = lamps[i].Position - position;
             float dist = d.Length();
             var l = d / MathF.Max(dist, 0.0001f);
-            float att = Math.Clamp(1f - dist / lights[i].Range, 0f, 1f);
-            att = att * att / (1f + dist * dist * 0.35f);
+            float att = LightChoice.Falloff(dist, lamps[i].Range);
             float spot = 1f;
-            if (lights[i].SpotCos > -1.5f) spot = SmoothStep(lights[i].SpotCos, lights[i].SpotCos + 0.1f, Vector3.Dot(-l, lights[i].Direction));
-            light += lights[i].Colour * (MathF.Max(Vector3.Dot(normal, l), 0f) * att * spot);
+            if (lamps[i].SpotCos > -1.5f) spot = SmoothStep(lamps[i].SpotCos, lamps[i].SpotCos + 0.1f, Vector3.Dot(-l, lamps[i].Direction));
+            light += lamps[i].Colour * (MathF.Max(Vector3.Dot(normal, l), 0f) * att * spot);
         }
         return light;
     }

@@ -29,6 +29,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly GpuResources gpu;
     private readonly LitShader lit;
     private readonly Billboards billboards;
+    private readonly FlatShader flat = new();
     private readonly StaticGroups statics = new();
     private readonly MergedMeshes merged;
     private RecordedDraw[] pending = new RecordedDraw[64];
@@ -37,8 +38,8 @@ internal sealed class WorldRenderer : IDisposable
     private long[] keys = new long[64];
     private readonly List<MeshRenderer> solid = [];
     private readonly List<MeshRenderer> seeThrough = [];
-    private readonly LightSlot[] chosen = new LightSlot[Shaders.MaxLights];
-    private int chosenCount;
+    private readonly LightChoice lamps = new();
+    private readonly OcclusionBuffer occlusion = new();
     private Vector3 sunDirection, sunLight;
     private ViewCone view;
 
@@ -48,9 +49,16 @@ internal sealed class WorldRenderer : IDisposable
         lit = new LitShader();
         billboards = new Billboards(gpu);
         merged = new MergedMeshes(gpu);
+        SkyBehind = DrawSky;
     }
 
     public int DrawnMeshes { get; private set; }
+    /// <summary>How many times the last frame's draws sent the lit shader another set of lamps.</summary>
+    public int LampChanges { get; private set; }
+    /// <summary>Triangles the last frame's mesh draws sent.</summary>
+    public int DrawnTriangles { get; private set; }
+    /// <summary>Mesh draws in the view that the last frame left out as hidden behind the static boxes.</summary>
+    public int Hidden { get; private set; }
     public int Merges => statics.Merges;
 
     public static Vector3 ToDrawSpace(Vector3 v) => new(v.X, v.Y, -v.Z);
@@ -64,44 +72,73 @@ internal sealed class WorldRenderer : IDisposable
 
     /// <summary>
     /// Draws what the camera sees; <paramref name="behind"/> (the sky, or the finished picture of a camera
-    /// beneath) is drawn after the solid world at the far plane, filling only what no solid surface covers. A gamma off
-    /// neutral is put on every colour as it is drawn (for a camera drawn straight over a finished picture).
-    /// Window pixels in <paramref name="covered"/> are left unshaded: something opaque is drawn over them after.
+    /// beneath) is drawn after the solid world at the far plane, filling only what no solid surface covers. A
+    /// gamma off neutral is put on every colour as it is drawn (for a camera drawn straight over a finished
+    /// picture), and a vignette darkens every colour by its place on the window (for a picture drawn straight
+    /// onto it). Window pixels in <paramref name="covered"/> are left unshaded: something opaque is drawn over
+    /// them after.
     /// </summary>
-    public void Draw(HushCamera camera, RenderingSystem world, Action? behind, float gamma = 1f, ReadOnlySpan<Hush.Runtime.Rect> covered = default)
+    public void Draw(HushCamera camera, RenderingSystem world, Action? behind, float gamma = 1f, float vignette = 0f, ReadOnlySpan<Hush.Runtime.Rect> covered = default)
     {
         Prepare(camera, world);
-        lit.SetScene(ToDrawSpace(view.Position), gamma);
-        lit.SetLights(chosen.AsSpan(0, chosenCount), sunDirection, sunLight);
+        var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        lit.SetScene(ToDrawSpace(view.Position), gamma, vignette, screen);
+        lit.SetSun(sunDirection, sunLight);
+        flat.Set(gamma, vignette, screen);
 
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         var drawCamera = ToDrawCamera(camera);
         Raylib.BeginMode3D(drawCamera);
         InterfaceCover.MarkDepth(covered, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        DrawnMeshes = 0;
+        DrawnMeshes = LampChanges = DrawnTriangles = Hidden = 0;
         SortOut(world.MeshRenderers, merge: true);
-        int count = Collect(solid, seeThrough: false);
+        // Room for every draw the scene has, however many the view shows: the arrays grow only when the scene
+        // gains objects, never on a turn of the head.
+        Reserve(Math.Max(solid.Count + statics.Groups.Count, seeThrough.Count));
+        DrawOccluders(camera);
+        int count = Collect(solid, seeThrough: false, hideOccluded: true);
         count = AddGroups(count);
         SortNearFirst(count);
         lit.Begin();
         for (int i = 0; i < count; i++) DrawOne(pending[order[i]]);
         lit.End();
-        behind?.Invoke();
+        if (behind != null) behind();
+        else DrawPlainBackground(camera);
         // See-through surfaces stay in the scene's order: they blend over what is behind them.
-        count = Collect(seeThrough, seeThrough: true);
+        count = Collect(seeThrough, seeThrough: true, hideOccluded: true);
         Rlgl.DisableDepthMask();
         lit.Begin();
         for (int i = 0; i < count; i++) DrawOne(pending[i]);
         lit.End();
         var right = ToDrawSpace(camera.Transform.Right);
         var up = ToDrawSpace(camera.Transform.Up);
-        var spriteLight = new SpriteLighting(chosen, chosenCount, LitShader.Rgb(RenderSettings.AmbientColor), sunDirection, sunLight);
-        billboards.Begin(gamma);
-        billboards.DrawSprites(world.SpriteRenderers, view, right, up, spriteLight);
+        var spriteLight = new SpriteLighting(LitShader.Rgb(RenderSettings.AmbientColor), sunDirection, sunLight);
+        flat.Begin();
+        billboards.DrawSprites(world.SpriteRenderers, view, right, up, lamps, spriteLight);
         billboards.DrawParticles(world.Emitters, view, right, up);
-        billboards.End();
+        flat.End();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>The sky behind the solid world, under the world's vignette; for <see cref="Draw"/>'s behind.</summary>
+    public Action SkyBehind { get; }
+
+    private void DrawSky()
+    {
+        flat.Begin();
+        Sky.DrawBehindWorld();
+        flat.End();
+    }
+
+    // A plain background is the window's clear colour, which no shader darkens: drawn only for the vignette.
+    private void DrawPlainBackground(HushCamera camera)
+    {
+        if (camera.ClearMode != CameraClearMode.SolidColor || flat.Vignette <= 0f) return;
+        var colour = ToRaylib(camera.BackgroundColor);
+        flat.Begin();
+        Sky.DrawBehindWorld(colour, colour);
+        flat.End();
     }
 
     /// <summary>The frame's world as plain draws, one a visible mesh object, for a bench to replay.</summary>
@@ -112,20 +149,19 @@ internal sealed class WorldRenderer : IDisposable
         into.Near = camera.Near;
         into.Far = camera.Far;
         into.Viewer = ToDrawSpace(view.Position);
-        Array.Copy(chosen, into.Lights, chosenCount);
-        into.LightCount = chosenCount;
+        into.LightCount = NearestLamps(world.Lights, into.Lights);
         into.SunDirection = sunDirection;
         into.SunLight = sunLight;
         into.Draws.Clear();
         SortOut(world.MeshRenderers, merge: false);
-        for (int i = 0, n = Collect(solid, seeThrough: false); i < n; i++) into.Draws.Add(pending[i]);
-        for (int i = 0, n = Collect(seeThrough, seeThrough: true); i < n; i++) into.Draws.Add(pending[i]);
+        for (int i = 0, n = Collect(solid, seeThrough: false, hideOccluded: false); i < n; i++) into.Draws.Add(pending[i]);
+        for (int i = 0, n = Collect(seeThrough, seeThrough: true, hideOccluded: false); i < n; i++) into.Draws.Add(pending[i]);
     }
 
     private void Prepare(HushCamera camera, RenderingSystem world)
     {
         view = new ViewCone(camera);
-        ChooseLights(world.Lights);
+        GatherLamps(world.Lights);
         var sun = FindSun(world.Lights);
         sunDirection = sun == null ? -Vector3.UnitY : ToDrawSpace(sun.Direction);
         sunLight = sun == null ? Vector3.Zero : LitShader.Rgb(sun.Color) * sun.Intensity;
@@ -157,8 +193,11 @@ internal sealed class WorldRenderer : IDisposable
         solid.RemoveRange(kept, solid.Count - kept);
     }
 
-    /// <summary>The visible ones of the renderers as draws into <see cref="pending"/>; returns how many.</summary>
-    private int Collect(List<MeshRenderer> renderers, bool seeThrough)
+    /// <summary>
+    /// The renderers in the view as draws into <see cref="pending"/>, with <paramref name="hideOccluded"/>
+    /// without those the static boxes hide; returns how many.
+    /// </summary>
+    private int Collect(List<MeshRenderer> renderers, bool seeThrough, bool hideOccluded)
     {
         Reserve(renderers.Count);
         int count = 0;
@@ -167,9 +206,9 @@ internal sealed class WorldRenderer : IDisposable
             var r = renderers[i];
             var world = r.Transform.LocalToWorldMatrix;
             float radius = StaticGroups.UnitRadius(world);
-            if (!view.Sees(world.Translation, radius)) continue;
+            if (!view.Sees(world.Translation, radius) || (hideOccluded && IsHidden(world.Translation, radius))) continue;
             distances[count] = Distance(world.Translation, radius);
-            pending[count++] = Describe(r, world, seeThrough);
+            pending[count++] = Describe(r, world, radius, seeThrough);
         }
         return count;
     }
@@ -178,15 +217,40 @@ internal sealed class WorldRenderer : IDisposable
     private int AddGroups(int count)
     {
         var groups = statics.Groups;
-        Reserve(count + groups.Count);
         for (int g = 0; g < groups.Count; g++)
         {
             var group = groups[g];
-            if (group.Members.Count == 0 || !view.Sees(group.Centre, group.Radius)) continue;
+            if (group.Members.Count == 0 || !view.Sees(group.Centre, group.Radius) || IsHidden(group.Centre, group.Radius)) continue;
             distances[count] = Distance(group.Centre, group.Radius);
-            pending[count++] = new RecordedDraw { Mesh = merged[g], Model = Matrix4x4.Identity, Surface = group.Surface };
+            pending[count++] = new RecordedDraw
+            {
+                Mesh = merged[g], Model = Matrix4x4.Identity, Surface = group.Surface, Centre = ToDrawSpace(group.Centre), Radius = group.Radius,
+            };
         }
         return count;
+    }
+
+    // The settled static boxes in the view, as the occlusion picture's walls.
+    private void DrawOccluders(HushCamera camera)
+    {
+        occlusion.Begin(camera);
+        var groups = statics.Groups;
+        for (int g = 0; g < groups.Count; g++)
+        {
+            var members = groups[g].Members;
+            for (int i = 0; i < members.Count; i++)
+            {
+                var m = members[i];
+                if (m.Kind == MeshKind.Cube && view.Sees(m.World.Translation, StaticGroups.UnitRadius(m.World))) occlusion.AddBox(m.World);
+            }
+        }
+    }
+
+    private bool IsHidden(Vector3 centre, float radius)
+    {
+        if (!occlusion.Hides(centre, radius)) return false;
+        Hidden++;
+        return true;
     }
 
     private void Reserve(int size)
@@ -194,7 +258,7 @@ internal sealed class WorldRenderer : IDisposable
         if (pending.Length >= size) return;
         size = Math.Max(size, pending.Length * 2);
         Array.Resize(ref pending, size);
-        distances = new float[size];
+        Array.Resize(ref distances, size);
         order = new int[size];
         keys = new long[size];
     }
@@ -216,17 +280,25 @@ internal sealed class WorldRenderer : IDisposable
 
     private void DrawOne(in RecordedDraw d)
     {
+        if (lamps.Choose(d.Centre, d.Radius))
+        {
+            lit.UseLights(lamps.Chosen);
+            LampChanges++;
+        }
         lit.Draw(d.Mesh, d.Model, d.Surface);
         DrawnMeshes++;
+        DrawnTriangles += d.Mesh.TriangleCount;
     }
 
     public static Matrix4x4 ModelOf(MeshKind kind, in Matrix4x4 world) => meshFix[(int)kind] * mirror * world * mirror;
 
-    private RecordedDraw Describe(MeshRenderer r, in Matrix4x4 world, bool seeThrough) => new()
+    private RecordedDraw Describe(MeshRenderer r, in Matrix4x4 world, float radius, bool seeThrough) => new()
     {
         Mesh = gpu.MeshOf(r.Mesh.Kind),
         Model = ModelOf(r.Mesh.Kind, world),
         Surface = SurfaceOf(r.Material!),
+        Centre = ToDrawSpace(world.Translation),
+        Radius = radius,
         SeeThrough = seeThrough,
     };
 
@@ -241,34 +313,47 @@ internal sealed class WorldRenderer : IDisposable
 
     // ---- lights -------------------------------------------------------------------------------------------
 
-    /// <summary>The nearest point and spot lights to the camera, at most the shader's slots, nearest first.</summary>
-    private void ChooseLights(IReadOnlyList<Hush.Runtime.Light> lights)
+    /// <summary>The frame's point and spot lights that give any light, for each draw to choose from.</summary>
+    private void GatherLamps(IReadOnlyList<Hush.Runtime.Light> lights)
     {
-        chosenCount = 0;
+        lamps.Begin();
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            if (light.Type != LightType.Directional && light.Intensity > 0 && light.Range > 0) lamps.Add(Slot(light));
+        }
+    }
+
+    /// <summary>The lamps nearest the camera, as many as fit, nearest first: the replay's one set for every draw.</summary>
+    private int NearestLamps(IReadOnlyList<Hush.Runtime.Light> lights, LightSlot[] into)
+    {
+        int count = 0;
         for (int i = 0; i < lights.Count; i++)
         {
             var light = lights[i];
             if (light.Type == LightType.Directional || light.Intensity <= 0) continue;
-            var position = light.Transform.Position;
-            float d2 = Vector3.DistanceSquared(position, view.Position);
-            if (chosenCount == chosen.Length && d2 >= chosen[chosenCount - 1].DistanceSquared) continue;
-            int slot = chosenCount < chosen.Length ? chosenCount++ : chosen.Length - 1;
-            while (slot > 0 && chosen[slot - 1].DistanceSquared > d2)
+            var lamp = Slot(light);
+            lamp.DistanceSquared = Vector3.DistanceSquared(light.Transform.Position, view.Position);
+            if (count == into.Length && lamp.DistanceSquared >= into[count - 1].DistanceSquared) continue;
+            int slot = count < into.Length ? count++ : into.Length - 1;
+            while (slot > 0 && into[slot - 1].DistanceSquared > lamp.DistanceSquared)
             {
-                chosen[slot] = chosen[slot - 1];
+                into[slot] = into[slot - 1];
                 slot--;
             }
-            chosen[slot] = new LightSlot
-            {
-                Position = ToDrawSpace(position),
-                Range = light.Range,
-                Colour = LitShader.Rgb(light.Color) * light.Intensity,
-                SpotCos = light.Type == LightType.Spot ? MathF.Cos(light.SpotAngle * 0.5f * MathUtil.Deg2Rad) : -2f,
-                Direction = ToDrawSpace(light.Direction),
-                DistanceSquared = d2,
-            };
+            into[slot] = lamp;
         }
+        return count;
     }
+
+    private static LightSlot Slot(Hush.Runtime.Light light) => new()
+    {
+        Position = ToDrawSpace(light.Transform.Position),
+        Range = light.Range,
+        Colour = LitShader.Rgb(light.Color) * light.Intensity,
+        SpotCos = light.Type == LightType.Spot ? MathF.Cos(light.SpotAngle * 0.5f * MathUtil.Deg2Rad) : -2f,
+        Direction = ToDrawSpace(light.Direction),
+    };
 
     private static Hush.Runtime.Light? FindSun(IReadOnlyList<Hush.Runtime.Light> lights)
     {
@@ -285,7 +370,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         merged.Dispose();
-        billboards.Dispose();
+        flat.Dispose();
         lit.Dispose();
     }
 }

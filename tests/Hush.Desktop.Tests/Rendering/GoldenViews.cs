@@ -12,6 +12,8 @@ public enum GoldenView
     Gallery,
     GalleryVignette,
     GalleryBlurred,
+    FarmhouseUnderTheBed,
+    FarmhouseHall,
 }
 
 /// <summary>
@@ -34,6 +36,9 @@ public sealed class GoldenViews : IDisposable
             [GoldenView.Gallery] = ("Gallery", [], null),
             [GoldenView.GalleryVignette] = ("Gallery", ["--vignette", "1.5"], null),
             [GoldenView.GalleryBlurred] = ("Gallery", ["--blur", "0.85"], null),
+            // The level's first view, under its vignette, and the long hall with its candles down it.
+            [GoldenView.FarmhouseUnderTheBed] = ("Level_A", [], null),
+            [GoldenView.FarmhouseHall] = ("Level_A-Hall", [], null),
         };
 
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("hush-golden-");

@@ -15,7 +15,7 @@ public class SpriteLightingTests
     };
 
     private static float Brightness(LightSlot[] lamps, Vector3 sprite) =>
-        new SpriteLighting(lamps, lamps.Length, Ambient, -Vector3.UnitY, Vector3.Zero).At(sprite, Facing).X;
+        new SpriteLighting(Ambient, -Vector3.UnitY, Vector3.Zero).At(sprite, Facing, lamps).X;
 
     public static TheoryData<string, LightSlot[], Vector3, float, float> Cases() => new()
     {

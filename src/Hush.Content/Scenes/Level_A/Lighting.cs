@@ -7,7 +7,7 @@ namespace Hush.Content.Scenes.Level_A;
 /// The few flames that burn while the lamps are off, where a player looking for the way needs them: on the
 /// bedroom's dresser, on the hall's shoe bench and in a bracket by the kitchen door, on the kitchen table, and
 /// a storm lantern on the porch. The rooms' own lamps, bulbs and moonlit windows are theirs; the renderer draws
-/// only the nearest few lights, so these stand apart from them.
+/// each surface with only the few strongest lights that reach it, so these stand apart from them.
 /// </summary>
 public static class Lighting
 {

@@ -35,8 +35,8 @@ public static class Night
         build.AmbientLoop("ClockTick", clock, Sounds.Clip("clock_tick"), 0.7f, 11f);
 
         // A cone from over the yard, low enough to reach the grass (light fades fast with distance) and to count
-        // among the few lights drawn near the porch, and narrow enough to stop short of the house's walls (light
-        // passes through them): at the ground it ends about two metres before the porch's wall.
+        // among the few strongest lights on the yard's surfaces, and narrow enough to stop short of the house's
+        // walls (light passes through them): at the ground it ends about two metres before the porch's wall.
         var moon = build.Empty("Moon", new Vector3(-9.5f, 9f, 6.25f));
         moon.Transform.LocalEulerAngles = new Vector3(90f, 0, 0);
         var light = moon.AddComponent<Light>();
