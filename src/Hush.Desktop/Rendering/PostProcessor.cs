@@ -11,20 +11,18 @@ namespace Hush.Desktop.Rendering;
 /// </summary>
 internal sealed class PostProcessor : IDisposable
 {
-    private readonly Shader blur, shrinkingBlur;
+    // The first pass across reads the world's picture, larger than the blur's images unless the world was
+    // drawn at their size; every other pass reads an image of the size it writes.
+    private readonly BlurProgram shrinkingBlur = new(paired: false), blur = new(paired: true);
     private readonly Shader composite;
-    private readonly int texelStep, shrinkingStep, blurred, blurAmount, vignette, gamma;
+    private readonly int blurred, blurAmount, vignette, gamma;
     private RenderTexture2D scene, blurA, blurB;
     private int blurWidth, blurHeight;
     private PostSettings ready;
 
     public PostProcessor()
     {
-        blur = Raylib.LoadShaderFromMemory(null, Shaders.BlurFragment);
-        shrinkingBlur = Raylib.LoadShaderFromMemory(null, Shaders.ShrinkingBlurFragment);
-        shrinkingStep = Raylib.GetShaderLocation(shrinkingBlur, "texelStep");
         composite = Raylib.LoadShaderFromMemory(null, Shaders.CompositeFragment);
-        texelStep = Raylib.GetShaderLocation(blur, "texelStep");
         blurred = Raylib.GetShaderLocation(composite, "blurred");
         blurAmount = Raylib.GetShaderLocation(composite, "blurAmount");
         vignette = Raylib.GetShaderLocation(composite, "vignette");
@@ -127,26 +125,19 @@ internal sealed class PostProcessor : IDisposable
             blurHeight = h;
         }
         // The first pass across reads the world's picture and writes the small one: shrinking costs no pass of
-        // its own (every pass is a switch of drawing target, which software rendering pays dearly for).
+        // its own. Repetitions are merged into one pass each way (every pass is a switch of drawing target,
+        // which software rendering pays dearly for).
         var across = new Vector2(1f / w, 0);
         var down = new Vector2(0, 1f / h);
-        BlurPass(scene.Texture, blurB, across, shrinkingBlur, shrinkingStep);
-        BlurPass(blurB.Texture, blurA, down, blur, texelStep);
-        for (int i = 1; i < settings.Iterations; i++)
+        var from = scene.Texture;
+        for (int left = settings.Iterations; left > 0; left -= BlurKernel.MaxRepeats)
         {
-            BlurPass(blurA.Texture, blurB, across, blur, texelStep);
-            BlurPass(blurB.Texture, blurA, down, blur, texelStep);
+            int repeats = Math.Min(left, BlurKernel.MaxRepeats);
+            var pass = from.Width == w && from.Height == h ? blur : shrinkingBlur;
+            pass.Pass(from, blurB, across, repeats);
+            blur.Pass(blurB.Texture, blurA, down, repeats);
+            from = blurA.Texture;
         }
-    }
-
-    private static void BlurPass(Texture2D from, RenderTexture2D to, Vector2 step, Shader shader, int stepLocation)
-    {
-        Raylib.BeginTextureMode(to);
-        Raylib.BeginShaderMode(shader);
-        Raylib.SetShaderValue(shader, stepLocation, step, ShaderUniformDataType.Vec2);
-        DrawFlipped(from, to.Texture.Width, to.Texture.Height);
-        Raylib.EndShaderMode();
-        Raylib.EndTextureMode();
     }
 
     private static RenderTexture2D MakeBlurTarget(int w, int h)
@@ -158,7 +149,7 @@ internal sealed class PostProcessor : IDisposable
     }
 
     // Off-screen images are stored upside down: draw them with a negative source height.
-    private static void DrawFlipped(Texture2D texture, int width, int height) =>
+    internal static void DrawFlipped(Texture2D texture, int width, int height) =>
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
             new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
 
@@ -166,8 +157,8 @@ internal sealed class PostProcessor : IDisposable
     {
         if (scene.Id != 0) Raylib.UnloadRenderTexture(scene);
         if (blurA.Id != 0) { Raylib.UnloadRenderTexture(blurA); Raylib.UnloadRenderTexture(blurB); }
-        Raylib.UnloadShader(blur);
-        Raylib.UnloadShader(shrinkingBlur);
+        blur.Dispose();
+        shrinkingBlur.Dispose();
         Raylib.UnloadShader(composite);
     }
 }

@@ -99,42 +99,22 @@ internal static class Shaders
         }
         """;
 
-    // One direction of a 9-tap gaussian; run across, then down. This one reads the world's picture (the
-    // window's size, or already the small one's under a full blur) as it writes the small image, where the
-    // reads must fall on the small image's texels.
-    public const string ShrinkingBlurFragment = """
+    // One direction of the blur: the reads and weights of a kernel (BlurKernel), stepped by a texel of the
+    // image written; run across, then down.
+    public static readonly string BlurFragment = $$"""
         #version 330
+        #define MAX_TAPS {{BlurKernel.MaxTaps}}
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 texelStep;
+        uniform int taps;
+        uniform float offsets[MAX_TAPS];
+        uniform float weights[MAX_TAPS];
         out vec4 finalColor;
         void main()
         {
-            float w[5] = float[](0.227027, 0.1945946, 0.1216216, 0.054054, 0.016216);
-            vec3 sum = texture(texture0, fragTexCoord).rgb * w[0];
-            for (int i = 1; i < 5; i++)
-            {
-                sum += texture(texture0, fragTexCoord + texelStep * float(i)).rgb * w[i];
-                sum += texture(texture0, fragTexCoord - texelStep * float(i)).rgb * w[i];
-            }
-            finalColor = vec4(sum, 1.0);
-        }
-        """;
-
-    // The same gaussian over the small images in 5 reads: each read off the middle lands between two texels
-    // at the point where the filtering's mix gives their two weights.
-    public const string BlurFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        uniform vec2 texelStep;
-        out vec4 finalColor;
-        void main()
-        {
-            vec3 sum = texture(texture0, fragTexCoord).rgb * 0.2270270270;
-            vec2 near = texelStep * 1.3846153846, far = texelStep * 3.2307692308;
-            sum += (texture(texture0, fragTexCoord + near).rgb + texture(texture0, fragTexCoord - near).rgb) * 0.3162162162;
-            sum += (texture(texture0, fragTexCoord + far).rgb + texture(texture0, fragTexCoord - far).rgb) * 0.0702702703;
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < taps; i++) sum += texture(texture0, fragTexCoord + texelStep * offsets[i]).rgb * weights[i];
             finalColor = vec4(sum, 1.0);
         }
         """;
@@ -157,7 +137,9 @@ internal static class Shaders
             vec3 c = texture(texture0, fragTexCoord).rgb;
             if (blurAmount > 0.0) c = mix(c, texture(blurred, fragTexCoord).rgb, blurAmount);
             if (vignette > 0.0) c *= vignetteFactor(fragTexCoord, vignette);
-            finalColor = vec4(gammaCurve(c), 1.0);
+            // At gamma 1 the curve changes nothing: the window holds colours within 0 and 1 by itself.
+            if (gamma != 1.0) c = gammaCurve(c);
+            finalColor = vec4(c, 1.0);
         }
         """;
 
