@@ -14,6 +14,7 @@ public enum GoldenView
     GalleryBlurred,
     FarmhouseUnderTheBed,
     FarmhouseHall,
+    FarmhouseYard,
 }
 
 /// <summary>
@@ -39,6 +40,8 @@ public sealed class GoldenViews : IDisposable
             // The level's first view, under its vignette, and the long hall with its candles down it.
             [GoldenView.FarmhouseUnderTheBed] = ("Level_A", [], null),
             [GoldenView.FarmhouseHall] = ("Level_A-Hall", [], null),
+            // Out by the porch: the moon over the yard with the lantern and the lamps along the way.
+            [GoldenView.FarmhouseYard] = ("Level_A-Yard", [], null),
         };
 
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("hush-golden-");
