@@ -51,6 +51,36 @@ public class LevelWayTests
         }
     }
 
+    public enum InHand { Nothing, TheFuse }
+
+    [Theory]
+    [InlineData(Languages.English, InHand.Nothing, "The boards are nailed tight. I need something to pry them off.")]
+    [InlineData(Languages.Russian, InHand.Nothing, Basement.BoardsNailed)]
+    [InlineData(Languages.English, InHand.TheFuse, "That won't pull the boards off.")]
+    [InlineData(Languages.Russian, InHand.TheFuse, Basement.BoardsWrongItem)]
+    public void The_boarded_panel_refuses_a_use_key_without_the_crowbar_and_says_why_in_the_players_language(int language, InHand hand, string expected)
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        Prefs.DeleteAll();
+        Settings.instance!.SetLanguage(language);
+        StandUp(house, AtPanel);
+        if (hand == InHand.TheFuse)
+        {
+            SandboxDriver.Find<Interactive>("Fuse").Use(false);
+            house.Sim.RunFor(0.2f);
+            Assert.Equal(FarmItems.FuseId, house.Slots()[0]);
+        }
+        house.PressKey(Key.Alpha1);
+        var boards = SandboxDriver.Find<Interactive>("PanelBoards");
+        house.AimAndUse(boards);
+        house.Sim.RunFor(0.3f);
+        Assert.True(boards.IsRequiereItem, "the boards should stay nailed without the crowbar");
+        Assert.False(Engine.Current.FindObjectOfType<ElectroPanelCtrl>(includeInactive: true)!.GameObject.ActiveSelf, "the panel should stay hidden");
+        Assert.Equal(expected, house.HelpLine);
+        if (hand == InHand.TheFuse) Assert.Equal(FarmItems.FuseId, house.Slots()[0]);
+        Assert.Empty(house.Errors);
+    }
+
     [Fact]
     public void The_crowbar_shows_the_boarded_panel_whose_switch_needs_the_fuse_and_the_black_fuse_is_a_choice_that_silences_his_scanner()
     {

@@ -167,4 +167,44 @@ public class MenuSceneTests
             Assert.False(line.Overlaps(place), $"at {width}x{height} the subtitle at {line} covers {name} at {place}");
         }
     }
+
+    public static TheoryData<int, int> MenuSizes => new()
+    {
+        { 1920, 1080 }, { 1280, 720 }, { 1024, 768 }, { 2560, 1080 }, { 320, 240 }, { 720, 1280 }, { 480, 800 }, { 1080, 2400 }, { 600, 600 },
+    };
+
+    [Theory]
+    [MemberData(nameof(MenuSizes))]
+    public void With_the_folder_open_every_menu_button_lies_wholly_on_screen_and_clear_of_the_others(int width, int height)
+    {
+        var sim = Start();
+        Screen.Width = width;
+        Screen.Height = height;
+        var folder = sim.Engine.FindObjectsOfType<RectTransform>(includeInactive: true).Single(r => r.Name == "CasePage").GameObject;
+        folder.SetActive(true);
+        // As a returning player sees it: the first-start screens answered.
+        var menu = sim.Engine.FindObjectOfType<MenuManager>()!;
+        foreach (var first in Screens.Values) first(menu).SetActive(false);
+        sim.Step(2);
+
+        var screen = Canvas.ScreenRect;
+        // The screen-wide tap behind everything is not a button a player aims at.
+        var shown = sim.Engine.FindObjectsOfType<Button>()
+            .Where(b => b.GameObject.ActiveInHierarchy && b.Name != "ButtonForCamera")
+            .Select(b => (b.Name, Place: b.GetComponent<RectTransform>()!.ScreenRect)).ToList();
+        Assert.Contains(shown, b => b.Name == MenuScreens.StartCase);
+        foreach (var (name, place) in shown)
+        {
+            bool inside = place.X >= -1 && place.Y >= -1 && place.XMax <= screen.XMax + 1 && place.YMax <= screen.YMax + 1;
+            Assert.True(inside && place.Width > 0 && place.Height > 0, $"at {width}x{height} the button {name} at {place} should lie inside the screen");
+        }
+        for (int i = 0; i < shown.Count; i++)
+        {
+            for (int j = i + 1; j < shown.Count; j++)
+            {
+                Assert.False(shown[i].Place.Overlaps(shown[j].Place),
+                             $"at {width}x{height} the button {shown[i].Name} at {shown[i].Place} overlaps {shown[j].Name} at {shown[j].Place}");
+            }
+        }
+    }
 }
