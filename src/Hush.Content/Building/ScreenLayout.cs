@@ -114,19 +114,45 @@ public static class ScreenLayout
         box.AnchoredPosition = new Vector2(0, y);
     }
 
-    /// <summary>The menu's subtitles: their foot above the corner buttons at the bottom of the screen, in from the sides.</summary>
-    public static void PlaceMenuSubtitles(Subtitles subtitles, float cornerButtonsTop)
+    /// <summary>
+    /// The menu's subtitles: their foot above the corner buttons at the bottom of the screen, in from the sides.
+    /// While <paramref name="sidePage"/> is up (the folder's column of buttons pinned at <paramref name="sideAnchor"/>
+    /// of the width), the box keeps between that column and its mirror, so a long line wraps upwards in the middle,
+    /// clear of them; on a screen too narrow for that middle it stays wide.
+    /// </summary>
+    public static LayoutWatch KeepMenuSubtitles(Canvas canvas, Subtitles subtitles, float cornerButtonsTop, GameObject sidePage,
+                                                float sideAnchor, float sideButtonWidth)
     {
         var box = subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
-        box.AnchorMin = new Vector2(0, 1);
-        box.AnchorMax = new Vector2(1, 1);
+        // A button pinned at the side anchor pivots there too: its near edge is this far in from the anchor.
+        float besideColumn = sideAnchor * sideButtonWidth + NarrowMargin / 2;
+        var watch = new GameObject("MenuSubtitlesLayout").AddComponent<LayoutWatch>();
+        watch.Canvas = canvas;
+        // Narrower than this the middle between the columns is less than MenuMiddleWidth.
+        watch.NarrowBelow = (MenuMiddleWidth + 2 * besideColumn) / (2 * sideAnchor - 1);
+        watch.Windows.Add(sidePage);
+        watch.Changed.Add(() =>
+        {
+            bool between = watch.WindowUp && !watch.Narrow;
+            PlaceMenuSubtitles(box, cornerButtonsTop, between ? sideAnchor : 1f, between ? besideColumn : MenuSubtitlesInset);
+        });
+        PlaceMenuSubtitles(box, cornerButtonsTop, 1f, MenuSubtitlesInset);
+        return watch;
+    }
+
+    private static void PlaceMenuSubtitles(RectTransform box, float cornerButtonsTop, float rightAnchor, float inset)
+    {
+        box.AnchorMin = new Vector2(1 - rightAnchor, 1);
+        box.AnchorMax = new Vector2(rightAnchor, 1);
         box.Pivot = new Vector2(0.5f, 1f);
-        box.SizeDelta = new Vector2(-2 * MenuSubtitlesInset, box.SizeDelta.Y);
+        box.SizeDelta = new Vector2(-2 * inset, box.SizeDelta.Y);
         box.AnchoredPosition = new Vector2(0, -(cornerButtonsTop + NarrowMargin / 2));
     }
 
     /// <summary>The menu's subtitle box keeps this far from each side: 1600 wide at 16:9, and inside an upright phone.</summary>
     public const float MenuSubtitlesInset = 160f;
+    /// <summary>The narrowest the menu's box gets between the folder's buttons and their mirror.</summary>
+    public const float MenuMiddleWidth = 400f;
 
     /// <summary>The stick in the bottom left corner.</summary>
     public static void PlaceStick(RectTransform stick) =>

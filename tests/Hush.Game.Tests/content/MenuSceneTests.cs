@@ -134,15 +134,18 @@ public class MenuSceneTests
     }
 
     [Theory]
-    [InlineData(1280, 720, Languages.English)]
-    [InlineData(1280, 720, Languages.Russian)]
-    [InlineData(1024, 768, Languages.Russian)]
-    [InlineData(320, 240, Languages.English)]
-    [InlineData(720, 1280, Languages.Russian)]
-    [InlineData(2560, 1080, Languages.English)]
-    public void The_storys_subtitle_stays_on_screen_and_off_the_menus_buttons(int width, int height, int language)
+    [InlineData(1280, 720, Languages.English, false)]
+    [InlineData(1280, 720, Languages.Russian, true)]
+    [InlineData(1024, 768, Languages.Russian, true)]
+    [InlineData(1024, 768, Languages.English, false)]
+    [InlineData(320, 240, Languages.English, true)]
+    [InlineData(720, 1280, Languages.Russian, false)]
+    [InlineData(2560, 1080, Languages.English, true)]
+    public void The_storys_subtitle_stays_on_screen_and_off_the_menus_buttons(int width, int height, int language, bool folderOpen)
     {
         var sim = Start();
+        var folder = sim.Engine.FindObjectsOfType<RectTransform>(includeInactive: true).Single(r => r.Name == "CasePage").GameObject;
+        folder.SetActive(folderOpen);
         Settings.instance!.SetLanguage(language);
         Screen.Width = width;
         Screen.Height = height;
@@ -155,7 +158,8 @@ public class MenuSceneTests
         var line = subtitles.SubtitlesMain!.GetComponent<RectTransform>()!.ScreenRect;
         var screen = Canvas.ScreenRect;
         Assert.True(line.X >= 0 && line.Y >= 0 && line.XMax <= screen.XMax && line.YMax <= screen.YMax, $"the subtitle at {line} should lie inside the {width}x{height} screen");
-        foreach (var name in new[] { "PolicyBtn", "ExitBtn", "OptionsButton" })
+        string[] buttons = folderOpen ? ["PolicyBtn", "ExitBtn", "OptionsButton", MenuScreens.StartCase, MenuScreens.NextRecording] : ["PolicyBtn", "ExitBtn", "OptionsButton"];
+        foreach (var name in buttons)
         {
             var button = ButtonNamed(sim, name);
             Assert.True(button.GameObject.ActiveInHierarchy, name + " should be on screen in the menu");

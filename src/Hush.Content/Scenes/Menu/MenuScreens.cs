@@ -74,8 +74,8 @@ public static class MenuScreens
         manager.ExitBtn = quit.GameObject;
 
         var tap = Fader(manager, settings, shell.Subtitles);
-        // The story's lines stand above the privacy button, which keeps the bottom left corner.
-        ScreenLayout.PlaceMenuSubtitles(shell.Subtitles, CornerMargin + CornerSize.Y);
+        // The story's lines stand above the privacy button, which keeps the bottom left corner, and clear of the folder's buttons.
+        ScreenLayout.KeepMenuSubtitles(menuCanvas.GetComponent<Canvas>()!, shell.Subtitles, CornerMargin + CornerSize.Y, casePage, SideColumn, SideSize.X);
         var keys = manager.GameObject.AddComponent<ContinueKeys>();
         keys.Buttons = [tap, opening];
         keys.BlockedBy = [manager.CanvasPolicy, manager.CanvasDifficulty, manager.CanvasLanguage, shell.OptionsPanel];
@@ -107,9 +107,13 @@ public static class MenuScreens
         return page.GameObject;
     }
 
+    /// <summary>The folder's buttons: a column pinned at this fraction of the screen's width.</summary>
+    private const float SideColumn = 0.87f;
+    private static readonly Vector2 SideSize = new(390, 88);
+
     private static Button SideButton(GameObject page, string caption, float y)
     {
-        var button = UIFactory.Button(page.Transform, caption, new Vector2(0.87f, y), new Vector2(390, 88), caption);
+        var button = UIFactory.Button(page.Transform, caption, new Vector2(SideColumn, y), SideSize, caption);
         button.GetComponent<Image>()!.Color = new Color(0.08f, 0.08f, 0.08f, 0.72f);
         return button;
     }
