@@ -39,14 +39,23 @@ public class GoldenImageTests(GoldenViews views) : IClassFixture<GoldenViews>
     // The small picture takes one sample a texel where the large one averaged a few, so a small bright thing
     // may come out a little brighter or dimmer over a few hundred pixels; a picture turned, shifted or
     // scaled wrongly is off by far more, and everywhere.
-    [DisplayFact]
-    public void A_full_blur_drawn_small_looks_as_one_drawn_at_the_windows_size()
+    public static TheoryData<string, string[], string> FullBlurViews() => new()
     {
-        var small = views.Draw("GalleryFullBlur", "Gallery", ["--blur", "1"]);
-        var large = views.Draw("GalleryNearlyFullBlur", "Gallery", ["--blur", "0.998"]);
+        { "Gallery", [], "640x360" },
+        // The close-up over the room composites the room behind the box, at a size the working images do not divide.
+        { "Sandbox", ["--use", "MusicBox"], "641x363" },
+    };
+
+    [DisplayTheory]
+    [MemberData(nameof(FullBlurViews))]
+    public void A_full_blur_drawn_small_looks_as_one_drawn_at_the_windows_size(string scene, string[] arguments, string size)
+    {
+        string name = scene + size;
+        var small = views.Draw(name + "FullBlur", scene, [.. arguments, "--blur", "1"], size: size);
+        var large = views.Draw(name + "NearlyFullBlur", scene, [.. arguments, "--blur", "0.998"], size: size);
         var d = Difference.Of(large, small, ChannelTolerance);
         bool close = d.Stray <= 0.005 * large.Width * large.Height && d.Mean <= MeanTolerance && d.Worst <= 4 * ChannelTolerance;
-        Assert.True(close, $"the full blur drawn from the small picture differs from the one drawn from the window-sized picture: {d}");
+        Assert.True(close, $"{scene} at {size}: the full blur drawn from the small picture differs from the one drawn from the window-sized picture: {d}");
     }
 
     [DisplayFact]

@@ -64,12 +64,12 @@ public sealed class GoldenViews : IDisposable
     }
 
     /// <summary>A view of a scene that has no kept picture, drawn as the fixed views are; named for its files.</summary>
-    public PngImage Draw(string name, string scene, string[] arguments, int? gammaStep = null)
+    public PngImage Draw(string name, string scene, string[] arguments, int? gammaStep = null, string size = "")
     {
         string shot = ShotPath(name);
         string prefs = Path.Combine(folder.FullName, name + "-prefs.json");
         if (gammaStep is int step) File.WriteAllText(prefs, "{ \"Gamma\": { \"type\": \"int\", \"value\": " + step + " } }");
-        string[] common = ["--scene", scene, "--fixed-step", "--seed", "1", "--frames", "60", "--size", Width + "x" + Height,
+        string[] common = ["--scene", scene, "--fixed-step", "--seed", "1", "--frames", "60", "--size", size == "" ? Width + "x" + Height : size,
                            "--prefs", prefs, "--screenshot", shot];
         var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(180), [.. common, .. arguments]);
         Assert.True(exit == 0, "the game exited with " + exit + " drawing " + name + ":\n" + output);
