@@ -63,6 +63,12 @@ public sealed class OcclusionBuffer
 
     private Vector3 View(Vector3 world) => Vector3.Transform(world - position, inverse);
 
+    /// <summary>
+    /// The depth (along the view) no farther than which one face covers the whole of a cell, cells counted from
+    /// the picture's top left; infinite where none does.
+    /// </summary>
+    public float DepthAt(int cellX, int cellY) => depth[cellY * Width + cellX];
+
     /// <summary>Draws in the faces of a unit box under a world matrix that face the camera and are big enough.</summary>
     public void AddBox(in Matrix4x4 world)
     {

@@ -123,6 +123,78 @@ public class OcclusionBufferTests
         Assert.True(hiddenSeen > 100, $"only {hiddenSeen} balls were hidden: the check tried too little");
     }
 
+    [Fact]
+    public void Every_covered_cell_is_wholly_behind_a_box_no_farther_than_it_says()
+    {
+        // Rays through the corners, middle and random points of every covered cell must each meet a box from
+        // outside at most as deep as the cell holds: a cell half covered, or held nearer than its farthest
+        // corner, would hide what shows there.
+        var random = new Random(11);
+        float tanY = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad), tanX = tanY * Aspect;
+        int covered = 0;
+        for (int scene = 0; scene < 12; scene++)
+        {
+            var eye = new Vector3(R(random, -2, 2), R(random, 0.2f, 2), R(random, -2, 2));
+            var look = Quaternion.CreateFromYawPitchRoll(R(random, -MathF.PI, MathF.PI), R(random, -0.9f, 0.9f), 0);
+            var boxes = new Matrix4x4[10];
+            for (int b = 0; b < boxes.Length; b++)
+            {
+                var size = new Vector3(R(random, 0.05f, 6), R(random, 0.05f, 3), R(random, 0.05f, 6));
+                boxes[b] = Box(size, new Vector3(R(random, -8, 8), R(random, -2, 3), R(random, -8, 8)), R(random, -MathF.PI, MathF.PI), R(random, -0.5f, 0.5f));
+            }
+            var buffer = Seen(eye, look, boxes);
+            for (int y = 0; y < OcclusionBuffer.Height; y++)
+            {
+                for (int x = 0; x < OcclusionBuffer.Width; x++)
+                {
+                    float held = buffer.DepthAt(x, y);
+                    if (float.IsPositiveInfinity(held)) continue;
+                    covered++;
+                    for (int p = 0; p < 7; p++)
+                    {
+                        var (u, v) = p < 4 ? (p % 2, p / 2) : p == 4 ? (0.5f, 0.5f) : (R(random, 0, 1), R(random, 0, 1));
+                        float sx = (x + u) / OcclusionBuffer.Width * 2f - 1f, sy = 1f - (y + v) / OcclusionBuffer.Height * 2f;
+                        // A step of one along the view's axis: the distance along the ray is the depth.
+                        var step = Vector3.Transform(new Vector3(sx * tanX, sy * tanY, 1f), look);
+                        float hit = FirstHit(eye, step, boxes);
+                        Assert.True(hit <= held * 1.0001f + 1e-4f,
+                            $"scene {scene}: cell ({x}, {y}) holds depth {held}, but at ({u:0.00}, {v:0.00}) in it the first box is at {hit}");
+                    }
+                }
+            }
+        }
+        Assert.True(covered > 5000, $"only {covered} cells were covered: the check tried too little");
+    }
+
+    // How far along a ray (in steps) it first meets a box from outside; infinite when it meets none.
+    private static float FirstHit(Vector3 eye, Vector3 step, Matrix4x4[] boxes)
+    {
+        float first = float.PositiveInfinity;
+        foreach (var box in boxes)
+        {
+            Matrix4x4.Invert(box, out var inverse);
+            var from = Vector3.Transform(eye, inverse);
+            var along = Vector3.TransformNormal(step, inverse);
+            float enter = 0f, leave = float.PositiveInfinity;
+            bool misses = false;
+            for (int axis = 0; axis < 3 && !misses; axis++)
+            {
+                float o = from[axis], d = along[axis];
+                if (MathF.Abs(d) < 1e-9f)
+                {
+                    misses = o < -0.5f || o > 0.5f;
+                    continue;
+                }
+                float t0 = (-0.5f - o) / d, t1 = (0.5f - o) / d;
+                enter = MathF.Max(enter, MathF.Min(t0, t1));
+                leave = MathF.Min(leave, MathF.Max(t0, t1));
+                misses = enter > leave;
+            }
+            if (!misses && enter > 0f) first = MathF.Min(first, enter);
+        }
+        return first;
+    }
+
     private static float R(Random random, float from, float to) => from + (float)random.NextDouble() * (to - from);
 
     private static Vector3 RandomDirection(Random random)
@@ -143,33 +215,7 @@ public class OcclusionBufferTests
         return MathF.Abs(local.X / local.Z) <= tanY * Aspect && MathF.Abs(local.Y / local.Z) <= tanY;
     }
 
-    // Whether the ray from the eye meets a box before it reaches the point.
-    private static bool Blocked(Vector3 eye, Vector3 point, Matrix4x4[] boxes)
-    {
-        foreach (var box in boxes)
-        {
-            Matrix4x4.Invert(box, out var inverse);
-            var from = Vector3.Transform(eye, inverse);
-            var to = Vector3.Transform(point, inverse);
-            var step = to - from;
-            float enter = 0f, leave = 1f;
-            bool misses = false;
-            for (int axis = 0; axis < 3 && !misses; axis++)
-            {
-                float o = from[axis], d = step[axis];
-                if (MathF.Abs(d) < 1e-9f)
-                {
-                    misses = o < -0.5f || o > 0.5f;
-                    continue;
-                }
-                float t0 = (-0.5f - o) / d, t1 = (0.5f - o) / d;
-                enter = MathF.Max(enter, MathF.Min(t0, t1));
-                leave = MathF.Min(leave, MathF.Max(t0, t1));
-                misses = enter > leave;
-            }
-            // Met from outside before the point (a box round the eye shows only its backs, which are not drawn).
-            if (!misses && enter > 0f && enter < 0.999f) return true;
-        }
-        return false;
-    }
+    // Whether the ray from the eye meets a box (from outside: a box round the eye shows only its backs, which
+    // are not drawn) before it reaches the point.
+    private static bool Blocked(Vector3 eye, Vector3 point, Matrix4x4[] boxes) => FirstHit(eye, point - eye, boxes) < 0.999f;
 }
