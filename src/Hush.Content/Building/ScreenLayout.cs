@@ -107,8 +107,14 @@ public static class ScreenLayout
         }
         // Hanging over a window, as wide as the screen allows: the fewer lines, the farther from its buttons.
         float inset = hangs || narrow ? NarrowMargin : TouchCorner;
-        box.AnchorMin = new Vector2(0, edge);
-        box.AnchorMax = new Vector2(1, edge);
+        Span(box, 0, 1, edge, inset, y);
+    }
+
+    // The box across the screen from the left anchor to the right one, in by the inset on each side, its edge row at y.
+    private static void Span(RectTransform box, float left, float right, float edge, float inset, float y)
+    {
+        box.AnchorMin = new Vector2(left, edge);
+        box.AnchorMax = new Vector2(right, edge);
         box.Pivot = new Vector2(0.5f, edge);
         box.SizeDelta = new Vector2(-2 * inset, box.SizeDelta.Y);
         box.AnchoredPosition = new Vector2(0, y);
@@ -140,14 +146,8 @@ public static class ScreenLayout
         return watch;
     }
 
-    private static void PlaceMenuSubtitles(RectTransform box, float cornerButtonsTop, float rightAnchor, float inset)
-    {
-        box.AnchorMin = new Vector2(1 - rightAnchor, 1);
-        box.AnchorMax = new Vector2(rightAnchor, 1);
-        box.Pivot = new Vector2(0.5f, 1f);
-        box.SizeDelta = new Vector2(-2 * inset, box.SizeDelta.Y);
-        box.AnchoredPosition = new Vector2(0, -(cornerButtonsTop + NarrowMargin / 2));
-    }
+    private static void PlaceMenuSubtitles(RectTransform box, float cornerButtonsTop, float rightAnchor, float inset) =>
+        Span(box, 1 - rightAnchor, rightAnchor, 1, inset, -(cornerButtonsTop + NarrowMargin / 2));
 
     /// <summary>The menu's subtitle box keeps this far from each side: 1600 wide at 16:9, and inside an upright phone.</summary>
     public const float MenuSubtitlesInset = 160f;

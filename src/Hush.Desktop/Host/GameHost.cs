@@ -157,7 +157,8 @@ internal sealed class GameHost
             }
 
             double now = clock.Elapsed.TotalMilliseconds;
-            if (firstFrame < 0)
+            // Only the bench's summary reads what the first frame saw.
+            if (stats != null && firstFrame < 0)
             {
                 firstFrame = LaunchClock.SinceStartMilliseconds;
                 waitedBeforeFirstFrame = LaunchClock.WaitedForProcessorMilliseconds();
@@ -260,6 +261,8 @@ internal sealed class GameHost
 
     private void Draw()
     {
+        // A frame not drawn allocated nothing for drawing; the last drawn frame's figure must not count again.
+        drawingBytes = 0;
         if (Input.Minimized)
         {
             minimised.Rest();

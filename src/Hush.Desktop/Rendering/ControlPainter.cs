@@ -27,21 +27,25 @@ internal static class ControlPainter
             case ControlPart.SliderTrack: Bar(image, r, colour, unit, outline: true); break;
             case ControlPart.SliderFill: Bar(image, r, colour, unit, outline: false); break;
             case ControlPart.SliderHandle: Knob(r, colour, unit); break;
-            case ControlPart.ToggleBox: Box(r, colour, unit, 10, image.GetComponent<Toggle>() is { IsOn: true } ? accent.WithAlpha(colour.A) : Lighter(colour), 2); break;
+            case ControlPart.ToggleBox: Box(r, colour, unit, ToggleRadius, image.GetComponent<Toggle>() is { IsOn: true } ? accent.WithAlpha(colour.A) : Lighter(colour), 2); break;
             case ControlPart.Checkmark: Tick(r, colour); break;
             case ControlPart.InputBox: Field(image, r, colour, unit); break;
             case ControlPart.ScrollTrack: Pill(r, Darker(colour, 0.8f), unit, outline: true); break;
             case ControlPart.ScrollHandle: Pill(Inset(r, 3 * unit), colour, unit, outline: false); break;
-            case ControlPart.Panel: Box(r, colour, unit, 18, Lighter(colour).WithAlpha(colour.A * 0.5f), 1.5f); break;
+            case ControlPart.Panel: Box(r, colour, unit, PanelRadius, Lighter(colour).WithAlpha(colour.A * 0.5f), 1.5f); break;
         }
     }
+
+    // Corner radii of the faces, the drop of a pressed button's face and of a button's shadow, in units; the
+    // interface cover reads them to know what a face certainly covers and how far its drawing reaches.
+    public const float ButtonRadius = 12, FieldRadius = 8, ToggleRadius = 10, PanelRadius = 18, PressDrop = 2, ShadowDrop = 4;
 
     private static void Button(Hush.Runtime.Image image, Rectangle r, HushColor colour, float unit)
     {
         bool pressed = image.GetComponent<Hush.Runtime.Button>() is { IsPressed: true };
-        float radius = 12 * unit;
-        if (!pressed) Underside(r, 4 * unit, radius, Shadow(colour.A * 0.45f), colour.A);
-        else r = Offset(r, 0, 2 * unit);
+        float radius = ButtonRadius * unit;
+        if (!pressed) Underside(r, ShadowDrop * unit, radius, Shadow(colour.A * 0.45f), colour.A);
+        else r = Offset(r, 0, PressDrop * unit);
         Rounded(r, radius, colour);
         if (!pressed && r.Width > 2 * radius)
         {
@@ -55,7 +59,7 @@ internal static class ControlPainter
     private static void Field(Hush.Runtime.Image image, Rectangle r, HushColor colour, float unit)
     {
         bool focused = image.GetComponent<InputField>() is { IsFocused: true };
-        float radius = 8 * unit;
+        float radius = FieldRadius * unit;
         Rounded(r, radius, Darker(colour, 0.55f));
         // An inner shadow along the top edge: the box reads as sunk into the panel.
         Rounded(new Rectangle(r.X, r.Y, r.Width, Math.Min(r.Height, 6 * unit)), radius, Shadow(colour.A * 0.35f));

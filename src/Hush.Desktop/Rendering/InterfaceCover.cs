@@ -25,10 +25,10 @@ public static class InterfaceCover
         switch (ControlParts.Of(image))
         {
             case ControlPart.Plain: radius = 0; break;
-            case ControlPart.Button: radius = 12; drop = 2; break;
-            case ControlPart.InputBox: radius = 8; break;
-            case ControlPart.ToggleBox: radius = 10; break;
-            case ControlPart.Panel: radius = 18; break;
+            case ControlPart.Button: radius = ControlPainter.ButtonRadius; drop = ControlPainter.PressDrop; break;
+            case ControlPart.InputBox: radius = ControlPainter.FieldRadius; break;
+            case ControlPart.ToggleBox: radius = ControlPainter.ToggleRadius; break;
+            case ControlPart.Panel: radius = ControlPainter.PanelRadius; break;
             default: return 0;
         }
         Span<RotationStep> turns = stackalloc RotationStep[InterfaceRotation.MaxSteps];
@@ -63,8 +63,8 @@ public static class InterfaceCover
         return count;
     }
 
-    // An outline reaches half its width (at most 1.5 units) outside its face and a shadow drops 4 units below.
-    private const float ReachUnits = 5;
+    // An outline reaches half its width (at most 1.5 units) outside its face and a shadow drops below it.
+    private const float ReachUnits = ControlPainter.ShadowDrop + 1;
 
     /// <summary>Every pixel an image's drawing can touch: its rectangle with room for an outline and a dropped shadow.</summary>
     public static Rect Reach(Hush.Runtime.Image image)

@@ -31,8 +31,11 @@ public static class InterfaceShapes
     {
         float corner = Corner(width, height, radius);
         if (corner <= 0) return 1;
-        return 3 + 4 * QuadsPerCorner(CornerSegments(corner));
+        return RoundedQuads(CornerSegments(corner));
     }
+
+    // A middle band, two side bands and four corner fans.
+    private static int RoundedQuads(int segments) => 3 + 4 * QuadsPerCorner(segments);
 
     /// <summary>A filled rectangle with all four corners rounded (the radius held to half the short side).</summary>
     public static void Rounded(Rectangle r, float radius, RlColor colour)
@@ -45,7 +48,7 @@ public static class InterfaceShapes
             return;
         }
         int segments = CornerSegments(c);
-        Begin(3 + 4 * QuadsPerCorner(segments), colour);
+        Begin(RoundedQuads(segments), colour);
         float x0 = r.X, y0 = r.Y, x1 = r.X + r.Width, y1 = r.Y + r.Height;
         Quad(x0 + c, y0, x1 - c, y1);
         Quad(x0, y0 + c, x0 + c, y1 - c);

@@ -237,6 +237,8 @@ internal sealed class WorldRenderer : IDisposable
         var groups = statics.Groups;
         for (int g = 0; g < groups.Count; g++)
         {
+            // A group's sphere holds its members' spheres: none of an unseen group's boxes can be in view.
+            if (!view.Sees(groups[g].Centre, groups[g].Radius)) continue;
             var members = groups[g].Members;
             for (int i = 0; i < members.Count; i++)
             {

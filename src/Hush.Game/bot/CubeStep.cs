@@ -119,14 +119,8 @@ public sealed partial class CubeStep(string name, Func<GameObject?> rig) : Scrip
     {
         for (int still = 0; still < StillFrames;)
         {
-            bool moved = false;
-            for (int i = 0; i < pieces.Length; i++)
-            {
-                var p = pieces[i];
-                if (p.LocalPosition != lastPositions[i] || p.LocalRotation != lastRotations[i]) moved = true;
-                lastPositions[i] = p.LocalPosition;
-                lastRotations[i] = p.LocalRotation;
-            }
+            bool moved = AnyMoved();
+            Snapshot();
             still = moved ? 0 : still + 1;
             yield return false;
         }

@@ -57,8 +57,7 @@ public sealed class WalkStep(Vector3 goal, float within = 0.2f, bool direct = fa
         inLane = false;
         door.Clear();
         next = 1;
-        bestDistance = float.MaxValue;
-        stalled = 0;
+        ResetStall();
         backing = 0;
         var from = Bot.Feet;
         var target = Goal;
@@ -147,8 +146,7 @@ public sealed class WalkStep(Vector3 goal, float within = 0.2f, bool direct = fa
             if (lane != null)
             {
                 inLane = true;
-                bestDistance = float.MaxValue;
-                stalled = 0;
+                ResetStall();
                 shutWait = 0;
                 Log.Info("BOT", "passes " + lane.Name + " along the wall");
                 return StepState.Running;
@@ -230,8 +228,13 @@ public sealed class WalkStep(Vector3 goal, float within = 0.2f, bool direct = fa
         }
         stalled += Time.DeltaTime;
         if (stalled < StallSeconds) return false;
-        stalled = 0;
-        bestDistance = float.MaxValue;
+        ResetStall();
         return true;
+    }
+
+    private void ResetStall()
+    {
+        bestDistance = float.MaxValue;
+        stalled = 0;
     }
 }

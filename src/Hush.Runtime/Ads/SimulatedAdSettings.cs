@@ -35,9 +35,8 @@ public sealed record SimulatedAdSettings
     public static SimulatedAdSettings FromFile() => FromConfiguration(AdvertisingFile.Root);
 
     /// <summary>The settings of a configuration text's "Network" object; the defaults where it is missing or wrong.</summary>
-    /// <param name="file">Where the text came from, for the log line about a text that is not JSON.</param>
-    public static SimulatedAdSettings FromConfiguration(string? json, string file = "the advertising configuration") =>
-        FromConfiguration(AdvertisingFile.Parse(json, file));
+    public static SimulatedAdSettings FromConfiguration(string? json) =>
+        FromConfiguration(AdvertisingFile.Parse(json, "the advertising configuration"));
 
     /// <summary>
     /// The settings of a configuration's "Network" object. A configuration that is not one was reported where it

@@ -183,23 +183,29 @@ public class BotPanelTests
 /// <summary>The bot and the man in the mask: a noise breaks into its walk to hide until his round is over.</summary>
 public class BotHidingTests
 {
-    [Fact]
-    public void A_creaking_board_sends_it_into_hiding_until_his_round_is_over_and_then_it_walks_on()
+    // Runs the bot's steps to their end through his round; whether he came and whether it was hidden meanwhile.
+    private static (bool came, bool hidden) ThroughHisRound(SandboxDriver house, Game.Bot bot)
     {
-        using var house = new SandboxDriver(scene: LevelScene.Name + "-Hall");
-        var maniac = ManiacLogic.instance!;
-        // Onto the loose board (nothing breaks into that), then on into the bedroom, off the board's way.
-        var onward = new Vector3(3f, 0, 9f);
-        var bot = BotRun.Start(house, [new WalkStep(new Vector3(6.6f, 0, 6.25f), hides: false), new WalkStep(onward)]);
-        bot.HidingSpots.AddRange(WalkthroughPlaces.Hidings);
         bool came = false, hidden = false;
         Assert.True(house.Sim.RunUntil(() =>
         {
-            came |= maniac.IsPlayingTimeline;
+            came |= ManiacLogic.instance!.IsPlayingTimeline;
             hidden |= Noise.instance!.Safe;
             return bot.Finished;
         }, 150f), "the bot should walk on after his round, it is at " + bot.Current?.What);
         Assert.True(bot.Failure == null, "no step should fail: " + bot.Failure);
+        return (came, hidden);
+    }
+
+    [Fact]
+    public void A_creaking_board_sends_it_into_hiding_until_his_round_is_over_and_then_it_walks_on()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name + "-Hall");
+        // Onto the loose board (nothing breaks into that), then on into the bedroom, off the board's way.
+        var onward = new Vector3(3f, 0, 9f);
+        var bot = BotRun.Start(house, [new WalkStep(new Vector3(6.6f, 0, 6.25f), hides: false), new WalkStep(onward)]);
+        bot.HidingSpots.AddRange(WalkthroughPlaces.Hidings);
+        var (came, hidden) = ThroughHisRound(house, bot);
         Assert.True(came, "the creak should bring him in");
         Assert.True(hidden, "the bot should have been in a hiding place");
         Assert.Equal(1, bot.Hidings);
@@ -211,7 +217,6 @@ public class BotHidingTests
     public void A_noise_heard_in_the_basement_sends_it_behind_the_boiler_clear_of_the_steam_and_it_comes_out_unhurt()
     {
         using var house = new SandboxDriver(scene: LevelScene.Name + "-Basement");
-        var maniac = ManiacLogic.instance!;
         var onward = new Vector3(16.6f, -HousePlan.BasementDepth, 13.4f);
         var bot = BotRun.Start(house, [new PauseStep("a look round", 1f), new WalkStep(onward)]);
         bot.HidingSpots.AddRange(WalkthroughPlaces.Hidings);
@@ -219,14 +224,7 @@ public class BotHidingTests
         house.Sim.Step(2);
         // Something upstairs gave the player away.
         Noise.instance!.MakeNoise(false, false, false);
-        bool came = false, hidden = false;
-        Assert.True(house.Sim.RunUntil(() =>
-        {
-            came |= maniac.IsPlayingTimeline;
-            hidden |= Noise.instance!.Safe;
-            return bot.Finished;
-        }, 150f), "the bot should walk on after his round, it is at " + bot.Current?.What);
-        Assert.True(bot.Failure == null, "no step should fail: " + bot.Failure);
+        var (came, hidden) = ThroughHisRound(house, bot);
         Assert.True(house.Log.Has("BOT: hides behind the boiler"), "the boiler is the nearest hiding place");
         Assert.True(came && hidden, "he should come while the bot hides");
         Assert.Equal(0, PlayerManager.instance!.BloodCounter);

@@ -54,8 +54,7 @@ public class MenuSceneTests
             Assert.True(rect.X >= panel.X && rect.XMax <= panel.XMax && rect.Y >= panel.Y && rect.YMax <= panel.YMax, $"{name} ({rect}) should lie inside the panel ({panel})");
             foreach (var (other, otherRect) in answers)
             {
-                bool overlap = rect.X < otherRect.XMax && otherRect.X < rect.XMax && rect.Y < otherRect.YMax && otherRect.Y < rect.YMax;
-                Assert.False(name != other && overlap, $"{name} ({rect}) and {other} ({otherRect}) overlap");
+                Assert.False(name != other && rect.Overlaps(otherRect), $"{name} ({rect}) and {other} ({otherRect}) overlap");
             }
         }
     }
