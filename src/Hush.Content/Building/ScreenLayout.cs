@@ -50,7 +50,7 @@ public static class ScreenLayout
     public const float NarrowMargin = 40f;
 
     /// <summary>The lines laid out by <see cref="Keep"/>.</summary>
-    private sealed record Lines(RectTransform Subtitles, RectTransform Help, ContentSizeFitter HelpFitter, RectTransform Inventory);
+    private sealed record Lines(RectTransform Subtitles, OverlayReserve SubtitlesReserve, RectTransform Help, ContentSizeFitter HelpFitter, RectTransform Inventory);
 
     /// <summary>
     /// Lays out the lines over the view for the screen of the moment, and again whenever it turns narrow or wide
@@ -58,7 +58,10 @@ public static class ScreenLayout
     /// </summary>
     public static LayoutWatch Keep(HudKit.Parts hud, Subtitles subtitles, params GameObject?[] windows)
     {
-        var lines = new Lines(subtitles.SubtitlesMain!.GetComponent<RectTransform>()!, hud.HelpBox.GetComponent<RectTransform>()!, hud.HelpBox,
+        // Hanging from the top, the subtitle sits where the developer's log begins: the log goes on below it.
+        var reserve = subtitles.SubtitlesMain!.AddComponent<OverlayReserve>();
+        reserve.Below = true;
+        var lines = new Lines(subtitles.SubtitlesMain.GetComponent<RectTransform>()!, reserve, hud.HelpBox.GetComponent<RectTransform>()!, hud.HelpBox,
                               hud.Inventory.GetComponent<RectTransform>()!);
         var watch = new GameObject("ScreenLayout").AddComponent<LayoutWatch>();
         watch.Canvas = hud.Canvas;
@@ -80,6 +83,7 @@ public static class ScreenLayout
         lines.Inventory.Place(new Vector2(0.5f, 1f), lines.Inventory.SizeDelta, new Vector2(0, -(InventoryFoot + lift)), new Vector2(0.5f, 1f));
         PlaceHelpLine(lines.Help, lines.HelpFitter, narrow, lift);
         PlaceSubtitles(lines.Subtitles, touch, narrow, windowUp ? SubtitlesTop : -(SubtitlesFoot + lift), hangs: windowUp);
+        lines.SubtitlesReserve.Enabled = windowUp;
     }
 
     /// <summary>The help line's backdrop: centred, hanging from <see cref="HelpTop"/> (raised by <paramref name="lift"/>), wrapping at the width the screen allows.</summary>
