@@ -11,8 +11,9 @@ namespace Hush.Content.Building;
 /// into the other however long its text. On the touch path the stick and the buttons keep to the bottom
 /// corners, at fixed distances in reference units, and the lines keep to the column between them, from a wide
 /// phone to a 5:4 window. A narrower screen (a phone held upright, a square window) has no such column: there
-/// the lines stand on top of the touch controls, as wide as the screen allows. While the end window or the pause
-/// menu is up, the subtitles hang from the top of the screen, clear of the buttons those windows keep low.
+/// the lines stand on top of the touch controls, as wide as the screen allows. While the end window, the pause
+/// menu or the options are up, the subtitles hang from the top of the screen, clear of the buttons those windows
+/// keep low (the options fill a wide screen's height: there the line reads over their title).
 /// </summary>
 public static class ScreenLayout
 {
@@ -54,7 +55,7 @@ public static class ScreenLayout
 
     /// <summary>
     /// Lays out the lines over the view for the screen of the moment, and again whenever it turns narrow or wide
-    /// or one of <paramref name="windows"/> (the end window, the pause menu's backdrop) comes up or goes.
+    /// or one of <paramref name="windows"/> (the end window, the pause menu's backdrop, the options) comes up or goes.
     /// </summary>
     public static LayoutWatch Keep(HudKit.Parts hud, Subtitles subtitles, params GameObject?[] windows)
     {
