@@ -60,7 +60,10 @@ public static class MenuScreens
         BackButton(boardPage).Click.Add(() => Go(manager.BackToCase, boardPage, casePage));
         BackButton(callPage).Click.Add(() => Go(manager.BackFrom911, callPage, casePage));
 
-        var screens = UIFactory.Canvas("FirstStartCanvas", sortOrder: 20).Transform;
+        var screensCanvas = UIFactory.Canvas("FirstStartCanvas", sortOrder: 20);
+        // A phone held upright is narrower than the panel: the screens then shrink as a whole, margins included.
+        screensCanvas.KeepOnScreen = PanelSize + new Vector2(2 * PanelMargin, 2 * PanelMargin);
+        var screens = screensCanvas.Transform;
         settings.ForTranslate.Add(screens);
         manager.CanvasLanguage = LanguageScreen(screens, settings);
         manager.CanvasDifficulty = DifficultyScreen(screens, manager);
@@ -156,13 +159,17 @@ public static class MenuScreens
         to.SetActive(true);
     }
 
+    private static readonly Vector2 PanelSize = new(1100, 620);
+    /// <summary>The least room left between a first-start panel and the screen's edges.</summary>
+    public const float PanelMargin = 40f;
+
     /// <summary>A first-start screen: the desk dimmed behind a panel with a title and a line of text.</summary>
     private static Transform FirstStartScreen(Transform canvas, string name, string title, string text)
     {
         var back = UIFactory.Image(canvas, Vector2.Zero, Vector2.Zero, ScreenShade, name: name);
         back.RectTransform.Stretch();
         // Opaque: the screens stack, and the one beneath must not show through the one on top.
-        var panel = UIFactory.Image(back.Transform, new Vector2(0.5f, 0.5f), new Vector2(1100, 620), new Color(0.11f, 0.11f, 0.12f), name: "Panel");
+        var panel = UIFactory.Image(back.Transform, new Vector2(0.5f, 0.5f), PanelSize, new Color(0.11f, 0.11f, 0.12f), name: "Panel");
         UIFactory.Label(panel.Transform, title, new Vector2(0.5f, 0.13f), new Vector2(900, 80), 54, name: "Title").Color = Ink;
         if (text.Length > 0)
         {
