@@ -32,7 +32,7 @@ internal static class ControlPainter
             case ControlPart.Checkmark: Tick(r, colour); break;
             case ControlPart.InputBox: Field(image, r, colour, unit); break;
             case ControlPart.ScrollTrack: Pill(r, Darker(colour, 0.8f), unit, outline: true); break;
-            case ControlPart.ScrollHandle: Pill(Inset(r, 3 * unit), colour, unit, outline: false); break;
+            case ControlPart.ScrollHandle: Pill(HandleOf(r, unit), colour, unit, outline: false); break;
             case ControlPart.Panel: Box(r, colour, unit, PanelRadius, Lighter(colour).WithAlpha(colour.A * 0.5f), 1.5f, holes); break;
         }
     }
@@ -77,17 +77,25 @@ internal static class ControlPainter
     /// A slider's bar: a rounded strip along the middle of the rectangle, across or up as the slider runs, a
     /// third as thick as the slider's short side (at least a few units).
     /// </summary>
-    private static void Bar(Hush.Runtime.Image image, Rectangle r, HushColor colour, float unit, bool outline)
+    private static void Bar(Hush.Runtime.Image image, Rectangle r, HushColor colour, float unit, bool outline) =>
+        Pill(Strip(image, r, unit), colour, unit, outline);
+
+    /// <summary>Where a slider's track or fill draws its strip inside its rectangle; the interface cover reads it too.</summary>
+    public static Rectangle Strip(Hush.Runtime.Image image, Rectangle r, float unit)
     {
         var slider = image.GetComponentInParent<Slider>();
         bool vertical = slider is { Vertical: true };
         var track = slider?.GetComponent<RectTransform>()?.ScreenRect ?? new Hush.Runtime.Rect(r.X, r.Y, r.Width, r.Height);
         float thickness = Math.Max(6 * unit, (vertical ? track.Width : track.Height) * 0.34f);
-        var strip = vertical
+        return vertical
             ? new Rectangle(r.X + (r.Width - thickness) / 2, r.Y, thickness, r.Height)
             : new Rectangle(r.X, r.Y + (r.Height - thickness) / 2, r.Width, thickness);
-        Pill(strip, colour, unit, outline);
     }
+
+    /// <summary>Where a scroll bar's handle draws inside its rectangle, clear of the track's edge.</summary>
+    public static Rectangle HandleOf(Rectangle r, float unit) => Inset(r, HandleInset * unit);
+
+    private const float HandleInset = 3;
 
     private static void Knob(Rectangle r, HushColor colour, float unit)
     {
