@@ -96,21 +96,6 @@ public static class InterfaceCover
         return false;
     }
 
-    /// <summary>
-    /// The covers of images drawn after place <paramref name="order"/> that overlap <paramref name="area"/>, into
-    /// <paramref name="into"/>; returns how many (no more than there is room for). What is drawn there at that
-    /// place is covered later, so it need not be drawn.
-    /// </summary>
-    public static int Over(Rect area, int order, ReadOnlySpan<Rect> covers, ReadOnlySpan<int> owners, Span<Rect> into)
-    {
-        int count = 0;
-        for (int k = 0; k < covers.Length && count < into.Length; k++)
-        {
-            if (owners[k] > order && covers[k].Overlaps(area)) into[count++] = covers[k];
-        }
-        return count;
-    }
-
     private static float Half(Rectangle r) => MathF.Min(r.Width, r.Height) / 2;
 
     // Whole pixels, whose centres lie inside the given bounds.

@@ -197,31 +197,4 @@ public class InterfaceCoverTests
     {
         Assert.False(FaceHidden(sheet, sheetFirst), $"a button with {what} should still be drawn");
     }
-
-    [Fact]
-    public void A_panel_is_left_open_only_under_the_opaque_controls_drawn_after_it()
-    {
-        Hush.Runtime.Image panel = null!, faint = null!;
-        Button button = null!;
-        var drawn = Drawn(root =>
-        {
-            panel = UIFactory.Image(root, new Vector2(0.5f, 0.5f), new Vector2(800, 600), UIFactory.PanelColor, name: "Panel");
-            button = UIFactory.Button(panel.Transform, "Go", new Vector2(0.5f, 0.5f), new Vector2(300, 120), name: "Go");
-            // A see-through sheet over the panel's corner covers nothing.
-            faint = UIFactory.Image(panel.Transform, Vector2.Zero, new Vector2(200, 200), new Hush.Runtime.Color(0, 0, 0, 0.5f), name: "Faint");
-        });
-        var into = new Rect[8];
-        var face = ControlImages.Named(button, "Go");
-
-        int overPanel = InterfaceCover.Over(panel.ScreenRect, drawn.At(panel), drawn.Covers, drawn.Owners, into);
-        Assert.True(overPanel == 2, $"the button's face (a cross of two rectangles) should open the panel, found {overPanel} covers over it");
-        foreach (var c in into[..overPanel])
-            Assert.True(c.X >= face.ScreenRect.X && c.XMax <= face.ScreenRect.XMax && c.Y >= face.ScreenRect.Y && c.YMax <= face.ScreenRect.YMax,
-                $"{c} lies outside the button's face {face.ScreenRect}");
-
-        int overFace = InterfaceCover.Over(face.ScreenRect, drawn.At(face), drawn.Covers, drawn.Owners, into);
-        Assert.True(overFace == 0, $"nothing opaque is drawn over the button's face, yet {overFace} covers were found over it");
-        int overFaint = InterfaceCover.Over(faint.ScreenRect, drawn.At(panel), drawn.Covers, drawn.Owners, into);
-        Assert.True(overFaint == 0, $"the see-through sheet's corner of the panel has no opaque control over it, yet {overFaint} covers were found");
-    }
 }
