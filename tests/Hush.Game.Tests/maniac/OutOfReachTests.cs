@@ -42,8 +42,8 @@ public class OutOfReachTests
         Assert.True(quietest == 0, SteadyAllocation.Describe(windows, 300));
     }
 
-    [Fact]
-    public void A_player_seen_in_the_open_while_he_walks_home_is_chased_again()
+    /// <summary>He chases the player into the crawl space from across the room, waits at its way in, and gives up.</summary>
+    private static (ManiacRig Rig, TriggerSpace Mark) WalkingHome()
     {
         var (rig, mark, _) = Room(patience: 0.5f);
         rig.Maniac.NavigationAgent!.Warp(new Vector3(0, 0, -8));
@@ -52,6 +52,13 @@ public class OutOfReachTests
         mark.Trigger();
         rig.Noise.InSafePlace();
         Assert.True(rig.Sim.RunUntil(() => rig.Maniac.GoingHome, 5f), "he gives up at the way in");
+        return (rig, mark);
+    }
+
+    [Fact]
+    public void A_player_seen_in_the_open_while_he_walks_home_is_chased_again()
+    {
+        var (rig, mark) = WalkingHome();
         Assert.True(ManiacRig.Says(rig.Maniac.Mouth!, "maniac_tunnel_wait"), "with his line");
         Assert.Same(ManiacRig.Calm, rig.Music.AudioSrc!.Clip);
         // The player steps out where he can see him.
@@ -84,12 +91,7 @@ public class OutOfReachTests
     [InlineData(Way.Enter)]
     public void Sent_elsewhere_on_his_walk_home_he_walks_home_no_more(Way way)
     {
-        var (rig, mark, _) = Room(patience: 0.5f);
-        rig.Maniac.NavigationAgent!.Warp(new Vector3(0, 0, -8));
-        rig.Maniac.Chase();
-        mark.Trigger();
-        rig.Noise.InSafePlace();
-        Assert.True(rig.Sim.RunUntil(() => rig.Maniac.GoingHome, 5f), "he gives up at the way in");
+        var (rig, mark) = WalkingHome();
         // Out of the crawl space and out of his sight, far across the room: a search is not refused then.
         mark.UnTrigger();
         rig.Noise.NotInSafePlace();
