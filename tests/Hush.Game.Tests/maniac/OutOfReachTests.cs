@@ -101,6 +101,6 @@ public class OutOfReachTests
         rig.Sim.RunFor(1f);
         Assert.False(rig.Maniac.GoingHome, "his walk home should be over");
         Assert.Equal(state, rig.Maniac.State);
-        Assert.True(walks == rig.Maniac.NavigationAgent.Enabled, walks ? "the agent should walk him" : "the agent should be off");
+        Assert.True(walks == rig.Maniac.NavigationAgent!.Enabled, walks ? "the agent should walk him" : "the agent should be off");
     }
 }
