@@ -11,8 +11,9 @@ namespace Hush.Content.Building;
 /// into the other however long its text. On the touch path the stick and the buttons keep to the bottom
 /// corners, at fixed distances in reference units, and the lines keep to the column between them, from a wide
 /// phone to a 5:4 window. A narrower screen (a phone held upright, a square window) has no such column: there
-/// the lines stand on top of the touch controls, as wide as the screen allows. While the end window or the pause
-/// menu is up, the subtitles hang from the top of the screen, clear of the buttons those windows keep low.
+/// the lines stand on top of the touch controls, as wide as the screen allows. While the end window, the pause
+/// menu or the options are up, the subtitles hang from the top of the screen, clear of the buttons those windows
+/// keep low (the options fill a wide screen's height: there the line reads over their title).
 /// </summary>
 public static class ScreenLayout
 {
@@ -50,15 +51,18 @@ public static class ScreenLayout
     public const float NarrowMargin = 40f;
 
     /// <summary>The lines laid out by <see cref="Keep"/>.</summary>
-    private sealed record Lines(RectTransform Subtitles, RectTransform Help, ContentSizeFitter HelpFitter, RectTransform Inventory);
+    private sealed record Lines(RectTransform Subtitles, OverlayReserve SubtitlesReserve, RectTransform Help, ContentSizeFitter HelpFitter, RectTransform Inventory);
 
     /// <summary>
     /// Lays out the lines over the view for the screen of the moment, and again whenever it turns narrow or wide
-    /// or one of <paramref name="windows"/> (the end window, the pause menu's backdrop) comes up or goes.
+    /// or one of <paramref name="windows"/> (the end window, the pause menu's backdrop, the options) comes up or goes.
     /// </summary>
     public static LayoutWatch Keep(HudKit.Parts hud, Subtitles subtitles, params GameObject?[] windows)
     {
-        var lines = new Lines(subtitles.SubtitlesMain!.GetComponent<RectTransform>()!, hud.HelpBox.GetComponent<RectTransform>()!, hud.HelpBox,
+        // Hanging from the top, the subtitle sits where the developer's log begins: the log goes on below it.
+        var reserve = subtitles.SubtitlesMain!.AddComponent<OverlayReserve>();
+        reserve.Below = true;
+        var lines = new Lines(subtitles.SubtitlesMain.GetComponent<RectTransform>()!, reserve, hud.HelpBox.GetComponent<RectTransform>()!, hud.HelpBox,
                               hud.Inventory.GetComponent<RectTransform>()!);
         var watch = new GameObject("ScreenLayout").AddComponent<LayoutWatch>();
         watch.Canvas = hud.Canvas;
@@ -80,6 +84,7 @@ public static class ScreenLayout
         lines.Inventory.Place(new Vector2(0.5f, 1f), lines.Inventory.SizeDelta, new Vector2(0, -(InventoryFoot + lift)), new Vector2(0.5f, 1f));
         PlaceHelpLine(lines.Help, lines.HelpFitter, narrow, lift);
         PlaceSubtitles(lines.Subtitles, touch, narrow, windowUp ? SubtitlesTop : -(SubtitlesFoot + lift), hangs: windowUp);
+        lines.SubtitlesReserve.Enabled = windowUp;
     }
 
     /// <summary>The help line's backdrop: centred, hanging from <see cref="HelpTop"/> (raised by <paramref name="lift"/>), wrapping at the width the screen allows.</summary>
@@ -121,12 +126,13 @@ public static class ScreenLayout
     }
 
     /// <summary>
-    /// The menu's subtitles: their foot above the corner buttons at the bottom of the screen, in from the sides.
+    /// The menu's subtitles: their foot above <paramref name="bottomRowsTop"/> (the corner buttons and the prompts'
+    /// row at the bottom of the screen), in from the sides.
     /// While <paramref name="sidePage"/> is up (the folder's column of buttons pinned at <paramref name="sideAnchor"/>
     /// of the width), the box keeps between that column and its mirror, so a long line wraps upwards in the middle,
     /// clear of them; on a screen too narrow for that middle it stays wide.
     /// </summary>
-    public static LayoutWatch KeepMenuSubtitles(Canvas canvas, Subtitles subtitles, float cornerButtonsTop, GameObject sidePage,
+    public static LayoutWatch KeepMenuSubtitles(Canvas canvas, Subtitles subtitles, float bottomRowsTop, GameObject sidePage,
                                                 float sideAnchor, float sideButtonWidth)
     {
         var box = subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
@@ -140,14 +146,14 @@ public static class ScreenLayout
         watch.Changed.Add(() =>
         {
             bool between = watch.WindowUp && !watch.Narrow;
-            PlaceMenuSubtitles(box, cornerButtonsTop, between ? sideAnchor : 1f, between ? besideColumn : MenuSubtitlesInset);
+            PlaceMenuSubtitles(box, bottomRowsTop, between ? sideAnchor : 1f, between ? besideColumn : MenuSubtitlesInset);
         });
-        PlaceMenuSubtitles(box, cornerButtonsTop, 1f, MenuSubtitlesInset);
+        PlaceMenuSubtitles(box, bottomRowsTop, 1f, MenuSubtitlesInset);
         return watch;
     }
 
-    private static void PlaceMenuSubtitles(RectTransform box, float cornerButtonsTop, float rightAnchor, float inset) =>
-        Span(box, 1 - rightAnchor, rightAnchor, 1, inset, -(cornerButtonsTop + NarrowMargin / 2));
+    private static void PlaceMenuSubtitles(RectTransform box, float bottomRowsTop, float rightAnchor, float inset) =>
+        Span(box, 1 - rightAnchor, rightAnchor, 1, inset, -(bottomRowsTop + NarrowMargin / 2));
 
     /// <summary>The menu's subtitle box keeps this far from each side: 1600 wide at 16:9, and inside an upright phone.</summary>
     public const float MenuSubtitlesInset = 160f;

@@ -18,7 +18,10 @@ public static partial class ShellKit
     private static (GameObject panel, Slider gamma, ClearPreferences wipe, Transform look) BuildOptions(Transform root, GameObject shell,
                                                                   Settings settings, MusicManager music)
     {
-        var panel = UIFactory.Image(root, new Vector2(0.5f, 0.5f), new Vector2(1240, 1000), UIFactory.PanelColor, name: "OptionsPanel");
+        var panel = UIFactory.Image(root, new Vector2(0.5f, 0.5f), OptionsSize, UIFactory.PanelColor, name: "OptionsPanel");
+        // Its own scale inside the shell's canvas: on a screen held upright, or a very wide one, the panel shrinks
+        // as a whole to stay on it, while the lines over the view keep the shell's scale.
+        panel.GameObject.AddComponent<Canvas>().KeepOnScreen = OptionsSize + new Vector2(2 * OptionsMargin, 2 * OptionsMargin);
         var p = panel.Transform;
         UIFactory.Label(p, "Настройки", new Vector2(0.5f, 0.05f), new Vector2(600, 64), 44, name: "Title").RectTransform.Pivot = new Vector2(0.5f, 0.5f);
 
@@ -53,6 +56,10 @@ public static partial class ShellKit
         panel.GameObject.SetActive(false);
         return (panel.GameObject, gamma, wipe, look);
     }
+
+    public static readonly Vector2 OptionsSize = new(1240, 1000);
+    /// <summary>The least room left between the options panel and the screen's edges.</summary>
+    public const float OptionsMargin = 24f;
 
     /// <summary>A page of the panel: the area between the tabs and the close button.</summary>
     private static Transform Page(Transform panel, string name)

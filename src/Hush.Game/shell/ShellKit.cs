@@ -53,6 +53,8 @@ public static partial class ShellKit
         var hidden = shell.AddComponent<HiddenWhileLockedOut>();
         hidden.Target = open.GameObject;
         hidden.ClosedOnLockOut = panel;
+        // Drawn last on the shell's canvas: a line said while the options are open reads over them.
+        subtitles.SubtitlesMain!.Transform.SetSiblingIndex(root.ChildCount);
         return new Parts(settings, music, subtitles, log, panel, gamma, wipe, look);
     }
 

@@ -23,6 +23,13 @@ public sealed class Canvas : Behaviour
 
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// The least area, in reference units, that must fit in the window (zero on an axis: no such need). Where the
+    /// blended scale would leave less across or down, the canvas scales down until it fits, so a panel of this
+    /// size stays whole on a phone held upright instead of running off its sides.
+    /// </summary>
+    public Vector2 KeepOnScreen { get; set; }
+
     /// <summary>Screen pixels per reference unit at the current window size.</summary>
     public float ScaleFactor
     {
@@ -30,9 +37,13 @@ public sealed class Canvas : Behaviour
         {
             float refW = ReferenceResolution.X > 0 ? ReferenceResolution.X : 1920;
             float refH = ReferenceResolution.Y > 0 ? ReferenceResolution.Y : 1080;
-            float logW = MathF.Log2(Math.Max(Screen.Width, 1) / refW);
-            float logH = MathF.Log2(Math.Max(Screen.Height, 1) / refH);
-            return MathF.Pow(2f, logW + (logH - logW) * match);
+            float width = Math.Max(Screen.Width, 1), height = Math.Max(Screen.Height, 1);
+            float logW = MathF.Log2(width / refW);
+            float logH = MathF.Log2(height / refH);
+            float scale = MathF.Pow(2f, logW + (logH - logW) * match);
+            if (KeepOnScreen.X > 0) scale = Math.Min(scale, width / KeepOnScreen.X);
+            if (KeepOnScreen.Y > 0) scale = Math.Min(scale, height / KeepOnScreen.Y);
+            return scale;
         }
     }
 

@@ -12,7 +12,7 @@ public readonly record struct OverlayLabel(Rect Rect, string Text, float FontSiz
 /// labels of a frame are dropped when the next frame's first label comes, or when the host clears them after
 /// drawing, so nothing piles up when nobody draws. Every label keeps <see cref="Margin"/> off the screen's
 /// edges, where a window's frame or a rounded display would cut it; automatic labels go on below a placed one
-/// that sits where they would start.
+/// that sits where they would start, and below an element they must keep clear of (<see cref="KeepClearOf"/>).
 /// </summary>
 public static class DebugOverlay
 {
@@ -23,6 +23,7 @@ public static class DebugOverlay
     public const float Margin = 8f;
 
     private static readonly List<OverlayLabel> labels = [];
+    private static readonly List<RectTransform> keptClear = [];
     private static int frame = -1;
     private static float nextLineY;
 
@@ -65,9 +66,41 @@ public static class DebugOverlay
         BeginFrame();
         int lines = 1;
         foreach (char c in text ?? string.Empty) if (c == '\n') lines++;
-        float x = ClearOfReserved(Margin, nextLineY, lines * LineHeight);
-        labels.Add(new OverlayLabel(new Rect(x, nextLineY, Math.Max(Screen.Width - Margin - x, 1), lines * LineHeight), text ?? string.Empty, FontSize, Color.White));
-        nextLineY += lines * LineHeight;
+        float height = lines * LineHeight;
+        float y = BelowKeptClear(nextLineY, height);
+        float x = ClearOfReserved(Margin, y, height);
+        labels.Add(new OverlayLabel(new Rect(x, y, Math.Max(Screen.Width - Margin - x, 1), height), text ?? string.Empty, FontSize, Color.White));
+        nextLineY = y + height;
+    }
+
+    /// <summary>
+    /// While it is registered, automatic labels that would run into the element start below it instead: an
+    /// element across the screen (a subtitle hanging from the top) leaves no room beside it.
+    /// </summary>
+    public static void KeepClearOf(RectTransform element)
+    {
+        if (!keptClear.Contains(element)) keptClear.Add(element);
+    }
+
+    public static void StopKeepingClearOf(RectTransform element) => keptClear.Remove(element);
+
+    // The first row from y down where an automatic label of this height meets none of the kept-clear elements.
+    private static float BelowKeptClear(float y, float height)
+    {
+        for (int pass = 0; pass <= keptClear.Count; pass++)
+        {
+            bool moved = false;
+            for (int i = 0; i < keptClear.Count; i++)
+            {
+                var r = keptClear[i].ScreenRect;
+                bool across = r.XMax > Margin && r.X < Screen.Width - Margin;
+                if (r.Width <= 0 || r.Height <= 0 || !across || y >= r.YMax || y + height <= r.Y) continue;
+                y = r.YMax + Margin;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return y;
     }
 
     private static float ClearOfReserved(float x, float y, float height)
@@ -76,6 +109,9 @@ public static class DebugOverlay
         if (r.Width <= 0 || r.Height <= 0 || x >= r.XMax || y >= r.YMax || y + height <= r.Y) return x;
         return r.XMax + Margin;
     }
+
+    /// <summary>Forgets every element the labels keep clear of: a fresh engine starts with none.</summary>
+    public static void ForgetKeptClear() => keptClear.Clear();
 
     public static void Clear()
     {

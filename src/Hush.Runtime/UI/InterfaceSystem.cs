@@ -60,6 +60,7 @@ public sealed partial class InterfaceSystem : IEngineSystem
         DebugOverlay.Drawing.Clear();
         DebugOverlay.Clear();
         DebugOverlay.Reserved = default;
+        DebugOverlay.ForgetKeptClear();
     }
 
     /// <summary>Runs the overlay's drawing hooks, fits panels to their labels and rebuilds the drawing order.</summary>

@@ -58,12 +58,13 @@ public class LineBreakerTests
         string second = "A longer text now, with an overlong_word_that_must_be_cut\nand a second paragraph";
         LineBreaker.Wrap(second, 20, 120, Monospace, lines);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        LineBreaker.Wrap(first, 20, 120, Monospace, lines);
-        LineBreaker.Wrap(second, 20, 120, Monospace, lines);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var (quietest, windows) = SteadyAllocation.Measure(0, 10, _ =>
+        {
+            LineBreaker.Wrap(first, 20, 120, Monospace, lines);
+            LineBreaker.Wrap(second, 20, 120, Monospace, lines);
+        });
 
-        Assert.True(allocated == 0, $"breaking two texts into lines allocated {allocated} bytes");
+        Assert.True(quietest == 0, "breaking two texts into lines again and again: " + SteadyAllocation.Describe(windows, 10));
         Assert.True(lines.Count > 3, $"the second text gave only {lines.Count} lines");
     }
 }

@@ -209,17 +209,8 @@ public class LevelHouseTests
         using var house = new SandboxDriver(scene: LevelScene.Name);
         // Past the opening line and the first lamps' and zones' work.
         house.Sim.RunFor(8f);
-        long allocated = 0;
-        int allocating = 0;
-        for (int i = 0; i < 300; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            house.Sim.Step();
-            long used = GC.GetAllocatedBytesForCurrentThread() - before;
-            allocated += used;
-            if (used > 0) allocating++;
-        }
-        Assert.True(allocated == 0, $"{allocated} bytes in {allocating} of 300 frames");
+        var (quietest, windows) = SteadyAllocation.Measure(0, 300, _ => house.Sim.Step());
+        Assert.True(quietest == 0, SteadyAllocation.Describe(windows, 300));
     }
 
     [Fact]

@@ -59,6 +59,49 @@ public class MenuSceneTests
         }
     }
 
+    public static TheoryData<int, int, int> FirstStartSizes()
+    {
+        var data = new TheoryData<int, int, int>();
+        (int, int)[] sizes = [(1280, 720), (800, 600), (320, 240), (720, 1280), (480, 800), (2560, 1080), (1080, 2400)];
+        foreach (var (width, height) in sizes)
+        {
+            data.Add(width, height, Languages.Russian);
+            data.Add(width, height, Languages.English);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(FirstStartSizes))]
+    public void Every_first_start_panel_lies_whole_on_screen_with_its_text_inside_it(int width, int height, int language)
+    {
+        var sim = Start();
+        Settings.instance!.SetLanguage(language);
+        Screen.Width = width;
+        Screen.Height = height;
+        sim.Step();
+        var menu = sim.Engine.FindObjectOfType<MenuManager>()!;
+        var screen = Canvas.ScreenRect;
+        foreach (var (which, find) in Screens)
+        {
+            var panelRect = find(menu).Transform.Find("Panel")!.GetComponent<RectTransform>()!;
+            var panel = panelRect.ScreenRect;
+            float margin = MenuScreens.PanelMargin * panelRect.PixelsPerUnit - 0.5f;
+            Assert.True(panel.X >= margin && panel.Y >= margin && panel.XMax <= screen.XMax - margin && panel.YMax <= screen.YMax - margin,
+                        $"at {width}x{height} the {which} panel at {panel} should lie inside the screen {screen}, {margin:0} pixels in");
+            foreach (var label in panelRect.GameObject.GetComponentsInChildren<Label>(includeInactive: true))
+            {
+                var rect = label.RectTransform;
+                var needs = label.Measure(rect.Size.X);
+                Assert.True(needs.X <= rect.Size.X + 0.5f && needs.Y <= rect.Size.Y + 0.5f,
+                            $"at {width}x{height} \"{label.Text}\" of the {which} panel needs {needs} but has {rect.Size}");
+                var place = rect.ScreenRect;
+                Assert.True(place.X >= panel.X - 0.5f && place.XMax <= panel.XMax + 0.5f && place.Y >= panel.Y - 0.5f && place.YMax <= panel.YMax + 0.5f,
+                            $"at {width}x{height} \"{label.Text}\" at {place} should lie inside the {which} panel at {panel}");
+            }
+        }
+    }
+
     [Fact]
     public void A_first_start_answers_its_screens_then_Enter_opens_the_case_and_the_level_comes_in_after_the_story()
     {
@@ -164,6 +207,17 @@ public class MenuSceneTests
             Assert.True(button.GameObject.ActiveInHierarchy, name + " should be on screen in the menu");
             var place = button.GetComponent<RectTransform>()!.ScreenRect;
             Assert.False(line.Overlaps(place), $"at {width}x{height} the subtitle at {line} covers {name} at {place}");
+        }
+        // The prompt telling the player what to do next: under the desk's lines, and over black under the story's.
+        var prompts = sim.Engine.FindObjectsOfType<Label>(includeInactive: true).Where(l => l.Name is "TapPrompt" or "ContinuePrompt").ToList();
+        Assert.Equal(2, prompts.Count);
+        foreach (var prompt in prompts)
+        {
+            var place = prompt.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(place.X >= 0 && place.XMax <= screen.XMax && place.YMax <= screen.YMax, $"at {width}x{height} the prompt {prompt.Name} at {place} should lie inside the screen");
+            Assert.False(line.Overlaps(place), $"at {width}x{height} the subtitle at {line} covers the prompt {prompt.Name} at {place}");
+            var privacy = ButtonNamed(sim, "PolicyBtn").GetComponent<RectTransform>()!.ScreenRect;
+            Assert.False(privacy.Overlaps(place), $"at {width}x{height} the prompt {prompt.Name} at {place} runs into the privacy button at {privacy}");
         }
     }
 

@@ -66,6 +66,37 @@ public class SubtitlesOverWindowsTests
         Assert.Empty(house.Errors);
     }
 
+    [Theory]
+    [InlineData(1280, 720, Window.Pause, false)]
+    [InlineData(800, 600, Window.EndAfterWin, false)]
+    [InlineData(320, 240, Window.Pause, false)]
+    [InlineData(720, 1280, Window.EndAfterWin, true)]
+    [InlineData(480, 800, Window.Pause, true)]
+    [InlineData(2560, 1080, Window.EndAfterWin, false)]
+    public void With_the_log_shown_the_log_and_a_subtitle_over_a_window_leave_each_other_free(int width, int height, Window window, bool touch)
+    {
+        using var house = new SandboxDriver(touch: touch, scene: LevelScene.Name);
+        Screen.Width = width;
+        Screen.Height = height;
+        Settings.instance!.ActiveLog(true);
+        SubtitleStyle.SetSize(SubtitleStyle.FontSizes.Length - 1);
+        if (window == Window.EndAfterWin) PlayerManager.instance!.EndGame(true);
+        else SceneInstance<Menu>.Current!.OpenMenu();
+        // A long line, as tall as a subtitle gets, and a few lines in the log under the counter's row.
+        var longest = Subtitles.instance!.TextsArray.Where(t => t.RU != null).MaxBy(t => t.Subtitle.Length)!;
+        Subtitles.instance.NewSubtitle(longest.RU!);
+        for (int i = 0; i < 5; i++) Hush.Runtime.Log.Info("TEST", "a line of the log " + i);
+        house.Sim.Step(2, () => UI.System!.PrepareDraw());
+
+        var subtitle = Subtitles.instance.SubtitlesMain!;
+        Assert.True(subtitle.ActiveInHierarchy, "a subtitle should be on screen over the window");
+        var line = Place(subtitle);
+        var log = Settings.instance.LogPanel!.myLog;
+        var labels = DebugOverlay.Labels.Where(l => l.Text == log).ToList();
+        Assert.True(labels.Count == 1, $"the log should be drawn once, found {labels.Count}");
+        Assert.False(labels[0].Rect.Overlaps(line), $"at {width}x{height} the log at {labels[0].Rect} runs over the subtitle at {line}");
+    }
+
     [Fact]
     public void With_the_window_gone_the_subtitle_goes_back_above_the_help_line()
     {

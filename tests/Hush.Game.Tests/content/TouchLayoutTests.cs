@@ -116,6 +116,54 @@ public class TouchLayoutTests
         Assert.True(inside.Y >= grown.Y && inside.YMax <= grown.YMax, $"the text at {inside} should stay inside the box at {grown}");
     }
 
+    [Theory]
+    [InlineData(1280, 720, true)]
+    [InlineData(800, 600, true)]
+    [InlineData(320, 240, true)]
+    [InlineData(720, 1280, true)]
+    [InlineData(480, 800, true)]
+    [InlineData(2560, 1080, true)]
+    [InlineData(1280, 720, false)]
+    [InlineData(720, 1280, false)]
+    [InlineData(2560, 1080, false)]
+    public void With_the_options_open_they_lie_on_screen_and_a_subtitle_reads_over_them_or_beside_them(int width, int height, bool touch)
+    {
+        using var house = new SandboxDriver(touch: touch, scene: LevelScene.Name);
+        Screen.Width = width;
+        Screen.Height = height;
+        SandboxDriver.Find<Button>("OptionsButton").Click.Invoke();
+        ShowLongestLines(house);
+        house.Sim.Step(1, () => UI.System!.PrepareDraw());
+
+        var screen = Canvas.ScreenRect;
+        var panel = GameObject.Find("ShellCanvas")!.Transform.Find("OptionsPanel")!.GameObject;
+        Assert.True(panel.ActiveInHierarchy, "the corner button should open the options");
+        var controls = panel.GetComponentsInChildren<Graphic>().Where(g => g.ReceivesTouches).ToList();
+        foreach (var control in controls)
+        {
+            var rect = control.RectTransform.ScreenRect;
+            Assert.True(rect.X >= -0.5f && rect.Y >= -0.5f && rect.XMax <= screen.XMax + 0.5f && rect.YMax <= screen.YMax + 0.5f,
+                        $"at {width}x{height} {control.Name} of the options at {rect} should lie inside the screen");
+        }
+
+        var line = Place("SubtitlesMain");
+        Assert.True(line.Y >= 0 && line.YMax <= screen.YMax, $"the subtitle at {line} should stay on the {width}x{height} screen");
+        var order = UI.System!.DrawOrder;
+        int subtitle = IndexOf(order, Subtitles.instance!.SubtitlesText!);
+        foreach (var graphic in panel.GetComponentsInChildren<Graphic>())
+        {
+            var rect = graphic.RectTransform.ScreenRect;
+            if (!rect.Overlaps(line)) continue;
+            Assert.True(subtitle > IndexOf(order, graphic), $"at {width}x{height} the subtitle at {line} is drawn under {graphic.Name} of the options at {rect}");
+        }
+    }
+
+    private static int IndexOf(IReadOnlyList<Graphic> order, Graphic graphic)
+    {
+        for (int i = 0; i < order.Count; i++) if (order[i] == graphic) return i;
+        return -1;
+    }
+
     [Fact]
     public void On_touch_the_options_opened_in_play_close_when_the_end_window_comes_up_so_its_button_takes_the_tap()
     {

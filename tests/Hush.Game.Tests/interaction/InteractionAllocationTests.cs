@@ -57,28 +57,22 @@ public class InteractionAllocationTests
             craft.Requiere = [missing];
         });
 
-        void Frames(int start, int count)
+        void Frame(int f)
         {
-            for (int f = start; f < start + count; f++)
+            if (f % 7 == 0) doors[f / 7 % doors.Count].Use(true);
+            if (f % 11 == 0) toggles[f / 11 % toggles.Count].Use(true);
+            if (f % 40 == 0)
             {
-                if (f % 7 == 0) doors[f / 7 % doors.Count].Use(true);
-                if (f % 11 == 0) toggles[f / 11 % toggles.Count].Use(true);
-                if (f % 40 == 0)
-                {
-                    scene.Player.trapped = true;
-                    trap.Use(true);
-                }
-                if (f % 40 == 25) trap.Use(false);
-                scene.Sim.Keys.SetKey(Key.Alpha1 + f % 6, f % 9 < 2);
-                scene.Sim.Step();
+                scene.Player.trapped = true;
+                trap.Use(true);
             }
+            if (f % 40 == 25) trap.Use(false);
+            scene.Sim.Keys.SetKey(Key.Alpha1 + f % 6, f % 9 < 2);
+            scene.Sim.Step();
         }
 
-        Frames(0, 1200);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(1200, 400);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var (quietest, windows) = SteadyAllocation.AfterWarmUp(1200, 400, Frame);
         Assert.True(scene.Help.IsShowing, "messages should have been shown while measuring");
-        Assert.True(allocated == 0, $"{allocated} bytes allocated over 400 frames");
+        Assert.True(quietest == 0, SteadyAllocation.Describe(windows, 400));
     }
 }

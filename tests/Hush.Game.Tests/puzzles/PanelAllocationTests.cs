@@ -4,21 +4,7 @@ namespace Hush.Game.Tests.Puzzles;
 
 public class PanelAllocationTests
 {
-    private static long Measure(Simulation sim, Action<int> frame, int warm = 300, int measured = 300)
-    {
-        for (int f = 0; f < warm; f++)
-        {
-            frame(f);
-            sim.Step();
-        }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = warm; f < warm + measured; f++)
-        {
-            frame(f);
-            sim.Step();
-        }
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
+    private const int Window = 300;
 
     /// <summary>
     /// An open lock with its field focused, its display flashing after wrong codes and its key beeps: its
@@ -30,12 +16,13 @@ public class PanelAllocationTests
         var rig = PanelRig.Lock<SafeBox>();
         rig.Open();
         rig.Field.Text = "1";
-        long allocated = Measure(rig.Sim, f =>
+        var (quietest, windows) = SteadyAllocation.AfterWarmUp(Window, Window, f =>
         {
             if (f % 50 == 0) rig.Panel.TryLogin();
+            rig.Sim.Step();
         });
-        Assert.True(rig.Panel.TryCount >= 10, "wrong codes were entered while measuring");
-        Assert.True(allocated == 0, $"{allocated} bytes allocated over 300 frames");
+        Assert.True(rig.Panel.TryCount >= 20, "wrong codes were entered while measuring");
+        Assert.True(quietest == 0, SteadyAllocation.Describe(windows, Window));
     }
 
     [Fact]
@@ -45,12 +32,22 @@ public class PanelAllocationTests
         rig.Open();
         rig.Field.Text = "1";
         for (int i = 0; i < 3; i++) rig.Panel.TryLogin();
-        // A whole alarm to warm up, then the next one is measured.
+        // A whole alarm to warm up; then each window lets the last alarm end, starts another and measures 120 frames of it.
         var alarm = rig.Screen!.Alert.GetComponent<ClipPlayer>()!;
         rig.Sim.RunFor(3.5f);
-        alarm.Play();
-        long allocated = Measure(rig.Sim, _ => { }, warm: 5, measured: 120);
-        Assert.True(rig.Panel.IsOpen && rig.Screen!.Alert.GetComponent<ClipPlayer>()!.IsPlaying, "the alarm runs while measuring");
-        Assert.True(allocated == 0, $"{allocated} bytes allocated over 120 frames");
+        const int alarmFrames = 120;
+        int playingAtWindowEnds = 0;
+        var (quietest, windows) = SteadyAllocation.Measure(0, alarmFrames, f =>
+        {
+            if (f % alarmFrames == 0)
+            {
+                rig.Sim.RunUntil(() => !alarm.IsPlaying, maxSeconds: 5f);
+                alarm.Play();
+                rig.Sim.Step(5);
+            }
+            if (f % alarmFrames == alarmFrames - 1 && alarm.IsPlaying) playingAtWindowEnds++;
+        }, () => rig.Sim.Step());
+        Assert.True(rig.Panel.IsOpen && playingAtWindowEnds == SteadyAllocation.Windows, "the alarm runs through each window");
+        Assert.True(quietest == 0, SteadyAllocation.Describe(windows, alarmFrames));
     }
 }

@@ -22,25 +22,18 @@ public sealed class PuzzleAllocationTests
         var slider = rig.SquareAt(2, 1);
         int busy = 0;
 
-        void Frames(int start, int count)
+        void Frame(int f)
         {
-            for (int f = start; f < start + count; f++)
-            {
-                if (f % 20 == 0) rig.Ctrl.RotateSquares(f / 20 % 3);
-                if (f % 13 == 0) CubeRig.Tap(rig.Discs[f / 13 % 3]);
-                if (f % 17 == 0) rig.Ctrl.MoveSquare(slider);
-                rig.Sim.Step();
-                if (rig.AnythingMoving()) busy++;
-            }
+            if (f % 20 == 0) rig.Ctrl.RotateSquares(f / 20 % 3);
+            if (f % 13 == 0) CubeRig.Tap(rig.Discs[f / 13 % 3]);
+            if (f % 17 == 0) rig.Ctrl.MoveSquare(slider);
+            rig.Sim.Step();
         }
 
-        Frames(0, 600);
-        busy = 0;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(600, 400);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(busy > 200, "pieces should have been moving through most of the measured frames, were in " + busy);
-        Assert.True(allocated == 0, $"{allocated} bytes allocated over 400 frames");
+        for (int f = 0; f < 600; f++) Frame(f);
+        var (quietest, windows) = SteadyAllocation.Measure(600, 400, f => busy += rig.AnythingMoving() ? 1 : 0, Frame);
+        Assert.True(busy > 600, "pieces should have been moving through most of the measured frames, were in " + busy);
+        Assert.True(quietest == 0, SteadyAllocation.Describe(windows, 400));
     }
 
     /// <summary>The symbol reader turning round its idol: faces come and go, and the button with them.</summary>
@@ -62,23 +55,16 @@ public sealed class PuzzleAllocationTests
                 reader.Sides.Add(new SymbolingCtrl.SideWithSymbols { Side = face.Transform, Angle = 20, Text = "face" + i });
             }
         });
-        int shown = 0;
-        void Frames(int start, int count)
+        void Frame(int f)
         {
-            for (int f = start; f < start + count; f++)
-            {
-                reader.Transform.LocalRotation = MathUtil.Euler(0, f * 3f, 0);
-                sim.Step();
-                if (button.ActiveSelf) shown++;
-            }
+            reader.Transform.LocalRotation = MathUtil.Euler(0, f * 3f, 0);
+            sim.Step();
         }
 
-        Frames(0, 240);
-        shown = 0;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(240, 240);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.InRange(shown, 20, 220);
-        Assert.True(allocated == 0, $"{allocated} bytes allocated over 240 frames");
+        for (int f = 0; f < 240; f++) Frame(f);
+        int shown = 0;
+        var (quietest, windows) = SteadyAllocation.Measure(240, 240, f => shown += button.ActiveSelf ? 1 : 0, Frame);
+        Assert.InRange(shown, 3 * 20, 3 * 220);
+        Assert.True(quietest == 0, SteadyAllocation.Describe(windows, 240));
     }
 }

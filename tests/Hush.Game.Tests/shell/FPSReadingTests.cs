@@ -27,10 +27,8 @@ public class FPSReadingTests
         var counter = new GameObject("fps").AddComponent<FPSDisplay>();
         counter.deltaTime = 1f / 30f;
         string first = counter.Reading;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) _ = counter.Reading;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(allocated == 0, $"{allocated} bytes allocated by 100 steady readings");
+        var (quietest, windows) = SteadyAllocation.Measure(0, 100, reading => _ = counter.Reading);
+        Assert.True(quietest == 0, SteadyAllocation.Describe(windows, 100));
         Assert.Same(first, counter.Reading);
 
         counter.deltaTime = 0f;

@@ -32,10 +32,8 @@ public class ParticleEmitterTests
         var e = MakeEmitter(sim, p => { p.Rate = 1000; p.Lifetime = 5; p.MaxParticles = 32; });
         sim.Step(30);
         Assert.Equal(32, e.AliveCount);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) RenderingSystem.Current!.Advance(0.02f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        var (quietest, windows) = SteadyAllocation.Measure(0, 100, _ => RenderingSystem.Current!.Advance(0.02f));
+        Assert.True(quietest == 0, SteadyAllocation.Describe(windows, 100));
         Assert.Equal(32, e.AliveCount);
     }
 

@@ -22,6 +22,24 @@ public class LayoutTests
     }
 
     [Theory]
+    // window, the area kept on screen -> the scale: the blend where it leaves room, else what makes that area fit
+    [InlineData(1920, 1080, 0f, 0f, 1f)]
+    [InlineData(1920, 1080, 1180f, 700f, 1f)]
+    [InlineData(720, 1280, 0f, 0f, 0.66667f)]
+    [InlineData(720, 1280, 1180f, 700f, 0.61017f)]
+    [InlineData(2560, 1080, 1180f, 1200f, 0.9f)]
+    [InlineData(1080, 2400, 1180f, 0f, 0.91525f)]
+    public void A_canvas_scales_down_to_keep_its_area_on_screen(int width, int height, float keepX, float keepY, float expected)
+    {
+        var scene = new UiTestScene();
+        Screen.Width = width;
+        Screen.Height = height;
+        scene.Canvas.KeepOnScreen = new Vector2(keepX, keepY);
+        Assert.True(Math.Abs(scene.Canvas.ScaleFactor - expected) < 1e-3f, $"expected scale {expected}, got {scene.Canvas.ScaleFactor}");
+        if (keepX > 0) Assert.True(width / scene.Canvas.ScaleFactor >= keepX - 0.5f, $"{keepX} units should fit across {width} pixels");
+    }
+
+    [Theory]
     // anchorMin, anchorMax, pivot, anchored position, size delta -> expected rect at 1280x720 (scale 2/3)
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 300f, 150f, 540f, 310f, 200f, 100f)]
     [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 30f, 60f, 300f, 150f, 20f, 40f, 200f, 100f)]

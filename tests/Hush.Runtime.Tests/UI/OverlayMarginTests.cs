@@ -55,6 +55,28 @@ public class OverlayMarginTests
     }
 
     [Fact]
+    public void Automatic_labels_go_below_an_element_they_keep_clear_of_and_back_up_once_it_hides()
+    {
+        var scene = new UiTestScene();
+        // A line across the screen hanging under the counter's row, as a subtitle over the pause menu does.
+        var band = scene.Box("band", 40, 40, 1840, 120);
+        scene.Sim.Build(() => band.GameObject.AddComponent<OverlayReserve>().Below = true);
+        scene.Sim.Step();
+
+        DebugOverlay.Label("\n [Log] : one\n [Log] : two");
+        DebugOverlay.Label("\n [Log] : three");
+        var labels = DebugOverlay.Labels;
+        var line = band.RectTransform.ScreenRect;
+        Assert.True(labels[0].Rect.Y >= line.YMax, $"the log at {labels[0].Rect} should start below the line at {line}");
+        Assert.True(labels[1].Rect.Y >= labels[0].Rect.YMax, $"the next label at {labels[1].Rect} should follow the first at {labels[0].Rect}");
+
+        band.GameObject.SetActive(false);
+        scene.Sim.Step();
+        DebugOverlay.Label("\n [Log] : one");
+        Assert.Equal(DebugOverlay.Margin, DebugOverlay.Labels[0].Rect.Y);
+    }
+
+    [Fact]
     public void A_fresh_engine_reserves_no_corner()
     {
         _ = new UiTestScene();
