@@ -84,10 +84,7 @@ public sealed partial class Maniac_Level_A : ManiacLogic
             base.StartEnter();
             return;
         }
-        ChoosedTimeline = RepairTimeline;
-        ChoosedTimeline?.Play();
-        IsPlayingTimeline = true;
-        SetAll(HideWhileTimeline, false);
+        PlayVisit(RepairTimeline);
     }
 
     /// <summary>At the outside door: he opens it, or, wedged from outside by a player who fled, breaks it.</summary>
@@ -130,10 +127,5 @@ public sealed partial class Maniac_Level_A : ManiacLogic
     }
 
     /// <summary>Bound to the cage: the wound of this punishment.</summary>
-    public void DamageInCage()
-    {
-        var condition = PlayerManager.instance;
-        if (condition == null) return;
-        StartSequence(condition.Damage());
-    }
+    public void DamageInCage() => PlayerManager.instance?.Wound();
 }
