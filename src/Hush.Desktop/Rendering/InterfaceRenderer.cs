@@ -11,7 +11,7 @@ namespace Hush.Desktop.Rendering;
 /// overlay over everything. A label's wrapped lines and their widths are kept until its text, size or width
 /// changes, so steady frames neither measure text nor allocate.
 /// </summary>
-internal sealed class InterfaceRenderer
+internal sealed class InterfaceRenderer : IDisposable
 {
     // Labels a scene shows at once, about: kept ready so that a label shown for the first time (a subtitle,
     // a hint) takes a prepared entry instead of allocating in its frame.
@@ -24,6 +24,7 @@ internal sealed class InterfaceRenderer
     private readonly List<Label> stale = new(Prepared);
     private readonly RotationStep[] turns = new RotationStep[InterfaceRotation.MaxSteps];
     private readonly Caret caret = new();
+    private readonly InterfaceFill plainFill = new();
     private readonly Hush.Runtime.Rect[] covered = new Hush.Runtime.Rect[128];
     // The place in the drawing order of the image each cover is of.
     private readonly int[] coverOwners = new int[128];
@@ -113,8 +114,12 @@ internal sealed class InterfaceRenderer
             return;
         }
         var part = image.FillMethod == FillMethod.None ? ControlParts.Of(image) : ControlPart.Plain;
+        // Boxes and panels are flat colour: a large one skips the texture lookup for each of its pixels.
+        bool plain = (part is ControlPart.Plain or ControlPart.Panel) && InterfaceFill.Worth(rect.Width, rect.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (plain) plainFill.Begin();
         if (part == ControlPart.Plain) Raylib.DrawRectangleRec(destination, tint);
         else ControlPainter.Draw(part, image, destination, shade, image.RectTransform.PixelsPerUnit);
+        if (plain) plainFill.End();
     }
 
     /// <summary>
@@ -220,6 +225,8 @@ internal sealed class InterfaceRenderer
             spare.Push(cache);
         }
     }
+
+    public void Dispose() => plainFill.Dispose();
 
     private sealed class WrappedLabel
     {

@@ -158,6 +158,7 @@ internal sealed class Renderer : IDisposable
     public void Dispose()
     {
         Text.Dispose();
+        ui.Dispose();
         post.Dispose();
         world.Dispose();
         gpu.Dispose();
