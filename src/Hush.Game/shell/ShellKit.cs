@@ -17,6 +17,9 @@ public static partial class ShellKit
     /// <summary>The dark backdrop under lines of text over the view (subtitles, the help line), readable on any picture.</summary>
     public static readonly Color TextBackdrop = new(0, 0, 0, 0.6f);
 
+    /// <summary>The version label's distance from the bottom right corner, in reference units.</summary>
+    public const float VersionMargin = 12f;
+
     public static Parts Build(SoundClip? backgroundMusic)
     {
         var canvas = UIFactory.Canvas("ShellCanvas", sortOrder: 10);
@@ -44,6 +47,8 @@ public static partial class ShellKit
         var version = UIFactory.Label(UIFactory.Canvas("VersionCanvas", sortOrder: 11).Transform, string.Empty, new Vector2(1, 1),
                                       new Vector2(300, 40), 24, TextAlignment.Right, "Version");
         version.RectTransform.Pivot = new Vector2(1, 1);
+        // In from the corner: flush with the edge, the font's last glyph was cut by the window's border.
+        version.RectTransform.AnchoredPosition = new Vector2(-VersionMargin, -VersionMargin);
         version.GameObject.AddComponent<VersionText>();
 
         var (panel, gamma, wipe, look) = BuildOptions(root, shell, settings, music);
