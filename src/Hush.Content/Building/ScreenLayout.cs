@@ -126,12 +126,13 @@ public static class ScreenLayout
     }
 
     /// <summary>
-    /// The menu's subtitles: their foot above the corner buttons at the bottom of the screen, in from the sides.
+    /// The menu's subtitles: their foot above <paramref name="bottomRowsTop"/> (the corner buttons and the prompts'
+    /// row at the bottom of the screen), in from the sides.
     /// While <paramref name="sidePage"/> is up (the folder's column of buttons pinned at <paramref name="sideAnchor"/>
     /// of the width), the box keeps between that column and its mirror, so a long line wraps upwards in the middle,
     /// clear of them; on a screen too narrow for that middle it stays wide.
     /// </summary>
-    public static LayoutWatch KeepMenuSubtitles(Canvas canvas, Subtitles subtitles, float cornerButtonsTop, GameObject sidePage,
+    public static LayoutWatch KeepMenuSubtitles(Canvas canvas, Subtitles subtitles, float bottomRowsTop, GameObject sidePage,
                                                 float sideAnchor, float sideButtonWidth)
     {
         var box = subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
@@ -145,14 +146,14 @@ public static class ScreenLayout
         watch.Changed.Add(() =>
         {
             bool between = watch.WindowUp && !watch.Narrow;
-            PlaceMenuSubtitles(box, cornerButtonsTop, between ? sideAnchor : 1f, between ? besideColumn : MenuSubtitlesInset);
+            PlaceMenuSubtitles(box, bottomRowsTop, between ? sideAnchor : 1f, between ? besideColumn : MenuSubtitlesInset);
         });
-        PlaceMenuSubtitles(box, cornerButtonsTop, 1f, MenuSubtitlesInset);
+        PlaceMenuSubtitles(box, bottomRowsTop, 1f, MenuSubtitlesInset);
         return watch;
     }
 
-    private static void PlaceMenuSubtitles(RectTransform box, float cornerButtonsTop, float rightAnchor, float inset) =>
-        Span(box, 1 - rightAnchor, rightAnchor, 1, inset, -(cornerButtonsTop + NarrowMargin / 2));
+    private static void PlaceMenuSubtitles(RectTransform box, float bottomRowsTop, float rightAnchor, float inset) =>
+        Span(box, 1 - rightAnchor, rightAnchor, 1, inset, -(bottomRowsTop + NarrowMargin / 2));
 
     /// <summary>The menu's subtitle box keeps this far from each side: 1600 wide at 16:9, and inside an upright phone.</summary>
     public const float MenuSubtitlesInset = 160f;

@@ -19,7 +19,8 @@ internal static class ControlPainter
     private const int OutlineSegments = 0;
     private static readonly HushColor accent = UIFactory.AccentColor;
 
-    public static void Draw(ControlPart part, Hush.Runtime.Image image, Rectangle r, HushColor colour, float unit)
+    /// <param name="holes">Whole pixels that opaque controls drawn later cover: a panel's face is left open there.</param>
+    public static void Draw(ControlPart part, Hush.Runtime.Image image, Rectangle r, HushColor colour, float unit, ReadOnlySpan<Hush.Runtime.Rect> holes = default)
     {
         switch (part)
         {
@@ -32,7 +33,7 @@ internal static class ControlPainter
             case ControlPart.InputBox: Field(image, r, colour, unit); break;
             case ControlPart.ScrollTrack: Pill(r, Darker(colour, 0.8f), unit, outline: true); break;
             case ControlPart.ScrollHandle: Pill(Inset(r, 3 * unit), colour, unit, outline: false); break;
-            case ControlPart.Panel: Box(r, colour, unit, PanelRadius, Lighter(colour).WithAlpha(colour.A * 0.5f), 1.5f); break;
+            case ControlPart.Panel: Box(r, colour, unit, PanelRadius, Lighter(colour).WithAlpha(colour.A * 0.5f), 1.5f, holes); break;
         }
     }
 
@@ -66,9 +67,9 @@ internal static class ControlPainter
         Outline(r, radius, focused ? accent.WithAlpha(colour.A) : Lighter(colour), (focused ? 3 : 1.5f) * unit);
     }
 
-    private static void Box(Rectangle r, HushColor colour, float unit, float radius, HushColor border, float borderWidth)
+    private static void Box(Rectangle r, HushColor colour, float unit, float radius, HushColor border, float borderWidth, ReadOnlySpan<Hush.Runtime.Rect> holes = default)
     {
-        Rounded(r, radius * unit, colour);
+        Rounded(r, radius * unit, colour, holes);
         Outline(r, radius * unit, border, borderWidth * unit);
     }
 
@@ -139,10 +140,10 @@ internal static class ControlPainter
         InterfaceShapes.RoundedBottom(new Rectangle(whole.X, top, whole.Width, whole.Y + whole.Height - top), corner, ToRaylib(shadow));
     }
 
-    private static void Rounded(Rectangle r, float radius, HushColor colour)
+    private static void Rounded(Rectangle r, float radius, HushColor colour, ReadOnlySpan<Hush.Runtime.Rect> holes = default)
     {
         if (r.Width <= 0 || r.Height <= 0 || colour.A <= 0.002f) return;
-        InterfaceShapes.Rounded(r, radius, ToRaylib(colour));
+        InterfaceShapes.Rounded(r, radius, ToRaylib(colour), holes);
     }
 
     private static void Outline(Rectangle r, float radius, HushColor colour, float width)

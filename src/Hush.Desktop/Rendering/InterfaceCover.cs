@@ -90,6 +90,21 @@ public static class InterfaceCover
         return false;
     }
 
+    /// <summary>
+    /// The covers of images drawn after place <paramref name="order"/> that overlap <paramref name="area"/>, into
+    /// <paramref name="into"/>; returns how many (no more than there is room for). What is drawn there at that
+    /// place is covered later, so it need not be drawn.
+    /// </summary>
+    public static int Over(Rect area, int order, ReadOnlySpan<Rect> covers, ReadOnlySpan<int> owners, Span<Rect> into)
+    {
+        int count = 0;
+        for (int k = 0; k < covers.Length && count < into.Length; k++)
+        {
+            if (owners[k] > order && covers[k].Overlaps(area)) into[count++] = covers[k];
+        }
+        return count;
+    }
+
     // Whole pixels, whose centres lie inside the given bounds.
     private static bool Pixels(float left, float top, float right, float bottom, out Rect inside)
     {

@@ -104,10 +104,13 @@ internal sealed unsafe class TextRenderer : IDisposable
             var source = font.Recs[index];
             if (codepoint != ' ' && codepoint != '\t')
             {
-                float left = position.X + x + glyph.OffsetX * scale - padding * scale;
-                float top = position.Y + glyph.OffsetY * scale - padding * scale;
-                // The glyph's cell with its padding, in the atlas and on the screen, reckoned as the library does.
-                float sx = source.X - padding, sy = source.Y - padding, sw = source.Width + 2f * padding, sh = source.Height + 2f * padding;
+                // The glyph's cell, in the atlas and on the screen, placed as the library places it with its
+                // padding, but reaching only a texel past the glyph: further out the filter reads only the
+                // padding's empty texels, which blend to nothing, so those pixels need not be drawn.
+                float margin = Math.Min(padding, CellMargin);
+                float left = position.X + x + glyph.OffsetX * scale - margin * scale;
+                float top = position.Y + glyph.OffsetY * scale - margin * scale;
+                float sx = source.X - margin, sy = source.Y - margin, sw = source.Width + 2f * margin, sh = source.Height + 2f * margin;
                 float right = left + sw * scale, bottom = top + sh * scale;
                 float u0 = sx / width, v0 = sy / height, u1 = (sx + sw) / width, v1 = (sy + sh) / height;
                 Rlgl.TexCoord2f(u0, v0);
@@ -126,6 +129,10 @@ internal sealed unsafe class TextRenderer : IDisposable
     }
 
     private readonly GlyphIndex glyphs;
+
+    // Texels of a glyph's padding kept round it: a bilinear sample half a texel or more outside the glyph
+    // reads only empty texels.
+    private const float CellMargin = 1;
 
     // The drawing library reads text as zero-ended UTF-8: written into one buffer kept for the purpose, which
     // grows for a longer text and then stays, so measuring and drawing allocate nothing.

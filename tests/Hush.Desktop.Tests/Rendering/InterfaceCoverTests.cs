@@ -147,4 +147,47 @@ public class InterfaceCoverTests
     {
         Assert.False(FaceHidden(sheet, sheetFirst), $"a button with {what} should still be drawn");
     }
+
+    [Fact]
+    public void A_panel_is_left_open_only_under_the_opaque_controls_drawn_after_it()
+    {
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        var sim = new Simulation();
+        Hush.Runtime.Image panel = null!, faint = null!;
+        Button button = null!;
+        sim.Build(() =>
+        {
+            var root = UIFactory.Canvas().Transform;
+            panel = UIFactory.Image(root, new Vector2(0.5f, 0.5f), new Vector2(800, 600), UIFactory.PanelColor, name: "Panel");
+            button = UIFactory.Button(panel.Transform, "Go", new Vector2(0.5f, 0.5f), new Vector2(300, 120), name: "Go");
+            // A see-through sheet over the panel's corner covers nothing.
+            faint = UIFactory.Image(panel.Transform, Vector2.Zero, new Vector2(200, 200), new Hush.Runtime.Color(0, 0, 0, 0.5f), name: "Faint");
+        });
+        sim.Step(1);
+        var ui = UI.System!;
+        ui.PrepareDraw();
+        var order = ui.DrawOrder;
+        var covers = new Rect[16];
+        var owners = new int[16];
+        int count = InterfaceCover.Collect(order, covers, owners);
+        int At(Graphic g)
+        {
+            for (int i = 0; i < order.Count; i++) if (ReferenceEquals(order[i], g)) return i;
+            throw new InvalidOperationException(g.GameObject.Name + " is not in the drawing order");
+        }
+
+        var into = new Rect[8];
+        int overPanel = InterfaceCover.Over(panel.ScreenRect, At(panel), covers.AsSpan(0, count), owners.AsSpan(0, count), into);
+        var face = ControlImages.Named(button, "Go");
+        Assert.True(overPanel == 2, $"the button's face (a cross of two rectangles) should open the panel, found {overPanel} covers over it");
+        foreach (var c in into[..overPanel])
+            Assert.True(c.X >= face.ScreenRect.X && c.XMax <= face.ScreenRect.XMax && c.Y >= face.ScreenRect.Y && c.YMax <= face.ScreenRect.YMax,
+                $"{c} lies outside the button's face {face.ScreenRect}");
+
+        int overFace = InterfaceCover.Over(face.ScreenRect, At(face), covers.AsSpan(0, count), owners.AsSpan(0, count), into);
+        Assert.True(overFace == 0, $"nothing opaque is drawn over the button's face, yet {overFace} covers were found over it");
+        int overFaint = InterfaceCover.Over(faint.ScreenRect, At(panel), covers.AsSpan(0, count), owners.AsSpan(0, count), into);
+        Assert.True(overFaint == 0, $"the see-through sheet's corner of the panel has no opaque control over it, yet {overFaint} covers were found");
+    }
 }

@@ -77,8 +77,9 @@ public static class MenuScreens
         manager.ExitBtn = quit.GameObject;
 
         var tap = Fader(manager, settings, shell.Subtitles);
-        // The story's lines stand above the privacy button, which keeps the bottom left corner, and clear of the folder's buttons.
-        ScreenLayout.KeepMenuSubtitles(menuCanvas.GetComponent<Canvas>()!, shell.Subtitles, CornerMargin + CornerSize.Y, casePage, SideColumn, SideSize.X);
+        // The story's lines stand above the prompts' row, which stands above the privacy button in the bottom left
+        // corner, and clear of the folder's buttons.
+        ScreenLayout.KeepMenuSubtitles(menuCanvas.GetComponent<Canvas>()!, shell.Subtitles, PromptFoot + PromptHeight, casePage, SideColumn, SideSize.X);
         var keys = manager.GameObject.AddComponent<ContinueKeys>();
         keys.Buttons = [tap, opening];
         keys.BlockedBy = [manager.CanvasPolicy, manager.CanvasDifficulty, manager.CanvasLanguage, shell.OptionsPanel];
@@ -94,7 +95,7 @@ public static class MenuScreens
         titles.Stretch();
         UIFactory.Label(titles.Transform, Title, new Vector2(0.5f, 0.16f), new Vector2(1200, 170), 150, name: "Title").Color = Ink;
         UIFactory.Label(titles.Transform, CaseTitle, new Vector2(0.5f, 0.29f), new Vector2(1200, 70), 46, name: "CaseTitle").Color = Ink;
-        UIFactory.Label(button.Transform, TapHint, new Vector2(0.5f, 0.8f), new Vector2(900, 60), 36, name: "Hint").Color = new Color(0.85f, 0.8f, 0.7f, 0.8f);
+        Prompt(UIFactory.Label(button.Transform, TapHint, Vector2.Zero, Vector2.Zero, 36, name: "TapPrompt")).Color = new Color(0.85f, 0.8f, 0.7f, 0.8f);
         button.Click.Add(manager.Click);
         // At the desk the title would cover the folder.
         button.Click.Add(() => titles.GameObject.SetActive(manager.ClickNum == 0));
@@ -130,6 +131,16 @@ public static class MenuScreens
 
     private static readonly Vector2 CornerSize = new(400, 72);
     private const float CornerMargin = 24f;
+    // The prompts (tap the screen, tap to continue) share one row at the foot of the screen, just above the
+    // bottom corner buttons, so a subtitle growing upwards from above that row never covers them.
+    private static readonly float PromptFoot = CornerMargin + CornerSize.Y;
+    private const float PromptHeight = 60f;
+
+    private static Label Prompt(Label label)
+    {
+        label.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(900, PromptHeight), new Vector2(0, -PromptFoot), new Vector2(0.5f, 1));
+        return label;
+    }
 
     private static Button Corner(Transform canvas, string caption, Vector2 corner, string name)
     {
@@ -233,7 +244,7 @@ public static class MenuScreens
         var tap = UIFactory.Button(black.Transform, string.Empty, Vector2.Zero, name: "TapToContinue");
         tap.GetComponent<Image>()!.Color = Color.Clear;
         tap.GetComponent<RectTransform>()!.Stretch();
-        UIFactory.Label(tap.Transform, TapToContinue, new Vector2(0.5f, 0.7f), new Vector2(900, 60), 40, name: "Caption").Color = Ink;
+        Prompt(UIFactory.Label(tap.Transform, TapToContinue, Vector2.Zero, Vector2.Zero, 40, name: "ContinuePrompt")).Color = Ink;
         tap.Click.Add(manager.ContinueAfterStory);
         tap.GameObject.SetActive(false);
         manager.TapToContinue = tap.GameObject;
