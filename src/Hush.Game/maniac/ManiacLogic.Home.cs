@@ -13,7 +13,7 @@ public partial class ManiacLogic
     /// </summary>
     public Transform? HoldBackAt;
 
-    /// <summary>He gave up a chase and walks back to where he started.</summary>
+    /// <summary>He gave up a chase and walks back to where he started. Set only here; any change of <see cref="State"/> ends it.</summary>
     public bool GoingHome { get; private set; }
 
     /// <summary>
@@ -25,8 +25,8 @@ public partial class ManiacLogic
     {
         if (State != ManiacStateEnum.Chase) return;
         State = ManiacStateEnum.Idle;
-        HoldBackAt = null;
         GoingHome = true;
+        HoldBackAt = null;
         GoTo(StartPos);
         Say(line);
         MusicManager.instance?.PlayDefault();
@@ -36,7 +36,7 @@ public partial class ManiacLogic
     {
         // Home once the path is walked; a start off the mesh ends the walk where the path does.
         if (NavigationAgent is { Enabled: true, HasPath: true } agent && agent.RemainingDistance > HomeReachedDistance) return;
-        GoingHome = false;
+        State = ManiacStateEnum.Idle;
         if (NavigationAgent != null) NavigationAgent.Enabled = false;
         PlayState(IdleAnimName);
         BackHome();

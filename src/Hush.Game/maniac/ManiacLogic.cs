@@ -44,7 +44,17 @@ public partial class ManiacLogic : Behaviour
     public bool IsPlayingTimeline { get; set; }
     public bool IsSearchingEvidence { get; set; }
     public TimelinePlayer? ChoosedTimeline;
-    public ManiacStateEnum State { get; set; } = ManiacStateEnum.Idle;
+    /// <summary>His state. Every change of it ends a walk home (<see cref="GoingHome"/>), so no new way into another state can leave him walking off.</summary>
+    public ManiacStateEnum State
+    {
+        get => state;
+        set
+        {
+            state = value;
+            GoingHome = false;
+        }
+    }
+    private ManiacStateEnum state = ManiacStateEnum.Idle;
     public bool GotchaSaid;
     public string LastTag = "Concrete";
     public Vector3 StartPos;
@@ -169,15 +179,22 @@ public partial class ManiacLogic : Behaviour
     /// <summary>Starts his entry at the end of an alert: a line, then his check route.</summary>
     public virtual void StartEnter()
     {
-        // A search heard a noise and now walks his route (or he was still on his way home): the agent must not pull him off it.
+        if (StartEnterSay.Length > 0) Say(StartEnterSay[GameRandom.Range(0, StartEnterSay.Length)]);
+        PlayVisit(CheckTimeline);
+    }
+
+    /// <summary>
+    /// Sends him on a visit of his at the end of an alert. A search that heard the noise, or his walk home, ends
+    /// here: the agent must not pull him off the timeline's way, nor his arrival home end the visit's hush.
+    /// </summary>
+    protected void PlayVisit(TimelinePlayer? visit)
+    {
         if (State == ManiacStateEnum.Search || GoingHome)
         {
             if (NavigationAgent != null) NavigationAgent.Enabled = false;
             State = ManiacStateEnum.Idle;
-            GoingHome = false;
         }
-        if (StartEnterSay.Length > 0) Say(StartEnterSay[GameRandom.Range(0, StartEnterSay.Length)]);
-        ChoosedTimeline = CheckTimeline;
+        ChoosedTimeline = visit;
         ChoosedTimeline?.Play();
         IsPlayingTimeline = true;
         SetAll(HideWhileTimeline, false);
@@ -186,7 +203,6 @@ public partial class ManiacLogic : Behaviour
     public void Chase()
     {
         if (IsPlayingTimeline) InterraptTimeline();
-        GoingHome = false;
         var noise = Noise.instance;
         if (noise != null) noise.CanNoise = false;
         State = ManiacStateEnum.Chase;
@@ -201,7 +217,6 @@ public partial class ManiacLogic : Behaviour
     /// <summary>Stops him for good (the level is over).</summary>
     public void StopChase()
     {
-        GoingHome = false;
         if (NavigationAgent != null) NavigationAgent.Enabled = false;
         CanChase = false;
         State = ManiacStateEnum.Idle;
@@ -214,7 +229,6 @@ public partial class ManiacLogic : Behaviour
         var noise = Noise.instance;
         if (noise != null && noise.CheckSafe()) return;
         InterraptTimeline();
-        GoingHome = false;
         State = ManiacStateEnum.Search;
         Say(StartSearchClip);
         PointToSearch = PointsForSearch.Count > 0 ? PointsForSearch[0] : null;

@@ -84,10 +84,7 @@ public sealed partial class Maniac_Level_A : ManiacLogic
             base.StartEnter();
             return;
         }
-        ChoosedTimeline = RepairTimeline;
-        ChoosedTimeline?.Play();
-        IsPlayingTimeline = true;
-        SetAll(HideWhileTimeline, false);
+        PlayVisit(RepairTimeline);
     }
 
     /// <summary>At the outside door: he opens it, or, wedged from outside by a player who fled, breaks it.</summary>

@@ -27,10 +27,19 @@ public static class AdvertisingFile
         }
     }
 
-    /// <summary>A configuration text's top-level object; none, with one line naming <paramref name="file"/>, when it is not one.</summary>
+    /// <summary>
+    /// A configuration text's top-level object; none, with one line naming <paramref name="file"/>, when it is
+    /// not one. No text (no file) says nothing here: the account's reader tells that advertising is off.
+    /// </summary>
     public static JsonElement? Parse(string? json, string file)
     {
         if (json == null) return null;
+        // An empty file holds no settings rather than broken ones: said as such, not as a parse failure.
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            Log.Error("ADS", file + " is empty; advertising stays off and the simulated network keeps its defaults");
+            return null;
+        }
         try
         {
             using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });

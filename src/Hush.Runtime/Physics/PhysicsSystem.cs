@@ -56,7 +56,9 @@ internal sealed partial class PhysicsSystem : IEngineSystem
 
     private World CreateWorld()
     {
-        var w = new World { Gravity = gravity.ToJ(), BroadPhaseFilter = this, NarrowPhaseFilter = this };
+        // The library's pair table hashes with the process's random seed, so in its regular mode the order of
+        // solving (and where debris lands) changes from one run of the game to the next; this mode sorts it.
+        var w = new World { Gravity = gravity.ToJ(), BroadPhaseFilter = this, NarrowPhaseFilter = this, SolveMode = SolveMode.Deterministic };
         return w;
     }
 

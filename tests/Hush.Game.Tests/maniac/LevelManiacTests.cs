@@ -42,6 +42,47 @@ public class LevelManiacTests
         Assert.True(level.Rig.Noise.CanNoise, "the next noise is heard");
     }
 
+    /// <summary>What he is walking on the navigation mesh when an alert ends.</summary>
+    public enum Walk { Searching, GoingHome }
+
+    [Theory]
+    [InlineData(Walk.Searching)]
+    [InlineData(Walk.GoingHome)]
+    public void A_repair_visit_called_while_he_walks_ends_the_walk_and_holds_him_to_the_visit(Walk walk)
+    {
+        var level = new LevelManiacRig();
+        var maniac = level.Maniac;
+        level.Rig.Release();
+        // Eight metres from home, the player far out of his sight.
+        maniac.NavigationAgent!.Warp(new System.Numerics.Vector3(0, 0, 8));
+        if (walk == Walk.Searching) maniac.StartSearch();
+        else
+        {
+            maniac.Chase();
+            maniac.GiveUpChase(null);
+        }
+        level.Sim.RunFor(0.5f);
+        Assert.True(maniac.NavigationAgent.Enabled, "he should be walking before the alert ends");
+        level.Breaker.SetActive(true);
+
+        maniac.StartEnter();
+        var visitFrom = maniac.Transform.Position;
+        Assert.Same(level.Repair, maniac.ChoosedTimeline);
+        Assert.Equal(ManiacLogic.ManiacStateEnum.Idle, maniac.State);
+        Assert.False(maniac.GoingHome, "the visit should end his walk home");
+        Assert.False(maniac.NavigationAgent.Enabled, "the agent should let the visit move him");
+        level.Sim.RunFor(LevelManiacRig.RepairSeconds - 0.5f);
+        Assert.True(maniac.IsPlayingTimeline, "the visit should still go on");
+        // The rig's visit moves nobody: any step is the agent's.
+        Assert.True(maniac.Transform.Position == visitFrom, $"during the visit he should stay where it has him, at {visitFrom}, not walk to {maniac.Transform.Position}");
+        Assert.False(level.Rig.Hidden.ActiveSelf, "what the visit hides should stay hidden until it ends");
+        if (walk == Walk.GoingHome) Assert.False(level.Rig.Noise.CanNoise, "the chase's deafness should last until the visit ends");
+        Assert.True(level.Sim.RunUntil(() => !maniac.IsPlayingTimeline, 1f), "the visit should end");
+        Assert.Equal(maniac.StartPos, maniac.Transform.Position);
+        Assert.True(level.Rig.Noise.CanNoise, "after the visit the house is heard again");
+        Assert.Equal(ManiacLogic.ManiacStateEnum.Idle, maniac.State);
+    }
+
     [Theory]
     [InlineData(Check.Basement, true)]
     [InlineData(Check.Boiler, true)]
