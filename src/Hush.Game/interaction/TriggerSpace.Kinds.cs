@@ -80,12 +80,8 @@ public sealed partial class TriggerSpace
         Waiting = DelayBetweenDamage;
     }
 
-    /// <summary>One wound: the player's damage sequence, run on this zone.</summary>
-    private void Wound()
-    {
-        var player = PlayerManager.instance;
-        if (player != null) StartSequence(player.Damage());
-    }
+    /// <summary>One wound: the player's damage sequence.</summary>
+    private static void Wound() => PlayerManager.instance?.Wound();
 
     private static void EndGameAlive() => PlayerManager.instance?.EndGame(true);
 

@@ -127,10 +127,5 @@ public sealed partial class Maniac_Level_A : ManiacLogic
     }
 
     /// <summary>Bound to the cage: the wound of this punishment.</summary>
-    public void DamageInCage()
-    {
-        var condition = PlayerManager.instance;
-        if (condition == null) return;
-        StartSequence(condition.Damage());
-    }
+    public void DamageInCage() => PlayerManager.instance?.Wound();
 }

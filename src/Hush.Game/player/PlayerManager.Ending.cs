@@ -17,19 +17,32 @@ public sealed partial class PlayerManager
     public const int DeadlyWounds = 3;
 
     private static readonly WaitForSeconds recovery = new(WoundRecoveryTime);
+    // Numbers the wounds: when they overlap, only the latest brings the player round.
+    private int lastWound;
     private static readonly WaitForSeconds choiceNotice = new(ChoiceNoticeTime);
     private static readonly WaitForSeconds timelinePoll = new(0.1f);
 
     /// <summary>
-    /// One wound, as a sequence the caller runs on itself: black, the cry, the wound counted and the listed
-    /// objects put back, then either death at the third wound or control given back after a pause.
+    /// Starts one wound (<see cref="Damage"/>) on the player's own condition rather than on what dealt it, so
+    /// that a zone or a maniac switched off while the screen is black cannot leave the player in the dark.
+    /// </summary>
+    public void Wound() => StartSequence(Damage());
+
+    /// <summary>
+    /// One wound, as a sequence: black, the cry, the wound counted and the listed objects put back, then either
+    /// death at the third wound or control given back after a pause. The advertisement it asks for is not waited
+    /// for: shown or not, the wound goes on. A player already dead or out takes none; one who dies in the dark
+    /// stays with the end window, and of wounds that overlap only the latest gives control back.
     /// </summary>
     public IEnumerator Damage()
     {
+        if (IsOver) yield break;
+        int wound = ++lastWound;
         LockOut(true);
         Fade(true, FadeMethod.Die);
         FP_Controller.instance?.Say(GetDamageClip, false);
         yield return new WaitForSeconds(FadeDieTime);
+        if (IsOver) yield break;
 
         // The interstitial goes up over the black; the wound does not wait for it.
         Ads.instance?.ShowAd();
@@ -39,14 +52,19 @@ public sealed partial class PlayerManager
         if (BloodCounter >= DeadlyWounds)
         {
             yield return new WaitForSeconds(FadeDieTime);
-            Dead();
+            if (!IsOver) Dead();
             yield break;
         }
         yield return recovery;
+        if (IsOver || wound != lastWound) yield break;
         Fade(false, FadeMethod.Die);
         yield return new WaitForSeconds(FadeDieTime);
+        if (IsOver || wound != lastWound) yield break;
         LockOut(false);
     }
+
+    /// <summary>Dead, or the level ended: nothing more happens to the player's condition.</summary>
+    private bool IsOver => IsDead || IsFinished;
 
     /// <summary>After five seconds, locks the player out (or frees him) and fades with the fade of death.</summary>
     public IEnumerator FadeAndDisable(bool Flag)
