@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace Hush.Desktop.Rendering;
 
 /// <summary>
-/// The lit surface shader and its uniform slots; per-frame values go in without allocating. Meshes are drawn
-/// between <see cref="Begin"/> and <see cref="End"/> with the program bound once: a surface value is sent only
-/// when it differs from the last draw's, and a texture bound only when it changes.
+/// One program of the lit surface shader (the general one, or a <see cref="LitVariant"/>) and its uniform
+/// slots; per-frame values go in without allocating. Meshes are drawn between <see cref="Begin"/> and
+/// <see cref="End"/> with the program bound once: a surface value is sent only when it differs from the last
+/// draw's, and a texture bound only when it changes.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -23,9 +24,10 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Vector4[] colours = new Vector4[Shaders.MaxLights];
     private readonly Vector3[] directions = new Vector3[Shaders.MaxLights];
 
-    public LitShader()
+    /// <param name="variant">What the program is fixed for; none makes the general program, which reads it all from its uniforms.</param>
+    public LitShader(LitVariant? variant = null)
     {
-        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment(variant));
         emission = Location("emission");
         worldUV = Location("worldUV");
         uvScale = Location("uvScale");
@@ -52,6 +54,12 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>Whether the program was made: one that failed to build is the library's default in its place.</summary>
+    public bool Built => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+
+    /// <summary>Which of the scene's values this program holds (see <see cref="LitPrograms"/>).</summary>
+    public int SceneVersion { get; set; } = -1;
 
     /// <summary>
     /// Scene-wide values: the viewer, ambient light and fog, in the drawing space, the gamma to put on the
@@ -90,7 +98,10 @@ internal sealed unsafe class LitShader : IDisposable
         Set(sunColor, sunLight);
     }
 
-    /// <summary>The lamps of the draws that follow, between <see cref="Begin"/> and <see cref="End"/>: only as many as there are.</summary>
+    /// <summary>
+    /// The lamps of the draws that follow, between <see cref="Begin"/> and <see cref="End"/>: only as many as
+    /// there are (a variant's program is made for that many).
+    /// </summary>
     public void UseLights(ReadOnlySpan<LightSlot> lights)
     {
         int count = Fill(lights);

@@ -70,12 +70,14 @@ internal sealed class Renderer : IDisposable
             // Straight on the window, the world need not be shaded where opaque interface will cover it; a
             // picture for the passes keeps every pixel, as the blur reads round them.
             DrawWorld(camera, system, phases, settings.Vignette, ui.Covered);
+            post.Rest();
             phases?.End(FramePhase.WorldRaster);
             phases?.End(FramePhase.Post);
         }
         else
         {
-            Raylib.BeginTextureMode(post.Scene(settings, width, height));
+            // Behind a close-up the room stands still under a full blur: its blur may be staged over frames.
+            Raylib.BeginTextureMode(post.Scene(settings, width, height, still: closeUp));
             DrawWorld(camera, system, phases, 0f, []);
             Raylib.EndTextureMode();
             phases?.End(FramePhase.WorldRaster);

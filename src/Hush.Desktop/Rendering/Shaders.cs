@@ -26,14 +26,16 @@ internal static class Shaders
         """;
 
     // Lights: xyz position and w range; rgb colour times intensity and w the cosine where a spot's cone ends
-    // (-2 for a point light). Surfaces facing away get nothing, so a lamp does not shine through a wall's back.
+    // (-2 for a point light, whose cone then holds every direction). Surfaces facing away get nothing, so a lamp
+    // does not shine through a wall's back.
     // The vignette of a picture drawn straight to the window is put on here, by the pixel's place on it: it is
     // a factor on the final colour, and blending (covering or adding) is linear in the colours, so a
     // see-through surface darkened over a darkened one comes out as the darkened blend of the two. A colour past
     // white is clamped first, as the window would keep it, so that a lamp's glare darkens as much as white does.
-    public const string LitFragment = $$"""
-        #version 330
-        #define MAX_LIGHTS 8
+    // The software rasteriser runs both sides of every branch, however uniform: what a draw does not need
+    // (lamps beyond its own, fog it never reaches, a vignette or gamma that is off) is left out of its program
+    // by these switches, which the general program reads from its uniforms instead.
+    private const string LitFragmentBody = $$"""
         in vec3 fragPos;
         in vec2 fragUV;
         in vec3 fragNormal;
@@ -72,32 +74,48 @@ internal static class Shaders
             }
             vec4 tex = texture(texture0, uv) * colDiffuse;
             vec3 light = ambient + max(dot(n, -sunDir), 0.0) * sunColor;
-            for (int i = 0; i < lightCount; i++)
+            for (int i = 0; i < LAMPS; i++)
             {
                 vec3 d = lightPosRange[i].xyz - fragPos;
                 float dist = length(d);
                 vec3 l = d / max(dist, 0.0001);
                 float att = clamp(1.0 - dist / lightPosRange[i].w, 0.0, 1.0);
                 att = att * att / (1.0 + dist * dist * 0.35);
-                float spot = 1.0;
-                if (lightColor[i].w > -1.5)
-                {
-                    float c = dot(-l, lightDir[i]);
-                    spot = smoothstep(lightColor[i].w, lightColor[i].w + 0.1, c);
-                }
+                float spot = smoothstep(lightColor[i].w, lightColor[i].w + 0.1, dot(-l, lightDir[i]));
                 light += lightColor[i].rgb * max(dot(n, l), 0.0) * att * spot;
             }
             vec3 colour = mix(tex.rgb * light, tex.rgb, unlit) + emission;
-            if (fogOn > 0.5)
+            if (FOG)
             {
                 float f = clamp((length(viewPos - fragPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
                 colour = mix(colour, fogColor, f);
             }
-            if (vignette > 0.0) colour = clamp(colour, 0.0, 1.0) * vignetteFactor(gl_FragCoord.xy / screen, vignette);
-            if (gamma != 1.0) colour = gammaCurve(colour);
+            if (VIGNETTE) colour = clamp(colour, 0.0, 1.0) * vignetteFactor(gl_FragCoord.xy / screen, vignette);
+            if (GAMMA) colour = gammaCurve(colour);
             finalColor = vec4(colour, tex.a);
         }
         """;
+
+    /// <summary>
+    /// The lit fragment program: with a variant, its lamps, fog, vignette and gamma fixed in it; without, the
+    /// general program that reads them from its uniforms.
+    /// </summary>
+    public static string LitFragment(LitVariant? variant)
+    {
+        string lamps = "lightCount", fog = "fogOn > 0.5", vignette = "vignette > 0.0", gamma = "gamma != 1.0";
+        if (variant is { } v)
+        {
+            lamps = v.Lamps.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            fog = Switch(v.Fog);
+            vignette = Switch(v.Vignette);
+            gamma = Switch(v.Gamma);
+        }
+        return "#version 330\n#define MAX_LIGHTS " + MaxLights + "\n#define LAMPS (" + lamps + ")\n#define FOG (" + fog +
+            ")\n#define VIGNETTE (" + vignette + ")\n#define GAMMA (" + gamma + ")\n" +
+            LitFragmentBody;
+    }
+
+    private static string Switch(bool on) => on ? "true" : "false";
 
     // One direction of the blur: the reads and weights of a kernel (BlurKernel), stepped by a texel of the
     // image written; run across, then down.
@@ -120,9 +138,9 @@ internal static class Shaders
         """;
 
     // The camera's picture mixed with its blurred copy, darkened towards the edges (a wound's blood-dark
-    // rim, strongest at the third wound's 2.75), and bent by gamma.
-    public const string CompositeFragment = $$"""
-        #version 330
+    // rim, strongest at the third wound's 2.75), and bent by gamma; each program holds only the steps it is
+    // made for (the software rasteriser would run a step turned off by a uniform all the same).
+    private const string CompositeBody = $$"""
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform sampler2D blurred;
@@ -135,13 +153,16 @@ internal static class Shaders
         void main()
         {
             vec3 c = texture(texture0, fragTexCoord).rgb;
-            if (blurAmount > 0.0) c = mix(c, texture(blurred, fragTexCoord).rgb, blurAmount);
-            if (vignette > 0.0) c *= vignetteFactor(fragTexCoord, vignette);
-            // At gamma 1 the curve changes nothing: the window holds colours within 0 and 1 by itself.
-            if (gamma != 1.0) c = gammaCurve(c);
+            if (MIX) c = mix(c, texture(blurred, fragTexCoord).rgb, blurAmount);
+            if (VIGNETTE) c *= vignetteFactor(fragTexCoord, vignette);
+            if (GAMMA) c = gammaCurve(c);
             finalColor = vec4(c, 1.0);
         }
         """;
+
+    /// <summary>The composite pass with the blur mix, the vignette and gamma each in it or left out.</summary>
+    public static string CompositeFragment(bool mix, bool vignette, bool gamma) =>
+        "#version 330\n#define MIX " + Switch(mix) + "\n#define VIGNETTE " + Switch(vignette) + "\n#define GAMMA " + Switch(gamma) + "\n" + CompositeBody;
 
     // The display's gamma on a colour: clamped first so that nothing overshoots white or goes negative, with
     // gamma held to the range the settings allow.

@@ -27,7 +27,7 @@ internal sealed class WorldRenderer : IDisposable
     ];
 
     private readonly GpuResources gpu;
-    private readonly LitShader lit;
+    private readonly LitPrograms lit = new();
     private readonly Billboards billboards;
     private readonly FlatShader flat = new();
     private readonly StaticGroups statics = new();
@@ -40,13 +40,13 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<MeshRenderer> seeThrough = [];
     private readonly LightChoice lamps = new();
     private readonly OcclusionBuffer occlusion = new();
-    private Vector3 sunDirection, sunLight;
+    private Vector3 sunDirection, sunLight, viewer;
+    private float fogStart;
     private ViewCone view;
 
     public WorldRenderer(GpuResources gpu)
     {
         this.gpu = gpu;
-        lit = new LitShader();
         billboards = new Billboards(gpu);
         merged = new MergedMeshes(gpu);
         SkyBehind = DrawSky;
@@ -82,7 +82,9 @@ internal sealed class WorldRenderer : IDisposable
     {
         Prepare(camera, world);
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        lit.SetScene(ToDrawSpace(view.Position), gamma, vignette, screen);
+        viewer = ToDrawSpace(view.Position);
+        fogStart = RenderSettings.Fog ? RenderSettings.FogStart : float.PositiveInfinity;
+        lit.SetScene(viewer, gamma, vignette, screen);
         lit.SetSun(sunDirection, sunLight);
         flat.Set(gamma, vignette, screen);
 
@@ -282,7 +284,9 @@ internal sealed class WorldRenderer : IDisposable
 
     private void DrawOne(in RecordedDraw d)
     {
-        if (lamps.Choose(d.Centre, d.Radius))
+        bool otherLamps = lamps.Choose(d.Centre, d.Radius);
+        // Another program holds the lamps it was last sent, not these.
+        if (lit.Use(lamps.Chosen.Length, LitVariant.FogReaches(viewer, d.Centre, d.Radius, fogStart)) | otherLamps)
         {
             lit.UseLights(lamps.Chosen);
             LampChanges++;

@@ -73,6 +73,8 @@ public sealed class GoldenViews : IDisposable
                            "--prefs", prefs, "--screenshot", shot];
         var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(180), [.. common, .. arguments]);
         Assert.True(exit == 0, "the game exited with " + exit + " drawing " + name + ":\n" + output);
+        // A program that fails to build is drawn around with a slower one: the picture alone would not tell.
+        Assert.DoesNotContain("RENDER: could not build", output, StringComparison.Ordinal);
         return PngImage.Read(File.ReadAllBytes(shot));
     }
 
