@@ -25,10 +25,11 @@ public static class CloseUpKit
     /// <param name="at">Where the stage stands, well away from the house.</param>
     /// <param name="distance">From the camera to the middle of the stage.</param>
     /// <param name="reach">
-    /// How far the pieces a player taps reach from the middle of the stage, however it is turned: with it, the
-    /// camera keeps them clear of the screen's sides, the inventory bar and the view's buttons on any screen.
+    /// How far the pieces a player taps reach from the middle of the stage, across and up or down, however it is
+    /// turned: with it, the camera keeps them clear of the screen's sides, the inventory bar and the view's
+    /// buttons on any screen.
     /// </param>
-    public static Parts Build(string name, Vector3 at, float distance, string hint, float tiltLimit = 60f, float reach = 0f)
+    public static Parts Build(string name, Vector3 at, float distance, string hint, float tiltLimit = 60f, Vector2 reach = default)
     {
         var rig = new GameObject(name);
         rig.Transform.Position = at;
@@ -76,11 +77,11 @@ public static class CloseUpKit
         var help = UIFactory.Button(canvas.Transform, HintCaption, new Vector2(1f, 1f), new Vector2(260, 90), "Hint");
         help.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(260, 90), new Vector2(-40, -40), new Vector2(1f, 1f));
         help.Click.Add(controller.RotateHint);
-        if (reach > 0)
+        if (reach != default)
         {
             var framing = eye.AddComponent<CloseUpFraming>();
             framing.Camera = camera;
-            framing.Radius = reach;
+            framing.Reach = reach;
             framing.Canvas = canvas;
             framing.TopReserve = PauseMenuKit.PauseButtonReach;
             framing.SideMargin = FramingMargin;

@@ -16,8 +16,8 @@ public static class CubeKit
     /// <summary>The grid's cell spacing.</summary>
     public const float Pitch = 0.105f;
     public const int ButtonCount = 6;
-    /// <summary>How far the tiles, discs and buttons reach from the cube's middle: to the corners of the grid on a face.</summary>
-    public const float PiecesReach = 0.29f;
+    /// <summary>How far the tiles, discs and buttons reach from the cube's middle, turned any way: to the corners of the grid on a face.</summary>
+    public static readonly Vector2 PiecesReach = new(0.29f, 0.29f);
 
     public sealed record Parts(CubeCtrl Ctrl, GameObject Box, Interactive Lid, Transform Inside, List<Interactive> Buttons,
                                List<Interactive> SlideUses);
