@@ -19,8 +19,7 @@ internal static class ControlPainter
     private const int OutlineSegments = 0;
     private static readonly HushColor accent = UIFactory.AccentColor;
 
-    /// <param name="holes">Whole pixels that opaque controls drawn later cover: a panel's face is left open there.</param>
-    public static void Draw(ControlPart part, Hush.Runtime.Image image, Rectangle r, HushColor colour, float unit, ReadOnlySpan<Hush.Runtime.Rect> holes = default)
+    public static void Draw(ControlPart part, Hush.Runtime.Image image, Rectangle r, HushColor colour, float unit)
     {
         switch (part)
         {
@@ -32,8 +31,8 @@ internal static class ControlPainter
             case ControlPart.Checkmark: Tick(r, colour); break;
             case ControlPart.InputBox: Field(image, r, colour, unit); break;
             case ControlPart.ScrollTrack: Pill(r, Darker(colour, 0.8f), unit, outline: true); break;
-            case ControlPart.ScrollHandle: Pill(Inset(r, 3 * unit), colour, unit, outline: false); break;
-            case ControlPart.Panel: Box(r, colour, unit, PanelRadius, Lighter(colour).WithAlpha(colour.A * 0.5f), 1.5f, holes); break;
+            case ControlPart.ScrollHandle: Pill(HandleOf(r, unit), colour, unit, outline: false); break;
+            case ControlPart.Panel: Box(r, colour, unit, PanelRadius, Lighter(colour).WithAlpha(colour.A * 0.5f), 1.5f); break;
         }
     }
 
@@ -67,9 +66,9 @@ internal static class ControlPainter
         Outline(r, radius, focused ? accent.WithAlpha(colour.A) : Lighter(colour), (focused ? 3 : 1.5f) * unit);
     }
 
-    private static void Box(Rectangle r, HushColor colour, float unit, float radius, HushColor border, float borderWidth, ReadOnlySpan<Hush.Runtime.Rect> holes = default)
+    private static void Box(Rectangle r, HushColor colour, float unit, float radius, HushColor border, float borderWidth)
     {
-        Rounded(r, radius * unit, colour, holes);
+        Rounded(r, radius * unit, colour);
         Outline(r, radius * unit, border, borderWidth * unit);
     }
 
@@ -77,17 +76,25 @@ internal static class ControlPainter
     /// A slider's bar: a rounded strip along the middle of the rectangle, across or up as the slider runs, a
     /// third as thick as the slider's short side (at least a few units).
     /// </summary>
-    private static void Bar(Hush.Runtime.Image image, Rectangle r, HushColor colour, float unit, bool outline)
+    private static void Bar(Hush.Runtime.Image image, Rectangle r, HushColor colour, float unit, bool outline) =>
+        Pill(Strip(image, r, unit), colour, unit, outline);
+
+    /// <summary>Where a slider's track or fill draws its strip inside its rectangle; the interface cover reads it too.</summary>
+    public static Rectangle Strip(Hush.Runtime.Image image, Rectangle r, float unit)
     {
         var slider = image.GetComponentInParent<Slider>();
         bool vertical = slider is { Vertical: true };
         var track = slider?.GetComponent<RectTransform>()?.ScreenRect ?? new Hush.Runtime.Rect(r.X, r.Y, r.Width, r.Height);
         float thickness = Math.Max(6 * unit, (vertical ? track.Width : track.Height) * 0.34f);
-        var strip = vertical
+        return vertical
             ? new Rectangle(r.X + (r.Width - thickness) / 2, r.Y, thickness, r.Height)
             : new Rectangle(r.X, r.Y + (r.Height - thickness) / 2, r.Width, thickness);
-        Pill(strip, colour, unit, outline);
     }
+
+    /// <summary>Where a scroll bar's handle draws inside its rectangle, clear of the track's edge.</summary>
+    public static Rectangle HandleOf(Rectangle r, float unit) => Inset(r, HandleInset * unit);
+
+    private const float HandleInset = 3;
 
     private static void Knob(Rectangle r, HushColor colour, float unit)
     {
@@ -140,10 +147,10 @@ internal static class ControlPainter
         InterfaceShapes.RoundedBottom(new Rectangle(whole.X, top, whole.Width, whole.Y + whole.Height - top), corner, ToRaylib(shadow));
     }
 
-    private static void Rounded(Rectangle r, float radius, HushColor colour, ReadOnlySpan<Hush.Runtime.Rect> holes = default)
+    private static void Rounded(Rectangle r, float radius, HushColor colour)
     {
         if (r.Width <= 0 || r.Height <= 0 || colour.A <= 0.002f) return;
-        InterfaceShapes.Rounded(r, radius, ToRaylib(colour), holes);
+        InterfaceShapes.Rounded(r, radius, ToRaylib(colour));
     }
 
     private static void Outline(Rectangle r, float radius, HushColor colour, float width)

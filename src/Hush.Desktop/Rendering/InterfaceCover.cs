@@ -20,27 +20,33 @@ public static class InterfaceCover
     public static int Of(Hush.Runtime.Image image, Hush.Runtime.Color shade, Span<Rect> into)
     {
         if (shade.A < 0.999f || image.FillMethod != FillMethod.None || image.Sprite?.TexturePath != null) return 0;
-        // The corner radius in units, as the painter rounds each face; a button's face drops 2 units when pressed.
+        var turns = (Span<RotationStep>)stackalloc RotationStep[InterfaceRotation.MaxSteps];
+        if (InterfaceRotation.Collect(image.Transform, turns) > 0) return 0;
+        var screen = image.ScreenRect;
+        var r = new Rectangle(screen.X, screen.Y, screen.Width, screen.Height);
+        float unit = image.RectTransform.PixelsPerUnit;
+        // The face as the painter draws it, with its corner radius in pixels; a button's face drops when pressed.
         float radius, drop = 0;
         switch (ControlParts.Of(image))
         {
             case ControlPart.Plain: radius = 0; break;
-            case ControlPart.Button: radius = ControlPainter.ButtonRadius; drop = ControlPainter.PressDrop; break;
-            case ControlPart.InputBox: radius = ControlPainter.FieldRadius; break;
-            case ControlPart.ToggleBox: radius = ControlPainter.ToggleRadius; break;
-            case ControlPart.Panel: radius = ControlPainter.PanelRadius; break;
+            case ControlPart.Button: radius = ControlPainter.ButtonRadius * unit; drop = ControlPainter.PressDrop * unit; break;
+            case ControlPart.InputBox: radius = ControlPainter.FieldRadius * unit; break;
+            case ControlPart.ToggleBox: radius = ControlPainter.ToggleRadius * unit; break;
+            case ControlPart.Panel: radius = ControlPainter.PanelRadius * unit; break;
+            // Pills: rounded by half their short side.
+            case ControlPart.SliderTrack or ControlPart.SliderFill: r = ControlPainter.Strip(image, r, unit); radius = Half(r); break;
+            case ControlPart.ScrollTrack: radius = Half(r); break;
+            case ControlPart.ScrollHandle: r = ControlPainter.HandleOf(r, unit); radius = Half(r); break;
             default: return 0;
         }
-        Span<RotationStep> turns = stackalloc RotationStep[InterfaceRotation.MaxSteps];
-        if (InterfaceRotation.Collect(image.Transform, turns) > 0) return 0;
-        var r = image.ScreenRect;
-        float unit = image.RectTransform.PixelsPerUnit;
         // A pixel's margin beyond the corner: the arc is drawn in straight segments inside it.
-        float corner = radius > 0 ? radius * unit + 1 : 0;
-        float top = r.Y + drop * unit;
+        float corner = radius > 0 ? radius + 1 : 0;
+        float top = r.Y + drop;
+        float right = r.X + r.Width, bottom = r.Y + r.Height;
         int count = 0;
-        if (Pixels(r.X + corner, top, r.XMax - corner, r.YMax, out var down)) into[count++] = down;
-        if (corner > 0 && Pixels(r.X, top + corner, r.XMax, r.YMax - corner, out var across)) into[count++] = across;
+        if (Pixels(r.X + corner, top, right - corner, bottom, out var down)) into[count++] = down;
+        if (corner > 0 && Pixels(r.X, top + corner, right, bottom - corner, out var across)) into[count++] = across;
         return count;
     }
 
@@ -90,20 +96,7 @@ public static class InterfaceCover
         return false;
     }
 
-    /// <summary>
-    /// The covers of images drawn after place <paramref name="order"/> that overlap <paramref name="area"/>, into
-    /// <paramref name="into"/>; returns how many (no more than there is room for). What is drawn there at that
-    /// place is covered later, so it need not be drawn.
-    /// </summary>
-    public static int Over(Rect area, int order, ReadOnlySpan<Rect> covers, ReadOnlySpan<int> owners, Span<Rect> into)
-    {
-        int count = 0;
-        for (int k = 0; k < covers.Length && count < into.Length; k++)
-        {
-            if (owners[k] > order && covers[k].Overlaps(area)) into[count++] = covers[k];
-        }
-        return count;
-    }
+    private static float Half(Rectangle r) => MathF.Min(r.Width, r.Height) / 2;
 
     // Whole pixels, whose centres lie inside the given bounds.
     private static bool Pixels(float left, float top, float right, float bottom, out Rect inside)

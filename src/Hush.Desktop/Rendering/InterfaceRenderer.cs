@@ -28,8 +28,6 @@ internal sealed class InterfaceRenderer
     // The place in the drawing order of the image each cover is of.
     private readonly int[] coverOwners = new int[128];
     private int coveredCount;
-    // The covers over the image being drawn, left open in its face.
-    private readonly Hush.Runtime.Rect[] holes = new Hush.Runtime.Rect[HoledRect.MostHoles];
 
     public InterfaceRenderer(GpuResources gpu, TextRenderer text, TextLayout layout)
     {
@@ -70,7 +68,7 @@ internal sealed class InterfaceRenderer
                 // Wholly under an opaque image drawn later: nothing of it would show.
                 if (turned == 0 && InterfaceCover.Hidden(Reach(graphic), i, Covered, coverOwners.AsSpan(0, coveredCount))) continue;
                 if (turned > 0) Turn(turned);
-                if (graphic is Hush.Runtime.Image image) DrawImage(image, graphic.ScreenRect, colour, turned == 0 ? HolesIn(graphic.ScreenRect, i) : default);
+                if (graphic is Hush.Runtime.Image image) DrawImage(image, graphic.ScreenRect, colour);
                 else if (graphic is Label label) DrawLabel(label, graphic.ScreenRect, colour);
                 if (turned > 0) Rlgl.PopMatrix();
             }
@@ -92,11 +90,7 @@ internal sealed class InterfaceRenderer
         }
     }
 
-    /// <summary>The opaque covers drawn after place <paramref name="order"/> over the rectangle.</summary>
-    private ReadOnlySpan<Hush.Runtime.Rect> HolesIn(Hush.Runtime.Rect rect, int order) =>
-        holes.AsSpan(0, InterfaceCover.Over(rect, order, Covered, coverOwners.AsSpan(0, coveredCount), holes));
-
-    private void DrawImage(Hush.Runtime.Image image, Hush.Runtime.Rect rect, Hush.Runtime.Color colour, ReadOnlySpan<Hush.Runtime.Rect> holes)
+    private void DrawImage(Hush.Runtime.Image image, Hush.Runtime.Rect rect, Hush.Runtime.Color colour)
     {
         var sprite = image.Sprite;
         var shade = sprite == null ? colour : sprite.Color * colour;
@@ -119,8 +113,8 @@ internal sealed class InterfaceRenderer
             return;
         }
         var part = image.FillMethod == FillMethod.None ? ControlParts.Of(image) : ControlPart.Plain;
-        if (part == ControlPart.Plain) InterfaceShapes.Rect(rect.X, rect.Y, rect.Width, rect.Height, tint, holes);
-        else ControlPainter.Draw(part, image, destination, shade, image.RectTransform.PixelsPerUnit, holes);
+        if (part == ControlPart.Plain) Raylib.DrawRectangleRec(destination, tint);
+        else ControlPainter.Draw(part, image, destination, shade, image.RectTransform.PixelsPerUnit);
     }
 
     /// <summary>

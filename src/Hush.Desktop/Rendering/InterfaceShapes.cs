@@ -37,50 +37,27 @@ public static class InterfaceShapes
     // A middle band, two side bands and four corner fans.
     private static int RoundedQuads(int segments) => 3 + 4 * QuadsPerCorner(segments);
 
-    /// <summary>
-    /// A filled rectangle with all four corners rounded (the radius held to half the short side), left open over
-    /// the holes (whole pixels that opaque controls drawn later cover) in its straight parts.
-    /// </summary>
-    public static void Rounded(Rectangle r, float radius, RlColor colour, ReadOnlySpan<Hush.Runtime.Rect> holes = default)
+    /// <summary>A filled rectangle with all four corners rounded (the radius held to half the short side).</summary>
+    public static void Rounded(Rectangle r, float radius, RlColor colour)
     {
         if (r.Width <= 0 || r.Height <= 0) return;
         float c = Corner(r.Width, r.Height, radius);
+        if (c <= 0)
+        {
+            Rect(r.X, r.Y, r.Width, r.Height, colour);
+            return;
+        }
+        int segments = CornerSegments(c);
+        Begin(RoundedQuads(segments), colour);
         float x0 = r.X, y0 = r.Y, x1 = r.X + r.Width, y1 = r.Y + r.Height;
-        Span<Hush.Runtime.Rect> pieces = holes.IsEmpty ? stackalloc Hush.Runtime.Rect[3] : stackalloc Hush.Runtime.Rect[MostPieces];
-        // The middle band and the two side bands, each less the holes in it.
-        int count = Cut(new Hush.Runtime.Rect(x0 + c, y0, x1 - x0 - 2 * c, y1 - y0), holes, pieces);
-        if (c > 0)
-        {
-            count += Cut(new Hush.Runtime.Rect(x0, y0 + c, c, y1 - y0 - 2 * c), holes, pieces[count..]);
-            count += Cut(new Hush.Runtime.Rect(x1 - c, y0 + c, c, y1 - y0 - 2 * c), holes, pieces[count..]);
-        }
-        int segments = c > 0 ? CornerSegments(c) : 0;
-        Begin(count + (c > 0 ? 4 * QuadsPerCorner(segments) : 0), colour);
-        for (int i = 0; i < count; i++) Quad(pieces[i].X, pieces[i].Y, pieces[i].XMax, pieces[i].YMax);
-        if (c > 0)
-        {
-            Fan(new Vector2(x0 + c, y0 + c), c, 180, segments);
-            Fan(new Vector2(x1 - c, y0 + c), c, 270, segments);
-            Fan(new Vector2(x1 - c, y1 - c), c, 0, segments);
-            Fan(new Vector2(x0 + c, y1 - c), c, 90, segments);
-        }
+        Quad(x0 + c, y0, x1 - c, y1);
+        Quad(x0, y0 + c, x0 + c, y1 - c);
+        Quad(x1 - c, y0 + c, x1, y1 - c);
+        Fan(new Vector2(x0 + c, y0 + c), c, 180, segments);
+        Fan(new Vector2(x1 - c, y0 + c), c, 270, segments);
+        Fan(new Vector2(x1 - c, y1 - c), c, 0, segments);
+        Fan(new Vector2(x0 + c, y1 - c), c, 90, segments);
         End();
-    }
-
-    // Room for the pieces of a face's three straight bands round the holes in them.
-    private const int MostPieces = 3 * (4 * HoledRect.MostHoles + 4);
-
-    /// <summary>
-    /// The band as pieces round the holes, into <paramref name="into"/> (the band whole where they would not
-    /// fit); returns how many.
-    /// </summary>
-    private static int Cut(Hush.Runtime.Rect band, ReadOnlySpan<Hush.Runtime.Rect> holes, Span<Hush.Runtime.Rect> into)
-    {
-        if (band.Width <= 0 || band.Height <= 0) return 0;
-        int count = holes.IsEmpty ? -1 : HoledRect.Pieces(band, holes, into[..Math.Min(into.Length, MostPieces / 3)]);
-        if (count >= 0) return count;
-        into[0] = band;
-        return 1;
     }
 
     /// <summary>A filled rectangle with square top corners and rounded bottom ones, for a band whose top is covered.</summary>
@@ -104,14 +81,12 @@ public static class InterfaceShapes
         End();
     }
 
-    /// <summary>A filled, unturned rectangle, left open over the holes in it.</summary>
-    public static void Rect(float x, float y, float width, float height, RlColor colour, ReadOnlySpan<Hush.Runtime.Rect> holes = default)
+    /// <summary>A filled, unturned rectangle.</summary>
+    public static void Rect(float x, float y, float width, float height, RlColor colour)
     {
         if (width <= 0 || height <= 0) return;
-        Span<Hush.Runtime.Rect> pieces = holes.IsEmpty ? stackalloc Hush.Runtime.Rect[1] : stackalloc Hush.Runtime.Rect[MostPieces / 3];
-        int count = Cut(new Hush.Runtime.Rect(x, y, width, height), holes, pieces);
-        Begin(count, colour);
-        for (int i = 0; i < count; i++) Quad(pieces[i].X, pieces[i].Y, pieces[i].XMax, pieces[i].YMax);
+        Begin(1, colour);
+        Quad(x, y, x + width, y + height);
         End();
     }
 

@@ -179,9 +179,16 @@ public partial class ManiacLogic : Behaviour
     /// <summary>Starts his entry at the end of an alert: a line, then his check route.</summary>
     public virtual void StartEnter()
     {
+        if (AlreadyComing) return;
         if (StartEnterSay.Length > 0) Say(StartEnterSay[GameRandom.Range(0, StartEnterSay.Length)]);
         PlayVisit(CheckTimeline);
     }
+
+    /// <summary>
+    /// He chases: an alert that runs out now brings nothing more. A visit started under the chase would hold him
+    /// to its way, keep him from striking, and at its end put him home with the calm music while he still chases.
+    /// </summary>
+    protected bool AlreadyComing => State == ManiacStateEnum.Chase;
 
     /// <summary>
     /// Sends him on a visit of his at the end of an alert. A search that heard the noise, or his walk home, ends

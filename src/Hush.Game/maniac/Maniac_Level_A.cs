@@ -79,6 +79,7 @@ public sealed partial class Maniac_Level_A : ManiacLogic
     /// <summary>While the breaker is off he comes to mend it, silently, instead of checking the house.</summary>
     public override void StartEnter()
     {
+        if (AlreadyComing) return;
         if (ReasonForRepair == null || !ReasonForRepair.ActiveInHierarchy)
         {
             base.StartEnter();

@@ -67,8 +67,6 @@ public class InterfaceCoverTests
             dial.FillAmount = 0.75f;
             return dial;
         },
-        // A slider's track is a thin strip along its middle, not its rectangle.
-        root => ControlImages.Named(UIFactory.Slider(root, Vector2.Zero, new Vector2(500, 40), "Volume"), "Volume"),
     ];
 
     [Theory]
@@ -80,8 +78,46 @@ public class InterfaceCoverTests
         Assert.True(cover.Length == 0, $"{image.GameObject.Name} should hide none of the world, but hides {string.Join(", ", cover)}");
     }
 
+    public static TheoryData<string, Func<Transform, Hush.Runtime.Image>, float> Pills() => new()
+    {
+        // A slider's track is a strip a third as thick as the slider, along its middle, not its rectangle.
+        { "a slider's track", root => ControlImages.Named(UIFactory.Slider(root, new Vector2(0.5f, 0.5f), new Vector2(500, 40), "Volume"), "Volume"), 0.34f },
+        { "a scroll bar running down", root => ControlImages.Named(UIFactory.ScrollBar(root, new Vector2(0.5f, 0.5f), new Vector2(36, 600), vertical: true, "Scroll"), "Scroll"), 1 },
+        {
+            "a scroll bar's handle, inset in its track", root =>
+            {
+                var scroll = UIFactory.ScrollBar(root, new Vector2(0.5f, 0.5f), new Vector2(576, 36), vertical: false, "Scroll");
+                scroll.HandleSize = 0.3f;
+                return scroll.HandleRect!.GetComponent<Hush.Runtime.Image>()!;
+            },
+            1
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pills))]
+    public void An_opaque_pill_hides_the_world_between_its_round_ends_only(string what, Func<Transform, Hush.Runtime.Image> make, float thickest)
+    {
+        var image = OnCanvas(make);
+        var r = image.ScreenRect;
+        bool across = r.Width >= r.Height;
+
+        var cover = Cover(image);
+
+        Assert.True(cover.Length == 1, $"{what} should hide one rectangle between its ends, got {cover.Length}");
+        var c = cover[0];
+        Assert.True(c.X >= r.X && c.Y >= r.Y && c.XMax <= r.XMax && c.YMax <= r.YMax, $"{c} reaches outside the rectangle of {what}, {r}");
+        float thickness = across ? c.Height : c.Width, side = across ? r.Height : r.Width;
+        Assert.True(thickness <= side * thickest + 1, $"{c} is {thickness:0.0} px thick, more than the pill {what} draws in {side:0.0} px");
+        // The round ends take half the pill's thickness at each end, at least half the cover's.
+        float from = across ? c.X - r.X : c.Y - r.Y, to = across ? r.XMax - c.XMax : r.YMax - c.YMax;
+        Assert.True(from >= thickness / 2 && to >= thickness / 2, $"{c} takes in a round end of {what}: {from:0.0} px from one end, {to:0.0} from the other");
+        float length = across ? c.Width : c.Height, span = across ? r.Width : r.Height;
+        Assert.True(length > span - 2 * side, $"{what} should hide most of its length between its ends, hides {length:0.0} of {span:0.0} px");
+    }
+
     [Fact]
-    public void An_opaque_flat_box_hides_the_whole_pixels_inside_it()
+    public void An_opaque_flat_box_hides_the_spanpixels_inside_it()
     {
         var box = OnCanvas(root => UIFactory.Image(root, Vector2.Zero, new Vector2(301, 151), Hush.Runtime.Color.Black, name: "Box"));
         var r = box.ScreenRect;
@@ -98,29 +134,43 @@ public class InterfaceCoverTests
     /// </summary>
     private static bool FaceHidden(Func<Transform, Hush.Runtime.Image> sheet, bool sheetFirst)
     {
-        Screen.Width = 1280;
-        Screen.Height = 720;
-        var sim = new Simulation();
         Button button = null!;
-        sim.Build(() =>
+        var drawn = Drawn(root =>
         {
-            var root = UIFactory.Canvas().Transform;
             if (sheetFirst) sheet(root);
             button = UIFactory.Button(root, "Go", new Vector2(0.5f, 0.5f), new Vector2(300, 120), name: "Go");
             if (!sheetFirst) sheet(root);
         });
+        var face = ControlImages.Named(button, "Go");
+        return InterfaceCover.Hidden(InterfaceCover.Reach(face), drawn.At(face), drawn.Covers, drawn.Owners);
+    }
+
+    /// <summary>An interface on a 1280×720 canvas, laid out, with what its opaque images cover.</summary>
+    private sealed class DrawnInterface(IReadOnlyList<Graphic> order, Rect[] covers, int[] owners, int count)
+    {
+        public ReadOnlySpan<Rect> Covers => covers.AsSpan(0, count);
+        public ReadOnlySpan<int> Owners => owners.AsSpan(0, count);
+
+        public int At(Graphic graphic)
+        {
+            for (int i = 0; i < order.Count; i++) if (ReferenceEquals(order[i], graphic)) return i;
+            throw new InvalidOperationException(graphic.GameObject.Name + " is not in the drawing order");
+        }
+    }
+
+    private static DrawnInterface Drawn(Action<Transform> build)
+    {
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        var sim = new Simulation();
+        sim.Build(() => build(UIFactory.Canvas().Transform));
         sim.Step(1);
         var ui = UI.System!;
         ui.PrepareDraw();
-        var order = ui.DrawOrder;
         var covers = new Rect[16];
         var owners = new int[16];
-        int count = InterfaceCover.Collect(order, covers, owners);
-        var face = ControlImages.Named(button, "Go");
-        int at = -1;
-        for (int i = 0; i < order.Count; i++) if (ReferenceEquals(order[i], face)) at = i;
-        Assert.True(at >= 0, "the button's face is not in the drawing order");
-        return InterfaceCover.Hidden(InterfaceCover.Reach(face), at, covers.AsSpan(0, count), owners.AsSpan(0, count));
+        int count = InterfaceCover.Collect(ui.DrawOrder, covers, owners);
+        return new DrawnInterface(ui.DrawOrder, covers, owners, count);
     }
 
     private static Func<Transform, Hush.Runtime.Image> Sheet(float width, float height, float alpha = 1) =>
@@ -146,48 +196,5 @@ public class InterfaceCoverTests
     public void A_control_that_may_show_is_drawn(string what, Func<Transform, Hush.Runtime.Image> sheet, bool sheetFirst)
     {
         Assert.False(FaceHidden(sheet, sheetFirst), $"a button with {what} should still be drawn");
-    }
-
-    [Fact]
-    public void A_panel_is_left_open_only_under_the_opaque_controls_drawn_after_it()
-    {
-        Screen.Width = 1280;
-        Screen.Height = 720;
-        var sim = new Simulation();
-        Hush.Runtime.Image panel = null!, faint = null!;
-        Button button = null!;
-        sim.Build(() =>
-        {
-            var root = UIFactory.Canvas().Transform;
-            panel = UIFactory.Image(root, new Vector2(0.5f, 0.5f), new Vector2(800, 600), UIFactory.PanelColor, name: "Panel");
-            button = UIFactory.Button(panel.Transform, "Go", new Vector2(0.5f, 0.5f), new Vector2(300, 120), name: "Go");
-            // A see-through sheet over the panel's corner covers nothing.
-            faint = UIFactory.Image(panel.Transform, Vector2.Zero, new Vector2(200, 200), new Hush.Runtime.Color(0, 0, 0, 0.5f), name: "Faint");
-        });
-        sim.Step(1);
-        var ui = UI.System!;
-        ui.PrepareDraw();
-        var order = ui.DrawOrder;
-        var covers = new Rect[16];
-        var owners = new int[16];
-        int count = InterfaceCover.Collect(order, covers, owners);
-        int At(Graphic g)
-        {
-            for (int i = 0; i < order.Count; i++) if (ReferenceEquals(order[i], g)) return i;
-            throw new InvalidOperationException(g.GameObject.Name + " is not in the drawing order");
-        }
-
-        var into = new Rect[8];
-        int overPanel = InterfaceCover.Over(panel.ScreenRect, At(panel), covers.AsSpan(0, count), owners.AsSpan(0, count), into);
-        var face = ControlImages.Named(button, "Go");
-        Assert.True(overPanel == 2, $"the button's face (a cross of two rectangles) should open the panel, found {overPanel} covers over it");
-        foreach (var c in into[..overPanel])
-            Assert.True(c.X >= face.ScreenRect.X && c.XMax <= face.ScreenRect.XMax && c.Y >= face.ScreenRect.Y && c.YMax <= face.ScreenRect.YMax,
-                $"{c} lies outside the button's face {face.ScreenRect}");
-
-        int overFace = InterfaceCover.Over(face.ScreenRect, At(face), covers.AsSpan(0, count), owners.AsSpan(0, count), into);
-        Assert.True(overFace == 0, $"nothing opaque is drawn over the button's face, yet {overFace} covers were found over it");
-        int overFaint = InterfaceCover.Over(faint.ScreenRect, At(panel), covers.AsSpan(0, count), owners.AsSpan(0, count), into);
-        Assert.True(overFaint == 0, $"the see-through sheet's corner of the panel has no opaque control over it, yet {overFaint} covers were found");
     }
 }

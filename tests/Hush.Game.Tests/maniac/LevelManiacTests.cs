@@ -30,6 +30,23 @@ public class LevelManiacTests
         if (breakerOff) Assert.False(level.Maniac.CheckTimeline!.IsPlaying, "no check of the house");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_alert_that_runs_out_in_a_chase_brings_neither_his_route_nor_the_repair(bool breakerOff)
+    {
+        var level = new LevelManiacRig();
+        level.Rig.Release();
+        level.Breaker.SetActive(breakerOff);
+        level.Rig.Noise.MakeNoise(false, false, false);
+        level.Rig.Noise.MakeNoise(false, false, false);
+        level.Maniac.Chase();
+        level.Sim.Step(2);
+        Assert.False(level.Maniac.IsPlayingTimeline, "no visit should start under the chase");
+        Assert.False(level.Repair.IsPlaying || level.Maniac.CheckTimeline!.IsPlaying, "neither the repair nor his route should play");
+        Assert.Equal(ManiacLogic.ManiacStateEnum.Chase, level.Maniac.State);
+    }
+
     [Fact]
     public void After_the_repair_visit_he_is_back_and_the_house_hears_again()
     {

@@ -195,6 +195,24 @@ public class ManiacTests
     }
 
     [Fact]
+    public void An_alert_that_runs_out_while_he_already_chases_leaves_the_chase_as_it_is()
+    {
+        var rig = new ManiacRig(new Vector3(0, 0, 6));
+        rig.Release();
+        // The house heard a noise, and before the countdown ran out he saw the player.
+        rig.Noise.MakeNoise(false, false, false);
+        rig.Noise.MakeNoise(false, false, false);
+        rig.Maniac.Chase();
+        rig.Sim.Step(2);
+        Assert.False(rig.Noise.makedNoise, "the alert should be over");
+        Assert.False(rig.Maniac.IsPlayingTimeline, "his route should not start under the chase");
+        Assert.False(rig.Maniac.CheckTimeline!.IsPlaying, "his route should not start under the chase");
+        Assert.Equal(ManiacLogic.ManiacStateEnum.Chase, rig.Maniac.State);
+        Assert.Same(ManiacRig.ChaseMusic, rig.Music.AudioSrc!.Clip);
+        Assert.True(rig.Sim.RunUntil(() => rig.AttackCamera.ActiveSelf, 5f), "the chase should end in his strike");
+    }
+
+    [Fact]
     public void Breaking_off_his_route_leaves_him_where_he_stands()
     {
         var rig = new ManiacRig(new Vector3(0, 0, -15));
