@@ -18,7 +18,8 @@ internal sealed class PostProcessor : IDisposable
     // The first pass across reads the world's picture, larger than the blur's images unless the world was
     // drawn at their size; every other pass reads an image of the size it writes.
     private readonly BlurProgram shrinkingBlur = new(paired: false), blur = new(paired: true);
-    private readonly CompositeProgram?[] composites = new CompositeProgram?[CompositeProgram.Count];
+    private readonly Shader composite;
+    private readonly int blurredAt, blurAmount, vignette, gamma;
     // Two sets of images: a staged frame writes one and reads the other, which the frame before wrote.
     private readonly RenderTexture2D[] scenes = new RenderTexture2D[2], across = new RenderTexture2D[2], blurred = new RenderTexture2D[2];
     private readonly BlurStages stages = new();
@@ -26,6 +27,11 @@ internal sealed class PostProcessor : IDisposable
 
     public PostProcessor()
     {
+        composite = Raylib.LoadShaderFromMemory(null, Shaders.CompositeFragment);
+        blurredAt = Raylib.GetShaderLocation(composite, "blurred");
+        blurAmount = Raylib.GetShaderLocation(composite, "blurAmount");
+        vignette = Raylib.GetShaderLocation(composite, "vignette");
+        gamma = Raylib.GetShaderLocation(composite, "gamma");
         DrawBehind = PresentBehind;
     }
 
@@ -152,9 +158,11 @@ internal sealed class PostProcessor : IDisposable
         bool mixes = blurs && !ready.BlursFully;
         var shown = blurred[stages.Shows].Texture;
         var picture = blurs && !mixes ? shown : scenes[stages.Writes].Texture;
-        bool edge = ready.Vignette > 0f, bent = !ready.NeutralGamma;
-        var program = composites[CompositeProgram.Index(mixes, edge, bent)] ??= new CompositeProgram(mixes, edge, bent);
-        program.Begin(ready, mixes ? ready.Blur : 0f, shown);
+        Raylib.BeginShaderMode(composite);
+        Raylib.SetShaderValue(composite, blurAmount, mixes ? ready.Blur : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(composite, vignette, ready.Vignette, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(composite, gamma, ready.Gamma, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueTexture(composite, blurredAt, mixes ? shown : picture);
         return picture;
     }
 
@@ -169,6 +177,6 @@ internal sealed class PostProcessor : IDisposable
             foreach (var target in set) if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         blur.Dispose();
         shrinkingBlur.Dispose();
-        foreach (var program in composites) program?.Dispose();
+        Raylib.UnloadShader(composite);
     }
 }

@@ -138,9 +138,9 @@ internal static class Shaders
         """;
 
     // The camera's picture mixed with its blurred copy, darkened towards the edges (a wound's blood-dark
-    // rim, strongest at the third wound's 2.75), and bent by gamma; each program holds only the steps it is
-    // made for (the software rasteriser would run a step turned off by a uniform all the same).
-    private const string CompositeBody = $$"""
+    // rim, strongest at the third wound's 2.75), and bent by gamma.
+    public const string CompositeFragment = $$"""
+        #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform sampler2D blurred;
@@ -153,16 +153,13 @@ internal static class Shaders
         void main()
         {
             vec3 c = texture(texture0, fragTexCoord).rgb;
-            if (MIX) c = mix(c, texture(blurred, fragTexCoord).rgb, blurAmount);
-            if (VIGNETTE) c *= vignetteFactor(fragTexCoord, vignette);
-            if (GAMMA) c = gammaCurve(c);
+            if (blurAmount > 0.0) c = mix(c, texture(blurred, fragTexCoord).rgb, blurAmount);
+            if (vignette > 0.0) c *= vignetteFactor(fragTexCoord, vignette);
+            // At gamma 1 the curve changes nothing: the window holds colours within 0 and 1 by itself.
+            if (gamma != 1.0) c = gammaCurve(c);
             finalColor = vec4(c, 1.0);
         }
         """;
-
-    /// <summary>The composite pass with the blur mix, the vignette and gamma each in it or left out.</summary>
-    public static string CompositeFragment(bool mix, bool vignette, bool gamma) =>
-        "#version 330\n#define MIX " + Switch(mix) + "\n#define VIGNETTE " + Switch(vignette) + "\n#define GAMMA " + Switch(gamma) + "\n" + CompositeBody;
 
     // The display's gamma on a colour: clamped first so that nothing overshoots white or goes negative, with
     // gamma held to the range the settings allow.
