@@ -26,7 +26,7 @@ public sealed class CallsOut : MarkReader
         if (!entered || Waiting > 0 || Lines.Length == 0) return;
         var maniac = ManiacLogic.instance;
         if (maniac == null || maniac.State == ManiacLogic.ManiacStateEnum.Chase) return;
-        if (PlayerManager.instance is { IsDead: true } or { IsFinished: true }) return;
+        if (PlayerManager.instance is { IsOver: true }) return;
         maniac.Say(Lines[GameRandom.Range(0, Lines.Length)]);
         Waiting = Cooldown;
     }

@@ -36,7 +36,7 @@ public partial class ManiacLogic
     {
         // Home once the path is walked; a start off the mesh ends the walk where the path does.
         if (NavigationAgent is { Enabled: true, HasPath: true } agent && agent.RemainingDistance > HomeReachedDistance) return;
-        State = ManiacStateEnum.Idle;
+        GoingHome = false;
         if (NavigationAgent != null) NavigationAgent.Enabled = false;
         PlayState(IdleAnimName);
         BackHome();

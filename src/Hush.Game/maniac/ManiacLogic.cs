@@ -88,7 +88,7 @@ public partial class ManiacLogic : Behaviour
     {
         if (IsPlayingTimeline && (ChoosedTimeline == null || !ChoosedTimeline.IsPlaying)) TimelineEnded();
         if (!CanChase) return;
-        if (PlayerManager.instance is { IsDead: true } or { IsFinished: true }) return;
+        if (PlayerManager.instance is { IsOver: true }) return;
         switch (State)
         {
             case ManiacStateEnum.Search: SearchFrame(); break;

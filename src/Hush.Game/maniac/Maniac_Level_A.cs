@@ -59,7 +59,7 @@ public sealed partial class Maniac_Level_A : ManiacLogic
     private void DoorBroken()
     {
         InterraptTimeline();
-        if (PlayerManager.instance is { IsDead: true } or { IsFinished: true }) return;
+        if (PlayerManager.instance is { IsOver: true }) return;
         CanChase = true;
         Chase();
     }
@@ -79,13 +79,12 @@ public sealed partial class Maniac_Level_A : ManiacLogic
     /// <summary>While the breaker is off he comes to mend it, silently, instead of checking the house.</summary>
     public override void StartEnter()
     {
-        if (AlreadyComing) return;
-        if (ReasonForRepair == null || !ReasonForRepair.ActiveInHierarchy)
+        if (ReasonForRepair is not { ActiveInHierarchy: true })
         {
             base.StartEnter();
             return;
         }
-        PlayVisit(RepairTimeline);
+        if (!AlreadyComing) PlayVisit(RepairTimeline);
     }
 
     /// <summary>At the outside door: he opens it, or, wedged from outside by a player who fled, breaks it.</summary>
@@ -123,7 +122,7 @@ public sealed partial class Maniac_Level_A : ManiacLogic
     {
         yield return new WaitForSeconds(Delay);
         // A player who died or got out in the meantime is not chased.
-        if (PlayerManager.instance is { IsDead: true } or { IsFinished: true }) yield break;
+        if (PlayerManager.instance is { IsOver: true }) yield break;
         Chase();
     }
 

@@ -64,7 +64,7 @@ public sealed partial class PlayerManager
     }
 
     /// <summary>Dead, or the level ended: nothing more happens to the player's condition.</summary>
-    private bool IsOver => IsDead || IsFinished;
+    public bool IsOver => IsDead || IsFinished;
 
     /// <summary>After five seconds, locks the player out (or frees him) and fades with the fade of death.</summary>
     public IEnumerator FadeAndDisable(bool Flag)

@@ -27,9 +27,11 @@ public static class AdvertisingFile
         }
     }
 
+    private const string OffAndDefaults = "; advertising stays off and the simulated network keeps its defaults";
+
     /// <summary>
     /// A configuration text's top-level object; none, with one line naming <paramref name="file"/>, when it is
-    /// not one. No text (no file) says nothing here: the account's reader tells that advertising is off.
+    /// not one. No text (no file) says nothing here: the resources already report the file missing.
     /// </summary>
     public static JsonElement? Parse(string? json, string file)
     {
@@ -37,18 +39,18 @@ public static class AdvertisingFile
         // An empty file holds no settings rather than broken ones: said as such, not as a parse failure.
         if (string.IsNullOrWhiteSpace(json))
         {
-            Log.Error("ADS", file + " is empty; advertising stays off and the simulated network keeps its defaults");
+            Log.Error("ADS", file + " is empty" + OffAndDefaults);
             return null;
         }
         try
         {
             using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (document.RootElement.ValueKind == JsonValueKind.Object) return document.RootElement.Clone();
-            Log.Error("ADS", file + " must hold one JSON object; advertising stays off and the simulated network keeps its defaults");
+            Log.Error("ADS", file + " must hold one JSON object" + OffAndDefaults);
         }
         catch (JsonException e)
         {
-            Log.Error("ADS", file + " is not valid JSON (" + e.Message + "); advertising stays off and the simulated network keeps its defaults");
+            Log.Error("ADS", file + " is not valid JSON (" + e.Message + ")" + OffAndDefaults);
         }
         return null;
     }

@@ -32,7 +32,7 @@ public class AdsWiringTests
         Assert.True(scene.Sim.RunUntil(() => network.IsInterstitialReady(AdsRig.Interstitial), 3f));
         for (int wound = 1; wound <= 2; wound++)
         {
-            scene.Manager.StartSequence(scene.Manager.Damage());
+            scene.Manager.Wound();
             scene.Sim.RunFor(ConditionScene.DieTime + 0.1f);
             Assert.Equal(AdsRig.Interstitial, network.Screen?.UnitId);
             Assert.Equal(wound, scene.Manager.BloodCounter);

@@ -40,8 +40,10 @@ public class LevelManiacTests
         level.Breaker.SetActive(breakerOff);
         level.Rig.Noise.MakeNoise(false, false, false);
         level.Rig.Noise.MakeNoise(false, false, false);
+        Assert.True(level.Rig.Noise.makedNoise, "the house should have heard the noise");
         level.Maniac.Chase();
         level.Sim.Step(2);
+        Assert.False(level.Rig.Noise.makedNoise, "the alert should be over");
         Assert.False(level.Maniac.IsPlayingTimeline, "no visit should start under the chase");
         Assert.False(level.Repair.IsPlaying || level.Maniac.CheckTimeline!.IsPlaying, "neither the repair nor his route should play");
         Assert.Equal(ManiacLogic.ManiacStateEnum.Chase, level.Maniac.State);

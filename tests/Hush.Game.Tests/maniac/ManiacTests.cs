@@ -202,6 +202,7 @@ public class ManiacTests
         // The house heard a noise, and before the countdown ran out he saw the player.
         rig.Noise.MakeNoise(false, false, false);
         rig.Noise.MakeNoise(false, false, false);
+        Assert.True(rig.Noise.makedNoise, "the house should have heard the noise");
         rig.Maniac.Chase();
         rig.Sim.Step(2);
         Assert.False(rig.Noise.makedNoise, "the alert should be over");

@@ -37,7 +37,6 @@ internal sealed class ConditionScene
     public Label HelpLabel = null!;
     public GameObject Mover = null!;
     public int BeforeFinish;
-    private Punisher cage = null!;
     /// <summary>The log since the scene was made (ends with the engine).</summary>
     public readonly LogCapture Log = LogCapture.UntilReset();
 
@@ -133,7 +132,6 @@ internal sealed class ConditionScene
         s.Reset.MethodUse = Interactive.MethodUseEnum.SwitchObj;
         s.Reset.SingleUse = false;
 
-        s.cage = new GameObject("Cage").AddComponent<Punisher>();
         var managerObject = new GameObject("PlayerManager");
         var m = s.Manager = managerObject.AddComponent<PlayerManager>();
         m.BlackFade = s.Black;
@@ -172,14 +170,12 @@ internal sealed class ConditionScene
         return go.AddComponent<T>();
     }
 
-    /// <summary>A wound sequence started by a punishment's behaviour, as the level's cage does.</summary>
-    public Sequence Wound() => cage.StartSequence(Manager.Damage())!;
+    /// <summary>A wound sequence, run on the player's condition as every punishment runs it.</summary>
+    public Sequence Wound() => Manager.StartSequence(Manager.Damage())!;
 
     /// <summary>Runs until the sequence is over (at most 20 s).</summary>
     public void RunOut(Sequence sequence) =>
         Assert.True(Sim.RunUntil(() => !sequence.IsRunning, 20f), "the sequence should end within 20 s");
 
     public float BlackAlpha => Black.Color.A;
-
-    private sealed class Punisher : Behaviour;
 }
