@@ -16,13 +16,20 @@ public static class CloseUpKit
     public const string HintCaption = "Подсказка";
     // Under the HUD (5), so its slots and help line stay on top of the drag area.
     private const int CanvasOrder = 4;
+    /// <summary>The least room, in reference units, between a framed close-up's pieces and what they keep clear of.</summary>
+    private const float FramingMargin = 20f;
 
     public sealed record Parts(GameObject Rig, Transform Stage, Transform Pivot, Camera Camera, InteractiveViewController Controller,
                                Canvas Canvas);
 
     /// <param name="at">Where the stage stands, well away from the house.</param>
     /// <param name="distance">From the camera to the middle of the stage.</param>
-    public static Parts Build(string name, Vector3 at, float distance, string hint, float tiltLimit = 60f)
+    /// <param name="reach">
+    /// How far the pieces a player taps reach from the middle of the stage, across and up or down, however it is
+    /// turned: with it, the camera keeps them clear of the screen's sides, the inventory bar and the view's
+    /// buttons on any screen.
+    /// </param>
+    public static Parts Build(string name, Vector3 at, float distance, string hint, float tiltLimit = 60f, Vector2 reach = default)
     {
         var rig = new GameObject(name);
         rig.Transform.Position = at;
@@ -70,6 +77,17 @@ public static class CloseUpKit
         var help = UIFactory.Button(canvas.Transform, HintCaption, new Vector2(1f, 1f), new Vector2(260, 90), "Hint");
         help.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(260, 90), new Vector2(-40, -40), new Vector2(1f, 1f));
         help.Click.Add(controller.RotateHint);
+        if (reach != default)
+        {
+            var framing = eye.AddComponent<CloseUpFraming>();
+            framing.Camera = camera;
+            framing.Reach = reach;
+            framing.Canvas = canvas;
+            framing.TopReserve = PauseMenuKit.PauseButtonReach;
+            framing.SideMargin = FramingMargin;
+            framing.Avoid.Add(back.GetComponent<RectTransform>()!);
+            framing.Avoid.Add(help.GetComponent<RectTransform>()!);
+        }
         return new Parts(rig, stage.Transform, pitch.Transform, camera, controller, canvas);
     }
 

@@ -16,6 +16,8 @@ public static class CubeKit
     /// <summary>The grid's cell spacing.</summary>
     public const float Pitch = 0.105f;
     public const int ButtonCount = 6;
+    /// <summary>How far the tiles, discs and buttons reach from the cube's middle, turned any way: to the corners of the grid on a face.</summary>
+    public static readonly Vector2 PiecesReach = new(0.29f, 0.29f);
 
     public sealed record Parts(CubeCtrl Ctrl, GameObject Box, Interactive Lid, Transform Inside, List<Interactive> Buttons,
                                List<Interactive> SlideUses);
@@ -347,7 +349,7 @@ public static class CubeKit
     /// </summary>
     public static (CloseUpKit.Parts Rig, Parts Cube, GameObject Prop) InCloseUp(Build build, string name, Vector3 rigAt, string hint, Vector3 propAt, float propYaw)
     {
-        var rig = CloseUpKit.Build(name + "CloseUp", rigAt, 0.95f, hint);
+        var rig = CloseUpKit.Build(name + "CloseUp", rigAt, 0.95f, hint, reach: PiecesReach);
         Parts cube;
         using (build.Into(rig.Stage)) cube = Build(build, rig.Rig, Vector3.Zero, 0f);
         rig.Pivot.Parent!.LocalRotation = MathUtil.Euler(0, -25f, 0);

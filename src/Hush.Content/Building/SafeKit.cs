@@ -17,6 +17,11 @@ public static class SafeKit
     public static readonly Color DecoyColour = new(0.62f, 0.6f, 0.54f);
     public const float WheelStep = -40f;
     private const float WheelRadius = 0.06f;
+    /// <summary>
+    /// How far the dial's wheels reach from the middle of the close-up: across, to the outer wheels' far rims;
+    /// up or down, what the view's tilt and turn can bring round of the row of wheels.
+    /// </summary>
+    public static readonly Vector2 DialReach = new(0.19f, 0.155f);
 
     public sealed record Parts(SafeToggleCtrl Ctrl, GameObject Safe, Interactive Door, BoxCollider DialPanel, Transform Inside,
                                SafeTogglePart[] Wheels);

@@ -69,13 +69,18 @@ public static class PauseMenuKit
         return new Parts(menu, pause);
     }
 
+    private const float PauseButtonSize = 96f;
+    private const float PauseButtonMargin = 24f;
+    /// <summary>How far down from the screen's top the pause button reaches, in reference units.</summary>
+    public const float PauseButtonReach = PauseButtonMargin + PauseButtonSize;
+
     /// <summary>A square button in the top-left corner drawn as the two bars of a pause sign.</summary>
     private static Button PauseButton(Transform root)
     {
-        var button = UIFactory.Button(root, string.Empty, Vector2.Zero, new Vector2(96, 96), "PauseButton");
+        var button = UIFactory.Button(root, string.Empty, Vector2.Zero, new Vector2(PauseButtonSize, PauseButtonSize), "PauseButton");
         var rect = button.GetComponent<RectTransform>()!;
         rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(24, 24);
+        rect.AnchoredPosition = new Vector2(PauseButtonMargin, PauseButtonMargin);
         button.GetComponent<Image>()!.Color = new Color(0.1f, 0.1f, 0.1f, 0.55f);
         // The frame counter and the log start beside it, not over it.
         button.GameObject.AddComponent<OverlayReserve>();

@@ -71,13 +71,13 @@ public static partial class ShellKit
 
     private static (Slider gamma, ClearPreferences wipe) GeneralPage(Transform p, GameObject shell, Settings settings, MusicManager music)
     {
-        var subtitlesToggle = UIFactory.Toggle(p, "Субтитры", new Vector2(0.06f, 0.21f), true, "SubtitlesToggle");
+        var subtitlesToggle = OptionToggle(p, "Субтитры", 0.21f, true, "SubtitlesToggle");
         subtitlesToggle.Changed.Add(settings.SetSubtitles);
         settings.SubtitlesToggle = subtitlesToggle;
-        var fpsToggle = UIFactory.Toggle(p, "Счётчик кадров", new Vector2(0.06f, 0.28f), false, "FPSToggle");
+        var fpsToggle = OptionToggle(p, "Счётчик кадров", 0.28f, false, "FPSToggle");
         fpsToggle.Changed.Add(settings.ActiveFPS);
         settings.FPSToggle = fpsToggle;
-        var logToggle = UIFactory.Toggle(p, "Журнал", new Vector2(0.06f, 0.35f), false, "LogToggle");
+        var logToggle = OptionToggle(p, "Журнал", 0.35f, false, "LogToggle");
         logToggle.Changed.Add(settings.ActiveLog);
         settings.LogToggle = logToggle;
 

@@ -19,9 +19,9 @@ public static partial class ShellKit
             degrees.Text = PlayerFieldOfView.Stored + "°";
         });
 
-        var invertMouse = UIFactory.Toggle(p, "Инвертировать мышь по вертикали", new Vector2(0.06f, 0.38f), false, "InvertMouseToggle");
+        var invertMouse = OptionToggle(p, "Инвертировать мышь по вертикали", 0.38f, false, "InvertMouseToggle");
         invertMouse.Changed.Add(LookOptions.SetInvertMouseY);
-        var invertPad = UIFactory.Toggle(p, "Инвертировать геймпад по вертикали", new Vector2(0.06f, 0.45f), false, "InvertPadToggle");
+        var invertPad = OptionToggle(p, "Инвертировать геймпад по вертикали", 0.45f, false, "InvertPadToggle");
         invertPad.Changed.Add(LookOptions.SetInvertPadY);
 
         var padSensitivity = LabelledSlider(p, "Чувствительность геймпада", 0.53f, "PadSensitivitySlider");
@@ -57,7 +57,7 @@ public static partial class ShellKit
         {
             var action = (InputAction)a;
             // Two columns of rows, each: the action, its two keys, its pad buttons.
-            float x = a < perColumn ? 30f : 640f;
+            float x = a < perColumn ? 20f : 630f;
             var row = new Vector2(0, 0.2f + 0.058f * (a % perColumn));
             var caption = UIFactory.Label(p, KeyBindingPage.ActionNames[a], Vector2.Zero, Vector2.Zero, 26, TextAlignment.Left, action + "Caption");
             caption.RectTransform.Place(row, new Vector2(230, 52), new Vector2(x, 0), leftMiddle);
@@ -76,7 +76,8 @@ public static partial class ShellKit
             if (KeyBindings.PadButtonFor(action, 1) != PadButton.None) pad += " / " + KeyNames.Of(KeyBindings.PadButtonFor(action, 1));
             // Built empty and filled on the first frame: the pad's names are no phrases.
             var padLabel = UIFactory.Label(p, string.Empty, Vector2.Zero, Vector2.Zero, 22, TextAlignment.Left, action + "Pad");
-            padLabel.RectTransform.Place(row, new Vector2(130, 50), new Vector2(x + 478, 0), leftMiddle);
+            // To the panel's edge in the right column, and as tall as the row: two pad buttons' names may wrap.
+            padLabel.RectTransform.Place(row, new Vector2(138, 56), new Vector2(x + 472, 0), leftMiddle);
             padLabel.GameObject.AddComponent<ShownValue>();
             settings.OptionsApplied.Add(() => padLabel.Text = pad == KeyNames.Unbound ? string.Empty : pad);
         }
@@ -88,10 +89,10 @@ public static partial class ShellKit
 
     private static void DisplayPage(Transform p, Settings settings)
     {
-        var fullScreen = UIFactory.Toggle(p, "Полный экран (F11)", new Vector2(0.06f, 0.21f), false, "FullScreenToggle");
+        var fullScreen = OptionToggle(p, "Полный экран (F11)", 0.21f, false, "FullScreenToggle");
         fullScreen.Changed.Add(DisplayOptions.SetFullScreen);
         fullScreen.GameObject.AddComponent<FullScreenToggle>();
-        var vsync = UIFactory.Toggle(p, "Вертикальная синхронизация", new Vector2(0.06f, 0.29f), true, "VSyncToggle");
+        var vsync = OptionToggle(p, "Вертикальная синхронизация", 0.29f, true, "VSyncToggle");
         vsync.Changed.Add(DisplayOptions.SetVSync);
         var rate = LabelledCycle(p, "Ограничение кадров", 0.38f, "FrameRateButton", DisplayOptions.FrameRateNames);
         rate.Changed.Add(DisplayOptions.SetFrameRateIndex);
@@ -100,7 +101,7 @@ public static partial class ShellKit
         size.Changed.Add(SubtitleStyle.SetSize);
         var backdrop = LabelledSlider(p, "Фон субтитров", 0.58f, "SubtitleBackdropSlider");
         backdrop.Changed.Add(SubtitleStyle.SetBackdrop);
-        var speakers = UIFactory.Toggle(p, "Имена говорящих", new Vector2(0.06f, 0.66f), false, "SpeakerNamesToggle");
+        var speakers = OptionToggle(p, "Имена говорящих", 0.66f, false, "SpeakerNamesToggle");
         speakers.Changed.Add(SubtitleStyle.SetSpeakerNames);
 
         settings.OptionsApplied.Add(() =>

@@ -17,6 +17,9 @@ public static partial class ShellKit
     /// <summary>The dark backdrop under lines of text over the view (subtitles, the help line), readable on any picture.</summary>
     public static readonly Color TextBackdrop = new(0, 0, 0, 0.6f);
 
+    /// <summary>The version label's distance from the bottom right corner, in reference units.</summary>
+    public const float VersionMargin = 12f;
+
     public static Parts Build(SoundClip? backgroundMusic)
     {
         var canvas = UIFactory.Canvas("ShellCanvas", sortOrder: 10);
@@ -44,6 +47,8 @@ public static partial class ShellKit
         var version = UIFactory.Label(UIFactory.Canvas("VersionCanvas", sortOrder: 11).Transform, string.Empty, new Vector2(1, 1),
                                       new Vector2(300, 40), 24, TextAlignment.Right, "Version");
         version.RectTransform.Pivot = new Vector2(1, 1);
+        // In from the corner: flush with the edge, the font's last glyph was cut by the window's border.
+        version.RectTransform.AnchoredPosition = new Vector2(-VersionMargin, -VersionMargin);
         version.GameObject.AddComponent<VersionText>();
 
         var (panel, gamma, wipe, look) = BuildOptions(root, shell, settings, music);
@@ -77,12 +82,31 @@ public static partial class ShellKit
     /// <summary>The free slider row of the look page, under the field of view, for a scene's own look sensitivity.</summary>
     public const float ExtraSliderRow = 0.30f;
 
+    /// <summary>Where the rows of the options panel begin, as a fraction of its width.</summary>
+    private const float RowStart = 0.057f;
+    /// <summary>
+    /// A slider's caption ends before the middle of the row, where the field of view shows its degrees; a
+    /// toggle's runs on over the empty row. Both room enough for the longer Russian captions on one line.
+    /// </summary>
+    private const float SliderCaptionWidth = 460f;
+    private const float ToggleCaptionWidth = 900f;
+
     /// <summary>A caption on the left and a slider on the right, on one row of the options panel (0 top, 1 bottom).</summary>
     public static Slider LabelledSlider(Transform panel, string caption, float y, string name)
     {
-        UIFactory.Label(panel, caption, new Vector2(0.08f, y), new Vector2(360, 60), alignment: TextAlignment.Left, name: name + "Caption");
+        var label = UIFactory.Label(panel, caption, Vector2.Zero, Vector2.Zero, alignment: TextAlignment.Left, name: name + "Caption");
+        label.RectTransform.Place(new Vector2(RowStart, y), new Vector2(SliderCaptionWidth, 60), pivotAt: new Vector2(0, 0.5f));
         var slider = UIFactory.Slider(panel, new Vector2(0.92f, y), new Vector2(460, 40), name);
         slider.SetValueWithoutNotify(1f);
         return slider;
+    }
+
+    /// <summary>A toggle on one row of the options panel, its caption beside it.</summary>
+    private static Toggle OptionToggle(Transform panel, string caption, float y, bool isOn, string name)
+    {
+        var toggle = UIFactory.Toggle(panel, caption, new Vector2(0.06f, y), isOn, name);
+        var label = toggle.GetComponentInChildren<Label>()!.RectTransform;
+        label.SizeDelta = new Vector2(ToggleCaptionWidth, label.SizeDelta.Y);
+        return toggle;
     }
 }

@@ -32,6 +32,26 @@ public class LevelOptionsTests
         Assert.Equal(sandbox, level);
     }
 
+    [Theory]
+    [InlineData(Languages.Russian)]
+    [InlineData(Languages.English)]
+    public void Every_caption_of_the_options_fits_its_place_on_every_page(int language)
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        Settings.instance!.SetLanguage(language);
+        SandboxDriver.Find<Button>("OptionsButton").Click.Invoke();
+        house.Sim.Step();
+        var problems = new List<string>();
+        foreach (var label in Panel().GetComponentsInChildren<Label>(includeInactive: true))
+        {
+            if (label.Text.Length == 0) continue;
+            var room = label.RectTransform.Size;
+            var needs = label.Measure(label.Wrap ? room.X : float.PositiveInfinity);
+            if (needs.X > room.X + 0.5f || needs.Y > room.Y + 0.5f) problems.Add($"\"{label.Text}\" needs {needs} in {room}");
+        }
+        Assert.True(problems.Count == 0, string.Join("; ", problems));
+    }
+
     public enum House { Farmhouse, Sandbox }
 
     private static readonly Dictionary<House, string> Scenes = new() { [House.Farmhouse] = LevelScene.Name, [House.Sandbox] = SandboxScene.Name };

@@ -22,6 +22,23 @@ public class ShellKitTests
         throw new InvalidOperationException("no " + name);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(320, 240)]
+    public void The_version_label_stands_in_from_the_screens_corner(int width, int height)
+    {
+        var sim = new Simulation();
+        Make(sim);
+        Screen.Width = width;
+        Screen.Height = height;
+        var version = GameObject.Find("Version")!.GetComponent<RectTransform>()!;
+        var place = version.ScreenRect;
+        float margin = ShellKit.VersionMargin * version.PixelsPerUnit - 0.01f;
+        Assert.True(place.XMax <= width - margin && place.YMax <= height - margin,
+                    $"at {width}x{height} the version at {place} should keep {margin:0.#} pixels off the right and bottom edges");
+    }
+
     [Fact]
     public void Every_phrase_the_shell_shows_has_both_languages()
     {

@@ -71,7 +71,7 @@ public static class LivingRoom
         float wallFace = niche.Line.At - Build.WallThickness / 2;
         var safe = SafeKit.Safe(build, "ToggleSafe", new Vector3(wallFace + 0.27f, niche.Sill, 2.5f), 90f);
         Housing(build, niche);
-        var rig = CloseUpKit.Build("SafeCloseUp", new Vector3(64, -40, 0), 0.55f, SafeHint, 35f);
+        var rig = CloseUpKit.Build("SafeCloseUp", new Vector3(64, -40, 0), 0.55f, SafeHint, 35f, SafeKit.DialReach);
         SafeKit.Dial(build, rig, safe, plates);
         rig.OpensWith(safe.panel.GameObject, Vector3.Zero, Vector3.One);
         Interactive fuse;

@@ -74,7 +74,7 @@ public static class Library
     {
         build.Block("SafePlinth", new Vector3(7.05f, 0.175f, 3.5f), new Vector3(0.62f, 0.35f, 0.52f), p.DarkWood);
         var safe = SafeKit.Safe(build, "ToggleSafe", new Vector3(7.05f, 0.35f, 3.5f), 90f);
-        var rig = CloseUpKit.Build("SafeCloseUp", new Vector3(34, -40, 0), 0.55f, SafeHint, 35f);
+        var rig = CloseUpKit.Build("SafeCloseUp", new Vector3(34, -40, 0), 0.55f, SafeHint, 35f, SafeKit.DialReach);
         SafeKit.Dial(build, rig, safe, plates);
         rig.OpensWith(safe.panel.GameObject, Vector3.Zero, Vector3.One);
         using (build.Into(safe.inside)) build.Pickup("Medallion", HouseItems.Medallion, new Vector3(0, 0.01f, 0), 0f);

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Hush.Content.Scenes.Sandbox;
+using Hush.Runtime;
+
+namespace Hush.Game.Tests.Content;
+
+/// <summary>
+/// The puzzles' close-ups on any screen: every piece a player taps (the cube's sliding squares, turning tiles,
+/// discs and group buttons; the safe's wheels) lies on screen and clear of the inventory bar, the view's
+/// buttons and the touch controls, at its first look and turned the other way.
+/// </summary>
+public sealed class CloseUpLayoutTests
+{
+    public enum CloseUp { Cube, Safe }
+
+    private static readonly Dictionary<CloseUp, (string scene, string opener)> Views = new()
+    {
+        [CloseUp.Cube] = (SandboxScene.CubeVariants[0].scene, "PuzzleCube"),
+        [CloseUp.Safe] = (SandboxScene.Name + "-Safe", "DialPanel"),
+    };
+
+    private static readonly string[] Kept = ["Inventory", "Back", "Hint", "PauseButton", "MoveStick", "RunButton", "JumpButton", "CrouchButton"];
+
+    [Fact]
+    public void Every_close_up_has_its_place_in_the_table() =>
+        Assert.All(Enum.GetValues<CloseUp>(), view => Assert.True(Views.ContainsKey(view), view + " has no scene to open it in"));
+
+    /// <summary>Opens the close-up the way the use key does and waits for its camera to come in.</summary>
+    private static GameObject Open(SandboxDriver house, CloseUp which)
+    {
+        var view = GameObject.Find(Views[which].opener)!.GetComponent<InteractiveView>()!;
+        var rig = view.DependedObject!;
+        view.Use();
+        Assert.True(house.Sim.RunUntil(() => rig.ActiveSelf && house.Head.IsDisabledPlayer, 3f), which + "'s close-up should open");
+        house.Sim.RunFor(0.6f);
+        return rig;
+    }
+
+    [Theory]
+    [InlineData(CloseUp.Cube, 1280, 720, true)]
+    [InlineData(CloseUp.Cube, 800, 600, true)]
+    [InlineData(CloseUp.Cube, 320, 240, true)]
+    [InlineData(CloseUp.Cube, 720, 1280, true)]
+    [InlineData(CloseUp.Cube, 480, 800, true)]
+    [InlineData(CloseUp.Cube, 2560, 1080, true)]
+    [InlineData(CloseUp.Cube, 1280, 720, false)]
+    [InlineData(CloseUp.Cube, 720, 1280, false)]
+    [InlineData(CloseUp.Cube, 480, 800, false)]
+    [InlineData(CloseUp.Safe, 1280, 720, true)]
+    [InlineData(CloseUp.Safe, 720, 1280, true)]
+    [InlineData(CloseUp.Safe, 480, 800, true)]
+    [InlineData(CloseUp.Safe, 800, 600, false)]
+    [InlineData(CloseUp.Safe, 2560, 1080, false)]
+    public void Every_piece_of_the_close_up_lies_on_screen_and_clear_of_the_bar_and_the_buttons(CloseUp which, int width, int height, bool touch)
+    {
+        using var house = new SandboxDriver(touch: touch, scene: Views[which].scene);
+        Screen.Width = width;
+        Screen.Height = height;
+        var rig = Open(house, which);
+
+        var drags = rig.GetComponentInChildren<InteractiveViewController>()!;
+        // The first look, then turned the other way and tilted as far as the drags go.
+        foreach (var (yaw, tilt) in new[] { (0f, 0f), (50f, drags.BlockX), (90f, -drags.BlockX) })
+        {
+            drags.CameraCenterY!.LocalRotation *= MathUtil.Euler(0, yaw, 0);
+            drags.CameraCenterX!.LocalRotation = MathUtil.Euler(tilt, 0, 0);
+            house.Sim.Step(2);
+            AssertPiecesClear(rig, $"{which} at {width}x{height}, turned {yaw}° and tilted {tilt}°");
+        }
+        Assert.Empty(house.Errors);
+    }
+
+    private static void AssertPiecesClear(GameObject rig, string situation)
+    {
+        var camera = Camera.Current!;
+        var screen = Canvas.ScreenRect;
+        var kept = Engine.Current.FindObjectsOfType<RectTransform>()
+            .Where(r => Kept.Contains(r.Name) && r.GameObject.ActiveInHierarchy).Select(r => (r.Name, r.ScreenRect)).ToList();
+        Assert.Contains(kept, k => k.Name == "Inventory");
+        // What takes a tap: a collider whose object answers the pointer.
+        var pieces = rig.GetComponentsInChildren<Collider>()
+            .Where(c => c.Enabled && c.GameObject.GetComponents<Behaviour>().Any(b => b is IPointerHandler)).ToList();
+        Assert.True(pieces.Count >= 3, $"{situation}: the pieces should be there to tap, found {pieces.Count}");
+        foreach (var piece in pieces)
+        {
+            var place = Projected(camera, piece);
+            Assert.True(place.X >= 0 && place.Y >= 0 && place.XMax <= screen.XMax && place.YMax <= screen.YMax,
+                        $"{situation}: {piece.Name} at {place} should lie on screen");
+            foreach (var (name, rect) in kept)
+            {
+                Assert.False(place.Overlaps(rect), $"{situation}: {piece.Name} at {place} lies under {name} at {rect}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(CloseUp.Cube)]
+    [InlineData(CloseUp.Safe)]
+    public void On_a_wide_screen_the_close_up_keeps_the_view_it_was_built_with(CloseUp which)
+    {
+        using var house = new SandboxDriver(scene: Views[which].scene);
+        var rig = GameObject.Find(Views[which].opener)!.GetComponent<InteractiveView>()!.DependedObject!;
+        var camera = rig.GetComponentInChildren<Camera>(includeInactive: true)!;
+        float built = camera.FieldOfView;
+        var arm = camera.Transform.LocalPosition;
+        Open(house, which);
+        Assert.Equal(built, camera.FieldOfView, 3);
+        Assert.True(Vector3.Distance(arm, camera.Transform.LocalPosition) < 1e-4f, $"the camera should stay at {arm}, not {camera.Transform.LocalPosition}");
+
+        // Held upright the view widens; back on the wide screen it is the first one again.
+        Screen.Width = 720;
+        Screen.Height = 1280;
+        house.Sim.Step(2);
+        Assert.True(camera.FieldOfView > built + 1, $"upright the view should widen from {built}, is {camera.FieldOfView}");
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        house.Sim.Step(2);
+        Assert.Equal(built, camera.FieldOfView, 3);
+    }
+
+    // The screen rectangle round the eight corners of the collider's box, as it is turned (its world-aligned
+    // bounds would grow as it turns, by more than the piece does).
+    private static Rect Projected(Camera camera, Collider piece)
+    {
+        var (centre, half, transform) = piece is BoxCollider box
+            ? (box.Center, box.Size / 2, (Transform?)box.Transform)
+            : (piece.Bounds.Center, piece.Bounds.Extents, null);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var local = centre + half * new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
+            var screen = camera.WorldToScreenPoint(transform?.TransformPoint(local) ?? local);
+            x0 = Math.Min(x0, screen.X); y0 = Math.Min(y0, screen.Y);
+            x1 = Math.Max(x1, screen.X); y1 = Math.Max(y1, screen.Y);
+        }
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+}
