@@ -29,6 +29,8 @@ public sealed class CloseUpFraming : Behaviour
     /// <summary>Buttons and bars along the bottom the examined thing stays above while they are shown.</summary>
     public List<RectTransform> Avoid = [];
 
+    private static readonly float WidestTan = MathF.Tan(Camera.MaxFieldOfView * MathF.PI / 360f);
+
     private float fieldOfView;
     private float distance;
 
@@ -61,11 +63,17 @@ public sealed class CloseUpFraming : Behaviour
         float sideways = Reach.X / nearest, upwards = Reach.Y / nearest;
         float tan = MathF.Tan(fieldOfView * MathF.PI / 360f);
         tan = Math.Max(tan, Math.Max(2 * upwards / (up - down), sideways / (Camera.Aspect * across)));
+        // The camera's view stops at its widest; the arm is placed for the view it draws.
+        tan = MathF.Min(tan, WidestTan);
         float half = upwards / tan;
-        float centre = Math.Clamp(0f, down + half, up - half);
+        // Where the height decides, the band fits the reach exactly and rounding may leave its lowest centre a
+        // hair above its highest: the highest then wins, with no fault.
+        float centre = MathF.Min(MathF.Max(0f, down + half), up - half);
         Camera.FieldOfView = 2 * MathF.Atan(tan) * 180f / MathF.PI;
-        // The camera looks along its arm: raising the picture's centre means lowering the camera.
-        Camera.Transform.LocalPosition = new Vector3(0, -centre * distance * tan, -distance);
+        // The camera looks along its arm: raising the picture's centre means lowering the camera. Set only when
+        // it moves, so a still frame leaves the camera's transform clean.
+        var arm = new Vector3(0, -centre * distance * tan, -distance);
+        if (Camera.Transform.LocalPosition != arm) Camera.Transform.LocalPosition = arm;
     }
 
     // The highest top edge, in pixels, of the shown elements to avoid that lie in the lower half.

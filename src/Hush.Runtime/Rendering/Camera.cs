@@ -26,11 +26,14 @@ public sealed class Camera : Behaviour
     private float blur;
     private float blurDownSample = 0.25f;
 
+    /// <summary>The narrowest and widest vertical field of view a camera takes, in degrees.</summary>
+    public const float MinFieldOfView = 1f, MaxFieldOfView = 170f;
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView
     {
         get => fieldOfView;
-        set => fieldOfView = float.IsFinite(value) ? Math.Clamp(value, 1f, 170f) : fieldOfView;
+        set => fieldOfView = float.IsFinite(value) ? Math.Clamp(value, MinFieldOfView, MaxFieldOfView) : fieldOfView;
     }
 
     public float Near

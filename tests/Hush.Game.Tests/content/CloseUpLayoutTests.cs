@@ -93,6 +93,24 @@ public sealed class CloseUpLayoutTests
         }
     }
 
+    // Where the height decides the view the band fits the reach exactly, so float rounding may put its lowest
+    // place a hair above its highest: every height of a wide window is framed without a fault.
+    [Fact]
+    public void Every_height_of_a_wide_touch_window_frames_the_cube_without_a_fault()
+    {
+        using var house = new SandboxDriver(touch: true, scene: Views[CloseUp.Cube].scene);
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        var camera = Open(house, CloseUp.Cube).GetComponentInChildren<Camera>()!;
+        for (int height = 560; height <= 1000; height++)
+        {
+            Screen.Height = height;
+            house.Sim.Step();
+            Assert.True(float.IsFinite(camera.FieldOfView) && float.IsFinite(camera.Transform.LocalPosition.Y), $"at 1280x{height} the view should be framed");
+        }
+        Assert.Empty(house.Errors);
+    }
+
     [Theory]
     [InlineData(CloseUp.Cube)]
     [InlineData(CloseUp.Safe)]

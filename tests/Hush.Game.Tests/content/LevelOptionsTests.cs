@@ -42,12 +42,16 @@ public class LevelOptionsTests
         SandboxDriver.Find<Button>("OptionsButton").Click.Invoke();
         house.Sim.Step();
         var problems = new List<string>();
+        var panel = Panel().GetComponent<RectTransform>()!.ScreenRect;
         foreach (var label in Panel().GetComponentsInChildren<Label>(includeInactive: true))
         {
             if (label.Text.Length == 0) continue;
             var room = label.RectTransform.Size;
             var needs = label.Measure(label.Wrap ? room.X : float.PositiveInfinity);
             if (needs.X > room.X + 0.5f || needs.Y > room.Y + 0.5f) problems.Add($"\"{label.Text}\" needs {needs} in {room}");
+            var place = label.RectTransform.ScreenRect;
+            if (place.X < panel.X - 0.5f || place.XMax > panel.XMax + 0.5f || place.Y < panel.Y - 0.5f || place.YMax > panel.YMax + 0.5f)
+                problems.Add($"\"{label.Text}\" at {place} leaves the panel at {panel}");
         }
         Assert.True(problems.Count == 0, string.Join("; ", problems));
     }
