@@ -11,12 +11,15 @@ namespace Hush.Bench;
 internal sealed class DrawReplay : IDisposable
 {
     private readonly RecordedFrame frame;
-    private readonly LitShader lit = new();
+    private readonly LitShader lit;
     private Material material;
 
     public DrawReplay(RecordedFrame frame)
     {
         this.frame = frame;
+        // The program the game would pick for the frame's lamps and fog, with no vignette or gamma: as much
+        // work a pixel as the game's own drawing, no more.
+        lit = new LitShader(new LitVariant(frame.LightCount, Hush.Runtime.RenderSettings.Fog, Vignette: false, Gamma: false));
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Shader;
     }

@@ -40,7 +40,7 @@ public sealed class BlurStages
     {
         var (pictureWidth, pictureHeight) = settings.PictureSize(width, height);
         var (blurWidth, blurHeight) = settings.BlurSize(width, height);
-        var stage = new Stage(pictureWidth, pictureHeight, blurWidth, blurHeight, Math.Min(settings.Iterations, BlurKernel.MaxRepeats));
+        var stage = new Stage(pictureWidth, pictureHeight, blurWidth, blurHeight, settings.Iterations);
         Staged = still && written == stage;
         written = stage;
         return Staged;

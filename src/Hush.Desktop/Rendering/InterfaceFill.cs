@@ -1,3 +1,4 @@
+using Hush.Runtime;
 using Raylib_cs;
 
 namespace Hush.Desktop.Rendering;
@@ -26,10 +27,11 @@ public sealed class InterfaceFill : IDisposable
     public InterfaceFill()
     {
         shader = Raylib.LoadShaderFromMemory(null, Fragment);
+        // Then there is nothing to switch to: the library's own program draws the same, a little slower.
+        if (!Usable) Log.Error("RENDER", "could not build the interface's plain fill program; drawing with the library's own");
     }
 
-    // A program that failed to build loads as the library's own: then there is nothing to switch to.
-    private bool Usable => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
+    private bool Usable => Shaders.IsBuilt(shader);
 
     /// <summary>Whether a box of this size on this window is drawn with the plain program.</summary>
     public static bool Worth(float width, float height, int screenWidth, int screenHeight) =>

@@ -56,7 +56,7 @@ internal sealed unsafe class LitShader : IDisposable
     public Shader Shader { get; }
 
     /// <summary>Whether the program was made: one that failed to build is the library's default in its place.</summary>
-    public bool Built => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+    public bool Built => Shaders.IsBuilt(Shader);
 
     /// <summary>Which of the scene's values this program holds (see <see cref="LitPrograms"/>).</summary>
     public int SceneVersion { get; set; } = -1;

@@ -5,6 +5,9 @@ internal static class Shaders
 {
     public const int MaxLights = 8;
 
+    /// <summary>Whether a program was made: one that failed to build loads as the library's default in its place.</summary>
+    public static bool IsBuilt(Raylib_cs.Shader shader) => shader.Id != 0 && shader.Id != Raylib_cs.Rlgl.GetShaderIdDefault();
+
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;

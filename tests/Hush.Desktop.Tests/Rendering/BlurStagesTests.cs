@@ -50,6 +50,7 @@ public class BlurStagesTests
         WindowResized,
         DownSampleChanged,
         RepetitionsChanged,
+        FrameWithMoreRepetitionsThanOnePassPair,
         FrameWithoutBlur,
         FrameDrawnStraight,
     }
@@ -59,6 +60,13 @@ public class BlurStagesTests
         [Change.WindowResized] = run => (run.Width, run.Height) = (801, 451),
         [Change.DownSampleChanged] = run => run.Settings = run.Settings with { DownSample = 0.5f },
         [Change.RepetitionsChanged] = run => run.Settings = run.Settings with { Iterations = 3 },
+        // Blurred more often than one pass pair holds, the images are not what one pass pair of the most makes.
+        [Change.FrameWithMoreRepetitionsThanOnePassPair] = run =>
+        {
+            run.Settings = run.Settings with { Iterations = BlurKernel.MaxRepeats + 1 };
+            run.Frame();
+            run.Settings = run.Settings with { Iterations = BlurKernel.MaxRepeats };
+        },
         [Change.FrameWithoutBlur] = run =>
         {
             run.Settings = run.Settings with { Blur = 0f };

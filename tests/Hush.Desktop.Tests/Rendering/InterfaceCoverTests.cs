@@ -90,7 +90,8 @@ public class InterfaceCoverTests
                 scroll.HandleSize = 0.3f;
                 return scroll.HandleRect!.GetComponent<Hush.Runtime.Image>()!;
             },
-            1
+            // Inset in the track: thinner than the bar its rectangle spans.
+            0.9f
         },
     };
 
@@ -117,7 +118,7 @@ public class InterfaceCoverTests
     }
 
     [Fact]
-    public void An_opaque_flat_box_hides_the_spanpixels_inside_it()
+    public void An_opaque_flat_box_hides_the_whole_pixels_inside_it()
     {
         var box = OnCanvas(root => UIFactory.Image(root, Vector2.Zero, new Vector2(301, 151), Hush.Runtime.Color.Black, name: "Box"));
         var r = box.ScreenRect;
