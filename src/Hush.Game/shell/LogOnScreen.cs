@@ -36,6 +36,8 @@ public sealed class LogOnScreen : Behaviour
 
     private readonly StringBuilder builder = new();
     private string shown = string.Empty;
+    private string tail = string.Empty, tailOf = string.Empty;
+    private int tailRoom = -1;
     private bool stale;
     private bool listened;
     private Action<LogMessage>? handler;
@@ -59,9 +61,27 @@ public sealed class LogOnScreen : Behaviour
         if (draw != null) DebugOverlay.Drawing.Remove(draw);
     }
 
+    // The newest lines that fit under what is drawn above: a long session's log keeps its latest line on screen,
+    // not its oldest. Cut again only when the text or the room changes.
     private void Draw()
     {
-        if (ShowLog) DebugOverlay.Label(myLog);
+        if (!ShowLog) return;
+        string text = myLog;
+        int room = DebugOverlay.LinesLeft();
+        if (!ReferenceEquals(text, tailOf) || room != tailRoom) (tail, tailOf, tailRoom) = (LastLines(text, room), text, room);
+        DebugOverlay.Label(tail);
+    }
+
+    /// <summary>The last <paramref name="lines"/> lines of the text (all of it when it has no more).</summary>
+    public static string LastLines(string text, int lines)
+    {
+        if (lines <= 0) return string.Empty;
+        for (int i = text.Length - 1; i >= 0; i--)
+        {
+            if (text[i] != '\n') continue;
+            if (--lines == 0) return text[(i + 1)..];
+        }
+        return text;
     }
 
     private void Receive(LogMessage message)

@@ -73,6 +73,14 @@ public static class DebugOverlay
         nextLineY = y + height;
     }
 
+    /// <summary>How many lines an automatic label added now has room for above the screen's bottom margin.</summary>
+    public static int LinesLeft()
+    {
+        BeginFrame();
+        float y = BelowKeptClear(nextLineY, LineHeight);
+        return Math.Max(0, (int)((Screen.Height - Margin - y) / LineHeight));
+    }
+
     /// <summary>
     /// While it is registered, automatic labels that would run into the element start below it instead: an
     /// element across the screen (a subtitle hanging from the top) leaves no room beside it.

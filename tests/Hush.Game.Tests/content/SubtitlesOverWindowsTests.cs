@@ -92,7 +92,8 @@ public class SubtitlesOverWindowsTests
         Assert.True(subtitle.ActiveInHierarchy, "a subtitle should be on screen over the window");
         var line = Place(subtitle);
         var log = Settings.instance.LogPanel!.myLog;
-        var labels = DebugOverlay.Labels.Where(l => l.Text == log).ToList();
+        // What fits of it: its newest lines.
+        var labels = DebugOverlay.Labels.Where(l => l.Text.Length > 0 && log.EndsWith(l.Text, StringComparison.Ordinal)).ToList();
         Assert.True(labels.Count == 1, $"the log should be drawn once, found {labels.Count}");
         Assert.False(labels[0].Rect.Overlaps(line), $"at {width}x{height} the log at {labels[0].Rect} runs over the subtitle at {line}");
     }

@@ -119,3 +119,39 @@ public class LogOnScreenTests
         Assert.EndsWith("\n [Log] : after", panel.myLog, StringComparison.Ordinal);
     }
 }
+
+public class LogOnScreenTailTests
+{
+    [Theory]
+    [InlineData("a\nb\nc", 2, "b\nc")]
+    [InlineData("a\nb\nc", 3, "a\nb\nc")]
+    [InlineData("a\nb\nc", 9, "a\nb\nc")]
+    [InlineData("a\nb\nc", 1, "c")]
+    [InlineData("a\nb\nc", 0, "")]
+    [InlineData("\n [Log] : one\n [Log] : two", 2, " [Log] : one\n [Log] : two")]
+    [InlineData("c\n", 1, "")]
+    public void The_last_lines_of_a_text_are_cut_at_its_line_breaks(string text, int lines, string expected) =>
+        Assert.Equal(expected, LogOnScreen.LastLines(text, lines));
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(320, 240)]
+    [InlineData(720, 1280)]
+    public void A_log_longer_than_the_screen_shows_its_newest_lines_down_to_the_last(int width, int height)
+    {
+        var sim = new Simulation();
+        Screen.Width = width;
+        Screen.Height = height;
+        LogOnScreen? panel = null;
+        sim.Build(() => panel = new GameObject("log").AddComponent<LogOnScreen>());
+        for (int i = 0; i < LogOnScreen.MaxLines; i++) Log.Info("line " + i);
+        sim.Step();
+        DebugOverlay.Clear();
+        DebugOverlay.Drawing.Invoke();
+
+        var label = Assert.Single(DebugOverlay.Labels);
+        Assert.EndsWith("[Log] : line " + (LogOnScreen.MaxLines - 1), label.Text, StringComparison.Ordinal);
+        Assert.True(label.Rect.YMax <= height - DebugOverlay.Margin + 0.5f, $"the log's label at {label.Rect} should end above the bottom of the {width}x{height} screen");
+        Assert.True(panel!.myLog.EndsWith(label.Text, StringComparison.Ordinal) && label.Text.Length < panel.myLog.Length, "only the newest lines should be drawn");
+    }
+}
