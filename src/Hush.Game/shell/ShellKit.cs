@@ -101,10 +101,15 @@ public static partial class ShellKit
         return slider;
     }
 
+    // The panel's rows stand 70 units apart: a box of the factory's 64 would all but touch the next row's.
+    private static readonly Vector2 OptionBox = new(52, 52), OptionCheck = new(32, 32);
+
     /// <summary>A toggle on one row of the options panel, its caption beside it.</summary>
     private static Toggle OptionToggle(Transform panel, string caption, float y, bool isOn, string name)
     {
         var toggle = UIFactory.Toggle(panel, caption, new Vector2(0.06f, y), isOn, name);
+        toggle.GetComponent<RectTransform>()!.SizeDelta = OptionBox;
+        toggle.Checkmark!.RectTransform.SizeDelta = OptionCheck;
         var label = toggle.GetComponentInChildren<Label>()!.RectTransform;
         label.SizeDelta = new Vector2(ToggleCaptionWidth, label.SizeDelta.Y);
         return toggle;

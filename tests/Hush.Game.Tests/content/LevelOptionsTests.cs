@@ -56,6 +56,29 @@ public class LevelOptionsTests
         Assert.True(problems.Count == 0, string.Join("; ", problems));
     }
 
+    [Fact]
+    public void Toggles_on_neighbouring_rows_of_the_options_stand_clearly_apart()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        SandboxDriver.Find<Button>("OptionsButton").Click.Invoke();
+        house.Sim.Step();
+        var toggles = Panel().GetComponentsInChildren<Toggle>(includeInactive: true);
+        Assert.True(toggles.Count >= 6, $"the options should hold their toggles, found {toggles.Count}");
+        float unit = Panel().GetComponentInParent<Canvas>()!.ScaleFactor;
+        foreach (var a in toggles)
+        {
+            foreach (var b in toggles)
+            {
+                if (a == b || a.Transform.Parent != b.Transform.Parent) continue;
+                Rect ra = a.GetComponent<RectTransform>()!.ScreenRect, rb = b.GetComponent<RectTransform>()!.ScreenRect;
+                bool sameColumn = ra.X < rb.XMax && rb.X < ra.XMax;
+                if (!sameColumn || ra.Y > rb.Y) continue;
+                float gap = rb.Y - ra.YMax;
+                Assert.True(gap >= 12 * unit, $"{a.Name} at {ra} and {b.Name} at {rb} are {gap:0.0} px apart: their boxes run together");
+            }
+        }
+    }
+
     public enum House { Farmhouse, Sandbox }
 
     private static readonly Dictionary<House, string> Scenes = new() { [House.Farmhouse] = LevelScene.Name, [House.Sandbox] = SandboxScene.Name };
