@@ -17,10 +17,10 @@ public sealed partial class PlayerManager
     public const int DeadlyWounds = 3;
 
     private static readonly WaitForSeconds recovery = new(WoundRecoveryTime);
-    // Numbers the wounds: when they overlap, only the latest brings the player round.
-    private int lastWound;
     private static readonly WaitForSeconds choiceNotice = new(ChoiceNoticeTime);
     private static readonly WaitForSeconds timelinePoll = new(0.1f);
+    // Numbers the wounds: when they overlap, only the latest brings the player round.
+    private int lastWound;
 
     /// <summary>
     /// Starts one wound (<see cref="Damage"/>) on the player's own condition rather than on what dealt it, so

@@ -57,9 +57,9 @@ public static partial class ShellKit
         return (panel.GameObject, gamma, wipe, look);
     }
 
-    public static readonly Vector2 OptionsSize = new(1240, 1000);
+    private static readonly Vector2 OptionsSize = new(1240, 1000);
     /// <summary>The least room left between the options panel and the screen's edges.</summary>
-    public const float OptionsMargin = 24f;
+    private const float OptionsMargin = 24f;
 
     /// <summary>A page of the panel: the area between the tabs and the close button.</summary>
     private static Transform Page(Transform panel, string name)

@@ -211,12 +211,12 @@ public class MenuSceneTests
         // The prompt telling the player what to do next: under the desk's lines, and over black under the story's.
         var prompts = sim.Engine.FindObjectsOfType<Label>(includeInactive: true).Where(l => l.Name is "TapPrompt" or "ContinuePrompt").ToList();
         Assert.Equal(2, prompts.Count);
+        var privacy = ButtonNamed(sim, "PolicyBtn").GetComponent<RectTransform>()!.ScreenRect;
         foreach (var prompt in prompts)
         {
             var place = prompt.GetComponent<RectTransform>()!.ScreenRect;
             Assert.True(place.X >= 0 && place.XMax <= screen.XMax && place.YMax <= screen.YMax, $"at {width}x{height} the prompt {prompt.Name} at {place} should lie inside the screen");
             Assert.False(line.Overlaps(place), $"at {width}x{height} the subtitle at {line} covers the prompt {prompt.Name} at {place}");
-            var privacy = ButtonNamed(sim, "PolicyBtn").GetComponent<RectTransform>()!.ScreenRect;
             Assert.False(privacy.Overlaps(place), $"at {width}x{height} the prompt {prompt.Name} at {place} runs into the privacy button at {privacy}");
         }
     }
