@@ -5,8 +5,9 @@ using Hush.Runtime;
 namespace Hush.Game.Tests.Content;
 
 /// <summary>
-/// A subtitle on screen while the end window or the pause menu is up (the line after a win plays over the end
-/// window; a line stays while the game is paused) never covers a button those windows ask the player to press.
+/// A subtitle on screen while the end window, the pause menu or the options are up (the line after a win plays
+/// over the end window; a line stays while the game is paused) never covers a button those windows ask the player
+/// to press, nor the buttons of the top corners, nor the options' title.
 /// </summary>
 public class SubtitlesOverWindowsTests
 {
@@ -21,6 +22,22 @@ public class SubtitlesOverWindowsTests
         // As its button in the top right corner opens it, over the game going on.
         [Window.Options] = () => GameObject.Find("OptionsButton")!.GetComponent<Button>()!.Click.Invoke(),
     };
+
+    // The level on a screen of the size, its lines at the largest text size, so a line is as tall as it gets.
+    private static SandboxDriver LevelAt(int width, int height, bool touch)
+    {
+        var house = new SandboxDriver(touch: touch, scene: LevelScene.Name);
+        Screen.Width = width;
+        Screen.Height = height;
+        SubtitleStyle.SetSize(SubtitleStyle.FontSizes.Length - 1);
+        return house;
+    }
+
+    private static void SayTheLongestLine()
+    {
+        var longest = Subtitles.instance!.TextsArray.Where(t => t.RU != null).MaxBy(t => t.Subtitle.Length)!;
+        Subtitles.instance.NewSubtitle(longest.RU!);
+    }
 
     [Fact]
     public void Every_window_has_a_way_to_open_it() =>
@@ -62,16 +79,12 @@ public class SubtitlesOverWindowsTests
     // The end window hides every corner button: there is nothing of them to keep in sight.
     public void A_line_hanging_from_the_top_leaves_the_corner_buttons_in_sight(int width, int height, Window window, bool touch)
     {
-        using var house = new SandboxDriver(touch: touch, scene: LevelScene.Name);
-        Screen.Width = width;
-        Screen.Height = height;
-        SubtitleStyle.SetSize(SubtitleStyle.FontSizes.Length - 1);
+        using var house = LevelAt(width, height, touch);
         Openers[window]();
-        var longest = Subtitles.instance!.TextsArray.Where(t => t.RU != null).MaxBy(t => t.Subtitle.Length)!;
-        Subtitles.instance.NewSubtitle(longest.RU!);
+        SayTheLongestLine();
         house.Sim.Step(2);
 
-        var line = Place(Subtitles.instance.SubtitlesMain!);
+        var line = Place(Subtitles.instance!.SubtitlesMain!);
         Assert.True(line.Y >= 0 && line.YMax <= Canvas.ScreenRect.YMax, $"the subtitle at {line} should stay on the {width}x{height} screen");
         var corners = ShownCornerButtons();
         Assert.NotEmpty(corners);
@@ -155,8 +168,7 @@ public class SubtitlesOverWindowsTests
         }
         else
         {
-            var longest = Subtitles.instance!.TextsArray.Where(t => t.RU != null).MaxBy(t => t.Subtitle.Length)!;
-            Subtitles.instance.NewSubtitle(longest.RU!);
+            SayTheLongestLine();
             SceneInstance<Menu>.Current!.OpenMenu();
             shown = SceneInstance<Menu>.Current.MainFone!;
         }
@@ -184,22 +196,19 @@ public class SubtitlesOverWindowsTests
     [InlineData(720, 1280, Window.EndAfterWin, true)]
     [InlineData(480, 800, Window.Pause, true)]
     [InlineData(2560, 1080, Window.EndAfterWin, false)]
+    [InlineData(1280, 720, Window.Options, false)]
+    [InlineData(720, 1280, Window.Options, true)]
     public void With_the_log_shown_the_log_and_a_subtitle_over_a_window_leave_each_other_free(int width, int height, Window window, bool touch)
     {
-        using var house = new SandboxDriver(touch: touch, scene: LevelScene.Name);
-        Screen.Width = width;
-        Screen.Height = height;
+        using var house = LevelAt(width, height, touch);
         Settings.instance!.ActiveLog(true);
-        SubtitleStyle.SetSize(SubtitleStyle.FontSizes.Length - 1);
-        if (window == Window.EndAfterWin) PlayerManager.instance!.EndGame(true);
-        else SceneInstance<Menu>.Current!.OpenMenu();
+        Openers[window]();
         // A long line, as tall as a subtitle gets, and a few lines in the log under the counter's row.
-        var longest = Subtitles.instance!.TextsArray.Where(t => t.RU != null).MaxBy(t => t.Subtitle.Length)!;
-        Subtitles.instance.NewSubtitle(longest.RU!);
+        SayTheLongestLine();
         for (int i = 0; i < 5; i++) Hush.Runtime.Log.Info("TEST", "a line of the log " + i);
         house.Sim.Step(2, () => UI.System!.PrepareDraw());
 
-        var subtitle = Subtitles.instance.SubtitlesMain!;
+        var subtitle = Subtitles.instance!.SubtitlesMain!;
         Assert.True(subtitle.ActiveInHierarchy, "a subtitle should be on screen over the window");
         var line = Place(subtitle);
         var log = Settings.instance.LogPanel!.myLog;
