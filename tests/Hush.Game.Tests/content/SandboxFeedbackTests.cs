@@ -160,11 +160,7 @@ public class SandboxFeedbackTests
         float distance = Vector3.Distance(centre, house.Head.Transform.Position);
         Assert.True(distance > Interactive.MaxTapDistance, "the desk should be out of the tap's reach of the switch, is " + distance);
         house.AimAt(centre);
-        var onScreen = Hush.Runtime.Camera.Current!.WorldToScreenPoint(centre);
-        house.Sim.Keys.TouchDown(2, new Vector2(onScreen.X, onScreen.Y));
-        house.Sim.Step(3);
-        house.Sim.Keys.TouchUp(2);
-        house.Sim.Step(2);
+        house.TapAt(centre);
         Assert.False(wallSwitch.Used, "the switch is too far to be used");
         Assert.Equal(Phrase(PlayerKit.OutOfReach), house.HelpLine);
         Assert.Empty(house.Errors);
