@@ -18,6 +18,8 @@ public static class ManiacKit
     public const string Run = "Run";
     public const string Search = "Search";
     public const string Attack = "Attack";
+    /// <summary>The attack's lunge at something that is not the player (the wedged door): it harms no one.</summary>
+    public const string Blow = "Blow";
     /// <summary>When the knife lands in the attack clip: the clip calls the fatal blow here.</summary>
     public const float StrikeTime = 0.62f;
 
@@ -128,6 +130,7 @@ public static class ManiacKit
         animator.AddState(Run, WalkClip(Run, 0.7f, 38f, 0.9f), loop: true);
         animator.AddState(Search, SearchClip(), loop: true);
         animator.AddState(Attack, AttackClip());
+        animator.AddState(Blow, Lunge(Blow));
         return (root, animator, eyes, knife, knifeHand);
     }
 
@@ -302,12 +305,14 @@ public static class ManiacKit
         .Rotation(ForearmL, (0f, new Vector3(-40, 0, 0)), (4f, new Vector3(-40, 0, 0)));
 
     /// <summary>The knife raised high, a lunge, and the blow: the clip calls <see cref="ManiacLogic.Damage"/> as it lands.</summary>
-    private static AnimationClip AttackClip() => new AnimationClip(Attack, 1.2f)
+    private static AnimationClip AttackClip() => Lunge(Attack).Event(StrikeTime, "Damage");
+
+    /// <summary>The attack's lunge alone, for a blow that strikes no one (a door): nothing is called as it lands.</summary>
+    private static AnimationClip Lunge(string name) => new AnimationClip(name, 1.2f)
         .Rotation(ArmR, (0f, new Vector3(-20, 0, 6)), (0.4f, new Vector3(-165, 0, 15)), (StrikeTime, new Vector3(-30, 0, 0)), (1.2f, new Vector3(-25, 0, 0)))
         .Rotation(ForearmR, (0f, KnifeHeld), (0.4f, new Vector3(-30, 0, 0)), (StrikeTime, new Vector3(-60, 0, 0)), (1.2f, new Vector3(-60, 0, 0)))
         .Rotation(Torso, (0f, new Vector3(4, 0, 0)), (0.4f, new Vector3(-10, -10, 0)), (StrikeTime, new Vector3(22, 5, 0)), (1.2f, new Vector3(20, 5, 0)))
         .Rotation(HeadJoint, (0f, Vector3.Zero), (0.4f, new Vector3(-5, 0, 0)), (StrikeTime, new Vector3(10, 0, 0)), (1.2f, new Vector3(10, 0, 0)))
         .Rotation(ArmL, (0f, new Vector3(-6, 0, -5)), (StrikeTime, new Vector3(-40, 0, -20)), (1.2f, new Vector3(-40, 0, -20)))
-        .Position("Body", (0f, new Vector3(0, 1f, 0)), (0.4f, new Vector3(0, 1.03f, -0.05f)), (StrikeTime, new Vector3(0, 0.95f, 0.35f)), (1.2f, new Vector3(0, 0.95f, 0.35f)))
-        .Event(StrikeTime, "Damage");
+        .Position("Body", (0f, new Vector3(0, 1f, 0)), (0.4f, new Vector3(0, 1.03f, -0.05f)), (StrikeTime, new Vector3(0, 0.95f, 0.35f)), (1.2f, new Vector3(0, 0.95f, 0.35f)));
 }

@@ -19,6 +19,8 @@ public static class PlayerKit
     public const float EyeOffset = 0.66f;
     /// <summary>Said once on the help line when standing up is refused in a low space; a phrase with a row in the table.</summary>
     public const string CantStandHere = "Здесь слишком низко, чтобы встать.";
+    /// <summary>Said on the help line when a finger taps a thing beyond the tap's reach; a phrase with a row in the table.</summary>
+    public const string OutOfReach = "Не дотянуться.";
     private static readonly Color CrouchedLook = new(1f, 0.72f, 0.3f);
 
     public sealed record Parts(GameObject Body, FP_Controller Controller, PlayerHead Head, CameraLook Look, InputHub Hub,
@@ -76,6 +78,7 @@ public static class PlayerKit
         var head = headObject.AddComponent<PlayerHead>();
         head.NewSoundPrefab = OneShotSound;
         head.CursorIcons = cursors;
+        head.MessageOnOutOfReach = OutOfReach;
 
         var cameraObject = new GameObject("Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.SetParent(headObject.Transform, false);

@@ -215,7 +215,7 @@ public sealed partial class Interactive : Behaviour, IPointerHandler
         var head = PlayerHead.instance;
         if (head == null) return false;
         if (head.IsDisabledPlayer) return HasInteractiveView;
-        return Vector3.Distance(Transform.Position, head.Transform.Position) <= MaxTapDistance;
+        return head.TapReaches(Transform.Position);
     }
 
     /// <summary>The touch kit's flag, on the player's input hub: taps come from fingers, not the mouse.</summary>

@@ -43,7 +43,7 @@ public sealed class InteractiveView : Behaviour, IPointerHandler
         var head = PlayerHead.instance;
         if (head == null || head.IsDisabledPlayer) return;
         if (Waiting > Interactive.MaxTapTime) return;
-        if (Vector3.Distance(Transform.Position, head.Transform.Position) > Interactive.MaxTapDistance) return;
+        if (!head.TapReaches(Transform.Position)) return;
         head.LastInteractiveView = this;
         Use();
     }

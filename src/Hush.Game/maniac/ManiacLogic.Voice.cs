@@ -42,6 +42,7 @@ public partial class ManiacLogic
     /// <summary>Called by the attack clip when the knife lands: black at once, the level reloads behind, death follows.</summary>
     public void Damage()
     {
+        HasStruck = true;
         PlayerManager.instance?.InstaFade(true);
         Settings.instance?.PrepareRefreshLevel();
         StartSequence(EndGame());

@@ -59,6 +59,8 @@ public partial class ManiacLogic : Behaviour
     public string LastTag = "Concrete";
     public Vector3 StartPos;
     public Transform? PointToSearch;
+    /// <summary>He has struck the player: from the blow on, the player is his and is not hunted again.</summary>
+    public bool HasStruck { get; private set; }
 
     public static ManiacLogic? instance => SceneInstance<ManiacLogic>.Current;
 
@@ -162,6 +164,7 @@ public partial class ManiacLogic : Behaviour
     /// <summary>He strikes: the player's view gives way to the attack camera, and the attack clip calls <see cref="Damage"/>.</summary>
     private void Attack()
     {
+        HasStruck = true;
         if (NavigationAgent != null) NavigationAgent.Enabled = false;
         CanChase = false;
         State = ManiacStateEnum.Idle;
@@ -209,6 +212,9 @@ public partial class ManiacLogic : Behaviour
 
     public void Chase()
     {
+        // The two seconds between the blow and the death leave room for a late chase (the bell's, a noise):
+        // it would set him running again, with the chase music, at a player already caught.
+        if (PlayerIsDone) return;
         if (IsPlayingTimeline) InterraptTimeline();
         var noise = Noise.instance;
         if (noise != null) noise.CanNoise = false;
@@ -220,6 +226,9 @@ public partial class ManiacLogic : Behaviour
         Say(StartChaseClip);
         if (ChaseMusic != null) MusicManager.instance?.NewMusic(ChaseMusic);
     }
+
+    /// <summary>The player has been struck, is dead or has got out: nothing sets him hunting any more.</summary>
+    protected bool PlayerIsDone => HasStruck || PlayerManager.instance is { IsOver: true };
 
     /// <summary>Stops him for good (the level is over).</summary>
     public void StopChase()

@@ -59,7 +59,7 @@ public sealed partial class Maniac_Level_A : ManiacLogic
     private void DoorBroken()
     {
         InterraptTimeline();
-        if (PlayerManager.instance is { IsOver: true }) return;
+        if (PlayerIsDone) return;
         CanChase = true;
         Chase();
     }
@@ -121,8 +121,7 @@ public sealed partial class Maniac_Level_A : ManiacLogic
     public IEnumerator RingBellDelay(float Delay)
     {
         yield return new WaitForSeconds(Delay);
-        // A player who died or got out in the meantime is not chased.
-        if (PlayerManager.instance is { IsOver: true }) yield break;
+        // A player caught, dead or out in the meantime is not chased: the chase itself turns him down.
         Chase();
     }
 

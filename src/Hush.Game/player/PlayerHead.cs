@@ -22,6 +22,8 @@ public sealed partial class PlayerHead : Behaviour
     /// <summary>Layers the targeting ray passes through (bits 2 and 7 by default).</summary>
     public int LayerMask = 132;
     public List<CursorIcon> CursorIcons = [];
+    /// <summary>Phrase shown on the help line when a finger taps a thing too far to reach; empty shows nothing.</summary>
+    public string MessageOnOutOfReach = string.Empty;
 
     /// <summary>The player lock-out: no movement input, no cursor, no uses but those of a close-up view.</summary>
     public bool IsDisabledPlayer { get; set; }
@@ -122,6 +124,18 @@ public sealed partial class PlayerHead : Behaviour
         Physics.Raycast(Transform.Position, Transform.Forward, out var rayHit, RayLength, ~LayerMask, QueryTriggers.Ignore)
             ? rayHit.Collider.GameObject
             : null;
+
+    /// <summary>
+    /// Whether a tap on a thing at <paramref name="position"/> is within the head's reach. On the touch build a
+    /// tap too far is told on the help line: there is no cursor there to show that a thing is out of reach,
+    /// and without a word a finger cannot tell it from a tap that missed.
+    /// </summary>
+    public bool TapReaches(Vector3 position)
+    {
+        if (Vector3.Distance(position, Transform.Position) <= Interactive.MaxTapDistance) return true;
+        if (FP_Controller.instance?.playerInput is { UseMobileInput: true }) Inventory.instance?.ShowText(MessageOnOutOfReach);
+        return false;
+    }
 
     /// <summary>The last call wins: nothing counts overlapping lock-outs.</summary>
     public void DisablePlayer(bool Flag)

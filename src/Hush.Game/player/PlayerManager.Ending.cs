@@ -39,7 +39,7 @@ public sealed partial class PlayerManager
         if (IsOver) yield break;
         int wound = ++lastWound;
         LockOut(true);
-        Fade(true, FadeMethod.Die);
+        Darken(FadeMethod.Die);
         FP_Controller.instance?.Say(GetDamageClip, false);
         yield return new WaitForSeconds(FadeDieTime);
         if (IsOver) yield break;

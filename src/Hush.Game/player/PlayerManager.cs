@@ -104,6 +104,19 @@ public sealed partial class PlayerManager : Behaviour
         ShowBlack(FadeOut ? 1f : 0f);
     }
 
+    /// <summary>
+    /// A fade to black that starts from the darkness already on screen: a wound that comes while another still
+    /// has the screen dark (or going dark, or coming back) goes on darkening instead of flashing it clear first.
+    /// </summary>
+    private void Darken(FadeMethod method)
+    {
+        float already = IsAlive(BlackFade) && BlackFade!.GameObject.ActiveSelf ? BlackFade.Color.A : 0f;
+        Fade(true, method);
+        if (!(already > 0)) return;
+        Waiting = already * FadeTime;
+        SetBlackAlpha(already);
+    }
+
     /// <summary>The black image at once, fully opaque or fully clear (but shown); no fade runs.</summary>
     public void InstaFade(bool Flag) => ShowBlack(Flag ? 1f : 0f);
 

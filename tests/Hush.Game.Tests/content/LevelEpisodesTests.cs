@@ -110,6 +110,10 @@ public class LevelEpisodesTests
         Assert.True(house.Sim.RunUntil(() => door.Used, 4f), "he breaks the door open");
         Assert.False(chair.Used, "the chair falls away");
         Assert.True(house.Sim.RunUntil(() => Maniac.State == ManiacLogic.ManiacStateEnum.Chase, 4f), "and he comes for the player");
+        // His blow was at the door: the player who fled is to run now, not lie struck behind a black screen.
+        var black = PlayerManager.instance!.BlackFade!;
+        Assert.False(black.GameObject.ActiveInHierarchy && black.Color.A > 0.5f, "the door's blow should not black the player's screen out");
+        Assert.False(Maniac.HasStruck, "the door's blow should strike no one");
         Assert.DoesNotContain(house.Errors, e => e.StartsWith(ManiacEpisodes.Name, StringComparison.Ordinal));
     }
 

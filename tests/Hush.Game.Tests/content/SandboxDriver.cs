@@ -165,6 +165,16 @@ internal sealed class SandboxDriver : IDisposable
         ClickAt(new Vector2(screen.X, screen.Y));
     }
 
+    /// <summary>A finger's short tap on the point of the world the drawing camera shows there (the touch path).</summary>
+    public void TapAt(Vector3 world, int finger = 2)
+    {
+        var onScreen = Camera.Current!.WorldToScreenPoint(world);
+        Sim.Keys.TouchDown(finger, new Vector2(onScreen.X, onScreen.Y));
+        Sim.Step(3);
+        Sim.Keys.TouchUp(finger);
+        Sim.Step(2);
+    }
+
     public void ClickButton(GameObject button) => ClickAt(button.GetComponent<RectTransform>()!.ScreenRect.Center);
 
     private void ClickAt(Vector2 screen)

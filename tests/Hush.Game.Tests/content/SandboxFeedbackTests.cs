@@ -151,6 +151,22 @@ public class SandboxFeedbackTests
     }
 
     [Fact]
+    public void On_the_touch_path_a_tap_on_the_switch_from_across_the_room_says_it_is_out_of_reach()
+    {
+        using var house = new SandboxDriver(touch: true);
+        var wallSwitch = SandboxDriver.Find<Interactive>("LightSwitch");
+        house.WalkTo(AtDesk.X, AtDesk.Y);
+        var centre = wallSwitch.GetComponent<BoxCollider>()!.Bounds.Center;
+        float distance = Vector3.Distance(centre, house.Head.Transform.Position);
+        Assert.True(distance > Interactive.MaxTapDistance, "the desk should be out of the tap's reach of the switch, is " + distance);
+        house.AimAt(centre);
+        house.TapAt(centre);
+        Assert.False(wallSwitch.Used, "the switch is too far to be used");
+        Assert.Equal(Phrase(PlayerKit.OutOfReach), house.HelpLine);
+        Assert.Empty(house.Errors);
+    }
+
+    [Fact]
     public void On_the_touch_path_the_crouch_button_is_lit_while_the_player_crouches()
     {
         using var house = new SandboxDriver(touch: true);

@@ -267,11 +267,7 @@ public class SandboxHouseTests
         house.WalkTo(AtSwitch.X, AtSwitch.Y);
         var centre = wallSwitch.GetComponent<BoxCollider>()!.Bounds.Center;
         house.AimAt(centre);
-        var onScreen = Hush.Runtime.Camera.Current!.WorldToScreenPoint(centre);
-        house.Sim.Keys.TouchDown(2, new Vector2(onScreen.X, onScreen.Y));
-        house.Sim.Step(3);
-        house.Sim.Keys.TouchUp(2);
-        house.Sim.Step(2);
+        house.TapAt(centre);
         house.Settle(wallSwitch);
         Assert.True(wallSwitch.Used, "a short tap on the switch within reach should use it");
         Assert.Empty(house.Errors);

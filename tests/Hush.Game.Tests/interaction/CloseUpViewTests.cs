@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hush.Content.Building;
 using Hush.Game;
 using Hush.Runtime;
 
@@ -17,6 +18,16 @@ public class CloseUpViewTests
         s.Sim.RunFor(1f);
         Assert.Equal(opens, s.Rig.ActiveSelf);
         if (opens) Assert.Same(s.View, s.Head.LastInteractiveView);
+    }
+
+    [Fact]
+    public void A_tap_on_a_view_out_of_reach_says_so_on_the_help_line()
+    {
+        var s = new CloseUpScene(mobile: true, boxDistance: 2.5f);
+        s.Head.MessageOnOutOfReach = PlayerKit.OutOfReach;
+        s.Tap();
+        Assert.Equal(PlayerKit.OutOfReach, s.HelpLabel.Text);
+        Assert.False(s.View.IsChanging, "and the view does not open");
     }
 
     [Fact]

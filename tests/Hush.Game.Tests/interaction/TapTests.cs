@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hush.Content.Building;
 using Hush.Game;
 using Hush.Runtime;
 using M = Hush.Game.Interactive.MethodUseEnum;
@@ -37,6 +38,43 @@ public class TapTests
         var (scene, door) = Room(distance);
         Tap(scene, door, 0.1f);
         Assert.True(used == door.Used, "a tap at " + distance + " should " + (used ? "" : "not ") + "use the door");
+    }
+
+    /// <summary>A tap on an object, and whether the help line should say it is out of reach.</summary>
+    public enum TapOn { Within, TooFar, TooFarAfterADrag, TooFarHeldTooLong, TooFarWithTheMouse }
+
+    private sealed record TapCase(float Distance, bool Mobile, bool Drag, float Hold, bool Told);
+
+    private static readonly Dictionary<TapOn, TapCase> tapCases = new()
+    {
+        [TapOn.Within] = new(1.9f, Mobile: true, Drag: false, Hold: 0.1f, Told: false),
+        [TapOn.TooFar] = new(2.1f, Mobile: true, Drag: false, Hold: 0.1f, Told: true),
+        // A drag turned the view and a long press looked around: neither was a tap, so neither is answered.
+        [TapOn.TooFarAfterADrag] = new(2.1f, Mobile: true, Drag: true, Hold: 0.1f, Told: false),
+        [TapOn.TooFarHeldTooLong] = new(2.1f, Mobile: true, Drag: false, Hold: 0.35f, Told: false),
+        // The desktop has its cursor for that.
+        [TapOn.TooFarWithTheMouse] = new(2.1f, Mobile: false, Drag: false, Hold: 0.1f, Told: false),
+    };
+
+    [Theory]
+    [InlineData(TapOn.Within)]
+    [InlineData(TapOn.TooFar)]
+    [InlineData(TapOn.TooFarAfterADrag)]
+    [InlineData(TapOn.TooFarHeldTooLong)]
+    [InlineData(TapOn.TooFarWithTheMouse)]
+    public void A_finger_tapping_a_thing_out_of_reach_is_told_so_on_the_help_line(TapOn tap)
+    {
+        var @case = tapCases[tap];
+        // A close-up piece, so that the mouse's click reaches the distance rule too.
+        var (scene, door) = Room(@case.Distance, mobile: @case.Mobile, view: !@case.Mobile);
+        scene.Head.MessageOnOutOfReach = PlayerKit.OutOfReach;
+        FP_Lookpad pad = null!;
+        scene.Add(() => pad = new GameObject("LookPad").AddComponent<FP_Lookpad>());
+        pad.startPos = new Vector2(100, 100);
+        pad.dragInput = @case.Drag ? new Vector2(160, 100) : pad.startPos;
+        Tap(scene, door, @case.Hold);
+        Assert.Equal(@case.Told ? PlayerKit.OutOfReach : string.Empty, scene.HelpLabel.Text);
+        Assert.Equal(tap == TapOn.Within, door.Used);
     }
 
     [Theory]

@@ -284,6 +284,40 @@ public class LevelManiacTests
         Assert.False(level.Knife.ActiveSelf, "no knife in his hand while he runs");
     }
 
+    /// <summary>What ends the player's part in the two seconds between the bell and its chase.</summary>
+    public enum BeforeTheBellsChase { StruckByHim, Escaped }
+
+    [Theory]
+    [InlineData(BeforeTheBellsChase.StruckByHim)]
+    [InlineData(BeforeTheBellsChase.Escaped)]
+    public void The_bells_late_chase_does_not_start_on_a_player_caught_or_gone(BeforeTheBellsChase end)
+    {
+        var level = new LevelManiacRig();
+        level.Maniac.RingBell();
+        level.Sim.RunFor(0.5f);
+        if (end == BeforeTheBellsChase.StruckByHim)
+        {
+            // Right in front of him: he sees the player, runs the step and strikes well before the bell's chase.
+            level.Rig.MovePlayer(new System.Numerics.Vector3(0, 0, 1f));
+            level.Rig.Release();
+            Assert.True(level.Sim.RunUntil(() => level.Rig.AttackCamera.ActiveSelf, 1f), "he should strike the player in front of him");
+            Assert.False(level.Rig.Condition.IsDead, "the bell's chase should come while the struck player is not yet dead");
+        }
+        else
+        {
+            level.Rig.Release();
+            level.Rig.Condition.LevelName = PlayerManager.EndingLevel;
+            level.Rig.Condition.EndGame(true);
+        }
+        level.Sim.RunFor(Maniac_Level_A.BellDelay);
+
+        Assert.Equal(ManiacLogic.ManiacStateEnum.Idle, level.Maniac.State);
+        Assert.False(level.Maniac.NavigationAgent!.Enabled, "his agent should stay off");
+        Assert.False(level.Maniac.CanChase, "he should stay stopped");
+        string pose = end == BeforeTheBellsChase.StruckByHim ? "Attack" : "Idle";
+        Assert.Equal(pose, level.Maniac.BodyAnimator!.CurrentState);
+    }
+
     [Fact]
     public void His_knife_is_in_his_hand_from_the_first_frame()
     {

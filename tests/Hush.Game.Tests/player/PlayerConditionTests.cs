@@ -313,4 +313,43 @@ public class PlayerConditionTests
         s.Sim.RunFor(0.7f);
         Assert.Null(s.Player.Mouth!.Clip);
     }
+
+    /// <summary>Where the first wound's screen is when a second wound comes.</summary>
+    public enum FirstWoundScreen { GoingDark, Dark, ComingBack }
+
+    private static readonly Dictionary<FirstWoundScreen, float> secondWoundAfter = new()
+    {
+        [FirstWoundScreen.GoingDark] = ConditionScene.DieTime / 2,
+        [FirstWoundScreen.Dark] = ConditionScene.DieTime + PlayerManager.WoundRecoveryTime / 2,
+        [FirstWoundScreen.ComingBack] = ConditionScene.DieTime + PlayerManager.WoundRecoveryTime + ConditionScene.DieTime / 2,
+    };
+
+    [Theory]
+    [InlineData(FirstWoundScreen.GoingDark)]
+    [InlineData(FirstWoundScreen.Dark)]
+    [InlineData(FirstWoundScreen.ComingBack)]
+    public void A_second_wound_darkens_on_from_the_first_ones_black_and_never_flashes_clear(FirstWoundScreen first)
+    {
+        var s = ConditionScene.Load();
+        s.Sim.RunFor(ConditionScene.DieTime + 0.1f);
+        Assert.False(s.Black.GameObject.ActiveSelf, "the level's first fade from black has ended");
+        s.Wound();
+        s.Sim.RunFor(secondWoundAfter[first]);
+        float before = s.BlackAlpha;
+        Assert.True(before > 0.2f, $"the first wound should have the screen dark by now (alpha {before})");
+
+        var second = s.Wound();
+        float lowest = s.BlackAlpha;
+        Assert.True(s.Sim.RunUntil(() =>
+        {
+            lowest = MathF.Min(lowest, s.Black.GameObject.ActiveSelf ? s.BlackAlpha : 0f);
+            return s.BlackAlpha >= 1f;
+        }, ConditionScene.DieTime + 0.1f), "the second wound should black the screen out within its fade");
+        Assert.True(lowest >= before, $"the screen should only darken from alpha {before}, but went down to {lowest}");
+
+        s.RunOut(second);
+        Assert.Equal(2, s.Manager.BloodCounter);
+        Assert.False(s.Head.IsDisabledPlayer, "the second wound should give control back at its end");
+        Assert.False(s.Black.GameObject.ActiveSelf, "and the screen should come back clear");
+    }
 }

@@ -60,6 +60,11 @@ public class PhraseCoverageTests
             if (controller.MessageOnCantStand.Length > 0 && !HasBothLanguages(rows, controller.MessageOnCantStand))
                 problems.Add("no row for the low-space line: " + controller.MessageOnCantStand);
         }
+        foreach (var head in sim.Engine.FindObjectsOfType<PlayerHead>(includeInactive: true))
+        {
+            if (head.MessageOnOutOfReach.Length > 0 && !HasBothLanguages(rows, head.MessageOnOutOfReach))
+                problems.Add("no row for the out-of-reach line: " + head.MessageOnOutOfReach);
+        }
         foreach (var template in Resources.LoadAll(Inventory.DatabaseFolder))
         {
             var item = template.Template.GetComponent<Item>();

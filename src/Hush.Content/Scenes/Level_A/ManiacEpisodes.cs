@@ -311,7 +311,7 @@ public static class ManiacEpisodes
     {
         var inside = new Vector3(1.3f, 0, 6.25f);
         var walk = new ManiacWalk(parts, -90f)
-            .At(0f, inside, ManiacKit.Idle).At(1.6f, inside, ManiacKit.Attack)
+            .At(0f, inside, ManiacKit.Idle).At(1.6f, inside, ManiacKit.Blow)
             .At(2.4f, inside, ManiacKit.Walk)
             .At(3.4f, new Vector3(-0.9f, 0, 6.25f), ManiacKit.Idle);
         var line = Sounds.Maniac("maniac_break_door");
