@@ -19,9 +19,15 @@ internal sealed class DrawReplay : IDisposable
         this.frame = frame;
         // The program the game would pick for the frame's lamps and fog, with no vignette or gamma: as much
         // work a pixel as the game's own drawing, no more.
-        lit = new LitShader(new LitVariant(frame.LightCount, Hush.Runtime.RenderSettings.Fog, Vignette: false, Gamma: false));
+        lit = new LitShader(new LitVariant(frame.LightCount, Hush.Runtime.RenderSettings.Fog, Vignette: false, Gamma: false, AnySpot(frame)));
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Shader;
+    }
+
+    private static bool AnySpot(RecordedFrame frame)
+    {
+        for (int i = 0; i < frame.LightCount; i++) if (frame.Lights[i].IsSpot) return true;
+        return false;
     }
 
     /// <summary>Draws and shows the recorded frame once.</summary>

@@ -27,6 +27,9 @@ public sealed class LightChoice
     /// <summary>The lamps of the last choice, in the order they were added to the frame.</summary>
     public ReadOnlySpan<LightSlot> Chosen => chosen.AsSpan(0, lastCount < 0 ? 0 : lastCount);
 
+    /// <summary>Whether a spot is among the lamps of the last choice.</summary>
+    public bool ChosenSpots { get; private set; }
+
     /// <summary>Starts a frame's lamps; the first choice after it counts as a change.</summary>
     public void Begin()
     {
@@ -68,10 +71,12 @@ public sealed class LightChoice
         Array.Sort(picked, 0, pickedCount);
         if (pickedCount == lastCount && picked.AsSpan(0, pickedCount).SequenceEqual(last.AsSpan(0, lastCount))) return false;
         lastCount = pickedCount;
+        ChosenSpots = false;
         for (int i = 0; i < pickedCount; i++)
         {
             last[i] = picked[i];
             chosen[i] = lights[picked[i]];
+            ChosenSpots |= chosen[i].IsSpot;
         }
         return true;
     }

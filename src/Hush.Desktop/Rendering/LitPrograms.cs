@@ -35,19 +35,19 @@ internal sealed class LitPrograms : IDisposable
         version++;
     }
 
-    /// <summary>The variant a draw with that many lamps and that fog gets under the scene's values.</summary>
-    public LitVariant VariantFor(int lamps, bool fog) => new(lamps, fog, vignette > 0f, gamma != 1f);
+    /// <summary>The variant a draw with that many lamps, spots among them or not, and that fog gets under the scene's values.</summary>
+    public LitVariant VariantFor(int lamps, bool spots, bool fog) => new(lamps, fog, vignette > 0f, gamma != 1f, spots);
 
     /// <summary>Starts a run of draws under the view and projection the 3D mode has set.</summary>
     public void Begin() => current = null;
 
     /// <summary>
-    /// Binds the program for a draw with that many lamps and that fog; true when it is another than the last
-    /// draw's, whose lamps must then be sent (<see cref="UseLights"/>).
+    /// Binds the program for a draw with that many lamps, spots among them or not, and that fog; true when it is
+    /// another than the last draw's, whose lamps must then be sent (<see cref="UseLights"/>).
     /// </summary>
-    public bool Use(int lamps, bool fog)
+    public bool Use(int lamps, bool spots, bool fog)
     {
-        var program = Program(VariantFor(lamps, fog));
+        var program = Program(VariantFor(lamps, spots, fog));
         if (program == current) return false;
         program.Begin();
         if (program.SceneVersion != version)

@@ -207,6 +207,8 @@ public struct LightSlot
     public Vector3 Colour;
     /// <summary>Cosine of the half cone of a spot light; -2 for a point light.</summary>
     public float SpotCos;
+    /// <summary>Whether the light shines in a cone: a point light's "cone" holds every direction.</summary>
+    public readonly bool IsSpot => SpotCos >= -1f;
     public Vector3 Direction;
     public float DistanceSquared;
 }

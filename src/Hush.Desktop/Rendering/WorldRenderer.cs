@@ -270,13 +270,12 @@ internal sealed class WorldRenderer : IDisposable
     // How far the near side of a bounding sphere is from the viewer.
     private float Distance(Vector3 centre, float radius) => MathF.Max(0f, Vector3.Distance(centre, view.Position) - radius);
 
-    // Nearest first, so that the depth test spares the shading of what is hidden behind; among draws at
-    // about the same distance, those with the same texture together.
+    // In the order DrawOrder gives: nearest first, what encloses the viewer last.
     private void SortNearFirst(int count)
     {
         for (int i = 0; i < count; i++)
         {
-            keys[i] = ((long)Math.Min(distances[i] * 2f, 1e6f) << 32) | pending[i].Surface.Texture;
+            keys[i] = DrawOrder.Key(distances[i], pending[i].Radius, pending[i].Surface.Texture);
             order[i] = i;
         }
         Array.Sort(keys, order, 0, count);
@@ -286,7 +285,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         bool otherLamps = lamps.Choose(d.Centre, d.Radius);
         // Another program holds the lamps it was last sent, not these.
-        if (lit.Use(lamps.Chosen.Length, LitVariant.FogReaches(viewer, d.Centre, d.Radius, fogStart)) | otherLamps)
+        if (lit.Use(lamps.Chosen.Length, lamps.ChosenSpots, LitVariant.FogReaches(viewer, d.Centre, d.Radius, fogStart)) | otherLamps)
         {
             lit.UseLights(lamps.Chosen);
             LampChanges++;

@@ -93,6 +93,23 @@ public class LightChoiceTests
         Assert.False(choice.Choose(new Vector3(0.5f, 0, 0), 0.5f), "the same two lamps, the other one now stronger, are the same set");
     }
 
+    [Fact]
+    public void A_draw_works_out_a_spots_cone_only_when_a_spot_lights_it()
+    {
+        var spot = Lamp(10f);
+        spot.SpotCos = MathF.Cos(0.5f);
+        var choice = Frame(Lamp(0f), spot);
+        choice.Choose(new Vector3(1, 0, 0), 0.5f);
+        Assert.False(choice.ChosenSpots, "a draw lit by the point lamp alone needs no cone");
+        choice.Choose(new Vector3(5, 0, 0), 2f);
+        Assert.True(choice.ChosenSpots, "a draw the spot reaches with the point lamp needs its cone");
+        choice.Choose(new Vector3(1, 0, 0), 0.5f);
+        Assert.False(choice.ChosenSpots, "back by the point lamp alone, the cone is left out again");
+        // A cone as wide as it goes still is a cone.
+        spot.SpotCos = -1f;
+        Assert.True(spot.IsSpot, "a spot of the widest cone counted as a point lamp");
+    }
+
     private sealed class FloatNear : IEqualityComparer<float>
     {
         public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-4f;

@@ -10,15 +10,16 @@ public class LitVariantTests
     public void Every_variant_has_a_place_of_its_own()
     {
         var seen = new HashSet<int>();
-        foreach (bool fog in new[] { false, true })
-            foreach (bool vignette in new[] { false, true })
-                foreach (bool gamma in new[] { false, true })
-                    for (int lamps = 0; lamps <= LightChoice.Slots; lamps++)
-                    {
-                        var variant = new LitVariant(lamps, fog, vignette, gamma);
-                        Assert.True(variant.Index >= 0 && variant.Index < LitVariant.Count, $"{variant} has place {variant.Index}, outside 0 to {LitVariant.Count}");
-                        Assert.True(seen.Add(variant.Index), $"{variant} shares place {variant.Index} with another variant");
-                    }
+        foreach (bool spots in new[] { false, true })
+            foreach (bool fog in new[] { false, true })
+                foreach (bool vignette in new[] { false, true })
+                    foreach (bool gamma in new[] { false, true })
+                        for (int lamps = 0; lamps <= LightChoice.Slots; lamps++)
+                        {
+                            var variant = new LitVariant(lamps, fog, vignette, gamma, spots);
+                            Assert.True(variant.Index >= 0 && variant.Index < LitVariant.Count, $"{variant} has place {variant.Index}, outside 0 to {LitVariant.Count}");
+                            Assert.True(seen.Add(variant.Index), $"{variant} shares place {variant.Index} with another variant");
+                        }
         Assert.Equal(LitVariant.Count, seen.Count);
     }
 
