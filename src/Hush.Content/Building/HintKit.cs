@@ -90,13 +90,17 @@ public static class HintKit
         return root;
     }
 
+    private const float ButtonSize = 104f, ButtonTop = 120f, CaptionHeight = 40f;
+    /// <summary>How far down from the screen's top the hint button reaches with its caption under it, in reference units.</summary>
+    public const float ButtonReach = ButtonTop + ButtonSize + CaptionHeight;
+
     private static Button HintButton(Transform canvas)
     {
-        var image = UIFactory.Image(canvas, new Vector2(1f, 0f), new Vector2(104, 104), Color.White, buttonSprite, "HintButton");
+        var image = UIFactory.Image(canvas, new Vector2(1f, 0f), new Vector2(ButtonSize, ButtonSize), Color.White, buttonSprite, "HintButton");
         image.RectTransform.Pivot = new Vector2(1f, 0f);
         // Below the settings button in the corner.
-        image.RectTransform.AnchoredPosition = new Vector2(-28, 120);
-        var caption = UIFactory.Label(image.Transform, ButtonCaption, new Vector2(0.5f, 1f), new Vector2(220, 40), 26, name: "Caption");
+        image.RectTransform.AnchoredPosition = new Vector2(-28, ButtonTop);
+        var caption = UIFactory.Label(image.Transform, ButtonCaption, new Vector2(0.5f, 1f), new Vector2(220, CaptionHeight), 26, name: "Caption");
         caption.RectTransform.Pivot = new Vector2(0.5f, 0f);
         caption.Color = new Color(0.95f, 0.88f, 0.72f);
         var button = image.GameObject.AddComponent<Button>();

@@ -13,7 +13,9 @@ namespace Hush.Content.Building;
 /// phone to a 5:4 window. A narrower screen (a phone held upright, a square window) has no such column: there
 /// the lines stand on top of the touch controls, as wide as the screen allows. While the end window, the pause
 /// menu or the options are up, the subtitles hang from the top of the screen, clear of the buttons those windows
-/// keep low (the options fill a wide screen's height: there the line reads over their title).
+/// keep low, and between the top corners' buttons (pause on the left; options and the hint on the right) so those
+/// stay in sight; where the room between the corners is too narrow for a line (a phone held upright) they hang
+/// under the corners instead. The options panel keeps below the band such a line takes, so its title reads.
 /// </summary>
 public static class ScreenLayout
 {
@@ -23,6 +25,20 @@ public static class ScreenLayout
     public const float SubtitlesFoot = 312f;
     /// <summary>Below the screen's top edge: the subtitles' top while a window is up, under the frame counter's line.</summary>
     public const float SubtitlesTop = 48f;
+
+    /// <summary>
+    /// The top corners' buttons: the wider corner (the options button on the right; the pause button on the left
+    /// is narrower) and how far down the right corner's stack reaches (the hint button and its caption). A line
+    /// hanging from the top keeps <see cref="CornerGap"/> clear of them.
+    /// </summary>
+    public static readonly float TopCornerWidth = Math.Max(ShellKit.OptionsButtonSize.X, PauseMenuKit.PauseButtonReach);
+    public const float TopCornersDepth = HintKit.ButtonReach;
+    public const float CornerGap = 20f;
+    /// <summary>The narrowest a hanging line gets between the corners; on a narrower screen it hangs under them.</summary>
+    public const float HangingWidth = 700f;
+    public static readonly float HangsLowWidth = 2 * (TopCornerWidth + CornerGap) + HangingWidth;
+    /// <summary>A hanging line of two rows at the largest size: the options panel keeps below it.</summary>
+    public static readonly float HangingRoom = 2 * ApproximateTextMeasurer.LineHeight * SubtitleStyle.FontSizes[^1] + 2 * ShellKit.SubtitlesPadding.Y;
 
     /// <summary>Widest the help line grows before it wraps; on touch, and on a narrow screen, it must fit between the corners at 5:4.</summary>
     public const float HelpWidth = 1500f;
@@ -50,42 +66,51 @@ public static class ScreenLayout
     /// <summary>On a narrow screen: the lines' distance from the sides, and the gap above the touch controls.</summary>
     public const float NarrowMargin = 40f;
 
-    /// <summary>The lines laid out by <see cref="Keep"/>.</summary>
-    private sealed record Lines(RectTransform Subtitles, OverlayReserve SubtitlesReserve, RectTransform Help, ContentSizeFitter HelpFitter, RectTransform Inventory);
+    /// <summary>The lines laid out by <see cref="Keep"/>, and the options panel that keeps below a hanging one.</summary>
+    private sealed record Lines(RectTransform Subtitles, OverlayReserve SubtitlesReserve, RectTransform Help, ContentSizeFitter HelpFitter, RectTransform Inventory,
+                                GameObject Options);
 
     /// <summary>
     /// Lays out the lines over the view for the screen of the moment, and again whenever it turns narrow or wide
-    /// or one of <paramref name="windows"/> (the end window, the pause menu's backdrop, the options) comes up or goes.
+    /// or one of <paramref name="windows"/> (the end window, the pause menu's backdrop) or the options come up or go.
     /// </summary>
-    public static LayoutWatch Keep(HudKit.Parts hud, Subtitles subtitles, params GameObject?[] windows)
+    public static LayoutWatch Keep(HudKit.Parts hud, Subtitles subtitles, GameObject options, params GameObject?[] windows)
     {
         // Hanging from the top, the subtitle sits where the developer's log begins: the log goes on below it.
         var reserve = subtitles.SubtitlesMain!.AddComponent<OverlayReserve>();
         reserve.Below = true;
         var lines = new Lines(subtitles.SubtitlesMain.GetComponent<RectTransform>()!, reserve, hud.HelpBox.GetComponent<RectTransform>()!, hud.HelpBox,
-                              hud.Inventory.GetComponent<RectTransform>()!);
+                              hud.Inventory.GetComponent<RectTransform>()!, options);
         var watch = new GameObject("ScreenLayout").AddComponent<LayoutWatch>();
         watch.Canvas = hud.Canvas;
         watch.NarrowBelow = NarrowWidth;
+        watch.HangsLowBelow = HangsLowWidth;
+        watch.Windows.Add(options);
         foreach (var window in windows)
         {
             if (window != null) watch.Windows.Add(window);
         }
-        watch.Changed.Add(() => Arrange(lines, watch.Narrow, watch.WindowUp));
-        Arrange(lines, narrow: false, windowUp: false);
+        watch.Changed.Add(() => Arrange(lines, watch.Narrow, watch.HangsLow, watch.WindowUp));
+        Arrange(lines, narrow: false, hangsLow: false, windowUp: false);
         return watch;
     }
 
-    private static void Arrange(Lines lines, bool narrow, bool windowUp)
+    private static void Arrange(Lines lines, bool narrow, bool hangsLow, bool windowUp)
     {
         bool touch = App.TouchInput;
         // On a narrow touch screen the lines stand on the touch controls instead of beside them.
         float lift = narrow && touch ? TouchControlsTop + NarrowMargin - InventoryFoot : 0f;
         lines.Inventory.Place(new Vector2(0.5f, 1f), lines.Inventory.SizeDelta, new Vector2(0, -(InventoryFoot + lift)), new Vector2(0.5f, 1f));
         PlaceHelpLine(lines.Help, lines.HelpFitter, narrow, lift);
-        PlaceSubtitles(lines.Subtitles, touch, narrow, windowUp ? SubtitlesTop : -(SubtitlesFoot + lift), hangs: windowUp);
+        float hanging = hangsLow ? TopCornersDepth + CornerGap : SubtitlesTop;
+        PlaceSubtitles(lines.Subtitles, touch, narrow, windowUp ? hanging : -(SubtitlesFoot + lift), windowUp ? HangingInset(hangsLow) : null);
         lines.SubtitlesReserve.Enabled = windowUp;
+        // Whether or not a line shows, so the panel never moves under the pointer when one comes.
+        ShellKit.KeepOptionsBelow(lines.Options, hanging + HangingRoom + CornerGap);
     }
+
+    // Between the top corners, or under them with the narrow screen's margins.
+    private static float HangingInset(bool hangsLow) => hangsLow ? NarrowMargin : TopCornerWidth + CornerGap;
 
     /// <summary>The help line's backdrop: centred, hanging from <see cref="HelpTop"/> (raised by <paramref name="lift"/>), wrapping at the width the screen allows.</summary>
     public static void PlaceHelpLine(RectTransform backdrop, ContentSizeFitter fitter, bool narrow = false, float lift = 0f)
@@ -99,20 +124,24 @@ public static class ScreenLayout
 
     /// <summary>
     /// The subtitle box, as tall as its wrapped text: standing on a foot above the bottom edge (wrapping upwards)
-    /// or hanging from the top (wrapping downwards). On touch it fills the column between the corners; hanging, or
-    /// on a narrow screen, the width less its margins; else it keeps its own width.
+    /// or, given <paramref name="hangingInset"/>, hanging from the top (wrapping downwards) as wide as the screen
+    /// less that inset on each side. Standing, on touch it fills the column between the corners; on a narrow
+    /// screen, the width less its margins; else it keeps its own width.
     /// </summary>
-    private static void PlaceSubtitles(RectTransform box, bool touch, bool narrow, float y, bool hangs)
+    private static void PlaceSubtitles(RectTransform box, bool touch, bool narrow, float y, float? hangingInset)
     {
-        float edge = hangs ? 0f : 1f;
-        if (!hangs && !narrow && !touch)
+        if (hangingInset is float hanging)
         {
-            box.Place(new Vector2(0.5f, edge), new Vector2(SubtitlesWidth, box.SizeDelta.Y), new Vector2(0, y), new Vector2(0.5f, edge));
+            // As wide as the corners allow: the fewer lines, the farther from the window's buttons below.
+            Span(box, 0, 1, 0f, hanging, y);
             return;
         }
-        // Hanging over a window, as wide as the screen allows: the fewer lines, the farther from its buttons.
-        float inset = hangs || narrow ? NarrowMargin : TouchCorner;
-        Span(box, 0, 1, edge, inset, y);
+        if (!narrow && !touch)
+        {
+            box.Place(new Vector2(0.5f, 1f), new Vector2(SubtitlesWidth, box.SizeDelta.Y), new Vector2(0, y), new Vector2(0.5f, 1f));
+            return;
+        }
+        Span(box, 0, 1, 1f, narrow ? NarrowMargin : TouchCorner, y);
     }
 
     // The box across the screen from the left anchor to the right one, in by the inset on each side, its edge row at y.

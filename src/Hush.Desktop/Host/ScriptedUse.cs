@@ -5,7 +5,8 @@ namespace Hush.Desktop;
 
 /// <summary>
 /// The use asked for with --use: the named object used once the scene has settled, as the player's use key
-/// would, so a picture or a check can start inside a close-up view or a cutscene without walking there.
+/// would, or the named interface button pressed, so a picture or a check can start inside a close-up view, a
+/// cutscene or the options without walking or clicking there.
 /// </summary>
 internal static class ScriptedUse
 {
@@ -33,7 +34,12 @@ internal static class ScriptedUse
             use.Use(false);
             return true;
         }
-        Console.Error.WriteLine("Hush: --use: " + name + " is neither an interactive object nor a close-up view");
+        if (target.GetComponent<Button>() is { } button)
+        {
+            ((IKeyboardControl)button).Submit();
+            return true;
+        }
+        Console.Error.WriteLine("Hush: --use: " + name + " is neither an interactive object, a close-up view nor a button");
         return false;
     }
 }

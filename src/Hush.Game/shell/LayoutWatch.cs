@@ -5,24 +5,29 @@ namespace Hush.Game;
 /// <summary>
 /// Watches what decides where the lines over the view go: whether the screen, in reference units, is narrower
 /// than <see cref="NarrowBelow"/> (a phone held upright, a square window: no room for the lines between the
-/// touch corners) and whether one of <see cref="Windows"/> is up (the end window, the pause menu, whose buttons
-/// a subtitle must not cover). <see cref="Changed"/> is called on the first frame and whenever either flips, so
-/// the scene lays the lines out again; a frame in which nothing flips does nothing.
+/// touch corners), whether it is narrower than <see cref="HangsLowBelow"/> (too little room between the top
+/// corners' buttons for a line) and whether one of <see cref="Windows"/> is up (the end window, the pause menu,
+/// whose buttons a subtitle must not cover). <see cref="Changed"/> is called on the first frame and whenever one
+/// of them flips, so the scene lays the lines out again; a frame in which nothing flips does nothing.
 /// </summary>
 public sealed class LayoutWatch : Behaviour
 {
     /// <summary>The canvas whose reference units measure the screen.</summary>
     public Canvas? Canvas;
     public float NarrowBelow;
+    /// <summary>Zero: never.</summary>
+    public float HangsLowBelow;
     public List<GameObject> Windows = [];
     public EventHook Changed = new();
 
     public bool Narrow { get; private set; }
+    public bool HangsLow { get; private set; }
     public bool WindowUp { get; private set; }
 
     protected override void Start()
     {
-        Narrow = IsNarrow();
+        Narrow = Below(NarrowBelow);
+        HangsLow = Below(HangsLowBelow);
         WindowUp = AnyWindowUp();
         Changed.Invoke();
     }
@@ -30,17 +35,19 @@ public sealed class LayoutWatch : Behaviour
     // After Update, where an end window or the pause menu comes up, and before the frame is drawn.
     protected override void LateUpdate()
     {
-        bool narrow = IsNarrow(), windowUp = AnyWindowUp();
-        if (narrow == Narrow && windowUp == WindowUp) return;
+        bool narrow = Below(NarrowBelow), low = Below(HangsLowBelow), windowUp = AnyWindowUp();
+        if (narrow == Narrow && low == HangsLow && windowUp == WindowUp) return;
         Narrow = narrow;
+        HangsLow = low;
         WindowUp = windowUp;
         Changed.Invoke();
     }
 
-    private bool IsNarrow()
+    // Whether the screen, in reference units, is narrower than the width.
+    private bool Below(float width)
     {
         float scale = Canvas is { IsDestroyed: false } canvas ? canvas.ScaleFactor : 1f;
-        return scale > 0 && Screen.Width / scale < NarrowBelow;
+        return scale > 0 && Screen.Width / scale < width;
     }
 
     private bool AnyWindowUp()

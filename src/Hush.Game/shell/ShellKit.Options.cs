@@ -18,9 +18,12 @@ public static partial class ShellKit
     private static (GameObject panel, Slider gamma, ClearPreferences wipe, Transform look) BuildOptions(Transform root, GameObject shell,
                                                                   Settings settings, MusicManager music)
     {
-        var panel = UIFactory.Image(root, new Vector2(0.5f, 0.5f), OptionsSize, UIFactory.PanelColor, name: "OptionsPanel");
+        // Centred in an area over the screen that a scene may keep clear of a band at the top (see KeepOptionsBelow).
+        var area = UIFactory.Element("OptionsArea", root, Vector2.Zero, Vector2.Zero);
+        area.Stretch();
+        var panel = UIFactory.Image(area.Transform, new Vector2(0.5f, 0.5f), OptionsSize, UIFactory.PanelColor, name: "OptionsPanel");
         // Its own scale inside the shell's canvas: on a screen held upright, or a very wide one, the panel shrinks
-        // as a whole to stay on it, while the lines over the view keep the shell's scale.
+        // as a whole to stay inside its area, while the lines over the view keep the shell's scale.
         panel.GameObject.AddComponent<Canvas>().KeepOnScreen = OptionsSize + new Vector2(2 * OptionsMargin, 2 * OptionsMargin);
         var p = panel.Transform;
         UIFactory.Label(p, "Настройки", new Vector2(0.5f, 0.05f), new Vector2(600, 64), 44, name: "Title").RectTransform.Pivot = new Vector2(0.5f, 0.5f);
@@ -56,6 +59,13 @@ public static partial class ShellKit
         panel.GameObject.SetActive(false);
         return (panel.GameObject, gamma, wipe, look);
     }
+
+    /// <summary>
+    /// Keeps the options panel below <paramref name="top"/> reference units of the shell's canvas from the screen's
+    /// top (a band where a line over the panel shows): the panel centres, and if need be shrinks, in what is left.
+    /// </summary>
+    public static void KeepOptionsBelow(GameObject panel, float top) =>
+        panel.Transform.Parent?.GameObject.GetComponent<RectTransform>()?.Stretch(top: Math.Max(0f, top));
 
     private static readonly Vector2 OptionsSize = new(1240, 1000);
     /// <summary>The least room left between the options panel and the screen's edges.</summary>

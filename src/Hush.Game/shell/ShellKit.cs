@@ -17,6 +17,12 @@ public static partial class ShellKit
     /// <summary>The dark backdrop under lines of text over the view (subtitles, the help line), readable on any picture.</summary>
     public static readonly Color TextBackdrop = new(0, 0, 0, 0.6f);
 
+    /// <summary>Room between the subtitle box's edges and its text, in reference units.</summary>
+    public static readonly Vector2 SubtitlesPadding = new(16, 14);
+
+    /// <summary>The options button, flush in the top right corner, in reference units.</summary>
+    public static readonly Vector2 OptionsButtonSize = new(260, 72);
+
     /// <summary>The version label's distance from the bottom right corner, in reference units.</summary>
     public const float VersionMargin = 12f;
 
@@ -52,7 +58,7 @@ public static partial class ShellKit
         version.GameObject.AddComponent<VersionText>();
 
         var (panel, gamma, wipe, look) = BuildOptions(root, shell, settings, music);
-        var open = UIFactory.Button(root, "Настройки", new Vector2(1, 0), new Vector2(260, 72), "OptionsButton");
+        var open = UIFactory.Button(root, "Настройки", new Vector2(1, 0), OptionsButtonSize, "OptionsButton");
         open.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 0);
         open.Click.Add(() => panel.SetActive(!panel.ActiveSelf));
         var hidden = shell.AddComponent<HiddenWhileLockedOut>();
@@ -71,7 +77,7 @@ public static partial class ShellKit
         // As wide as the scene lays it out, as tall as the wrapped line: a long line at the large size stays inside.
         var fitter = panel.GameObject.AddComponent<ContentSizeFitter>();
         fitter.FitWidth = false;
-        fitter.Padding = new Vector2(16, 14);
+        fitter.Padding = SubtitlesPadding;
         var subtitles = shell.AddComponent<Subtitles>();
         subtitles.SubtitlesMain = panel.GameObject;
         subtitles.SubtitlesText = text;

@@ -26,7 +26,8 @@ public sealed class Canvas : Behaviour
     /// <summary>
     /// The least area, in reference units, that must fit in the window (zero on an axis: no such need). Where the
     /// blended scale would leave less across or down, the canvas scales down until it fits, so a panel of this
-    /// size stays whole on a phone held upright instead of running off its sides.
+    /// size stays whole on a phone held upright instead of running off its sides. A canvas inside an element of
+    /// another canvas fits the area into that element instead of the whole window.
     /// </summary>
     public Vector2 KeepOnScreen { get; set; }
 
@@ -41,10 +42,22 @@ public sealed class Canvas : Behaviour
             float logW = MathF.Log2(width / refW);
             float logH = MathF.Log2(height / refH);
             float scale = MathF.Pow(2f, logW + (logH - logW) * match);
-            if (KeepOnScreen.X > 0) scale = Math.Min(scale, width / KeepOnScreen.X);
-            if (KeepOnScreen.Y > 0) scale = Math.Min(scale, height / KeepOnScreen.Y);
+            if (KeepOnScreen == Vector2.Zero) return scale;
+            var room = Room();
+            if (KeepOnScreen.X > 0) scale = Math.Min(scale, Math.Max(room.Width, 1) / KeepOnScreen.X);
+            if (KeepOnScreen.Y > 0) scale = Math.Min(scale, Math.Max(room.Height, 1) / KeepOnScreen.Y);
             return scale;
         }
+    }
+
+    // Where the kept area must fit: the element this canvas lies in, or the window for a root canvas.
+    private Rect Room()
+    {
+        for (var t = Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<RectTransform>() is { } rect) return rect.ScreenRect;
+        }
+        return ScreenRect;
     }
 
     /// <summary>The whole window, which the canvas covers.</summary>

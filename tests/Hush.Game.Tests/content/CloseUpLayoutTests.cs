@@ -7,16 +7,18 @@ namespace Hush.Game.Tests.Content;
 /// <summary>
 /// The puzzles' close-ups on any screen: every piece a player taps (the cube's sliding squares, turning tiles,
 /// discs and group buttons; the safe's wheels) lies on screen and clear of the inventory bar, the view's
-/// buttons and the touch controls, at its first look and turned the other way.
+/// buttons and the touch controls, at its first look and turned the other way. The music box, which fills a
+/// wide screen, stays whole between the sides of a narrow one.
 /// </summary>
 public sealed class CloseUpLayoutTests
 {
-    public enum CloseUp { Cube, Safe }
+    public enum CloseUp { Cube, Safe, MusicBox }
 
     private static readonly Dictionary<CloseUp, (string scene, string opener)> Views = new()
     {
         [CloseUp.Cube] = (SandboxScene.CubeVariants[0].scene, "PuzzleCube"),
         [CloseUp.Safe] = (SandboxScene.Name + "-Safe", "DialPanel"),
+        [CloseUp.MusicBox] = (SandboxScene.Name, "MusicBox"),
     };
 
     private static readonly string[] Kept = ["Inventory", "Back", "Hint", "PauseButton", "MoveStick", "RunButton", "JumpButton", "CrouchButton"];
@@ -111,9 +113,55 @@ public sealed class CloseUpLayoutTests
         Assert.Empty(house.Errors);
     }
 
+    /// <summary>The music box's case: its body, trim, lid and foot, the widest parts of it.</summary>
+    private static readonly string[] CaseParts = ["Case", "Trim", "Lid", "Foot"];
+
+    [Theory]
+    [InlineData(720, 1280, false)]
+    [InlineData(720, 1280, true)]
+    [InlineData(480, 800, true)]
+    [InlineData(1080, 2400, false)]
+    [InlineData(1024, 1024, false)]
+    [InlineData(800, 600, false)]
+    [InlineData(1280, 720, false)]
+    [InlineData(2560, 1080, false)]
+    public void The_music_box_stays_whole_between_the_sides_of_any_screen(int width, int height, bool touch)
+    {
+        using var house = new SandboxDriver(touch: touch, scene: Views[CloseUp.MusicBox].scene);
+        Screen.Width = width;
+        Screen.Height = height;
+        var rig = Open(house, CloseUp.MusicBox);
+        var camera = Camera.Current!;
+        var parts = rig.GetComponentsInChildren<MeshRenderer>().Where(r => CaseParts.Contains(r.Name)).ToList();
+        Assert.Equal(CaseParts.Length, parts.Count);
+        var drawer = rig.GetComponentsInChildren<Interactive>().Single(i => i.Name == "SecretDrawer").GetComponent<BoxCollider>()!;
+
+        var drags = rig.GetComponentInChildren<InteractiveViewController>()!;
+        // The first look, turned a quarter and an eighth, tilted as far as the drags go either way.
+        foreach (var (yaw, tilt) in new[] { (0f, 20f), (45f, drags.BlockX), (45f, -drags.BlockX), (90f, 0f) })
+        {
+            drags.CameraCenterY!.LocalRotation = MathUtil.Euler(0, yaw, 0);
+            drags.CameraCenterX!.LocalRotation = MathUtil.Euler(tilt, 0, 0);
+            house.Sim.Step(2);
+            foreach (var part in parts)
+            {
+                var place = Projected(camera, part.Transform, Vector3.Zero, new Vector3(0.5f));
+                Assert.True(place.X >= 0 && place.XMax <= width, $"at {width}x{height}, turned {yaw}° and tilted {tilt}°, the {part.Name} at {place} should lie between the sides");
+            }
+            // At its first look the drawer a player taps is whole on screen; tilted far on a wide screen, the view
+            // the rig was built with lets it go under the bottom edge.
+            if (yaw != 0) continue;
+            var front = Projected(camera, drawer.Transform, drawer.Center, drawer.Size / 2);
+            Assert.True(front.X >= 0 && front.Y >= 0 && front.XMax <= width && front.YMax <= height,
+                        $"at {width}x{height} the drawer at {front} should lie on screen");
+        }
+        Assert.Empty(house.Errors);
+    }
+
     [Theory]
     [InlineData(CloseUp.Cube)]
     [InlineData(CloseUp.Safe)]
+    [InlineData(CloseUp.MusicBox)]
     public void On_a_wide_screen_the_close_up_keeps_the_view_it_was_built_with(CloseUp which)
     {
         using var house = new SandboxDriver(scene: Views[which].scene);
@@ -138,11 +186,13 @@ public sealed class CloseUpLayoutTests
 
     // The screen rectangle round the eight corners of the collider's box, as it is turned (its world-aligned
     // bounds would grow as it turns, by more than the piece does).
-    private static Rect Projected(Camera camera, Collider piece)
+    private static Rect Projected(Camera camera, Collider piece) => piece is BoxCollider box
+        ? Projected(camera, box.Transform, box.Center, box.Size / 2)
+        : Projected(camera, null, piece.Bounds.Center, piece.Bounds.Extents);
+
+    // The screen rectangle round the eight corners of a box about the centre, in the transform's space (or the world's).
+    private static Rect Projected(Camera camera, Transform? transform, Vector3 centre, Vector3 half)
     {
-        var (centre, half, transform) = piece is BoxCollider box
-            ? (box.Center, box.Size / 2, (Transform?)box.Transform)
-            : (piece.Bounds.Center, piece.Bounds.Extents, null);
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (int corner = 0; corner < 8; corner++)
         {

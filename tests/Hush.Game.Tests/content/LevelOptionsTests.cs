@@ -9,7 +9,7 @@ namespace Hush.Game.Tests.Content;
 /// <summary>The farmhouse's options as a player meets them: the same controls as the Sandbox, and the corner button out of the way while he is locked out.</summary>
 public class LevelOptionsTests
 {
-    private static GameObject Panel() => GameObject.Find("ShellCanvas")!.Transform.Find("OptionsPanel")!.GameObject;
+    private static GameObject Panel() => GameObject.Find("ShellCanvas")!.Transform.Find("OptionsArea/OptionsPanel")!.GameObject;
 
     /// <summary>The names of the controls on the options panel, each page included.</summary>
     private static string[] Controls(string scene)

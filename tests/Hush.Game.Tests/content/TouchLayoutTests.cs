@@ -136,7 +136,7 @@ public class TouchLayoutTests
         house.Sim.Step(1, () => UI.System!.PrepareDraw());
 
         var screen = Canvas.ScreenRect;
-        var panel = GameObject.Find("ShellCanvas")!.Transform.Find("OptionsPanel")!.GameObject;
+        var panel = GameObject.Find("ShellCanvas")!.Transform.Find("OptionsArea/OptionsPanel")!.GameObject;
         Assert.True(panel.ActiveInHierarchy, "the corner button should open the options");
         var controls = panel.GetComponentsInChildren<Graphic>().Where(g => g.ReceivesTouches).ToList();
         foreach (var control in controls)
@@ -168,7 +168,7 @@ public class TouchLayoutTests
     public void On_touch_the_options_opened_in_play_close_when_the_end_window_comes_up_so_its_button_takes_the_tap()
     {
         using var house = new SandboxDriver(touch: true, scene: LevelScene.Name);
-        var options = GameObject.Find("ShellCanvas")!.Transform.Find("OptionsPanel")!.GameObject;
+        var options = GameObject.Find("ShellCanvas")!.Transform.Find("OptionsArea/OptionsPanel")!.GameObject;
         SandboxDriver.Find<Button>("OptionsButton").Click.Invoke();
         house.Sim.Step();
         Assert.True(options.ActiveInHierarchy, "the corner button opens the options during play");
@@ -187,7 +187,7 @@ public class TouchLayoutTests
     public void The_options_opened_from_the_pause_menu_stay_open_while_it_keeps_the_player_locked_out()
     {
         using var house = new SandboxDriver(scene: LevelScene.Name);
-        var options = GameObject.Find("ShellCanvas")!.Transform.Find("OptionsPanel")!.GameObject;
+        var options = GameObject.Find("ShellCanvas")!.Transform.Find("OptionsArea/OptionsPanel")!.GameObject;
         house.PressKey(Key.Escape);
         house.Sim.Step();
         SceneInstance<Menu>.Current!.OpenOptions();

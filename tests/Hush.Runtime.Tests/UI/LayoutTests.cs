@@ -40,6 +40,26 @@ public class LayoutTests
     }
 
     [Theory]
+    // the element's top inset (reference units of the outer canvas) -> the inner canvas's scale at 1280x720
+    [InlineData(0f, 0.66667f)]
+    [InlineData(270f, 0.5f)]
+    [InlineData(540f, 0.33333f)]
+    public void A_canvas_inside_an_element_keeps_its_area_inside_that_element(float topInset, float expected)
+    {
+        var scene = new UiTestScene();
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        var area = scene.Box("area", 0, 0, 0, 0);
+        area.RectTransform.Stretch(top: topInset);
+        var panel = scene.Box("panel", 0, 0, 400, 1080, area.Transform);
+        var inner = panel.GameObject.AddComponent<Canvas>();
+        inner.KeepOnScreen = new Vector2(400, 1080);
+        Assert.True(Math.Abs(inner.ScaleFactor - expected) < 1e-3f, $"with the area {topInset} units below the top expected scale {expected}, got {inner.ScaleFactor}");
+        Assert.True(panel.RectTransform.ScreenRect.Height <= area.RectTransform.ScreenRect.Height + 0.5f,
+                    $"the panel at {panel.RectTransform.ScreenRect} should fit in its area at {area.RectTransform.ScreenRect}");
+    }
+
+    [Theory]
     // anchorMin, anchorMax, pivot, anchored position, size delta -> expected rect at 1280x720 (scale 2/3)
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 300f, 150f, 540f, 310f, 200f, 100f)]
     [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 30f, 60f, 300f, 150f, 20f, 40f, 200f, 100f)]

@@ -100,7 +100,7 @@ public static class LevelScene
         SensitivityOption.Add(shell, player);
         var pause = PauseMenuKit.Build(shell);
         // Subtitles above the help line and the inventory bar, which take the bottom of the screen.
-        ScreenLayout.Keep(hud, shell.Subtitles, condition.Manager.EndWindow, pause.Menu.MainFone, shell.OptionsPanel);
+        ScreenLayout.Keep(hud, shell.Subtitles, shell.OptionsPanel, condition.Manager.EndWindow, pause.Menu.MainFone);
         CodePanelKit.Attach(shell.Settings, pause.Menu, hud, player,
             (kitchen.LockBox.Lock, kitchen.LockBox.Canvas), (study.Terminal.Terminal, study.Terminal.Canvas), (marta.Panel.Lock, marta.Panel.Canvas),
             (shed.Panel.Lock, shed.Panel.Canvas));

@@ -16,6 +16,14 @@ public static class BedroomKeepsakes
     public const string MusicBoxHint = "Шкатулку можно повернуть. Присмотрись к её передней стенке.";
     public const string SecretNote = "Записка из тайника: «Он слышит всё. Ходи тихо.»";
 
+    /// <summary>
+    /// How far the close-up's case reaches from the point it turns round, three times its size: across, the corners
+    /// of its lid (half its width, depth and height over that point), so its whole front stays between the sides
+    /// however it is turned; up and down, its body from the foot to the lid (the dancer on top may leave the
+    /// picture, as it does on a wide screen, where this view is the one the rig was built with).
+    /// </summary>
+    public static readonly Vector2 MusicBoxReach = new(0.61f, 0.23f);
+
     /// <summary>Where the close-up rigs wait, far below the house and out of every room's sight.</summary>
     public static readonly Vector3 CloseUpPlace = new(0, -200, 0);
 
@@ -40,7 +48,7 @@ public static class BedroomKeepsakes
         scope.Object.Transform.LocalEulerAngles = new Vector3(0, 15f, 0);
         Case(build, 1f);
         // Three times the size, the front towards the rig's camera, seen a little from above.
-        var rig = CloseUpKit.Build("MusicBoxCloseUp", CloseUpPlace, 1.0f, MusicBoxHint);
+        var rig = CloseUpKit.Build("MusicBoxCloseUp", CloseUpPlace, 1.0f, MusicBoxHint, reach: MusicBoxReach);
         rig.OpensWith(scope.Object, new Vector3(0, 0.08f, 0), new Vector3(0.32f, 0.17f, 0.22f));
         rig.Pivot.LocalEulerAngles = new Vector3(20f, 0, 0);
         var model = rig.Stage;

@@ -83,7 +83,7 @@ public static class SandboxScene
         SensitivityOption.Add(shell, player);
         var pause = PauseMenuKit.Build(shell);
         // Subtitles above the help line and the inventory bar, which take the bottom of the screen.
-        ScreenLayout.Keep(hud, shell.Subtitles, condition.Manager.EndWindow, pause.Menu.MainFone, shell.OptionsPanel);
+        ScreenLayout.Keep(hud, shell.Subtitles, shell.OptionsPanel, condition.Manager.EndWindow, pause.Menu.MainFone);
         CodePanelKit.Attach(shell.Settings, pause.Menu, hud, player,
             (study.LockBox.Lock, study.LockBox.Canvas), (study.Safe.Lock, study.Safe.Canvas), (study.Terminal.Terminal, study.Terminal.Canvas));
         AdsKit.Build();
