@@ -31,14 +31,20 @@ public sealed class AlertTimer : Behaviour
         Show();
     }
 
+    /// <summary>Takes the countdown off the screen before its time (the alert it counted for is over).</summary>
+    public void StopTimer()
+    {
+        Started = false;
+        GameObject.SetActive(false);
+    }
+
     protected override void Update()
     {
         if (!Started) return;
         Waiting -= Time.DeltaTime;
         Show();
         if (Waiting > 0) return;
-        Started = false;
-        GameObject.SetActive(false);
+        StopTimer();
     }
 
     private void Show()

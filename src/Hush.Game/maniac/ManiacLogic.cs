@@ -228,7 +228,7 @@ public partial class ManiacLogic : Behaviour
     }
 
     /// <summary>The player has been struck, is dead or has got out: nothing sets him hunting any more.</summary>
-    protected bool PlayerIsDone => HasStruck || PlayerManager.instance is { IsOver: true };
+    public bool PlayerIsDone => HasStruck || PlayerManager.instance is { IsOver: true };
 
     /// <summary>Stops him for good (the level is over).</summary>
     public void StopChase()

@@ -57,7 +57,7 @@ public sealed class Noise : Behaviour
     /// <summary>Reports a noise; see the class summary for what it sets off.</summary>
     public void MakeNoise(bool NeedPlayerTalkAfter, bool PlayerTalk, bool NeedManiacTalk)
     {
-        if (!CanNoise) return;
+        if (!CanNoise || PlayerIsDone) return;
         // What his own hand sets ringing (the back door's bell as he opens it) does not call him.
         var maniac = ManiacLogic.instance;
         if (maniac != null && maniac.ByHisHand) return;
@@ -105,6 +105,11 @@ public sealed class Noise : Behaviour
     protected override void Update()
     {
         if (!makedNoise) return;
+        if (PlayerIsDone)
+        {
+            EndAlert();
+            return;
+        }
         WaitingNoise += Time.DeltaTime;
         if (firstNoiseToCage && WaitingNoise >= CageLineAt)
         {
@@ -116,6 +121,21 @@ public sealed class Noise : Behaviour
             makedNoise = false;
             ManiacLogic.instance?.StartEnter();
         }
+    }
+
+    /// <summary>
+    /// Struck, dead or out of the house, the player is past hiding: a noise calls no one, and a running alert
+    /// ends, so that no countdown runs on over the end window and he does not come in announcing himself.
+    /// </summary>
+    private static bool PlayerIsDone =>
+        ManiacLogic.instance is { } maniac ? maniac.PlayerIsDone : PlayerManager.instance is { IsOver: true };
+
+    private void EndAlert()
+    {
+        makedNoise = false;
+        StopSequence(DatNoiseCrtn);
+        DatNoiseCrtn = null;
+        AlertTimer?.StopTimer();
     }
 
     /// <summary>The player reached a hiding place; during the first alert he says what to do there.</summary>

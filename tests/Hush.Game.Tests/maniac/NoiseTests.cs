@@ -108,6 +108,39 @@ public class NoiseTests
         Assert.True(rig.Noise.makedNoise, "the next noise starts an alert");
     }
 
+    /// <summary>How the player's part ends, and whether a noise is made before (the alert running) or after it.</summary>
+    public enum PlayerDone { EscapedDuringTheCountdown, StruckDuringTheCountdown, DiedDuringTheReaction, NoiseAfterTheEscape }
+
+    [Theory]
+    [InlineData(PlayerDone.EscapedDuringTheCountdown)]
+    [InlineData(PlayerDone.StruckDuringTheCountdown)]
+    [InlineData(PlayerDone.DiedDuringTheReaction)]
+    [InlineData(PlayerDone.NoiseAfterTheEscape)]
+    public void Once_the_player_is_done_no_countdown_runs_and_he_does_not_come_in(PlayerDone done)
+    {
+        var rig = Rig();
+        rig.Condition.LevelName = PlayerManager.EndingLevel;
+        if (done == PlayerDone.NoiseAfterTheEscape) rig.Condition.EndGame(true);
+        rig.Noise.MakeNoise(false, true, true);
+        rig.Sim.RunFor(done == PlayerDone.DiedDuringTheReaction ? 1f : 6f);
+        switch (done)
+        {
+            case PlayerDone.EscapedDuringTheCountdown: rig.Condition.EndGame(true); break;
+            case PlayerDone.StruckDuringTheCountdown: rig.Maniac.Damage(); break;
+            case PlayerDone.DiedDuringTheReaction: rig.Condition.Dead(); break;
+        }
+        rig.Sim.Step();
+        Assert.False(rig.Timer.GameObject.ActiveSelf, "no countdown should be on screen");
+        Assert.False(rig.Noise.makedNoise, "no alert should run");
+
+        rig.Sim.RunFor(Noise.ReactionDelay + Noise.CountdownSeconds + 2f);
+        Assert.False(rig.Timer.GameObject.ActiveSelf, "no countdown should come back");
+        Assert.False(rig.Maniac.IsPlayingTimeline, "he should not come in");
+        Assert.NotEqual("maniac_enter_1", rig.Maniac.Mouth!.Clip?.Name);
+        if (done != PlayerDone.EscapedDuringTheCountdown && done != PlayerDone.StruckDuringTheCountdown)
+            Assert.NotEqual("maniac_what_noise", rig.Maniac.Mouth.Clip?.Name);
+    }
+
     [Fact]
     public void Hiding_during_the_first_alert_gives_the_advice_once_and_the_hiding_line_is_skipped_for_good()
     {
