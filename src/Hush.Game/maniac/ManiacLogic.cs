@@ -215,6 +215,8 @@ public partial class ManiacLogic : Behaviour
         // The two seconds between the blow and the death leave room for a late chase (the bell's, a noise):
         // it would set him running again, with the chase music, at a player already caught.
         if (PlayerIsDone) return;
+        // Broken off, such an episode would leave him in a chase he is held from running.
+        if (EpisodeEndsInChase) return;
         if (IsPlayingTimeline) InterraptTimeline();
         var noise = Noise.instance;
         if (noise != null) noise.CanNoise = false;
@@ -226,6 +228,9 @@ public partial class ManiacLogic : Behaviour
         Say(StartChaseClip);
         if (ChaseMusic != null) MusicManager.instance?.NewMusic(ChaseMusic);
     }
+
+    /// <summary>An episode of his plays that ends in a chase of its own: a chase called meanwhile waits for it.</summary>
+    protected virtual bool EpisodeEndsInChase => false;
 
     /// <summary>The player has been struck, is dead or has got out: nothing sets him hunting any more.</summary>
     public bool PlayerIsDone => HasStruck || PlayerManager.instance is { IsOver: true };

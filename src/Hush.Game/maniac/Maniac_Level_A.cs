@@ -55,6 +55,9 @@ public sealed partial class Maniac_Level_A : ManiacLogic
         if (State == ManiacStateEnum.Chase) Knife?.SetActive(false);
     }
 
+    /// <summary>The break-in: he is held still while he breaks the door, and goes for the player once it is down.</summary>
+    protected override bool EpisodeEndsInChase => IsPlayingTimeline && BreakDoorTimeline != null && ChoosedTimeline == BreakDoorTimeline;
+
     /// <summary>The broken door behind him, he goes for the player from where he stands.</summary>
     private void DoorBroken()
     {

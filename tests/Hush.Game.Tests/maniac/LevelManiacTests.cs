@@ -256,6 +256,37 @@ public class LevelManiacTests
         Assert.False(level.Knife.ActiveSelf, "no knife in his hand while he runs");
     }
 
+    /// <summary>What calls for a chase while he is breaking the wedged door.</summary>
+    public enum ChaseCallDuringBreakIn { TheBell, ANoise }
+
+    [Theory]
+    [InlineData(ChaseCallDuringBreakIn.TheBell)]
+    [InlineData(ChaseCallDuringBreakIn.ANoise)]
+    public void A_chase_called_while_he_breaks_the_door_waits_for_the_break_in_and_he_then_runs(ChaseCallDuringBreakIn call)
+    {
+        var level = new LevelManiacRig();
+        level.Rig.Release();
+        level.Porch.Used = true;
+        level.Chair.Used = true;
+        // The bell rung as the player runs across the yard: its chase comes halfway through the break-in.
+        if (call == ChaseCallDuringBreakIn.TheBell) level.Maniac.RingBell();
+        level.Sim.RunFor(Maniac_Level_A.BellDelay - LevelManiacRig.BreakAt / 2);
+        level.StartRoute();
+        level.Maniac.CheckBreakDoor();
+        level.Sim.RunFor(LevelManiacRig.BreakAt / 2);
+        if (call == ChaseCallDuringBreakIn.ANoise) level.Rig.Noise.MakeNoise(false, false, false);
+        level.Sim.RunFor(0.1f);
+        Assert.Same(level.BreakDoor, level.Maniac.ChoosedTimeline);
+        Assert.True(level.Maniac.IsPlayingTimeline, "the break-in should go on");
+
+        level.Sim.RunFor(LevelManiacRig.BreakSeconds);
+        Assert.True(level.Door.Used, "the door should be broken open");
+        Assert.False(level.Chair.Used, "the chair should have fallen away");
+        Assert.Equal(ManiacLogic.ManiacStateEnum.Chase, level.Maniac.State);
+        Assert.True(level.Maniac.CanChase, "after the break-in he should be free to run");
+        Assert.True(level.Maniac.NavigationAgent!.Enabled, "his agent should take him after the player");
+    }
+
     [Fact]
     public void A_door_broken_after_the_player_died_brings_no_chase()
     {
