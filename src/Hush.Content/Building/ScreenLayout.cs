@@ -37,7 +37,10 @@ public static class ScreenLayout
     /// <summary>The narrowest a hanging line gets between the corners; on a narrower screen it hangs under them.</summary>
     public const float HangingWidth = 700f;
     public static readonly float HangsLowWidth = 2 * (TopCornerWidth + CornerGap) + HangingWidth;
-    /// <summary>A hanging line of two rows at the largest size: the options panel keeps below it.</summary>
+    /// <summary>
+    /// A hanging line of two rows at the largest size: the options panel keeps below it (and its margin above the
+    /// title leaves a little more). Between the corners of a screen wide enough for them, the house's lines take no more.
+    /// </summary>
     public static readonly float HangingRoom = 2 * ApproximateTextMeasurer.LineHeight * SubtitleStyle.FontSizes[^1] + 2 * ShellKit.SubtitlesPadding.Y;
 
     /// <summary>Widest the help line grows before it wraps; on touch, and on a narrow screen, it must fit between the corners at 5:4.</summary>
