@@ -71,12 +71,11 @@ public static class CloseUpKit
         controller.BlockX = tiltLimit;
         controller.HintText = hint;
         // The bottom corners: the top ones hold the pause, settings and hint buttons of the level.
-        var back = UIFactory.Button(canvas.Transform, BackCaption, new Vector2(0f, 1f), new Vector2(260, 90), "Back");
-        back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(260, 90), new Vector2(40, -40), new Vector2(0f, 1f));
+        var back = UIFactory.Button(canvas.Transform, BackCaption, new Vector2(0f, 1f), ButtonSize, "Back");
         back.Click.Add(controller.Back);
-        var help = UIFactory.Button(canvas.Transform, HintCaption, new Vector2(1f, 1f), new Vector2(260, 90), "Hint");
-        help.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(260, 90), new Vector2(-40, -40), new Vector2(1f, 1f));
+        var help = UIFactory.Button(canvas.Transform, HintCaption, new Vector2(1f, 1f), ButtonSize, "Hint");
         help.Click.Add(controller.RotateHint);
+        KeepButtonsBesideTheBar(canvas, back.GetComponent<RectTransform>()!, help.GetComponent<RectTransform>()!);
         if (reach != default)
         {
             var framing = eye.AddComponent<CloseUpFraming>();
@@ -89,6 +88,32 @@ public static class CloseUpKit
             framing.Avoid.Add(help.GetComponent<RectTransform>()!);
         }
         return new Parts(rig, stage.Transform, pitch.Transform, camera, controller, canvas);
+    }
+
+    private const float ButtonWidth = 260f, ButtonMargin = 40f;
+    private static readonly Vector2 ButtonSize = new(ButtonWidth, 90);
+    /// <summary>Narrower than this, in reference units, the inventory bar at the bottom leaves no room for the buttons beside it.</summary>
+    public const float ButtonsOverBarBelow = HudKit.BarWidth + 2 * (ButtonWidth + 2 * ButtonMargin);
+
+    /// <summary>
+    /// The back and hint buttons in the bottom corners, beside the inventory bar; on a screen too narrow for that
+    /// (a window held upright) they stand above the bar, so neither covers the other.
+    /// </summary>
+    private static void KeepButtonsBesideTheBar(Canvas canvas, RectTransform back, RectTransform help)
+    {
+        var watch = canvas.GameObject.AddComponent<LayoutWatch>();
+        watch.Canvas = canvas;
+        watch.NarrowBelow = ButtonsOverBarBelow;
+        watch.Changed.Add(() => Place(watch.Narrow));
+        Place(narrow: false);
+
+        void Place(bool narrow)
+        {
+            // Above the bar, under a help line of one row (which hangs down to the bar's top as it wraps).
+            float bottom = narrow ? ScreenLayout.InventoryFoot + HudKit.BarHeight + ButtonMargin / 4 : ButtonMargin;
+            back.Place(new Vector2(0f, 1f), ButtonSize, new Vector2(ButtonMargin, -bottom), new Vector2(0f, 1f));
+            help.Place(new Vector2(1f, 1f), ButtonSize, new Vector2(-ButtonMargin, -bottom), new Vector2(1f, 1f));
+        }
     }
 
     /// <summary>Makes a world object open the rig: its collider is what the player looks at or taps.</summary>

@@ -15,8 +15,9 @@ public static class HudKit
     public const int SlotCount = 6;
     private const float SlotSize = 104f;
     private const float SlotGap = 14f;
-    /// <summary>The inventory bar's width in reference units.</summary>
+    /// <summary>The inventory bar's width and height in reference units.</summary>
     public const float BarWidth = SlotCount * (SlotSize + SlotGap);
+    public const float BarHeight = SlotSize + 20;
     private static readonly Color Outline = new(0, 0, 0, 0.8f);
     private const float OutlineWidth = 3f;
 
@@ -31,7 +32,7 @@ public static class HudKit
 
         var (help, helpBox) = HelpLine(root);
 
-        var bar = UIFactory.Element("Inventory", root, new Vector2(0.5f, 1f), new Vector2(BarWidth, SlotSize + 20), new Vector2(0, -ScreenLayout.InventoryFoot));
+        var bar = UIFactory.Element("Inventory", root, new Vector2(0.5f, 1f), new Vector2(BarWidth, BarHeight), new Vector2(0, -ScreenLayout.InventoryFoot));
         var inventory = bar.GameObject.AddComponent<Inventory>();
         inventory.Helper = help;
         inventory.TakeItemClip = Sounds.Clip("pickup");

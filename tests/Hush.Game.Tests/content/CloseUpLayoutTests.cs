@@ -113,6 +113,43 @@ public sealed class CloseUpLayoutTests
         Assert.Empty(house.Errors);
     }
 
+    [Theory]
+    [InlineData(CloseUp.MusicBox, 720, 1280, false)]
+    [InlineData(CloseUp.MusicBox, 480, 800, false)]
+    [InlineData(CloseUp.MusicBox, 720, 1280, true)]
+    [InlineData(CloseUp.MusicBox, 1280, 720, false)]
+    [InlineData(CloseUp.MusicBox, 1024, 1024, false)]
+    [InlineData(CloseUp.Cube, 720, 1280, false)]
+    [InlineData(CloseUp.Safe, 1080, 2400, false)]
+    [InlineData(CloseUp.Safe, 800, 600, true)]
+    public void The_views_buttons_the_inventory_bar_and_a_short_help_line_leave_each_other_free(CloseUp which, int width, int height, bool touch)
+    {
+        using var house = new SandboxDriver(touch: touch, scene: Views[which].scene);
+        Screen.Width = width;
+        Screen.Height = height;
+        Open(house, which);
+        house.Inventory.ShowText("Проверка");
+        house.Sim.Step(2);
+
+        // The bar whole (its slots have parts of those names of their own), the view's buttons, the touch controls.
+        var shown = Engine.Current.FindObjectsOfType<RectTransform>()
+            .Where(r => (Kept.Contains(r.Name) || r.Name == "HelpBackdrop") && r.GameObject.ActiveInHierarchy)
+            .Where(r => r.Name == "Inventory" || r.GameObject.GetComponentInParent<Inventory>() == null)
+            .Select(r => (r.Name, r.ScreenRect)).ToList();
+        Assert.Contains(shown, k => k.Name == "HelpBackdrop");
+        Assert.Contains(shown, k => k.Name == "Back");
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var (name, rect) = shown[i];
+            Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.XMax <= width && rect.YMax <= height, $"at {width}x{height} {name} at {rect} should lie on screen");
+            for (int j = i + 1; j < shown.Count; j++)
+            {
+                Assert.False(rect.Overlaps(shown[j].ScreenRect), $"at {width}x{height} {name} at {rect} and {shown[j].Name} at {shown[j].ScreenRect} overlap");
+            }
+        }
+        Assert.Empty(house.Errors);
+    }
+
     /// <summary>The music box's case: its body, trim, lid and foot, the widest parts of it.</summary>
     private static readonly string[] CaseParts = ["Case", "Trim", "Lid", "Foot"];
 
