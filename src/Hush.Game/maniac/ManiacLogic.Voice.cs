@@ -39,11 +39,15 @@ public partial class ManiacLogic
         return Resources.LoadSound(Languages.VoicePath(Speaker, other, name));
     }
 
-    /// <summary>Called by the attack clip when the knife lands: black at once, the level reloads behind, death follows.</summary>
+    /// <summary>
+    /// Called by the attack clip when the knife lands: black at once, the chase music dies away in the dark, the
+    /// level reloads behind, death follows.
+    /// </summary>
     public void Damage()
     {
         HasStruck = true;
         PlayerManager.instance?.InstaFade(true);
+        MusicManager.instance?.EndMusic();
         Settings.instance?.PrepareRefreshLevel();
         StartSequence(EndGame());
     }

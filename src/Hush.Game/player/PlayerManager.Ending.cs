@@ -97,6 +97,8 @@ public sealed partial class PlayerManager
     public void EndGame(bool Alive)
     {
         IsFinished = true;
+        // In any level: the play is over, and the chase music must not run on over what follows.
+        MusicManager.instance?.EndMusic();
         if (!IsEndingLevel(LevelName)) return;
         Prefs.SetInt(PrefKeys.Level_A_Finished, Alive ? 1 : 0);
         if (Alive) FP_Controller.instance?.Say(AfterEndClip, true);

@@ -121,4 +121,35 @@ public class MusicManagerTests
         Assert.True(manager.AudioSrc.IsPlaying);
         Assert.True(manager.AudioSrc.Time < 0.1f);
     }
+
+    [Fact]
+    public void At_the_end_of_the_play_the_music_dies_away_and_no_later_call_brings_it_back()
+    {
+        var sim = new Simulation();
+        var manager = Make(sim);
+        var source = manager.AudioSrc!;
+        source.Volume = 0.6f;
+        manager.NewMusic(chase);
+        manager.EndMusic();
+        sim.RunFor(MusicManager.EndFadeSeconds / 2);
+        Assert.True(source.IsPlaying, "the music should still be dying away halfway");
+        Assert.InRange(source.EffectiveVolume, 0.2f, 0.4f);
+        sim.RunFor(MusicManager.EndFadeSeconds / 2 + 0.05f);
+        Assert.False(source.IsPlaying, "the music should be silent once it has died away");
+        Assert.True(source.Volume == 0.6f, "the source's own volume should be given back, not left at " + source.Volume);
+
+        // Past the fade too: his timeline's end, a search, the alert's music, a scene event.
+        var later = new (string what, Action call)[]
+        {
+            ("the background music", manager.PlayDefault),
+            ("a tension piece", () => manager.NewMusic(chase)),
+            ("a replay", manager.Continue),
+        };
+        foreach (var (what, call) in later)
+        {
+            call();
+            sim.Step();
+            Assert.False(source.IsPlaying, what + " should not play after the end");
+        }
+    }
 }
