@@ -19,6 +19,8 @@ public sealed partial class Build
 {
     public const float WallThickness = 0.15f;
     public const float SlabThickness = 0.2f;
+    // The floor's and ceiling's faces lie on the room's box: a sliver over them keeps them inside it.
+    private const float LightRoomMargin = 0.01f;
 
     public Build(Palette palette) => Palette = palette;
 
@@ -107,6 +109,12 @@ public sealed partial class Build
         if (ceiling != null)
         {
             Block("Ceiling", new Vector3(centre.X, height + SlabThickness / 2, centre.Y), new Vector3(size.X, SlabThickness, size.Y), ceiling);
+            // Walled in and roofed, the room keeps its lamps' light in (its walls stand on its edges, their
+            // inner faces within them); open air keeps nothing in.
+            var toWorld = scope.Object.Transform.LocalToWorldMatrix;
+            var a = Vector3.Transform(new Vector3(southWest.X, -LightRoomMargin, southWest.Y), toWorld);
+            var b = Vector3.Transform(new Vector3(northEast.X, height + LightRoomMargin, northEast.Y), toWorld);
+            scope.Object.AddComponent<LightRoom>().Box = Bounds.FromMinMax(Vector3.Min(a, b), Vector3.Max(a, b));
         }
         return Fixed(scope.Object);
     }

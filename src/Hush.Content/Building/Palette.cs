@@ -30,7 +30,8 @@ public sealed partial class Palette
     public Material Ceramic { get; } = new("Ceramic", new Color(0.3f, 0.45f, 0.7f), Texture.Plaster) { TextureScale = 4f };
     public Material DarkMetal { get; } = new("DarkMetal", new Color(0.35f, 0.33f, 0.32f), Texture.Metal);
     public Material Plastic { get; } = new("Plastic", new Color(0.16f, 0.15f, 0.14f));
-    public Material Moonlight { get; } = new("Moonlight", new Color(0.2f, 0.25f, 0.4f)) { Emission = new Color(0.12f, 0.16f, 0.3f) };
+    // The night sky behind a window glows by itself: the moonlight falling in lights the room, not the sky outside it.
+    public Material Moonlight { get; } = new("Moonlight", new Color(0.2f, 0.25f, 0.4f)) { Emission = new Color(0.136f, 0.181f, 0.344f) };
 
     /// <summary>A lock's red lamp: lit while the bolt is shut.</summary>
     public Material LockedLamp { get; } = new("LockedLamp", new Color(1f, 0.2f, 0.15f)) { Emission = new Color(0.9f, 0.1f, 0.05f) };

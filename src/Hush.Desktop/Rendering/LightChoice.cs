@@ -4,7 +4,7 @@ namespace Hush.Desktop.Rendering;
 
 /// <summary>
 /// Which lamps light one draw. Of the frame's point and spot lights, a draw takes those whose range sphere
-/// meets its bounding sphere, at most the shader's slots, the strongest at the sphere's nearest point kept:
+/// and room meet its bounding sphere, at most the shader's slots, the strongest at the sphere's nearest point kept:
 /// a lamp that cannot reach a draw adds exactly nothing there (its fall-off ends at its range), so leaving
 /// it out costs the picture nothing and spares the shader its loop, and a far-reaching moon is not crowded
 /// out by candles in the next room. Everything is in the drawing space.
@@ -54,7 +54,7 @@ public sealed class LightChoice
         {
             ref readonly var light = ref lights[i];
             float distance = Vector3.Distance(light.Position, centre);
-            if (distance >= light.Range + radius) continue;
+            if (distance >= light.Range + radius || !light.Reaches(centre, radius)) continue;
             float strength = Strength(light, MathF.Max(0f, distance - radius));
             if (pickedCount == Slots && strength <= strengths[Slots - 1]) continue;
             int slot = pickedCount < Slots ? pickedCount++ : Slots - 1;

@@ -19,10 +19,12 @@ internal sealed unsafe class LitShader : IDisposable
     private Vector4 sentColour;
     private Vector3 sentGlow;
     private float sentWorldUV, sentScale;
-    private readonly int lightCount, lightPosRange, lightColor, lightDir, sunDir, sunColor;
+    private readonly int lightCount, lightPosRange, lightColor, lightDir, lightBoxMin, lightBoxMax, sunDir, sunColor;
     private readonly Vector4[] posRange = new Vector4[Shaders.MaxLights];
     private readonly Vector4[] colours = new Vector4[Shaders.MaxLights];
     private readonly Vector3[] directions = new Vector3[Shaders.MaxLights];
+    private readonly Vector3[] boxMins = new Vector3[Shaders.MaxLights];
+    private readonly Vector3[] boxMaxes = new Vector3[Shaders.MaxLights];
 
     /// <param name="variant">What the program is fixed for; none makes the general program, which reads it all from its uniforms.</param>
     public LitShader(LitVariant? variant = null)
@@ -44,6 +46,8 @@ internal sealed unsafe class LitShader : IDisposable
         lightPosRange = Location("lightPosRange");
         lightColor = Location("lightColor");
         lightDir = Location("lightDir");
+        lightBoxMin = Location("lightBoxMin");
+        lightBoxMax = Location("lightBoxMax");
         sunDir = Location("sunDir");
         sunColor = Location("sunColor");
         mvp = Location("mvp");
@@ -89,6 +93,8 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValueV(Shader, lightPosRange, posRange, ShaderUniformDataType.Vec4, Shaders.MaxLights);
         Raylib.SetShaderValueV(Shader, lightColor, colours, ShaderUniformDataType.Vec4, Shaders.MaxLights);
         Raylib.SetShaderValueV(Shader, lightDir, directions, ShaderUniformDataType.Vec3, Shaders.MaxLights);
+        Raylib.SetShaderValueV(Shader, lightBoxMin, boxMins, ShaderUniformDataType.Vec3, Shaders.MaxLights);
+        Raylib.SetShaderValueV(Shader, lightBoxMax, boxMaxes, ShaderUniformDataType.Vec3, Shaders.MaxLights);
         SetSun(sunDirection, sunLight);
     }
 
@@ -110,6 +116,8 @@ internal sealed unsafe class LitShader : IDisposable
         fixed (Vector4* at = posRange) Rlgl.SetUniform(lightPosRange, at, (int)ShaderUniformDataType.Vec4, count);
         fixed (Vector4* at = colours) Rlgl.SetUniform(lightColor, at, (int)ShaderUniformDataType.Vec4, count);
         fixed (Vector3* at = directions) Rlgl.SetUniform(lightDir, at, (int)ShaderUniformDataType.Vec3, count);
+        fixed (Vector3* at = boxMins) Rlgl.SetUniform(lightBoxMin, at, (int)ShaderUniformDataType.Vec3, count);
+        fixed (Vector3* at = boxMaxes) Rlgl.SetUniform(lightBoxMax, at, (int)ShaderUniformDataType.Vec3, count);
     }
 
     private int Fill(ReadOnlySpan<LightSlot> lights)
@@ -120,6 +128,8 @@ internal sealed unsafe class LitShader : IDisposable
             posRange[i] = new Vector4(lights[i].Position, lights[i].Range);
             colours[i] = new Vector4(lights[i].Colour, lights[i].SpotCos);
             directions[i] = lights[i].Direction;
+            boxMins[i] = lights[i].LowestCorner;
+            boxMaxes[i] = lights[i].HighestCorner;
         }
         return count;
     }
@@ -211,4 +221,22 @@ public struct LightSlot
     public readonly bool IsSpot => SpotCos >= -1f;
     public Vector3 Direction;
     public float DistanceSquared;
+    /// <summary>Whether a room keeps the light in: then it gives nothing outside the box from <see cref="BoxMin"/> to <see cref="BoxMax"/>.</summary>
+    public bool Confined;
+    public Vector3 BoxMin, BoxMax;
+
+    // The box the shader is given for a light no room keeps in: more than any view reaches.
+    private static readonly Vector3 everywhere = new(1e9f);
+
+    /// <summary>The corners of the box the light lights within, all of space for a light no room keeps in.</summary>
+    public readonly Vector3 LowestCorner => Confined ? BoxMin : -everywhere;
+    public readonly Vector3 HighestCorner => Confined ? BoxMax : everywhere;
+
+    /// <summary>Whether the light's box meets a sphere: outside it the light gives nothing.</summary>
+    public readonly bool Reaches(Vector3 centre, float radius) =>
+        !Confined || Vector3.DistanceSquared(Vector3.Clamp(centre, BoxMin, BoxMax), centre) <= radius * radius;
+
+    /// <summary>Whether a point is within the light's box.</summary>
+    public readonly bool Holds(Vector3 point) =>
+        !Confined || (point.X >= BoxMin.X && point.Y >= BoxMin.Y && point.Z >= BoxMin.Z && point.X <= BoxMax.X && point.Y <= BoxMax.Y && point.Z <= BoxMax.Z);
 }

@@ -30,7 +30,8 @@ internal static class Shaders
 
     // Lights: xyz position and w range; rgb colour times intensity and w the cosine where a spot's cone ends
     // (-2 for a point light, whose cone then holds every direction). Surfaces facing away get nothing, so a lamp
-    // does not shine through a wall's back.
+    // does not shine through a wall's back, and nothing outside the box of the lamp's room gets anything, so it
+    // does not shine through the wall onto the next room's floor either.
     // The vignette of a picture drawn straight to the window is put on here, by the pixel's place on it: it is
     // a factor on the final colour, and blending (covering or adding) is linear in the colours, so a
     // see-through surface darkened over a darkened one comes out as the darkened blend of the two. A colour past
@@ -58,6 +59,8 @@ internal static class Shaders
         uniform vec4 lightPosRange[MAX_LIGHTS];
         uniform vec4 lightColor[MAX_LIGHTS];
         uniform vec3 lightDir[MAX_LIGHTS];
+        uniform vec3 lightBoxMin[MAX_LIGHTS];
+        uniform vec3 lightBoxMax[MAX_LIGHTS];
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform float gamma;
@@ -85,6 +88,8 @@ internal static class Shaders
                 vec3 l = d / max(dist, 0.0001);
                 float att = clamp(1.0 - dist / lightPosRange[i].w, 0.0, 1.0);
                 att = att * att / (1.0 + dist * dist * 0.35);
+                vec3 inside = step(lightBoxMin[i], fragPos) * step(fragPos, lightBoxMax[i]);
+                att *= inside.x * inside.y * inside.z;
                 float spot = SPOTS ? smoothstep(lightColor[i].w, lightColor[i].w + 0.1, dot(-l, lightDir[i])) : 1.0;
                 light += lightColor[i].rgb * max(dot(n, l), 0.0) * att * spot;
             }

@@ -4,7 +4,7 @@ namespace Hush.Desktop.Rendering;
 
 /// <summary>
 /// The light falling on one point of a flat sprite, worked out as the lit shader does it for a wall (ambient,
-/// sun, then each lamp chosen for it with its fall-off and cone), so a lit sprite sits in the room like paint.
+/// sun, then each lamp chosen for it with its fall-off and cone, within its room), so a lit sprite sits in the room like paint.
 /// Everything is in the drawing space.
 /// </summary>
 public readonly struct SpriteLighting(Vector3 ambient, Vector3 sunDirection, Vector3 sunColour)
@@ -14,6 +14,7 @@ public readonly struct SpriteLighting(Vector3 ambient, Vector3 sunDirection, Vec
         var light = ambient + MathF.Max(Vector3.Dot(normal, -sunDirection), 0f) * sunColour;
         for (int i = 0; i < lamps.Length; i++)
         {
+            if (!lamps[i].Holds(position)) continue;
             var d = lamps[i].Position - position;
             float dist = d.Length();
             var l = d / MathF.Max(dist, 0.0001f);

@@ -151,7 +151,7 @@ internal sealed class WorldRenderer : IDisposable
         into.Near = camera.Near;
         into.Far = camera.Far;
         into.Viewer = ToDrawSpace(view.Position);
-        into.LightCount = NearestLamps(world.Lights, into.Lights);
+        into.LightCount = NearestLamps(world.Lights, world.Rooms, into.Lights);
         into.SunDirection = sunDirection;
         into.SunLight = sunLight;
         into.Draws.Clear();
@@ -163,7 +163,7 @@ internal sealed class WorldRenderer : IDisposable
     private void Prepare(HushCamera camera, RenderingSystem world)
     {
         view = new ViewCone(camera);
-        GatherLamps(world.Lights);
+        GatherLamps(world.Lights, world.Rooms);
         var sun = FindSun(world.Lights);
         sunDirection = sun == null ? -Vector3.UnitY : ToDrawSpace(sun.Direction);
         sunLight = sun == null ? Vector3.Zero : LitShader.Rgb(sun.Color) * sun.Intensity;
@@ -319,25 +319,25 @@ internal sealed class WorldRenderer : IDisposable
     // ---- lights -------------------------------------------------------------------------------------------
 
     /// <summary>The frame's point and spot lights that give any light, for each draw to choose from.</summary>
-    private void GatherLamps(IReadOnlyList<Hush.Runtime.Light> lights)
+    private void GatherLamps(IReadOnlyList<Hush.Runtime.Light> lights, IReadOnlyList<LightRoom> rooms)
     {
         lamps.Begin();
         for (int i = 0; i < lights.Count; i++)
         {
             var light = lights[i];
-            if (light.Type != LightType.Directional && light.Intensity > 0 && light.Range > 0) lamps.Add(Slot(light));
+            if (light.Type != LightType.Directional && light.Intensity > 0 && light.Range > 0) lamps.Add(Slot(light, rooms));
         }
     }
 
     /// <summary>The lamps nearest the camera, as many as fit, nearest first: the replay's one set for every draw.</summary>
-    private int NearestLamps(IReadOnlyList<Hush.Runtime.Light> lights, LightSlot[] into)
+    private int NearestLamps(IReadOnlyList<Hush.Runtime.Light> lights, IReadOnlyList<LightRoom> rooms, LightSlot[] into)
     {
         int count = 0;
         for (int i = 0; i < lights.Count; i++)
         {
             var light = lights[i];
             if (light.Type == LightType.Directional || light.Intensity <= 0) continue;
-            var lamp = Slot(light);
+            var lamp = Slot(light, rooms);
             lamp.DistanceSquared = Vector3.DistanceSquared(light.Transform.Position, view.Position);
             if (count == into.Length && lamp.DistanceSquared >= into[count - 1].DistanceSquared) continue;
             int slot = count < into.Length ? count++ : into.Length - 1;
@@ -351,14 +351,20 @@ internal sealed class WorldRenderer : IDisposable
         return count;
     }
 
-    private static LightSlot Slot(Hush.Runtime.Light light) => new()
+    private static LightSlot Slot(Hush.Runtime.Light light, IReadOnlyList<LightRoom> rooms)
     {
-        Position = ToDrawSpace(light.Transform.Position),
-        Range = light.Range,
-        Colour = LitShader.Rgb(light.Color) * light.Intensity,
-        SpotCos = light.Type == LightType.Spot ? MathF.Cos(light.SpotAngle * 0.5f * MathUtil.Deg2Rad) : -2f,
-        Direction = ToDrawSpace(light.Direction),
-    };
+        var position = light.Transform.Position;
+        var slot = new LightSlot
+        {
+            Position = ToDrawSpace(position),
+            Range = light.Range,
+            Colour = LitShader.Rgb(light.Color) * light.Intensity,
+            SpotCos = light.Type == LightType.Spot ? MathF.Cos(light.SpotAngle * 0.5f * MathUtil.Deg2Rad) : -2f,
+            Direction = ToDrawSpace(light.Direction),
+        };
+        LampRooms.Confine(ref slot, position, rooms);
+        return slot;
+    }
 
     private static Hush.Runtime.Light? FindSun(IReadOnlyList<Hush.Runtime.Light> lights)
     {

@@ -1,7 +1,7 @@
 namespace Hush.Runtime;
 
 /// <summary>
-/// What the renderer draws: every enabled renderer, light, camera and emitter registers itself here, so the
+/// What the renderer draws: every enabled renderer, light, room, camera and emitter registers itself here, so the
 /// host walks short lists instead of the scene. Advancing the frame moves the particles.
 /// </summary>
 public sealed class RenderingSystem : IEngineSystem
@@ -11,6 +11,7 @@ public sealed class RenderingSystem : IEngineSystem
     private readonly List<ParticleEmitter> emitters = [];
     private readonly List<Light> lights = [];
     private readonly List<Camera> cameras = [];
+    private readonly List<LightRoom> rooms = [];
 
     /// <summary>The rendering system of the running engine.</summary>
     public static RenderingSystem? Current => SystemOf<RenderingSystem>.Current;
@@ -19,6 +20,8 @@ public sealed class RenderingSystem : IEngineSystem
     public IReadOnlyList<SpriteRenderer> SpriteRenderers => spriteRenderers;
     public IReadOnlyList<ParticleEmitter> Emitters => emitters;
     public IReadOnlyList<Light> Lights => lights;
+    /// <summary>The rooms that keep their lamps' light in.</summary>
+    public IReadOnlyList<LightRoom> Rooms => rooms;
     /// <summary>Enabled cameras in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
 
@@ -38,6 +41,7 @@ public sealed class RenderingSystem : IEngineSystem
             case ParticleEmitter p: AddOnce(system.emitters, p); break;
             case Light l: AddOnce(system.lights, l); break;
             case Camera c: AddOnce(system.cameras, c); break;
+            case LightRoom r: AddOnce(system.rooms, r); break;
         }
     }
 
@@ -52,6 +56,7 @@ public sealed class RenderingSystem : IEngineSystem
             case ParticleEmitter p: system.emitters.Remove(p); break;
             case Light l: system.lights.Remove(l); break;
             case Camera c: system.cameras.Remove(c); break;
+            case LightRoom r: system.rooms.Remove(r); break;
         }
     }
 

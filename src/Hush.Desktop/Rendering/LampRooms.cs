@@ -1,0 +1,34 @@
+using System.Numerics;
+using Hush.Runtime;
+
+namespace Hush.Desktop.Rendering;
+
+/// <summary>
+/// Which room keeps a lamp's light in: the smallest whose box holds the lamp where it stands this frame (a
+/// carried lantern goes from room to room), as a box in the drawing space; all of space for a lamp in no room.
+/// </summary>
+public static class LampRooms
+{
+    /// <summary>Sets the slot's box for a lamp standing at <paramref name="position"/> (world space).</summary>
+    public static void Confine(ref LightSlot slot, Vector3 position, IReadOnlyList<LightRoom> rooms)
+    {
+        int best = -1;
+        float smallest = float.PositiveInfinity;
+        for (int i = 0; i < rooms.Count; i++)
+        {
+            var box = rooms[i].Box;
+            if (!box.Contains(position)) continue;
+            var size = box.Size;
+            float volume = size.X * size.Y * size.Z;
+            if (volume >= smallest) continue;
+            smallest = volume;
+            best = i;
+        }
+        slot.Confined = best >= 0;
+        if (best < 0) return;
+        // The drawing space runs its z the other way: the box's ends swap.
+        var room = rooms[best].Box;
+        slot.BoxMin = new Vector3(room.Min.X, room.Min.Y, -room.Max.Z);
+        slot.BoxMax = new Vector3(room.Max.X, room.Max.Y, -room.Min.Z);
+    }
+}
