@@ -27,17 +27,35 @@ public static class ScreenLayout
     public const float SubtitlesTop = 48f;
 
     /// <summary>
-    /// The top corners' buttons: the wider corner (the options button on the right; the pause button on the left
-    /// is narrower) and how far down the right corner's stack reaches (the hint button and its caption). A line
-    /// hanging from the top keeps <see cref="CornerGap"/> clear of them.
+    /// The buttons in the top corners of a screen, in reference units: how far in the wider corner reaches from
+    /// its side and how far down the deeper one reaches. A line hanging from the top keeps between them, by
+    /// <see cref="CornerGap"/> more, or where the room between them is less than <see cref="HangingWidth"/>, under them.
     /// </summary>
-    public static readonly float TopCornerWidth = Math.Max(ShellKit.OptionsButtonSize.X, PauseMenuKit.PauseButtonReach);
-    public const float TopCornersDepth = HintKit.ButtonReach;
+    public readonly record struct TopCorners(float Width, float Depth)
+    {
+        /// <summary>Narrower than this the line hangs under the corners.</summary>
+        public float LowBelow => 2 * (Width + CornerGap) + HangingWidth;
+        public float Top(bool low) => low ? Depth + CornerGap : SubtitlesTop;
+        public float Inset(bool low) => low ? NarrowMargin : Width + CornerGap;
+        /// <summary>Where the options panel keeps below, so a line of <see cref="HangingRoom"/> leaves its title readable.</summary>
+        public float OptionsBelow(bool low) => Top(low) + HangingRoom + CornerGap;
+    }
+
+    /// <summary>
+    /// A level's top corners: the pause button on the left, the options button on the right (the wider), with the
+    /// hint button and its caption under it (the deeper).
+    /// </summary>
+    public static readonly TopCorners LevelCorners = new(Math.Max(ShellKit.OptionsButtonSize.X, PauseMenuKit.PauseButtonReach), HintKit.ButtonReach);
     public const float CornerGap = 20f;
-    /// <summary>The narrowest a hanging line gets between the corners; on a narrower screen it hangs under them.</summary>
-    public const float HangingWidth = 700f;
-    public static readonly float HangsLowWidth = 2 * (TopCornerWidth + CornerGap) + HangingWidth;
-    /// <summary>A hanging line of two rows at the largest size: the options panel keeps below it.</summary>
+    /// <summary>
+    /// The narrowest a hanging line gets between the corners (some 35 characters a row at the largest size); on a
+    /// narrower screen it hangs under them, as wide as the screen.
+    /// </summary>
+    public const float HangingWidth = 800f;
+    /// <summary>
+    /// A hanging line of two rows at the largest size: the options panel keeps below it (and its margin above the
+    /// title leaves a little more). Between the corners of a screen wide enough for them, the house's lines take no more.
+    /// </summary>
     public static readonly float HangingRoom = 2 * ApproximateTextMeasurer.LineHeight * SubtitleStyle.FontSizes[^1] + 2 * ShellKit.SubtitlesPadding.Y;
 
     /// <summary>Widest the help line grows before it wraps; on touch, and on a narrow screen, it must fit between the corners at 5:4.</summary>
@@ -84,7 +102,7 @@ public static class ScreenLayout
         var watch = new GameObject("ScreenLayout").AddComponent<LayoutWatch>();
         watch.Canvas = hud.Canvas;
         watch.NarrowBelow = NarrowWidth;
-        watch.HangsLowBelow = HangsLowWidth;
+        watch.HangsLowBelow = LevelCorners.LowBelow;
         watch.Windows.Add(options);
         foreach (var window in windows)
         {
@@ -102,15 +120,16 @@ public static class ScreenLayout
         float lift = narrow && touch ? TouchControlsTop + NarrowMargin - InventoryFoot : 0f;
         lines.Inventory.Place(new Vector2(0.5f, 1f), lines.Inventory.SizeDelta, new Vector2(0, -(InventoryFoot + lift)), new Vector2(0.5f, 1f));
         PlaceHelpLine(lines.Help, lines.HelpFitter, narrow, lift);
-        float hanging = hangsLow ? TopCornersDepth + CornerGap : SubtitlesTop;
-        PlaceSubtitles(lines.Subtitles, touch, narrow, windowUp ? hanging : -(SubtitlesFoot + lift), windowUp ? HangingInset(hangsLow) : null);
+        if (windowUp) Hang(lines.Subtitles, LevelCorners, hangsLow);
+        else PlaceSubtitles(lines.Subtitles, touch, narrow, -(SubtitlesFoot + lift));
         lines.SubtitlesReserve.Enabled = windowUp;
         // Whether or not a line shows, so the panel never moves under the pointer when one comes.
-        ShellKit.KeepOptionsBelow(lines.Options, hanging + HangingRoom + CornerGap);
+        ShellKit.KeepOptionsBelow(lines.Options, LevelCorners.OptionsBelow(hangsLow));
     }
 
-    // Between the top corners, or under them with the narrow screen's margins.
-    private static float HangingInset(bool hangsLow) => hangsLow ? NarrowMargin : TopCornerWidth + CornerGap;
+    // Hanging from the top, wrapping downwards, as wide as the corners allow: the fewer lines, the farther from
+    // the window's buttons below.
+    private static void Hang(RectTransform box, TopCorners corners, bool low) => Span(box, 0, 1, 0f, corners.Inset(low), corners.Top(low));
 
     /// <summary>The help line's backdrop: centred, hanging from <see cref="HelpTop"/> (raised by <paramref name="lift"/>), wrapping at the width the screen allows.</summary>
     public static void PlaceHelpLine(RectTransform backdrop, ContentSizeFitter fitter, bool narrow = false, float lift = 0f)
@@ -123,19 +142,12 @@ public static class ScreenLayout
     private const float HelpLineHeight = 56f;
 
     /// <summary>
-    /// The subtitle box, as tall as its wrapped text: standing on a foot above the bottom edge (wrapping upwards)
-    /// or, given <paramref name="hangingInset"/>, hanging from the top (wrapping downwards) as wide as the screen
-    /// less that inset on each side. Standing, on touch it fills the column between the corners; on a narrow
-    /// screen, the width less its margins; else it keeps its own width.
+    /// The subtitle box, as tall as its wrapped text, standing on a foot above the bottom edge (wrapping upwards):
+    /// on touch it fills the column between the corners; on a narrow screen, the width less its margins; else it
+    /// keeps its own width.
     /// </summary>
-    private static void PlaceSubtitles(RectTransform box, bool touch, bool narrow, float y, float? hangingInset)
+    private static void PlaceSubtitles(RectTransform box, bool touch, bool narrow, float y)
     {
-        if (hangingInset is float hanging)
-        {
-            // As wide as the corners allow: the fewer lines, the farther from the window's buttons below.
-            Span(box, 0, 1, 0f, hanging, y);
-            return;
-        }
         if (!narrow && !touch)
         {
             box.Place(new Vector2(0.5f, 1f), new Vector2(SubtitlesWidth, box.SizeDelta.Y), new Vector2(0, y), new Vector2(0.5f, 1f));
@@ -159,10 +171,12 @@ public static class ScreenLayout
     /// row at the bottom of the screen), in from the sides.
     /// While <paramref name="sidePage"/> is up (the folder's column of buttons pinned at <paramref name="sideAnchor"/>
     /// of the width), the box keeps between that column and its mirror, so a long line wraps upwards in the middle,
-    /// clear of them; on a screen too narrow for that middle it stays wide.
+    /// clear of them; on a screen too narrow for that middle it stays wide. While <paramref name="options"/> are up
+    /// the line hangs from the top as over a level's windows, clear of the menu's <paramref name="corners"/> and of
+    /// the panel's buttons below, and the panel keeps below it.
     /// </summary>
     public static LayoutWatch KeepMenuSubtitles(Canvas canvas, Subtitles subtitles, float bottomRowsTop, GameObject sidePage,
-                                                float sideAnchor, float sideButtonWidth)
+                                                float sideAnchor, float sideButtonWidth, GameObject options, TopCorners corners)
     {
         var box = subtitles.SubtitlesMain!.GetComponent<RectTransform>()!;
         // A button pinned at the side anchor pivots there too: its near edge is this far in from the anchor.
@@ -172,13 +186,27 @@ public static class ScreenLayout
         // Narrower than this the middle between the columns is less than MenuMiddleWidth.
         watch.NarrowBelow = (MenuMiddleWidth + 2 * besideColumn) / (2 * sideAnchor - 1);
         watch.Windows.Add(sidePage);
-        watch.Changed.Add(() =>
+        var overOptions = watch.GameObject.AddComponent<LayoutWatch>();
+        overOptions.Canvas = canvas;
+        overOptions.HangsLowBelow = corners.LowBelow;
+        overOptions.Windows.Add(options);
+        watch.Changed.Add(Arrange);
+        overOptions.Changed.Add(Arrange);
+        Arrange();
+        return watch;
+
+        void Arrange()
         {
+            bool low = overOptions.HangsLow;
+            ShellKit.KeepOptionsBelow(options, corners.OptionsBelow(low));
+            if (overOptions.WindowUp)
+            {
+                Hang(box, corners, low);
+                return;
+            }
             bool between = watch.WindowUp && !watch.Narrow;
             PlaceMenuSubtitles(box, bottomRowsTop, between ? sideAnchor : 1f, between ? besideColumn : MenuSubtitlesInset);
-        });
-        PlaceMenuSubtitles(box, bottomRowsTop, 1f, MenuSubtitlesInset);
-        return watch;
+        }
     }
 
     private static void PlaceMenuSubtitles(RectTransform box, float bottomRowsTop, float rightAnchor, float inset) =>

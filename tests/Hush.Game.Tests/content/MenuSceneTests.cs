@@ -221,6 +221,47 @@ public class MenuSceneTests
         }
     }
 
+    // The tape's lines play while the menu takes taps; the story plays after Start, over the black that covers
+    // the options' button.
+    [Theory]
+    [InlineData(1280, 720, Languages.Russian, 1)]
+    [InlineData(1280, 720, Languages.English, 2)]
+    [InlineData(800, 600, Languages.Russian, 2)]
+    [InlineData(2560, 1080, Languages.Russian, 2)]
+    [InlineData(720, 1280, Languages.Russian, 2)]
+    [InlineData(480, 800, Languages.English, 1)]
+    public void Over_the_options_a_line_of_the_tape_covers_none_of_their_buttons_nor_their_title_nor_the_corners(int width, int height, int language, int textSize)
+    {
+        var sim = Start();
+        Settings.instance!.SetLanguage(language);
+        Screen.Width = width;
+        Screen.Height = height;
+        SubtitleStyle.SetSize(textSize);
+        ButtonNamed(sim, "OptionsButton").Click.Invoke();
+        sim.Step();
+        var panel = sim.Engine.FindObjectsOfType<RectTransform>().Single(r => r.Name == "OptionsPanel");
+        var kept = panel.GameObject.GetComponentsInChildren<Button>().Select(b => (b.Name, b.GetComponent<RectTransform>()!.ScreenRect))
+            .Append(("Title", panel.Transform.Find("Title")!.GetComponent<RectTransform>()!.ScreenRect))
+            .Append(("ExitBtn", ButtonNamed(sim, "ExitBtn").GetComponent<RectTransform>()!.ScreenRect))
+            .Append(("OptionsButton", ButtonNamed(sim, "OptionsButton").GetComponent<RectTransform>()!.ScreenRect)).ToList();
+
+        var subtitles = Subtitles.instance!;
+        var lines = subtitles.TextsArray.Where(t => t.RU != null && t.Speaker == CassettePlayer.Speaker).ToList();
+        Assert.True(lines.Count > 5, $"the tape's lines should be there, found {lines.Count}");
+        foreach (var text in lines)
+        {
+            subtitles.NewSubtitle(text.RU!);
+            sim.Step(2);
+            Assert.True(subtitles.SubtitlesMain!.ActiveInHierarchy, "the line should show over the options");
+            var line = subtitles.SubtitlesMain.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(line.Y >= 0 && line.YMax <= height, $"at {width}x{height} the line at {line} should stay on screen");
+            foreach (var (name, rect) in kept)
+            {
+                Assert.False(line.Overlaps(rect), $"at {width}x{height} the line \"{text.Subtitle}\" at {line} covers {name} at {rect}");
+            }
+        }
+    }
+
     public static TheoryData<int, int> MenuSizes => new()
     {
         { 1920, 1080 }, { 1280, 720 }, { 1024, 768 }, { 2560, 1080 }, { 320, 240 }, { 720, 1280 }, { 480, 800 }, { 1080, 2400 }, { 600, 600 },

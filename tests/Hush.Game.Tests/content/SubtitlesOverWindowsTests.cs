@@ -106,6 +106,9 @@ public class SubtitlesOverWindowsTests
     [InlineData(720, 1280, LineSize.Default, Languages.Russian)]
     [InlineData(720, 1280, LineSize.Largest, Languages.Russian)]
     [InlineData(1280, 720, LineSize.Largest, Languages.Russian)]
+    [InlineData(1280, 720, LineSize.Largest, Languages.English)]
+    [InlineData(800, 600, LineSize.Largest, Languages.Russian)]
+    [InlineData(2560, 1080, LineSize.Largest, Languages.Russian)]
     public void Over_the_options_every_line_of_the_house_leaves_the_panels_title_and_tabs_readable(int width, int height, LineSize size, int language)
     {
         using var house = new SandboxDriver(scene: LevelScene.Name);
@@ -118,22 +121,17 @@ public class SubtitlesOverWindowsTests
         var panel = GameObject.Find("OptionsPanel")!;
         var title = Place(panel.Transform.Find("Title")!.GameObject);
         var tabs = Place(panel.Transform.Find("GeneralPageTab")!.GameObject);
-        // The band above the panel holds two rows at the largest size: a longer line there wraps into more rows
-        // between the corners (the radio's broadcast), so at that size the lines of up to two rows are checked.
-        float twoRows = (2 * 1.2f * SubtitleStyle.FontSizes[^1] + 2 * ShellKit.SubtitlesPadding.Y) * Subtitles.instance!.SubtitlesMain!.GetComponent<RectTransform>()!.PixelsPerUnit;
-        int checkedLines = 0;
-        foreach (var text in Subtitles.instance.TextsArray.Where(t => t.Speaker != "Jacob" && t.RU != null))
+        var lines = Subtitles.instance!.TextsArray.Where(t => t.Speaker != "Jacob" && t.RU != null).ToList();
+        Assert.True(lines.Count > 10, $"the house's lines should be there, found {lines.Count}");
+        foreach (var text in lines)
         {
             Subtitles.instance.NewSubtitle(text.RU!);
             house.Sim.Step(2);
             Assert.True(Subtitles.instance.SubtitlesMain!.ActiveInHierarchy, "the line should show over the options");
             var line = Place(Subtitles.instance.SubtitlesMain);
-            if (size == LineSize.Largest && line.Height > twoRows + 1) continue;
-            checkedLines++;
             Assert.False(line.Overlaps(title), $"at {width}x{height} the line \"{text.Subtitle}\" at {line} covers the options' title at {title}");
             Assert.False(line.Overlaps(tabs), $"at {width}x{height} the line \"{text.Subtitle}\" at {line} covers the options' tabs at {tabs}");
         }
-        Assert.True(checkedLines > 10, $"the house's lines should be checked, only {checkedLines} were");
         Assert.True(title.Y >= 0 && Place(panel).YMax <= Canvas.ScreenRect.YMax, $"the panel at {Place(panel)} should stay on the {width}x{height} screen");
         Assert.Empty(house.Errors);
     }

@@ -79,7 +79,11 @@ public static class MenuScreens
         var tap = Fader(manager, settings, shell.Subtitles);
         // The story's lines stand above the prompts' row, which stands above the privacy button in the bottom left
         // corner, and clear of the folder's buttons.
-        ScreenLayout.KeepMenuSubtitles(menuCanvas.GetComponent<Canvas>()!, shell.Subtitles, PromptFoot + PromptHeight, casePage, SideColumn, SideSize.X);
+        // Over the options they hang from the top, between the quit button and the options button.
+        var corners = new ScreenLayout.TopCorners(Math.Max(CornerMargin + CornerSize.X, ShellKit.OptionsButtonSize.X),
+                                                  Math.Max(CornerMargin + CornerSize.Y, ShellKit.OptionsButtonSize.Y));
+        ScreenLayout.KeepMenuSubtitles(menuCanvas.GetComponent<Canvas>()!, shell.Subtitles, PromptFoot + PromptHeight, casePage, SideColumn, SideSize.X,
+                                       shell.OptionsPanel, corners);
         var keys = manager.GameObject.AddComponent<ContinueKeys>();
         keys.Buttons = [tap, opening];
         keys.BlockedBy = [manager.CanvasPolicy, manager.CanvasDifficulty, manager.CanvasLanguage, shell.OptionsPanel];
