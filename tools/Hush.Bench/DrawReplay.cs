@@ -19,7 +19,7 @@ internal sealed class DrawReplay : IDisposable
         this.frame = frame;
         // The program the game would pick for the frame's lamps and fog, with no vignette or gamma: as much
         // work a pixel as the game's own drawing, no more.
-        lit = new LitShader(new LitVariant(frame.LightCount, Hush.Runtime.RenderSettings.Fog, Vignette: false, Gamma: false, AnySpot(frame)));
+        lit = new LitShader(new LitVariant(frame.LightCount, Hush.Runtime.RenderSettings.Fog, Vignette: false, Gamma: false, AnySpot(frame), AnyConfined(frame)));
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Shader;
     }
@@ -27,6 +27,13 @@ internal sealed class DrawReplay : IDisposable
     private static bool AnySpot(RecordedFrame frame)
     {
         for (int i = 0; i < frame.LightCount; i++) if (frame.Lights[i].IsSpot) return true;
+        return false;
+    }
+
+    // One program for every draw: cut at walls wherever a room keeps any of the frame's lamps in.
+    private static bool AnyConfined(RecordedFrame frame)
+    {
+        for (int i = 0; i < frame.LightCount; i++) if (frame.Lights[i].Confined) return true;
         return false;
     }
 

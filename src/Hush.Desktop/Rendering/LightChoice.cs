@@ -30,6 +30,12 @@ public sealed class LightChoice
     /// <summary>Whether a spot is among the lamps of the last choice.</summary>
     public bool ChosenSpots { get; private set; }
 
+    /// <summary>
+    /// Whether the room of a lamp of the last choice ends within the draw's sphere, so that the lamp's light must
+    /// be cut at the room's walls there; a draw wholly inside its lamps' rooms needs no cut.
+    /// </summary>
+    public bool CutAtWalls { get; private set; }
+
     /// <summary>Starts a frame's lamps; the first choice after it counts as a change.</summary>
     public void Begin()
     {
@@ -69,6 +75,8 @@ public sealed class LightChoice
         }
         // In the frame's order, so that the same lamps ranked otherwise are the same set.
         Array.Sort(picked, 0, pickedCount);
+        CutAtWalls = false;
+        for (int i = 0; i < pickedCount; i++) CutAtWalls |= !lights[picked[i]].HoldsAll(centre, radius);
         if (pickedCount == lastCount && picked.AsSpan(0, pickedCount).SequenceEqual(last.AsSpan(0, lastCount))) return false;
         lastCount = pickedCount;
         ChosenSpots = false;

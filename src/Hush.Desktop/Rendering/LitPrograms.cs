@@ -35,19 +35,20 @@ internal sealed class LitPrograms : IDisposable
         version++;
     }
 
-    /// <summary>The variant a draw with that many lamps, spots among them or not, and that fog gets under the scene's values.</summary>
-    public LitVariant VariantFor(int lamps, bool spots, bool fog) => new(lamps, fog, vignette > 0f, gamma != 1f, spots);
+    /// <summary>The variant a draw with that many lamps, spots among them or not, their light cut at walls or not, and that fog gets under the scene's values.</summary>
+    public LitVariant VariantFor(int lamps, bool spots, bool walls, bool fog) => new(lamps, fog, vignette > 0f, gamma != 1f, spots, walls);
 
     /// <summary>Starts a run of draws under the view and projection the 3D mode has set.</summary>
     public void Begin() => current = null;
 
     /// <summary>
-    /// Binds the program for a draw with that many lamps, spots among them or not, and that fog; true when it is
-    /// another than the last draw's, whose lamps must then be sent (<see cref="UseLights"/>).
+    /// Binds the program for a draw with that many lamps, spots among them or not, their light cut at walls or
+    /// not, and that fog; true when it is another than the last draw's, whose lamps must then be sent
+    /// (<see cref="UseLights"/>).
     /// </summary>
-    public bool Use(int lamps, bool spots, bool fog)
+    public bool Use(int lamps, bool spots, bool walls, bool fog)
     {
-        var program = Program(VariantFor(lamps, spots, fog));
+        var program = Program(VariantFor(lamps, spots, walls, fog));
         if (program == current) return false;
         program.Begin();
         if (program.SceneVersion != version)

@@ -236,6 +236,11 @@ public struct LightSlot
     public readonly bool Reaches(Vector3 centre, float radius) =>
         !Confined || Vector3.DistanceSquared(Vector3.Clamp(centre, BoxMin, BoxMax), centre) <= radius * radius;
 
+    /// <summary>Whether all of a sphere is within the light's box, so that nothing of it lies past the room's walls.</summary>
+    public readonly bool HoldsAll(Vector3 centre, float radius) =>
+        !Confined || (centre.X - radius >= BoxMin.X && centre.Y - radius >= BoxMin.Y && centre.Z - radius >= BoxMin.Z &&
+                      centre.X + radius <= BoxMax.X && centre.Y + radius <= BoxMax.Y && centre.Z + radius <= BoxMax.Z);
+
     /// <summary>Whether a point is within the light's box.</summary>
     public readonly bool Holds(Vector3 point) =>
         !Confined || (point.X >= BoxMin.X && point.Y >= BoxMin.Y && point.Z >= BoxMin.Z && point.X <= BoxMax.X && point.Y <= BoxMax.Y && point.Z <= BoxMax.Z);

@@ -37,8 +37,8 @@ internal static class Shaders
     // see-through surface darkened over a darkened one comes out as the darkened blend of the two. A colour past
     // white is clamped first, as the window would keep it, so that a lamp's glare darkens as much as white does.
     // The software rasteriser runs both sides of every branch, however uniform: what a draw does not need
-    // (lamps beyond its own, the cone of a spot where all its lamps are points, fog it never reaches, a
-    // vignette or gamma that is off) is left out of its program
+    // (lamps beyond its own, the cone of a spot where all its lamps are points, the walls of lamps' rooms that
+    // hold all of it, fog it never reaches, a vignette or gamma that is off) is left out of its program
     // by these switches, which the general program reads from its uniforms instead.
     private const string LitFragmentBody = $$"""
         in vec3 fragPos;
@@ -88,8 +88,11 @@ internal static class Shaders
                 vec3 l = d / max(dist, 0.0001);
                 float att = clamp(1.0 - dist / lightPosRange[i].w, 0.0, 1.0);
                 att = att * att / (1.0 + dist * dist * 0.35);
-                vec3 inside = step(lightBoxMin[i], fragPos) * step(fragPos, lightBoxMax[i]);
-                att *= inside.x * inside.y * inside.z;
+                if (WALLS)
+                {
+                    vec3 inside = step(lightBoxMin[i], fragPos) * step(fragPos, lightBoxMax[i]);
+                    att *= inside.x * inside.y * inside.z;
+                }
                 float spot = SPOTS ? smoothstep(lightColor[i].w, lightColor[i].w + 0.1, dot(-l, lightDir[i])) : 1.0;
                 light += lightColor[i].rgb * max(dot(n, l), 0.0) * att * spot;
             }
@@ -111,16 +114,17 @@ internal static class Shaders
     /// </summary>
     public static string LitFragment(LitVariant? variant)
     {
-        string lamps = "lightCount", spots = "true", fog = "fogOn > 0.5", vignette = "vignette > 0.0", gamma = "gamma != 1.0";
+        string lamps = "lightCount", spots = "true", walls = "true", fog = "fogOn > 0.5", vignette = "vignette > 0.0", gamma = "gamma != 1.0";
         if (variant is { } v)
         {
             lamps = v.Lamps.ToString(System.Globalization.CultureInfo.InvariantCulture);
             spots = Switch(v.Spots);
+            walls = Switch(v.Walls);
             fog = Switch(v.Fog);
             vignette = Switch(v.Vignette);
             gamma = Switch(v.Gamma);
         }
-        return "#version 330\n#define MAX_LIGHTS " + MaxLights + "\n#define LAMPS (" + lamps + ")\n#define SPOTS (" + spots + ")\n#define FOG (" + fog +
+        return "#version 330\n#define MAX_LIGHTS " + MaxLights + "\n#define LAMPS (" + lamps + ")\n#define SPOTS (" + spots + ")\n#define WALLS (" + walls + ")\n#define FOG (" + fog +
             ")\n#define VIGNETTE (" + vignette + ")\n#define GAMMA (" + gamma + ")\n" +
             LitFragmentBody;
     }

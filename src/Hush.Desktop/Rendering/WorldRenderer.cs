@@ -285,7 +285,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         bool otherLamps = lamps.Choose(d.Centre, d.Radius);
         // Another program holds the lamps it was last sent, not these.
-        if (lit.Use(lamps.Chosen.Length, lamps.ChosenSpots, LitVariant.FogReaches(viewer, d.Centre, d.Radius, fogStart)) | otherLamps)
+        if (lit.Use(lamps.Chosen.Length, lamps.ChosenSpots, lamps.CutAtWalls, LitVariant.FogReaches(viewer, d.Centre, d.Radius, fogStart)) | otherLamps)
         {
             lit.UseLights(lamps.Chosen);
             LampChanges++;

@@ -71,6 +71,10 @@ public class LampRoomsTests
         // A draw that reaches into the lamp's room (a floor spanning both) takes it: the shader cuts it at the wall.
         choice.Choose(Drawn(new Vector3(6, 0, 3)), 1.5f);
         Assert.Equal(1, choice.Chosen.Length);
+        Assert.True(choice.CutAtWalls, "a draw reaching past the lamp's room must have the light cut at the wall");
+        // Wholly inside the room, the cut would change nothing and is left out of its program.
+        choice.Choose(Drawn(new Vector3(3, 1, 3)), 0.5f);
+        Assert.False(choice.CutAtWalls, "a draw wholly inside the lamp's room was given the cut at the walls");
     }
 
     [Fact]

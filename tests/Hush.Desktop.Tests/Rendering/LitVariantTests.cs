@@ -10,16 +10,15 @@ public class LitVariantTests
     public void Every_variant_has_a_place_of_its_own()
     {
         var seen = new HashSet<int>();
-        foreach (bool spots in new[] { false, true })
-            foreach (bool fog in new[] { false, true })
-                foreach (bool vignette in new[] { false, true })
-                    foreach (bool gamma in new[] { false, true })
-                        for (int lamps = 0; lamps <= LightChoice.Slots; lamps++)
-                        {
-                            var variant = new LitVariant(lamps, fog, vignette, gamma, spots);
-                            Assert.True(variant.Index >= 0 && variant.Index < LitVariant.Count, $"{variant} has place {variant.Index}, outside 0 to {LitVariant.Count}");
-                            Assert.True(seen.Add(variant.Index), $"{variant} shares place {variant.Index} with another variant");
-                        }
+        // Every setting of the five switches, by the bits of a number.
+        for (int switches = 0; switches < 32; switches++)
+            for (int lamps = 0; lamps <= LightChoice.Slots; lamps++)
+            {
+                var variant = new LitVariant(lamps, Fog: (switches & 1) != 0, Vignette: (switches & 2) != 0, Gamma: (switches & 4) != 0,
+                                             Spots: (switches & 8) != 0, Walls: (switches & 16) != 0);
+                Assert.True(variant.Index >= 0 && variant.Index < LitVariant.Count, $"{variant} has place {variant.Index}, outside 0 to {LitVariant.Count}");
+                Assert.True(seen.Add(variant.Index), $"{variant} shares place {variant.Index} with another variant");
+            }
         Assert.Equal(LitVariant.Count, seen.Count);
     }
 
