@@ -97,7 +97,7 @@ public class SubtitlesOverWindowsTests
 
     public enum LineSize { Default, Largest }
 
-    // The house's lines: the story tape Jacob reads plays only in the menu, where the options show no hanging line.
+    // The house's lines: the story tape Jacob reads plays in the menu, after Start, over the black that hides the options.
     [Theory]
     [InlineData(1280, 720, LineSize.Default, Languages.Russian)]
     [InlineData(1280, 720, LineSize.Default, Languages.English)]
