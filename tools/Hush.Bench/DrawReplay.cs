@@ -11,18 +11,22 @@ namespace Hush.Bench;
 internal sealed class DrawReplay : IDisposable
 {
     private readonly RecordedFrame frame;
-    private readonly LitShader lit;
+    // The program the game would pick for the frame's lamps and fog, with no vignette or gamma, and the same
+    // cutting the lamps' light at their rooms' walls, which a draw takes only where it reaches past a lamp's
+    // room, as the game's draws do: as much work a pixel as the game's own drawing, no more.
+    private readonly LitShader whole, cut;
     private Material material;
 
     public DrawReplay(RecordedFrame frame)
     {
         this.frame = frame;
-        // The program the game would pick for the frame's lamps and fog, with no vignette or gamma: as much
-        // work a pixel as the game's own drawing, no more.
-        lit = new LitShader(new LitVariant(frame.LightCount, Hush.Runtime.RenderSettings.Fog, Vignette: false, Gamma: false, AnySpot(frame), AnyConfined(frame)));
+        whole = new LitShader(Variant(frame, walls: false));
+        cut = new LitShader(Variant(frame, walls: true));
         material = Raylib.LoadMaterialDefault();
-        material.Shader = lit.Shader;
     }
+
+    private static LitVariant Variant(RecordedFrame frame, bool walls) =>
+        new(frame.LightCount, Hush.Runtime.RenderSettings.Fog, Vignette: false, Gamma: false, AnySpot(frame), walls);
 
     private static bool AnySpot(RecordedFrame frame)
     {
@@ -30,10 +34,10 @@ internal sealed class DrawReplay : IDisposable
         return false;
     }
 
-    // One program for every draw: cut at walls wherever a room keeps any of the frame's lamps in.
-    private static bool AnyConfined(RecordedFrame frame)
+    // Whether a draw reaches past the room of any of the frame's lamps.
+    private bool Reaches(in RecordedDraw d)
     {
-        for (int i = 0; i < frame.LightCount; i++) if (frame.Lights[i].Confined) return true;
+        for (int i = 0; i < frame.LightCount; i++) if (!frame.Lights[i].HoldsAll(d.Centre, d.Radius)) return true;
         return false;
     }
 
@@ -42,8 +46,11 @@ internal sealed class DrawReplay : IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(frame.Clear);
-        lit.SetScene(frame.Viewer);
-        lit.SetLights(frame.Lights.AsSpan(0, frame.LightCount), frame.SunDirection, frame.SunLight);
+        foreach (var program in (ReadOnlySpan<LitShader>)[whole, cut])
+        {
+            program.SetScene(frame.Viewer);
+            program.SetLights(frame.Lights.AsSpan(0, frame.LightCount), frame.SunDirection, frame.SunLight);
+        }
         Rlgl.SetClipPlanes(frame.Near, frame.Far);
         Raylib.BeginMode3D(frame.Camera);
         bool depthWrites = true;
@@ -55,6 +62,8 @@ internal sealed class DrawReplay : IDisposable
                 depthWrites = false;
             }
             var s = d.Surface;
+            var lit = Reaches(d) ? cut : whole;
+            material.Shader = lit.Shader;
             lit.SetSurface(s.Glow, s.WorldUV, s.UVScale, isUnlit: false);
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = s.Texture };
             var c = s.Colour * 255f;
@@ -66,6 +75,10 @@ internal sealed class DrawReplay : IDisposable
         Raylib.EndDrawing();
     }
 
-    // The material's maps belong to the drawing library's default material; its shader is the lit one, unloaded with it.
-    public void Dispose() => lit.Dispose();
+    // The material's maps belong to the drawing library's default material; its shader is one of the lit ones, unloaded with them.
+    public void Dispose()
+    {
+        whole.Dispose();
+        cut.Dispose();
+    }
 }

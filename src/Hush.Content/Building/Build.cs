@@ -111,12 +111,21 @@ public sealed partial class Build
             Block("Ceiling", new Vector3(centre.X, height + SlabThickness / 2, centre.Y), new Vector3(size.X, SlabThickness, size.Y), ceiling);
             // Walled in and roofed, the room keeps its lamps' light in (its walls stand on its edges, their
             // inner faces within them); open air keeps nothing in.
-            var toWorld = scope.Object.Transform.LocalToWorldMatrix;
-            var a = Vector3.Transform(new Vector3(southWest.X, -LightRoomMargin, southWest.Y), toWorld);
-            var b = Vector3.Transform(new Vector3(northEast.X, height + LightRoomMargin, northEast.Y), toWorld);
-            scope.Object.AddComponent<LightRoom>().Box = Bounds.FromMinMax(Vector3.Min(a, b), Vector3.Max(a, b));
+            KeepsLightIn(scope.Object, new Vector3(southWest.X, 0, southWest.Y), new Vector3(northEast.X, height, northEast.Y));
         }
         return Fixed(scope.Object);
+    }
+
+    /// <summary>
+    /// Makes a walled and roofed space, from floor to ceiling between two corners in the object's own space,
+    /// keep the light of the lamps standing in it in (see <see cref="LightRoom"/>).
+    /// </summary>
+    public static void KeepsLightIn(GameObject space, Vector3 floorCorner, Vector3 ceilingCorner)
+    {
+        var toWorld = space.Transform.LocalToWorldMatrix;
+        var a = Vector3.Transform(floorCorner - new Vector3(0, LightRoomMargin, 0), toWorld);
+        var b = Vector3.Transform(ceilingCorner + new Vector3(0, LightRoomMargin, 0), toWorld);
+        space.AddComponent<LightRoom>().Box = Bounds.FromMinMax(Vector3.Min(a, b), Vector3.Max(a, b));
     }
 
     /// <summary>

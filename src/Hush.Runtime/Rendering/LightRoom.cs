@@ -3,7 +3,8 @@ namespace Hush.Runtime;
 /// <summary>
 /// A room as its lamps' light sees it: a box, in world space, from the floor to the ceiling between the room's
 /// walls. A lamp standing in it lights nothing outside it, as the walls would keep its light in; a lamp in no
-/// room (outdoors) lights all within its range. Of nested rooms, a lamp belongs to the smallest round it.
+/// room (outdoors) lights all within its range. Of nested rooms, a lamp belongs to the smallest round it. The
+/// box is the room's where it was built: a room does not move.
 /// </summary>
 public sealed class LightRoom : Behaviour
 {

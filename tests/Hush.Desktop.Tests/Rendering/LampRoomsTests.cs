@@ -54,11 +54,26 @@ public class LampRoomsTests
         Assert.True(outdoors.Reaches(Drawn(new Vector3(12, 1, 5)), 0.5f), "a lamp no room keeps in must reach whatever its range does");
     }
 
+    [Theory]
+    // A hall 0..5 and a bedroom 5..10 along x, a door in the wall between: a lantern carried through it.
+    [InlineData(3.0f, true)]
+    [InlineData(4.6f, true)]
+    [InlineData(4.95f, false)]
+    [InlineData(5.05f, false)]
+    [InlineData(6.0f, true)]
+    public void A_lantern_in_the_doorway_between_two_rooms_is_kept_in_by_neither(float x, bool confined)
+    {
+        var rooms = Rooms((new(0, 0, 0), new(5, 3, 6)), (new(5, 0, 0), new(10, 3, 6)));
+        var lantern = ConfinedAt(new Vector3(x, 1, 3), rooms);
+        Assert.True(lantern.Confined == confined,
+            $"a lantern at x {x}: expected it {(confined ? "kept in its room" : "kept in by neither room, or the room beyond the open door goes black")}");
+    }
+
     [Fact]
     public void A_draw_in_the_next_room_is_not_lit_by_the_lamp_through_the_wall()
     {
         var rooms = Rooms((new(0, 0, 0), new(5, 3, 6)), (new(5, 0, 0), new(10, 3, 6)));
-        var lamp = ConfinedAt(new Vector3(4.5f, 2, 3), rooms);
+        var lamp = ConfinedAt(new Vector3(4f, 2, 3), rooms);
         var choice = new LightChoice();
         choice.Begin();
         choice.Add(lamp);

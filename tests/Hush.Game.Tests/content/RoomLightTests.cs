@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hush.Content.Building;
+using Hush.Content.Scenes.Level_A;
 using Hush.Runtime;
 
 namespace Hush.Game.Tests.Content;
@@ -33,6 +34,21 @@ public class RoomLightTests
         Assert.Equal(new Vector3(14, -0.49f, 5), room.Box.Max, new VectorNear());
         Assert.Contains(room, RenderingSystem.Current!.Rooms);
         Assert.Null(yard.GetComponent<LightRoom>());
+    }
+
+    [Fact]
+    public void The_bulb_of_the_farmhouse_stair_shaft_is_kept_in_the_shaft()
+    {
+        using var house = new SandboxDriver(scene: LevelScene.Name);
+        var shaft = GameObject.Find(Stairs.Name);
+        Assert.NotNull(shaft);
+        var lamps = new List<Light>();
+        shaft!.GetComponentsInChildren(lamps, includeInactive: true);
+        var bulb = Assert.Single(lamps);
+        var at = bulb.Transform.Position;
+        // Built block by block, not as a plan's room, the shaft must still keep its bulb off the study beside it.
+        var room = Assert.Single(RenderingSystem.Current!.Rooms, r => r.Box.Contains(at));
+        Assert.Same(shaft, room.GameObject);
     }
 
     private sealed class VectorNear : IEqualityComparer<Vector3>

@@ -43,6 +43,8 @@ public static class Stairs
         build.Block("WallNorthAbove", new Vector3(midX, (lintel + top) / 2, ne.Y), new Vector3(ne.X - sw.X, top - lintel, Build.WallThickness), p.Brick);
         build.Block("Ceiling", new Vector3(midX, top + Build.SlabThickness / 2, (sw.Y + ne.Y) / 2), new Vector3(ne.X - sw.X, Build.SlabThickness, run), p.Ceiling);
         build.Lamp("Bulb", new Vector3(midX, top, sw.Y + 1.5f), 0.3f, 6f, 1f);
+        // Walled and roofed from the basement floor up, the shaft keeps its bulb's light off the study beside it.
+        Build.KeepsLightIn(shaft.Object, new Vector3(sw.X, bottom, sw.Y), new Vector3(ne.X, top, ne.Y));
         return build.Zone("StairsDown", GoingDown, TriggerSpace.MethodTriggerEnum.Trigger, reusable: false);
     }
 }
