@@ -21,24 +21,14 @@ public class CloseUpWindowTests
         return red / (double)((x1 - x0) * (y1 - y0));
     }
 
-    private static PngImage Shot(DirectoryInfo folder, string name, params string[] extra)
-    {
-        var shot = Path.Combine(folder.FullName, name + ".png");
-        string[] args = ["--scene", "Sandbox", "--frames", "150", "--screenshot", shot, "--size", "1280x720",
-                         "--prefs", Path.Combine(folder.FullName, name + ".json"), .. extra];
-        var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(120), args);
-        Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
-        return PngImage.Read(File.ReadAllBytes(shot));
-    }
-
     [DisplayFact]
     public void The_music_box_seen_up_close_covers_most_of_the_screen_over_the_room()
     {
         var folder = Directory.CreateTempSubdirectory("hush-closeup-");
         try
         {
-            var room = Shot(folder, "room");
-            var view = Shot(folder, "view", "--use", "MusicBox");
+            var room = GameProcess.Screenshot(folder, "room", "Sandbox", 150);
+            var view = GameProcess.Screenshot(folder, "view", "Sandbox", 150, "--use", "MusicBox");
             double before = Lacquer(room), after = Lacquer(view), middle = Lacquer(view, 0.25, 0.25, 0.75, 0.75);
             Assert.True(before < 0.2, $"before the view the lacquer should be a small part of the room: {before:P0}");
             Assert.True(after > 0.45, $"in the view the box should cover about half the screen or more: {after:P0}");

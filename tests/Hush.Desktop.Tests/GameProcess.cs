@@ -17,6 +17,20 @@ public static class GameProcess
     public static (int exitCode, string output) Run(TimeSpan timeout, params string[] gameArguments) =>
         RunAssembly(GameAssembly, timeout, gameArguments);
 
+    /// <summary>
+    /// What the game shows of a scene after so many frames in a 1280x720 window, with preferences of its own in
+    /// the folder; the game must exit cleanly.
+    /// </summary>
+    public static PngImage Screenshot(DirectoryInfo folder, string name, string scene, int frames, params string[] extra)
+    {
+        var shot = Path.Combine(folder.FullName, name + ".png");
+        string[] args = ["--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot,
+                         "--size", "1280x720", "--prefs", Path.Combine(folder.FullName, name + ".json"), .. extra];
+        var (exit, output) = Run(TimeSpan.FromSeconds(120), args);
+        Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
+        return PngImage.Read(File.ReadAllBytes(shot));
+    }
+
     /// <summary>Starts the game from the given assembly (a copy of the build with files of its own).</summary>
     public static (int exitCode, string output) RunAssembly(string assembly, TimeSpan timeout, params string[] gameArguments)
     {

@@ -21,23 +21,14 @@ public class ScriptedPressTests
         return grey / (double)all;
     }
 
-    private static PngImage Shot(DirectoryInfo folder, string name, params string[] extra)
-    {
-        var shot = Path.Combine(folder.FullName, name + ".png");
-        string[] args = ["--scene", "Sandbox", "--frames", "60", "--screenshot", shot, "--size", "1280x720",
-                         "--prefs", Path.Combine(folder.FullName, name + ".json"), .. extra];
-        var (exit, output) = GameProcess.Run(TimeSpan.FromSeconds(120), args);
-        Assert.True(exit == 0, "the game exited with " + exit + ":\n" + output);
-        return PngImage.Read(File.ReadAllBytes(shot));
-    }
-
     [DisplayFact]
     public void A_use_of_the_options_button_opens_the_options_over_the_room()
     {
         var folder = Directory.CreateTempSubdirectory("hush-press-");
         try
         {
-            double room = PanelGrey(Shot(folder, "room")), options = PanelGrey(Shot(folder, "options", "--use", "OptionsButton"));
+            double room = PanelGrey(GameProcess.Screenshot(folder, "room", "Sandbox", 60));
+            double options = PanelGrey(GameProcess.Screenshot(folder, "options", "Sandbox", 60, "--use", "OptionsButton"));
             // The room has grey walls of its own: the panel is told by how much more of the middle it fills.
             Assert.True(options > 0.6 && options > room + 0.4, $"the panel's grey should fill the middle with the options open ({options:P0}), far more than without ({room:P0})");
         }
