@@ -12,7 +12,7 @@ public static partial class ShellKit
 {
     /// <summary><see cref="LookPage"/> is the options page of the look and pad, where a scene with a player adds its look sensitivity (see <see cref="ExtraSliderRow"/>).</summary>
     public sealed record Parts(Settings Settings, MusicManager Music, Subtitles Subtitles, LogOnScreen Log,
-                               GameObject OptionsPanel, Slider GammaSlider, ClearPreferences Wipe, Transform LookPage);
+                               GameObject OptionsPanel, Button OptionsButton, Slider GammaSlider, ClearPreferences Wipe, Transform LookPage);
 
     /// <summary>The dark backdrop under lines of text over the view (subtitles, the help line), readable on any picture.</summary>
     public static readonly Color TextBackdrop = new(0, 0, 0, 0.6f);
@@ -66,7 +66,7 @@ public static partial class ShellKit
         hidden.ClosedOnLockOut = panel;
         // Drawn last on the shell's canvas: a line said while the options are open reads over them.
         subtitles.SubtitlesMain!.Transform.SetSiblingIndex(root.ChildCount);
-        return new Parts(settings, music, subtitles, log, panel, gamma, wipe, look);
+        return new Parts(settings, music, subtitles, log, panel, open, gamma, wipe, look);
     }
 
     private static Subtitles BuildSubtitleLine(GameObject shell, Transform root)

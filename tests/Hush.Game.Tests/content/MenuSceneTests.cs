@@ -138,6 +138,100 @@ public class MenuSceneTests
         Assert.NotNull(PlayerHead.instance);
     }
 
+    /// <summary>The ways a player reaches the options button: the mouse, a finger, and the keys' press of a control.</summary>
+    public enum Reach { Mouse, Finger, Submit }
+
+    private static readonly Dictionary<Reach, Action<Simulation, Button>> Presses = new()
+    {
+        [Reach.Mouse] = (sim, button) => sim.Click(button),
+        [Reach.Finger] = (sim, button) =>
+        {
+            sim.Keys.TouchDown(1, button.GetComponent<RectTransform>()!.ScreenRect.Center);
+            sim.Step();
+            sim.Keys.TouchUp(1);
+            sim.Step(2);
+        },
+        [Reach.Submit] = (sim, button) =>
+        {
+            ((IKeyboardControl)button).Submit();
+            sim.Step();
+        },
+    };
+
+    /// <summary>Each first-start screen alone, as a returning player sees it who has answered the others, and one of its answers.</summary>
+    private static readonly Dictionary<FirstScreen, (Action Answered, string Answer)> Alone = new()
+    {
+        [FirstScreen.Privacy] = (() =>
+        {
+            Prefs.SetInt(PrefKeys.Difficulty, Difficulties.Normal);
+            Prefs.SetInt(PrefKeys.AutoLanguage, 1);
+        }, MenuScreens.Decline),
+        [FirstScreen.Difficulty] = (() =>
+        {
+            Prefs.SetInt(PrefKeys.Privacy, PrivacyAnswers.Accepted);
+            Prefs.SetInt(PrefKeys.AutoLanguage, 1);
+        }, MenuScreens.Hard),
+        [FirstScreen.Language] = (() =>
+        {
+            Prefs.SetInt(PrefKeys.Privacy, PrivacyAnswers.Declined);
+            Prefs.SetInt(PrefKeys.Difficulty, Difficulties.Easy);
+        }, MenuScreens.RussianButton),
+    };
+
+    [Theory]
+    [InlineData(FirstScreen.Privacy, Reach.Submit)]
+    [InlineData(FirstScreen.Privacy, Reach.Mouse)]
+    [InlineData(FirstScreen.Privacy, Reach.Finger)]
+    [InlineData(FirstScreen.Difficulty, Reach.Submit)]
+    [InlineData(FirstScreen.Language, Reach.Submit)]
+    public void While_a_first_start_screen_waits_for_an_answer_the_options_button_opens_nothing_and_works_once_it_is_answered(FirstScreen which, Reach reach)
+    {
+        var (answered, answer) = Alone[which];
+        var sim = Start(answered);
+        var menu = sim.Engine.FindObjectOfType<MenuManager>()!;
+        var screen = Screens[which](menu);
+        var options = sim.Engine.FindObjectsOfType<RectTransform>(includeInactive: true).Single(r => r.Name == "OptionsPanel").GameObject;
+        var button = ButtonNamed(sim, "OptionsButton");
+        foreach (var (other, find) in Screens)
+        {
+            Assert.True(find(menu).ActiveSelf == (other == which), $"only the {which} screen should be up, but the {other} screen is {(find(menu).ActiveSelf ? "up" : "not")}");
+        }
+
+        Presses[reach](sim, button);
+        Assert.False(options.ActiveInHierarchy, $"a press by {reach} on the options button opened the options under the {which} screen");
+        Assert.True(screen.ActiveInHierarchy, $"the {which} screen should still wait for its answer");
+
+        ButtonNamed(sim, answer).Click.Invoke();
+        sim.Step();
+        Assert.False(screen.ActiveSelf, $"the answer {answer} should close the {which} screen");
+        Presses[reach](sim, button);
+        Assert.True(options.ActiveInHierarchy, $"once the {which} screen is answered a press by {reach} on the options button should open the options");
+    }
+
+    [Fact]
+    public void The_privacy_screen_opened_again_from_its_corner_button_holds_the_options_button_back_until_it_is_answered_again()
+    {
+        var sim = Start(() =>
+        {
+            Prefs.SetInt(PrefKeys.Privacy, PrivacyAnswers.Accepted);
+            Prefs.SetInt(PrefKeys.Difficulty, Difficulties.Normal);
+            Prefs.SetInt(PrefKeys.AutoLanguage, 1);
+        });
+        var menu = sim.Engine.FindObjectOfType<MenuManager>()!;
+        var options = sim.Engine.FindObjectsOfType<RectTransform>(includeInactive: true).Single(r => r.Name == "OptionsPanel").GameObject;
+        var button = ButtonNamed(sim, "OptionsButton");
+        Assert.False(menu.CanvasPolicy!.ActiveSelf, "an answered privacy screen should not come back by itself");
+
+        sim.Click(ButtonNamed(sim, "PolicyBtn"));
+        Assert.True(menu.CanvasPolicy.ActiveInHierarchy, "the privacy button should show the privacy screen");
+        Presses[Reach.Submit](sim, button);
+        Assert.False(options.ActiveInHierarchy, "the options opened under the privacy screen shown from its button");
+
+        sim.Click(ButtonNamed(sim, MenuScreens.Allow));
+        Presses[Reach.Submit](sim, button);
+        Assert.True(options.ActiveInHierarchy, "once answered again the options button should open the options");
+    }
+
     [Fact]
     public void Every_paper_with_writing_follows_the_language()
     {

@@ -87,6 +87,10 @@ public static class MenuScreens
         var keys = manager.GameObject.AddComponent<ContinueKeys>();
         keys.Buttons = [tap, opening];
         keys.BlockedBy = [manager.CanvasPolicy, manager.CanvasDifficulty, manager.CanvasLanguage, shell.OptionsPanel];
+        // The options would open beneath a first-start screen, out of sight, until it is answered.
+        var options = manager.GameObject.AddComponent<UnpressableUnder>();
+        options.Target = shell.OptionsButton;
+        options.Screens = [manager.CanvasPolicy, manager.CanvasDifficulty, manager.CanvasLanguage];
     }
 
     /// <summary>The title over the desk and the screen-wide tap of the first two taps.</summary>
