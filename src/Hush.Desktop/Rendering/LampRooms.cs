@@ -11,8 +11,8 @@ namespace Hush.Desktop.Rendering;
 /// </summary>
 public static class LampRooms
 {
-    /// <summary>How near another room a lamp stands for it to count as in the doorway between them, in metres.</summary>
-    public const float Doorway = 0.3f;
+    // How near another room a lamp stands for it to count as in the doorway between them, in metres.
+    private const float Doorway = 0.3f;
 
     /// <summary>Sets the slot's box for a lamp standing at <paramref name="position"/> (world space).</summary>
     public static void Confine(ref LightSlot slot, Vector3 position, IReadOnlyList<LightRoom> rooms)

@@ -20,7 +20,7 @@ public readonly struct SpriteLighting(Vector3 ambient, Vector3 sunDirection, Vec
             var l = d / MathF.Max(dist, 0.0001f);
             float att = LightChoice.Falloff(dist, lamps[i].Range);
             float spot = 1f;
-            if (lamps[i].SpotCos > -1.5f) spot = SmoothStep(lamps[i].SpotCos, lamps[i].SpotCos + 0.1f, Vector3.Dot(-l, lamps[i].Direction));
+            if (lamps[i].IsSpot) spot = SmoothStep(lamps[i].SpotCos, lamps[i].SpotCos + 0.1f, Vector3.Dot(-l, lamps[i].Direction));
             light += lamps[i].Colour * (MathF.Max(Vector3.Dot(normal, l), 0f) * att * spot);
         }
         return light;

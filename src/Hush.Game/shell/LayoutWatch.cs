@@ -28,14 +28,14 @@ public sealed class LayoutWatch : Behaviour
     {
         Narrow = Below(NarrowBelow);
         HangsLow = Below(HangsLowBelow);
-        WindowUp = AnyWindowUp();
+        WindowUp = GameObject.AnyShown(Windows);
         Changed.Invoke();
     }
 
     // After Update, where an end window or the pause menu comes up, and before the frame is drawn.
     protected override void LateUpdate()
     {
-        bool narrow = Below(NarrowBelow), low = Below(HangsLowBelow), windowUp = AnyWindowUp();
+        bool narrow = Below(NarrowBelow), low = Below(HangsLowBelow), windowUp = GameObject.AnyShown(Windows);
         if (narrow == Narrow && low == HangsLow && windowUp == WindowUp) return;
         Narrow = narrow;
         HangsLow = low;
@@ -48,14 +48,5 @@ public sealed class LayoutWatch : Behaviour
     {
         float scale = Canvas is { IsDestroyed: false } canvas ? canvas.ScaleFactor : 1f;
         return scale > 0 && Screen.Width / scale < width;
-    }
-
-    private bool AnyWindowUp()
-    {
-        for (int i = 0; i < Windows.Count; i++)
-        {
-            if (Windows[i] is { IsDestroyed: false, ActiveInHierarchy: true }) return true;
-        }
-        return false;
     }
 }

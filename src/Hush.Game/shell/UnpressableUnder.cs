@@ -22,15 +22,7 @@ public sealed class UnpressableUnder : Behaviour
     private void Apply()
     {
         if (Target == null) return;
-        bool shown = false;
-        for (int i = 0; i < Screens.Count; i++)
-        {
-            if (Screens[i] != null && Screens[i].ActiveInHierarchy)
-            {
-                shown = true;
-                break;
-            }
-        }
+        bool shown = GameObject.AnyShown(Screens);
         if (shown == blocked) return;
         blocked = shown;
         Target.Interactable = !shown;

@@ -216,6 +216,16 @@ public sealed class GameObject
     /// <summary>The first active object of that name in the loaded scenes.</summary>
     public static GameObject? Find(string name) => Engine.Current.FindByName(name);
 
+    /// <summary>Whether any of the objects (empty or destroyed places left out) is shown in the scene now.</summary>
+    public static bool AnyShown(IReadOnlyList<GameObject?> objects)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (objects[i] is { IsDestroyed: false, ActiveInHierarchy: true }) return true;
+        }
+        return false;
+    }
+
 
     public override string ToString() => Name;
 }
