@@ -160,7 +160,9 @@ internal sealed class GameHost
             // Only the bench's summary reads what the first frame saw.
             if (stats != null && firstFrame < 0)
             {
-                firstFrame = LaunchClock.SinceStartMilliseconds;
+                // A screenshot asked of the first frame is written before the picture shows: the launch is the
+                // game's, not the file's.
+                firstFrame = LaunchClock.SinceStartMilliseconds - (screenshotThisFrame != null ? Renderer.LastSaveMilliseconds : 0);
                 waitedBeforeFirstFrame = LaunchClock.WaitedForProcessorMilliseconds();
                 firstScene = SceneLoader.ActiveSceneName;
             }

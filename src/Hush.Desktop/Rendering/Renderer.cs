@@ -40,6 +40,12 @@ internal sealed class Renderer : IDisposable
     public int HiddenMeshes => world.Hidden;
     /// <summary>Merged meshes made so far; steady frames make none.</summary>
     public int Merges => world.Merges;
+    /// <summary>
+    /// How long the last screenshot's writing to its file took: the time a picture waited for a file it was asked
+    /// for, which a launch's first picture does not count.
+    /// </summary>
+    public double LastSaveMilliseconds { get; private set; }
+
     /// <summary>Set, each frame's phases are timed into it (the frame gets slower for it).</summary>
     public FramePhases? Phases { get; set; }
 
@@ -128,7 +134,7 @@ internal sealed class Renderer : IDisposable
         : camera.ClearMode == CameraClearMode.SolidColor ? WorldRenderer.ToRaylib(camera.BackgroundColor)
         : Sky.Bottom;
 
-    private static bool Save(string path)
+    private bool Save(string path)
     {
         // 2D drawing is batched until the frame ends; flush it so the picture has the interface in it.
         Rlgl.DrawRenderBatchActive();
@@ -137,7 +143,10 @@ internal sealed class Renderer : IDisposable
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            if (Raylib.ExportImage(image, path))
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            bool written = Raylib.ExportImage(image, path);
+            LastSaveMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            if (written)
             {
                 Log.Info("RENDER", "screenshot saved to " + path);
                 return true;
